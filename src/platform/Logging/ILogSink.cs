@@ -1,0 +1,6 @@
+namespace Zorpin.Platform;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,8 @@
+namespace Zorpin.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
