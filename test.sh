@@ -1,0 +1,131 @@
+#!/usr/bin/env bash
+# Restores, builds (Debug) and runs every test project under tests/.
+# Extra arguments go to each `dotnet test` (for example: --filter 'FullyQualifiedName~Storage').
+# The last line is always either "N passed, N failed, N skipped" or a build-failure notice.
+set -uo pipefail
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+cd "$ROOT"
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1
+export DOTNET_NOLOGO=1
+export DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+CONFIG=Debug
+SOLUTION=Zorpin.slnx
+RESULTS="$ROOT/TestResults"
+# Big enough for the portrait window; xvfb-run's default screen is 640x480 at 8 bits.
+XVFB_SCREEN="-screen 0 1280x1024x24"
+
+have() { command -v "$1" >/dev/null 2>&1; }
+
+installed() { grep -q 'install ok installed' <<<"$(dpkg-query -W -f='${Status}' "$1" 2>/dev/null)"; }
+
+# As root on Debian, fetch the X server and the fonts the window test draws with.
+install_display_packages() {
+    have apt-get && have dpkg-query || return 1
+    local missing=() pkg
+    for pkg in xvfb xauth fonts-dejavu-core fonts-wqy-microhei; do
+        installed "$pkg" || missing+=("$pkg")
+    done
+    [ ${#missing[@]} -eq 0 ] && return 0
+    echo "Installing ${missing[*]} ..."
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get -o DPkg::Lock::Timeout=300 update -qq &&
+        apt-get -o DPkg::Lock::Timeout=300 install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# The window test needs an X display. Without one, re-run this script inside a virtual X server
+# (xvfb-run sets DISPLAY, so the second run goes straight on); failing that, tell the tests why.
+if [ -z "${DISPLAY:-}" ] && [ -z "${ZORPIN_NO_DISPLAY_REASON:-}" ]; then
+    if ! { have xvfb-run && have xauth; } && [ "$(id -u)" -eq 0 ]; then
+        install_display_packages || echo "Could not install xvfb with apt-get." >&2
+    fi
+    if have xvfb-run && have xauth; then
+        echo "No DISPLAY: running inside xvfb-run."
+        exec xvfb-run -a -s "$XVFB_SCREEN" bash "$ROOT/test.sh" "$@"
+    fi
+    if [ "$(id -u)" -eq 0 ]; then
+        export ZORPIN_NO_DISPLAY_REASON="no DISPLAY, and xvfb could not be installed"
+    else
+        export ZORPIN_NO_DISPLAY_REASON="no DISPLAY and no xvfb-run (install xvfb and xauth, or run as root)"
+    fi
+    echo "Window test will be skipped: $ZORPIN_NO_DISPLAY_REASON" >&2
+fi
+
+build_failed() {
+    echo "Build failed: $1 (no tests were run)."
+    exit 1
+}
+
+mapfile -t PROJECTS < <(find tests -mindepth 2 -maxdepth 2 -name '*.Tests.csproj' | sort)
+if [ ${#PROJECTS[@]} -eq 0 ]; then
+    echo "No test projects (tests/*/*.Tests.csproj) found."
+    exit 1
+fi
+
+echo "Restoring and building ($CONFIG) ..."
+dotnet restore "$SOLUTION" -v quiet || build_failed "$SOLUTION (restore)"
+dotnet build "$SOLUTION" -c "$CONFIG" --no-restore -v quiet -nologo || build_failed "$SOLUTION"
+
+# A test project that has not been added to the solution yet still gets built and run.
+for proj in "${PROJECTS[@]}"; do
+    if ! grep -qF "\"$proj\"" "$SOLUTION"; then
+        echo "Note: $proj is not in $SOLUTION; building it on its own."
+        dotnet build "$proj" -c "$CONFIG" -v quiet -nologo || build_failed "$proj"
+    fi
+done
+
+# Run the projects side by side, each with its own log and TRX file, at most one per core.
+MAX_JOBS="$(nproc 2>/dev/null || echo 2)"
+rm -rf "$RESULTS"
+mkdir -p "$RESULTS"
+for proj in "${PROJECTS[@]}"; do
+    name="$(basename "$proj" .csproj)"
+    dir="$RESULTS/$name"
+    mkdir -p "$dir"
+    while [ "$(jobs -rp | wc -l)" -ge "$MAX_JOBS" ]; do wait -n; done
+    (
+        dotnet test "$proj" -c "$CONFIG" --no-build \
+            --logger "trx;LogFileName=results.trx" --results-directory "$dir" "$@" \
+            >"$dir/output.log" 2>&1
+        echo $? >"$dir/exit-code"
+    ) &
+done
+wait
+
+# Outcomes of the individual test results in a TRX file, one per line.
+outcomes() {
+    grep -o '<UnitTestResult [^>]*' "$1" 2>/dev/null | grep -o ' outcome="[A-Za-z]*"' | cut -d'"' -f2
+}
+
+passed=0 failed=0 skipped=0
+for proj in "${PROJECTS[@]}"; do
+    name="$(basename "$proj" .csproj)"
+    dir="$RESULTS/$name"
+    trx="$dir/results.trx"
+    code="$(cat "$dir/exit-code" 2>/dev/null || echo 1)"
+
+    echo
+    echo "=== $name ==="
+    cat "$dir/output.log"
+
+    # Skipped tests are recorded as NotExecuted; any other outcome but Passed (Error, Timeout,
+    # Aborted ...) is a failure.
+    results="$(outcomes "$trx")"
+    p="$(grep -cx 'Passed' <<<"$results")"
+    s="$(grep -cx 'NotExecuted' <<<"$results")"
+    f="$(grep -cvx -e 'Passed' -e 'NotExecuted' -e '' <<<"$results")"
+    # A run that ended badly without naming a failed test (crashed test host, no TRX file)
+    # still counts as one failure, so the summary never reads green after a broken run.
+    if [ "$code" -ne 0 ] && [ "$f" -eq 0 ]; then
+        echo "$name: the test run failed (exit code $code) without a failed test in its results."
+        f=1
+    fi
+    echo "$name: $p passed, $f failed, $s skipped"
+    passed=$((passed + p)) failed=$((failed + f)) skipped=$((skipped + s))
+done
+
+echo
+echo "$passed passed, $failed failed, $skipped skipped"
+[ "$failed" -eq 0 ]
