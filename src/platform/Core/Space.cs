@@ -1,0 +1,7 @@
+namespace Zorpin.Platform;
+
+public enum Space
+{
+    World,
+    Self,
+}

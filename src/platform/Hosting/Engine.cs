@@ -1,0 +1,373 @@
+using Zorpin.Platform.Storage;
+
+namespace Zorpin.Platform;
+
+/// <summary>
+/// One running game: the object model, the frame loop and the per-engine systems. Each thread
+/// has at most one current engine, which the static facades (Time, Clock, Rand, SceneManager ...)
+/// use; parallel tests each run their own.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly List<Component> _all = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private List<Behaviour> _startQueueNext = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, double Due)> _timedDestroy = new();
+    private readonly List<Action>[] _phases;
+    private readonly Dictionary<Type, EngineSystem> _systems = new();
+    private readonly List<EngineSystem> _systemOrder = new();
+    private readonly Queue<(bool IsFocus, bool Value)> _appEvents = new();
+    private long _sequence;
+    private int _buildDepth;
+    private int _deadInLists;
+    private bool _firstFocusSent;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Random = options.Random ?? new SeededRandom(Environment.TickCount64);
+        Store = options.Store ?? new MemorySettingsStore();
+        DataFolder = options.DataFolder;
+        _phases = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < _phases.Length; i++) _phases[i] = new List<Action>();
+        Time = new TimeState();
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        SceneSystem = new SceneSystem(this);
+        Cloner = new Cloner(this);
+        Content = new ContentRegistry(this, options.AssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        MakeCurrent();
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => _current;
+
+    public TimeState Time { get; }
+
+    public IWallClock WallClock { get; set; }
+
+    public IRandomSource Random { get; set; }
+
+    public ISettingsStore Store { get; set; }
+
+    public string? DataFolder { get; }
+
+    public SceneSystem SceneSystem { get; }
+
+    public ContentRegistry Content { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    internal Cloner Cloner { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised for every exception the loop caught (fatal = false) and for crashes (true).</summary>
+    public event Action<Exception, bool>? ExceptionReported;
+
+    /// <summary>Raised at the very end of the quit sequence, after the store was saved.</summary>
+    public event Action? Quitted;
+
+    public int RunningRoutineCount => Routines.Count;
+
+    public void MakeCurrent()
+    {
+        _current = this;
+        Log.FrameSource = () => Time.FrameCount;
+    }
+
+    // ---- systems and phases -------------------------------------------------------------
+
+    public void AddPhaseHandler(FramePhase phase, Action handler) => _phases[(int)phase].Add(handler);
+
+    /// <summary>The engine's single instance of a system, created and attached on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { Engine = this };
+        _systems[typeof(T)] = system;
+        _systemOrder.Add(system);
+        system.OnAttach();
+        return system;
+    }
+
+    public bool HasSystem<T>() where T : EngineSystem => _systems.ContainsKey(typeof(T));
+
+    // ---- the frame -----------------------------------------------------------------------
+
+    /// <summary>Runs one frame given the real time since the previous one.</summary>
+    public void Frame(double realGapSeconds)
+    {
+        if (HasQuit) return;
+        MakeCurrent();
+        Time.Advance(realGapSeconds);
+        MainThread.BeginFrame(Time.FrameCount);
+        SceneSystem.AdvanceProgress();
+
+        RunAppEvents();
+        RunPhase(FramePhase.Input);
+        MainThread.Run(Time.FrameCount, ex => ReportException(ex, "main-thread work"));
+        StartPass();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Time.FixedTime += TimeState.FixedStep;
+            StartPass();
+            RunHooks(_fixedUpdaters, static b => b.CallFixedUpdate(), "FixedUpdate");
+            RunPhase(FramePhase.FixedStep);
+            Routines.RunFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        StartPass();
+        RunHooks(_updaters, static b => b.CallUpdate(), "Update");
+        Routines.RunPass();
+        Invokes.RunPass();
+        RunPhase(FramePhase.Tweens);
+        RunPhase(FramePhase.Animation);
+        RunHooks(_lateUpdaters, static b => b.CallLateUpdate(), "LateUpdate");
+        RunPhase(FramePhase.Layout);
+        RunPhase(FramePhase.Draw);
+        EndOfFrame();
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        var handlers = _phases[(int)phase];
+        for (int i = 0; i < handlers.Count; i++)
+        {
+            try
+            {
+                handlers[i]();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{phase} phase");
+            }
+        }
+    }
+
+    private void RunHooks(List<Behaviour> list, Action<Behaviour> hook, string name)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroyed || !b.Started || !b.Enabled || !b.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                hook(b);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{b.GameObject.Name}.{b.GetType().Name}.{name}");
+            }
+        }
+    }
+
+    private void StartPass()
+    {
+        if (_startQueue.Count == 0) return;
+        var next = _startQueueNext;
+        next.Clear();
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.Enabled || !b.GameObject.ActiveInHierarchy)
+            {
+                next.Add(b);
+                continue;
+            }
+            b.Started = true;
+            b.StartQueued = false;
+            try
+            {
+                b.CallStart();
+                var routine = b.CallStartRoutine();
+                if (routine is not null) b.StartCoroutine(routine);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{b.GameObject.Name}.{b.GetType().Name}.Start");
+            }
+        }
+        _startQueue.Clear();
+        _startQueue.AddRange(next);
+    }
+
+    private void EndOfFrame()
+    {
+        Routines.RunEndOfFrame();
+        SceneSystem.RunSceneStep();
+        RunTimedDestroys();
+        ProcessDestroys();
+        CompactLists();
+        if (QuitRequested)
+        {
+            RunQuit();
+            return;
+        }
+        FlushStore();
+    }
+
+    private void FlushStore()
+    {
+        if (!Store.IsDirty) return;
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, "settings save");
+        }
+    }
+
+    // ---- app lifecycle -------------------------------------------------------------------
+
+    /// <summary>Window focus gained or lost; delivered at the start of the next frame.</summary>
+    public void RaiseFocus(bool hasFocus) => _appEvents.Enqueue((true, hasFocus));
+
+    /// <summary>Window minimised (true) or restored (false).</summary>
+    public void RaisePause(bool paused) => _appEvents.Enqueue((false, paused));
+
+    /// <summary>When set, focus hooks are not called (a development switch).</summary>
+    public bool MuteFocusHooks { get; set; }
+
+    private void RunAppEvents()
+    {
+        if (!_firstFocusSent)
+        {
+            _firstFocusSent = true;
+            SendAppEvent(true, true);
+        }
+        while (_appEvents.Count > 0)
+        {
+            var (isFocus, value) = _appEvents.Dequeue();
+            SendAppEvent(isFocus, value);
+        }
+    }
+
+    private void SendAppEvent(bool isFocus, bool value)
+    {
+        if (isFocus && MuteFocusHooks) return;
+        foreach (var b in SnapshotBehaviours(isFocus ? static h => h.Focus : static h => h.Pause))
+        {
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                if (isFocus) b.CallFocus(value);
+                else b.CallPause(value);
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{b.GameObject.Name}.{b.GetType().Name}.{(isFocus ? "OnApplicationFocus" : "OnApplicationPause")}");
+            }
+        }
+    }
+
+    private List<Behaviour> SnapshotBehaviours(Func<HookSet, bool> wants)
+    {
+        var list = new List<Behaviour>();
+        foreach (var c in _all)
+        {
+            if (c is Behaviour b && !b.IsDestroyed && b.Awoken && wants(b.Hooks)) list.Add(b);
+        }
+        return list;
+    }
+
+    /// <summary>Asks the app to quit at the end of the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    private void RunQuit()
+    {
+        foreach (var b in SnapshotBehaviours(static h => h.Quit))
+        {
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                b.CallQuit();
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, $"{b.GameObject.Name}.{b.GetType().Name}.OnApplicationQuit");
+            }
+        }
+
+        var roots = new List<GameObject>();
+        foreach (var scene in SceneSystem.LiveScenes) roots.AddRange(scene.RootList);
+        roots.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        foreach (var root in roots) DestroyNow(root);
+        ProcessDestroys();
+        Content.UnloadAll();
+        FlushStore();
+        HasQuit = true;
+        foreach (var s in _systemOrder)
+        {
+            try { s.OnShutdown(); }
+            catch (Exception ex) { ReportException(ex, $"{s.GetType().Name} shutdown"); }
+        }
+        SafeInvoke(Quitted, "quit");
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    // ---- failures ------------------------------------------------------------------------
+
+    public void ReportException(Exception ex, string where)
+    {
+        Log.Exception(ex, where);
+        try
+        {
+            ExceptionReported?.Invoke(ex, false);
+        }
+        catch (Exception inner)
+        {
+            Log.Exception(inner, "exception reporter");
+        }
+    }
+
+    /// <summary>Reports a crash that escaped the loop.</summary>
+    public void ReportFatal(Exception ex)
+    {
+        Log.Exception(ex, "unhandled");
+        try { ExceptionReported?.Invoke(ex, true); }
+        catch (Exception inner) { Log.Exception(inner, "exception reporter"); }
+    }
+
+    internal void SafeInvoke(Action? action, string where)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception ex) { ReportException(ex, where); }
+    }
+
+    internal void SafeInvoke<T>(Action<T>? action, T arg, string where)
+    {
+        if (action is null) return;
+        try { action(arg); }
+        catch (Exception ex) { ReportException(ex, where); }
+    }
+}

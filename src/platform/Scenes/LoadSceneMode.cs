@@ -1,0 +1,7 @@
+namespace Zorpin.Platform;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

@@ -1,0 +1,190 @@
+namespace Zorpin.Platform;
+
+/// <summary>
+/// The scene registry and loader of one engine. Loads are carried out at the end of a frame,
+/// never inside the call that asks for them.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, (Action<Scene> Build, int Index)> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> _byIndex = new();
+    private readonly List<SceneLoadOperation> _pendingAsync = new();
+    private readonly List<string> _pendingImmediate = new();
+    private readonly List<Scene> _loaded = new();
+    private Scene? _building;
+    private int _nextIndex;
+
+    internal SceneSystem(Engine engine)
+    {
+        _engine = engine;
+        Kept = new Scene("DontDestroyOnLoad", -1, SceneKind.Kept);
+        Templates = new Scene("Templates", -1, SceneKind.Templates);
+        Active = new Scene("", -1);
+        _loaded.Add(Active);
+    }
+
+    /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
+    public int AsyncLoadFrames { get; set; } = 2;
+
+    public Scene Active { get; private set; }
+
+    public string ActiveSceneName => Active.Name;
+
+    internal Scene Kept { get; }
+
+    internal Scene Templates { get; }
+
+    internal Scene? TemplateTarget { get; set; }
+
+    public IReadOnlyList<Scene> Loaded => _loaded;
+
+    /// <summary>Raised after a scene is built, before its start hooks, in subscription order.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    internal Scene TargetSceneForNewObjects => TemplateTarget ?? _building ?? Active;
+
+    internal IEnumerable<Scene> LiveScenes
+    {
+        get
+        {
+            foreach (var s in _loaded) yield return s;
+            yield return Kept;
+        }
+    }
+
+    public bool IsBusy => _pendingAsync.Count > 0 || _pendingImmediate.Count > 0;
+
+    /// <summary>Registers a scene builder. Without an index it takes the next free one.</summary>
+    public void Register(string name, Action<Scene> build, int? buildIndex = null)
+    {
+        int index = buildIndex ?? NextFreeIndex();
+        if (_byName.TryGetValue(name, out var old)) _byIndex.Remove(old.Index);
+        _byName[name] = (build, index);
+        _byIndex[index] = name;
+    }
+
+    private int NextFreeIndex()
+    {
+        while (_byIndex.ContainsKey(_nextIndex)) _nextIndex++;
+        return _nextIndex;
+    }
+
+    public bool IsRegistered(string name) => _byName.ContainsKey(name);
+
+    public string? NameOf(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
+
+    public int IndexOf(string name) => _byName.TryGetValue(name, out var e) ? e.Index : -1;
+
+    /// <summary>Replaces the loaded scenes at the end of this frame.</summary>
+    public bool Load(string name)
+    {
+        if (!CheckKnown(name)) return false;
+        _pendingImmediate.Add(name);
+        return true;
+    }
+
+    public bool Load(int buildIndex) => Load(NameOf(buildIndex) ?? $"#{buildIndex}");
+
+    /// <summary>Starts an asynchronous load; an unknown name gives a failed, finished operation.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        bool known = CheckKnown(name);
+        var op = new SceneLoadOperation(name, _engine.Time.FrameCount, failed: !known);
+        if (known) _pendingAsync.Add(op);
+        return op;
+    }
+
+    public SceneLoadOperation LoadAsync(int buildIndex) => LoadAsync(NameOf(buildIndex) ?? $"#{buildIndex}");
+
+    private bool CheckKnown(string name)
+    {
+        if (_byName.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' is not registered and cannot be loaded");
+        return false;
+    }
+
+    /// <summary>Builds the first scene at once (start-up, tests).</summary>
+    public void LoadInitial(string name)
+    {
+        if (CheckKnown(name)) Activate(name);
+    }
+
+    /// <summary>Moves pending asynchronous loads on by one frame (start of frame).</summary>
+    internal void AdvanceProgress()
+    {
+        long frame = _engine.Time.FrameCount;
+        foreach (var op in _pendingAsync)
+        {
+            if (op.RequestFrame >= frame) continue;
+            op.FramesLoaded++;
+            op.Progress = AsyncLoadFrames <= 0 ? 0.9f : 0.9f * Math.Min(1f, op.FramesLoaded / (float)AsyncLoadFrames);
+        }
+    }
+
+    /// <summary>The end-of-frame step: carries out at most one due load.</summary>
+    internal void RunSceneStep()
+    {
+        if (_pendingImmediate.Count > 0)
+        {
+            var name = _pendingImmediate[0];
+            _pendingImmediate.RemoveAt(0);
+            Activate(name);
+            return;
+        }
+        if (_pendingAsync.Count == 0) return;
+        var op = _pendingAsync[0];
+        if (op.Progress < 0.9f - 1e-6f || !op.AllowSceneActivation) return;
+        _pendingAsync.RemoveAt(0);
+        Activate(op.SceneName);
+        op.Progress = 1f;
+        op.IsDone = true;
+        op.RaiseCompleted(_engine);
+    }
+
+    private void Activate(string name)
+    {
+        var (build, index) = _byName[name];
+
+        foreach (var scene in _loaded.ToArray())
+        {
+            foreach (var root in scene.RootList.ToArray()) _engine.DestroyNow(root);
+            scene.IsLoaded = false;
+        }
+        _loaded.Clear();
+
+        var next = new Scene(name, index);
+        _loaded.Add(next);
+        Active = next;
+        _building = next;
+        _engine.BeginBuild();
+        try
+        {
+            build(next);
+        }
+        catch (Exception ex)
+        {
+            _engine.ReportException(ex, $"building scene {name}");
+        }
+        finally
+        {
+            _building = null;
+            _engine.EndBuild(next.RootList);
+        }
+
+        var handlers = SceneLoaded;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            if (d.Target is EngineObject target && target.IsDestroyed) continue;
+            try
+            {
+                ((Action<Scene, LoadSceneMode>)d)(next, LoadSceneMode.Single);
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, "scene-loaded handler");
+            }
+        }
+    }
+}
