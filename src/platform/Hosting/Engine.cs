@@ -68,6 +68,12 @@ public sealed partial class Engine : IDisposable
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The window and the letterboxed game viewport.</summary>
+    public Viewport Viewport { get; } = new();
+
+    /// <summary>This frame's pointer and keys, written by the host.</summary>
+    public InputState Input { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }

@@ -28,8 +28,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Engine.SceneSystem.AsyncLoadFrames = options.AsyncLoadFrames;
         Engine.ExceptionReported += (ex, fatal) => Exceptions.Add(ex);
-        ViewportWidth = options.ViewportWidth;
-        ViewportHeight = options.ViewportHeight;
+        Engine.Viewport.SetWindowSize(options.ViewportWidth, options.ViewportHeight);
     }
 
     public Engine Engine { get; }
@@ -44,10 +43,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Every exception the loop caught and logged, in order.</summary>
     public List<Exception> Exceptions { get; } = new();
-
-    public int ViewportWidth { get; set; }
-
-    public int ViewportHeight { get; set; }
 
     public long Frame => Engine.Time.FrameCount;
 
@@ -73,7 +68,14 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.MakeCurrent();
         Engine.Frame(delta);
+        Engine.Input.BeginFrame();
     }
+
+    /// <summary>Holds or releases the pointer at a viewport screen point (y up) for the next frame.</summary>
+    public void SetPointer(System.Numerics.Vector2 screen, bool held) => Engine.Input.SetPointer(screen, held);
+
+    /// <summary>Presses and releases a key within the next frame.</summary>
+    public void PressKey(Key key) => Engine.Input.PressKey(key);
 
     /// <summary>Runs frames of <paramref name="delta"/> until at least <paramref name="seconds"/> of real time passed.</summary>
     public void Advance(double seconds, float delta = DefaultDelta)
