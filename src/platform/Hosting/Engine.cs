@@ -95,8 +95,10 @@ public sealed partial class Engine : IDisposable
     public void MakeCurrent()
     {
         _current = this;
-        Log.FrameSource = () => Time.FrameCount;
+        Log.FrameSource = _frameSource ??= () => Time.FrameCount;
     }
+
+    private Func<long>? _frameSource;
 
     // ---- systems and phases -------------------------------------------------------------
 
