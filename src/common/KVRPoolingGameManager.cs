@@ -1,0 +1,126 @@
+namespace Zorpin.Common;
+
+/// <summary>
+/// One pool per scene of objects made from templates: returned objects are parked inactive under
+/// the pool and handed out again first in, first out per template.
+/// </summary>
+public class KVRPoolingGameManager : KVRMono
+{
+    private static readonly EngineLocal<KVRPoolingGameManager> Slot = new();
+
+    public readonly Dictionary<string, LinkedList<KVRPoolingGameItem>> CategoryList = new();
+    public readonly HashSet<KVRPoolingGameItem> hashSet = new();
+
+    public static KVRPoolingGameManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+
+    protected override void Awake()
+    {
+        if (EngineObject.Alive(Slot.Value) && !ReferenceEquals(Slot.Value, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Slot.Value = this;
+    }
+
+    /// <summary>A parked copy of the template, or a new one, under the parent at local identity and scale 1.</summary>
+    public GameObject GenerateObject(GameObject template, Transform? parent)
+    {
+        var item = Take(template, Vector3.Zero, Quaternion.Identity, parent);
+        var t = item.Transform;
+        t.SetParent(parent, false);
+        t.LocalScale = Vector3.One;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        item.GameObject.SetActive(true);
+        return item.GameObject;
+    }
+
+    /// <summary>A parked or new copy; a new copy is placed at the given world pose.</summary>
+    public GameObject GenerateObject(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var item = Take(template, position, rotation, parent);
+        item.Transform.SetParent(parent, true);
+        item.GameObject.SetActive(true);
+        return item.GameObject;
+    }
+
+    private KVRPoolingGameItem Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        string key = template.InstanceId.ToString();
+        KVRPoolingGameItem item;
+        if (!_IsEmpty(key))
+        {
+            item = _Get(key)!;
+        }
+        else
+        {
+            var copy = Instantiate(template, position, rotation, parent);
+            item = copy.AddComponent<KVRPoolingGameItem>();
+        }
+        item.isUsing = true;
+        item.key = template.InstanceId;
+        item.useCount++;
+        return item;
+    }
+
+    /// <summary>Returns a pooled object with its children; anything the pool did not make is destroyed.</summary>
+    public void DestroyObject(GameObject obj)
+    {
+        if (!EngineObject.Alive(obj)) return;
+        var item = obj.GetComponent<KVRPoolingGameItem>();
+        if (item is not null) DestroyObject(item, true);
+        else Destroy(obj);
+    }
+
+    /// <summary>Returns the object after a delay of scaled time, unless it was handed out again meanwhile.</summary>
+    public void DestroyObject(GameObject obj, float after)
+    {
+        var item = obj.GetComponent<KVRPoolingGameItem>();
+        if (item is null)
+        {
+            DoItAfter(after, () => DestroyObject(obj));
+            return;
+        }
+        item.isWaitingForDestroy = true;
+        int use = item.useCount;
+        DoItAfter(after, () =>
+        {
+            if (EngineObject.Alive(item) && item.useCount == use) DestroyObject(obj);
+        });
+    }
+
+    public void DestroyObject(KVRPoolingGameItem item, bool allChild)
+    {
+        if (allChild) item.DestroyAllChildIfNeed();
+        _Add(item.key.ToString(), item);
+    }
+
+    public bool _IsEmpty(string key) => !CategoryList.TryGetValue(key, out var list) || list.Count == 0;
+
+    public KVRPoolingGameItem? _Get(string key)
+    {
+        if (!CategoryList.TryGetValue(key, out var list) || list.First is null) return null;
+        var item = list.First.Value;
+        list.RemoveFirst();
+        hashSet.Remove(item);
+        item.isUsing = true;
+        item.isWaitingForDestroy = false;
+        return item;
+    }
+
+    public void _Add(string key, KVRPoolingGameItem item)
+    {
+        if (!CategoryList.TryGetValue(key, out var list))
+        {
+            list = new LinkedList<KVRPoolingGameItem>();
+            CategoryList[key] = list;
+        }
+        if (!hashSet.Add(item)) return;
+        list.AddLast(item);
+        item.Transform.SetParent(null, true);
+        item.isUsing = false;
+        item.GameObject.SetActive(false);
+        item.Transform.SetParent(Transform, true);
+    }
+}
