@@ -1,0 +1,62 @@
+namespace Zorpin.Platform.Audio;
+
+/// <summary>
+/// Clips of one engine by name: the project's sound recipes plus whatever the game registers, optionally filed
+/// under a folder such as "Audio/SE". The same name gives the same instance until it is registered again.
+/// </summary>
+public sealed class AudioClipRegistry
+{
+    // Rendering a recipe is costly and the samples never change, so every engine of the process shares them.
+    private static readonly ClipLibrary SharedRecipes = new();
+
+    private readonly ClipLibrary _recipes;
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<AudioClip>> _folders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
+    public AudioClipRegistry() : this(SharedRecipes)
+    {
+    }
+
+    public AudioClipRegistry(ClipLibrary recipes)
+    {
+        _recipes = recipes;
+    }
+
+    /// <summary>The clip of that name, or null when neither the game nor a recipe has it (logged once per name).</summary>
+    public AudioClip? Get(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        var data = _recipes.Get(name);
+        if (data is null)
+        {
+            if (_reportedMissing.Add(name)) Log.Warning($"Audio clip '{name}' was not found.");
+            return null;
+        }
+        clip = new AudioClip(name, data);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    /// <summary>
+    /// Registers a game-specific sound under a name, replacing any earlier clip of that name (in the registry and
+    /// in its folder). Sources already holding the earlier clip keep it.
+    /// </summary>
+    public AudioClip Register(string name, SynthClip data, string? folder = null)
+    {
+        var clip = new AudioClip(name, data);
+        _clips[name] = clip;
+        _reportedMissing.Remove(name);
+        foreach (var list in _folders.Values) list.RemoveAll(c => c.Name == name);
+        if (folder is not null)
+        {
+            if (!_folders.TryGetValue(folder, out var list)) _folders[folder] = list = new List<AudioClip>();
+            list.Add(clip);
+        }
+        return clip;
+    }
+
+    /// <summary>Every clip registered under a folder, in registration order; empty for an unknown folder.</summary>
+    public IReadOnlyList<AudioClip> LoadAll(string folder) =>
+        _folders.TryGetValue(folder, out var list) ? list.ToArray() : Array.Empty<AudioClip>();
+}

@@ -1,0 +1,13 @@
+namespace Zorpin.Platform.Audio;
+
+public enum AudioCallKind
+{
+    Play,
+    SetVolume,
+    SetPitch,
+    SetLoop,
+    Pause,
+    Resume,
+    Stop,
+    SetMasterVolume,
+}
