@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Zorpin.Common;
+
+/// <summary>
+/// The app-wide wallet: diamonds, hearts, the remove-ads flag and a lucky counter, each an
+/// observable value saved under its own name. The first instance is kept across scene loads.
+/// </summary>
+public class KVRGameDataManager : Behaviour
+{
+    private static readonly EngineLocal<KVRGameDataManager> Slot = new();
+
+    public KVRLiveData<long> DiamondLiveData = SavedLong("DiamondLiveData", 10);
+    public KVRLiveData<int> HeartLiveData = new("HeartLiveData",
+        d => Prefs.SetInt(d.name, d.Get()), d => Prefs.GetInt(d.name, 2));
+    public KVRLiveData<bool> RemoveAdsLiveData = new("RemoveAdsLiveData",
+        d => Prefs.SetInt(d.name, d.Get() ? 1 : 0), d => Prefs.GetInt(d.name, 0) == 1);
+    public KVRLiveData<long> LuckyLiveData = SavedLong("LuckyLiveData", 10);
+
+    public static KVRGameDataManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+
+    /// <summary>A 64-bit value stored as decimal text; unreadable text reads as the default.</summary>
+    private static KVRLiveData<long> SavedLong(string name, long fallback) => new(name,
+        d => Prefs.SetString(d.name, d.Get().ToString(CultureInfo.InvariantCulture)),
+        d => long.TryParse(Prefs.GetString(d.name, fallback.ToString(CultureInfo.InvariantCulture)),
+            NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback);
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Slot.Value = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start() => Log.Info("KVRGameDataManager Start");
+}
