@@ -1,0 +1,45 @@
+namespace Zorpin.Common;
+
+/// <summary>Counts the days the app was opened and the daily rewards claimed.</summary>
+public class KVRDailyRewardManager : KVRMono
+{
+    private static readonly EngineLocal<KVRDailyRewardManager> Slot = new();
+
+    public static KVRDailyRewardManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Slot.Value = this;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        var today = TodayString();
+        if (OldDayOpenGame() == today) return;
+        SaveDayOpenGame(today);
+        SaveDayOpenGameCount(OpenGameCount() + 1);
+    }
+
+    /// <summary>Today's local date; openings are counted once per calendar day.</summary>
+    public static string TodayString() => DayText.Format(Clock.Now);
+
+    public static string OldDayOpenGame() => Prefs.GetString("OldDayOpenGame", "");
+
+    public static int OpenGameCount() => Prefs.GetInt("OldDayOpenGameCount", -1);
+
+    public static int OpenGameCountDailyClaimed() => Prefs.GetInt("OldDayOpenGameCountDailyClaimed", -1);
+
+    public static void SaveDayOpenGame(string text) => Prefs.SetString("OldDayOpenGame", text);
+
+    public static void SaveDayOpenGameCount(int count) => Prefs.SetInt("OldDayOpenGameCount", count);
+
+    public static void SaveDayOpenGameCountDailyClaimed(int count) => Prefs.SetInt("OldDayOpenGameCountDailyClaimed", count);
+
+    /// <summary>Erases every saved key of the app.</summary>
+    public static void ResetData() => Prefs.DeleteAll();
+}
