@@ -1,0 +1,8 @@
+namespace Zorpin.Platform.Services;
+
+public enum AnalyticsValueKind
+{
+    Text,
+    Long,
+    Double,
+}

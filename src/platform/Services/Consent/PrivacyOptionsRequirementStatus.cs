@@ -1,0 +1,8 @@
+namespace Zorpin.Platform.Services;
+
+public enum PrivacyOptionsRequirementStatus
+{
+    Unknown = 0,
+    NotRequired = 1,
+    Required = 2,
+}

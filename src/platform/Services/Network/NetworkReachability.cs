@@ -1,0 +1,8 @@
+namespace Zorpin.Platform.Services;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrier,
+    ViaLocalArea,
+}

@@ -1,0 +1,65 @@
+namespace Zorpin.Platform.Services;
+
+/// <summary>
+/// Everything the desktop stand-ins draw over the game: the bottom banner strip, the open modals
+/// (the last opened on top) and notification toasts. The UI event system blocks game input while
+/// <see cref="IsModalOpen"/>; the renderer draws <see cref="CurrentModal"/> above everything.
+/// </summary>
+public sealed class ServiceOverlay : EngineSystem
+{
+    /// <summary>Height of the banner strip in canvas units; layouts keep this much free at the bottom.</summary>
+    public const float BannerHeight = 150f;
+
+    public const double ToastSeconds = 3;
+
+    private readonly List<ModalForm> _open = new();
+    private readonly List<Toast> _toasts = new();
+
+    public bool IsModalOpen => _open.Count > 0;
+
+    /// <summary>The topmost modal, or null.</summary>
+    public ModalView? CurrentModal => _open.Count > 0 ? _open[^1].CurrentModal : null;
+
+    public ModalForm? TopForm => _open.Count > 0 ? _open[^1] : null;
+
+    public bool BannerVisible { get; internal set; }
+
+    /// <summary>Toasts still on screen.</summary>
+    public IReadOnlyList<Toast> Toasts
+    {
+        get
+        {
+            double now = Engine.Time.RealtimeSinceStartup;
+            _toasts.RemoveAll(t => t.Until <= now);
+            return _toasts;
+        }
+    }
+
+    /// <summary>Presses a button of the topmost modal; false when there is none or it cannot be pressed.</summary>
+    public bool Press(string label) => TopForm?.Press(label) ?? false;
+
+    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Input, Tick);
+
+    internal void Push(ModalForm form)
+    {
+        _open.Remove(form);
+        _open.Add(form);
+    }
+
+    internal void Remove(ModalForm form) => _open.Remove(form);
+
+    internal void ShowToast(string title, string text)
+    {
+        double now = Engine.Time.RealtimeSinceStartup;
+        _toasts.Add(new Toast(title, text, now, now + ToastSeconds));
+    }
+
+    private void Tick()
+    {
+        if (_open.Count == 0) return;
+        foreach (var form in _open.ToArray())
+        {
+            if (form.IsOpen) form.Tick();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zorpin.Platform.Services;
+
+public enum FetchOutcome
+{
+    Success,
+    Failure,
+    Cancelled,
+}
