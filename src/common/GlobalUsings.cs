@@ -5,3 +5,4 @@ global using Zorpin.Platform.Storage;
 global using Zorpin.Platform.Audio;
 global using Zorpin.Platform.Localization;
 global using Zorpin.Common;
+global using Zorpin.Platform.Services;

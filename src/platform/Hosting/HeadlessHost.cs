@@ -100,6 +100,22 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Steps frames while waiting in wall-clock time, for work done on other threads (network, files);
+    /// false when <paramref name="wallTimeout"/> ran out first.
+    /// </summary>
+    public bool RunUntilWall(Func<bool> condition, TimeSpan wallTimeout, float delta = DefaultDelta)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (Engine.HasQuit || clock.Elapsed >= wallTimeout) return false;
+            Thread.Sleep(2);
+            Step(delta);
+        }
+        return true;
+    }
+
     public void RaiseFocus(bool hasFocus) => Engine.RaiseFocus(hasFocus);
 
     public void RaisePause(bool paused) => Engine.RaisePause(paused);

@@ -1,3 +1,4 @@
+using Zorpin.Testing;
 using System.Diagnostics;
 using Zorpin.Platform.Services;
 

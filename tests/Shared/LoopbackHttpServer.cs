@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Zorpin.Platform.Tests.Services;
+namespace Zorpin.Testing;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 for request tests: "/ok" answers 200 with a body, "/slow" waits
