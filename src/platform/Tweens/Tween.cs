@@ -193,10 +193,13 @@ public abstract class Tween
         if (!_killed) Fire(UpdateCallback);
     }
 
-    /// <summary>Back to the start without writing any value (a restarting sequence replays its children).</summary>
+    /// <summary>
+    /// Back before the start without writing any value, so a restarting sequence replays its children from 0
+    /// (zero-length ones included).
+    /// </summary>
     internal virtual void Rewind()
     {
-        _position = 0;
+        _position = -1;
         _loop = 0;
     }
 

@@ -72,28 +72,34 @@ public class ControlTests
     {
         using var host = TweenTest.NewHost();
         var doomed = TweenTest.NewObject("Doomed");
+        var killed = TweenTest.NewObject("Killed");
         var hidden = TweenTest.NewObject("Hidden");
         int callbacks = 0;
         bool sequenceDone = false;
-        var fly = doomed.DoMove(new Vector3(5, 0, 0), 1f).OnUpdate(() => callbacks++).OnComplete(() => callbacks++).OnKill(() => callbacks++);
+        var fly = doomed.DoMove(new Vector3(5, 0, 0), 1f).SetLoops(-1, LoopType.Yoyo)
+            .OnUpdate(() => callbacks++).OnComplete(() => callbacks++).OnKill(() => callbacks++);
         var inner = doomed.DoScale(2f, 1f).OnUpdate(() => callbacks++).OnComplete(() => callbacks++);
         Tweens.Sequence().Append(inner).OnComplete(() => sequenceDone = true);
+        var pop = killed.DoScale(2f, 1f).OnComplete(() => callbacks++).OnKill(() => callbacks++);
         var keep = hidden.DoLocalMoveY(1f, 0.5f);
         host.Seconds(0.25);
         int before = callbacks;
 
         EngineObject.Destroy(doomed.GameObject);
+        EngineObject.Destroy(killed.GameObject);
         hidden.GameObject.SetActive(false);
-        Assert.Equal(1, Tweens.Kill(doomed, complete: true)); // found, and stopped without completing
+        Assert.Equal(1, Tweens.Kill(killed, complete: true)); // found, and stopped without completing
         host.Seconds(1);
 
         Assert.Equal(before, callbacks);
         Assert.Empty(host.Exceptions);
         Assert.False(fly.IsActive);
         Assert.False(inner.IsActive);
+        Assert.False(pop.IsActive);
         Assert.True(sequenceDone); // the sequence has no target of its own: it runs on without the dead child
         Assert.Equal(1f, hidden.LocalPosition.Y);
         Assert.False(keep.IsActive);
+        Assert.Equal(0, Tweens.Count); // the endless one was dropped, not left running on a dead object
     }
 
     [Fact]

@@ -55,6 +55,8 @@ public class SequenceTests
             ["A@0.5", "B@0.75", "c@1", "done@1"] },
         { "whole sequence loops", (s, t) => s.Append(t.Piece("A", 0.25f)).AppendCallback(t.Callback("c")).SetLoops(2),
             ["A@0.25", "c@0.25", "A@0.5", "c@0.5", "done@0.5"] },
+        { "restarting loops replay a zero-length piece", (s, t) => s.Append(t.Piece("A", 0.25f)).Append(t.Piece("snap", 0)).SetLoops(2),
+            ["A@0.25", "snap@0.25", "A@0.5", "snap@0.5", "done@0.5"] },
     };
 
     [Theory]
