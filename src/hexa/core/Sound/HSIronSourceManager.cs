@@ -1,0 +1,4 @@
+namespace Zorpin.Hexa;
+
+/// <summary>Registers as a singleton and does nothing else.</summary>
+public sealed class HSIronSourceManager : BaseManager<HSIronSourceManager>;
