@@ -1,0 +1,21 @@
+namespace Zorpin.Hexa;
+
+public sealed partial class HSGameManager
+{
+    /// <summary>The first scene: "Main" for a level-1 player with lives, "Menu" for everyone else.</summary>
+    public void LoadSceneManager()
+    {
+        var firstOpen = HSDataManager.Instance?.isFirstTimeOpenApp;
+        if (firstOpen is not null && firstOpen.Get()) firstOpen.Set(false);
+        var scenes = HSSceneManager.Instance;
+        if (Level > 1 || Live <= 0)
+        {
+            if (Live == 0) mustCreateBoardLoadingNewData = true;
+            scenes?.LoadScene(HexaScenes.Menu, true, null, false, false);
+        }
+        else
+        {
+            scenes?.LoadScene(HexaScenes.Main, true, null, true, false);
+        }
+    }
+}

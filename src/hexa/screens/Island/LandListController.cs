@@ -1,0 +1,38 @@
+namespace Zorpin.Hexa;
+
+/// <summary>
+/// The island builder. A first cut that keeps the saved island progress and the island view's visibility;
+/// the islands, their parts and the building come with the island issue.
+/// </summary>
+public sealed class LandListController : BaseManager<LandListController>
+{
+    private int _hexaleft;
+    private int _landIndex;
+
+    /// <summary>Points still to spend; negative values are stored as 0.</summary>
+    public int HexaLeft
+    {
+        get => _hexaleft;
+        set => _hexaleft = Math.Max(0, value);
+    }
+
+    /// <summary>The island bar's value: points spent on the current island.</summary>
+    public float TotalHexaProgressValue { get; set; }
+
+    /// <summary>Whether the island view is shown.</summary>
+    public bool IsIslandListShown { get; private set; }
+
+    /// <summary>0-based position of the current island.</summary>
+    public int GetLandIndex() => _landIndex;
+
+    /// <summary>Takes back the island progress the game manager read from the profile.</summary>
+    public void LoadFileSave()
+    {
+        if (HSGameManager.Instance is not { } game) return;
+        HexaLeft = game.hexaLeft;
+        TotalHexaProgressValue = game.currentHexa;
+        _landIndex = Math.Max(0, game.currentIslandIndex);
+    }
+
+    public void SetUIIslandList(bool isShow) => IsIslandListShown = isShow;
+}

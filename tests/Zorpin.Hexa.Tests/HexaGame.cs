@@ -1,0 +1,71 @@
+namespace Zorpin.Hexa.Tests;
+
+/// <summary>
+/// The game booted headless into its entry scene with service doubles and the shipped assets. The store and
+/// the wall clock can be handed over to a second boot, which is how the tests "restart the app".
+/// </summary>
+internal sealed class HexaGame : IDisposable
+{
+    public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    public HexaGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
+        Action<ServiceDoubles>? services = null, bool start = true)
+    {
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Store = store ?? new MemorySettingsStore(),
+            WallClock = new ManualWallClock(now ?? T0),
+        });
+        Services = ServicesSetup.CreateDoubles(Host.Engine);
+        Services.SetLatency(Latency.Immediate);
+        services?.Invoke(Services);
+        seed?.Invoke(Host.Store);
+        HexaModule.Register(Host.Engine);
+        Host.Engine.SceneSystem.Register(HexaScenes.Home, _ => new GameObject("Hub"), 1);
+        if (!start) return;
+        Host.StartScene(HexaScenes.ZozoVaze);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ServiceDoubles Services { get; }
+
+    public ISettingsStore Store => Host.Store;
+
+    public ManualWallClock Clock => Host.WallClock;
+
+    public HSGameManager Game => HSGameManager.Instance!;
+
+    public HSListenerManager Bus => HSListenerManager.Instance!;
+
+    /// <summary>The saved profile as the store holds it now.</summary>
+    public HSUserProfileData Saved => Json.Read<HSUserProfileData>(Store.GetString(HSGameManager.USER_PROFILE_DATA));
+
+    public string ActiveScene => SceneManager.ActiveSceneName;
+
+    /// <summary>Steps until the start-up load has reached a game scene.</summary>
+    public string RunToFirstScene()
+    {
+        Assert.True(Host.RunUntil(() => ActiveScene is HexaScenes.Menu or HexaScenes.Main, 15));
+        return ActiveScene;
+    }
+
+    /// <summary>Writes a profile before the boot, starting from a new player's record.</summary>
+    public static Action<ISettingsStore> Profile(Action<HSUserProfileData> edit) => store =>
+    {
+        var profile = new HSUserProfileData { userName = "Ada" };
+        edit(profile);
+        store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(profile));
+    };
+
+    /// <summary>Every payload broadcast for a type from now on.</summary>
+    public List<object?> Record(HSListenType type)
+    {
+        var seen = new List<object?>();
+        Bus.Register(type, seen.Add);
+        return seen;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
