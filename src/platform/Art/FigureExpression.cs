@@ -1,0 +1,8 @@
+namespace Zorpin.Platform.Art;
+
+public enum FigureExpression
+{
+    Happy,
+    Surprised,
+    Sleepy,
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Zorpin.Platform.Art;
+
+/// <summary>
+/// Painted images by name. A name is painted once and the same <see cref="PixelImage"/> instance is returned
+/// for the rest of the run, so sprites built from it keep their identity. Calls are serialised with a lock;
+/// painting normally happens on the main thread, the lock only keeps a stray worker from painting twice.
+/// </summary>
+public sealed class SpriteArtCache
+{
+    private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+
+    public int Count
+    {
+        get
+        {
+            lock (_gate) return _images.Count;
+        }
+    }
+
+    /// <summary>
+    /// Returns the image cached under <paramref name="name"/>, or paints a new transparent
+    /// <paramref name="width"/> × <paramref name="height"/> image with <paramref name="paint"/> and caches it.
+    /// The size is part of the recipe: asking for a cached name at another size is a mistake and throws.
+    /// If painting throws, nothing is cached.
+    /// </summary>
+    public PixelImage GetOrPaint(string name, int width, int height, Action<PixelImage> paint)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        lock (_gate)
+        {
+            if (_images.TryGetValue(name, out var cached))
+            {
+                if (cached.Width != width || cached.Height != height)
+                    throw new ArgumentException(
+                        $"Art '{name}' was painted at {cached.Width}x{cached.Height}, not {width}x{height}.", nameof(name));
+                return cached;
+            }
+
+            var image = new PixelImage(width, height);
+            paint(image);
+            _images.Add(name, image);
+            return image;
+        }
+    }
+
+    public bool TryGet(string name, [NotNullWhen(true)] out PixelImage? image)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lock (_gate) return _images.TryGetValue(name, out image);
+    }
+}
