@@ -70,7 +70,7 @@ internal sealed class FixtureScene
         camera.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
 
         var light = new GameObject("Light");
-        light.AddComponent<Light>().Intensity = 0.85f;
+        light.AddComponent<Light>();
         light.Transform.EulerAngles = new Vector3(62f, -20f, 0f);
 
         var ground = Make3D("Ground", Meshes.Plane(60f, 60f), new Material(Color.FromHex("#9BDB7A"), "Ground"));

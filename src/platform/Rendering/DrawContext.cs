@@ -8,7 +8,6 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 internal sealed class DrawContext
 {
-    private static readonly int[] QuadIndices = [0, 1, 2, 2, 1, 3];
     private Vertex2D[] _scratch = new Vertex2D[64];
 
     public DrawContext(RenderSystem system)
@@ -53,7 +52,7 @@ internal sealed class DrawContext
 
     /// <summary>A world quad, corners in the order bottom left, bottom right, top left, top right.</summary>
     public void DrawWorldQuad(Texture? texture, ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
-        DrawWorld(texture, corners, uvs, QuadIndices, tint);
+        DrawWorld(texture, corners, uvs, QuadGeometry.Indices, tint);
 
     /// <summary>Already projected triangles in target pixels.</summary>
     public void DrawScreen(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices) =>

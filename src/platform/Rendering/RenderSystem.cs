@@ -2,8 +2,8 @@ namespace Zorpin.Platform.Rendering;
 
 /// <summary>
 /// Draws the frame in one place, in the Draw phase: cameras with a render texture first, then the screen
-/// cameras by depth — each its 3D pass, then its 2D renderers — then the registered drawers (the UI stage,
-/// then the overlay stage). Everything goes through <see cref="Backend"/>: the null backend (recording,
+/// cameras by depth — each its 3D pass, its 2D renderers, then the camera-stage drawers — then the other
+/// registered drawers (the UI stage, then the overlay stage). Everything goes through <see cref="Backend"/>: the null backend (recording,
 /// the default) or the raylib one the window host installs. Particle bursts advance in the Animation phase.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
@@ -31,7 +31,7 @@ public sealed class RenderSystem : EngineSystem
     public Color EmptyBackground { get; set; } = Color.FromHex("#2B2438");
 
     /// <summary>The ambient term of the 3D shading.</summary>
-    public Color AmbientLight { get; set; } = new(0.46f, 0.46f, 0.52f);
+    public Color AmbientLight { get; set; } = new(0.5f, 0.5f, 0.53f);
 
     /// <summary>The font world text uses unless it names one (the UI may switch it per language).</summary>
     public Font DefaultFont
@@ -44,6 +44,9 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Enabled cameras in creation order.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera whose pass is being drawn (camera-stage drawers read it); null outside camera passes.</summary>
+    public Camera? CurrentCamera { get; private set; }
 
     public Camera? MainCamera
     {
@@ -178,17 +181,8 @@ public sealed class RenderSystem : EngineSystem
         }
         if (!clearedScreen) backend.Clear(CameraClearFlags.SolidColor, EmptyBackground);
 
-        foreach (var drawer in _drawers.ToArray())
-        {
-            try
-            {
-                drawer.Draw(backend);
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportException(ex, $"{drawer.Stage} drawer");
-            }
-        }
+        RunDrawers(backend, DrawStage.Ui);
+        RunDrawers(backend, DrawStage.Overlay);
         backend.EndFrame();
     }
 
@@ -198,6 +192,25 @@ public sealed class RenderSystem : EngineSystem
         backend.Clear(camera.ClearFlags, camera.BackgroundColor);
         Draw3DPass(backend, camera, view);
         Draw2DPass(backend, camera, view);
+        CurrentCamera = camera;
+        RunDrawers(backend, DrawStage.Camera);
+        CurrentCamera = null;
+    }
+
+    private void RunDrawers(IRenderBackend backend, DrawStage stage)
+    {
+        foreach (var drawer in _drawers.ToArray())
+        {
+            if (drawer.Stage != stage) continue;
+            try
+            {
+                drawer.Draw(backend);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(ex, $"{stage} drawer");
+            }
+        }
     }
 
     private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)

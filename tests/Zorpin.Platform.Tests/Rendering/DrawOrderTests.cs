@@ -90,6 +90,29 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Camera_stage_drawers_run_inside_each_camera_pass_after_its_sprites()
+    {
+        using var scene = new RenderTestScene();
+        var seen = new List<string>();
+        scene.Render.AddDrawer(DrawStage.Camera, b =>
+        {
+            seen.Add(scene.Render.CurrentCamera!.Name);
+            b.FillRect(new Rect(0, 0, 1, 1), Color.Red);
+        });
+        var second = scene.OrthoCamera(name: "second");
+        second.Depth = 1;
+        second.ClearFlags = CameraClearFlags.Nothing;
+        scene.OrthoCamera(name: "first");
+        scene.SpriteAt("sprite", Color.White, Vector3.Zero);
+
+        var colors = scene.Draw().Where(c => c.Kind == RenderCommandKind.Triangles).Select(c => c.Color).ToArray();
+
+        Assert.Equal(["first", "second"], seen);
+        Assert.Equal([Color.White, Color.Red, Color.White, Color.Red], colors);
+        Assert.Null(scene.Render.CurrentCamera);
+    }
+
+    [Fact]
     public void Disabled_inactive_and_destroyed_renderers_are_not_drawn()
     {
         using var scene = new RenderTestScene();

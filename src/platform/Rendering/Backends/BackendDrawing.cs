@@ -8,8 +8,6 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 public static class BackendDrawing
 {
-    private static readonly int[] QuadIndices = [0, 1, 2, 2, 1, 3];
-
     public static void FillRect(this IRenderBackend backend, Rect rect, Color color) =>
         backend.DrawTexture(null, rect, color, new Rect(0, 0, 1, 1));
 
@@ -69,7 +67,7 @@ public static class BackendDrawing
     {
         Span<Vertex2D> vertices = stackalloc Vertex2D[4];
         for (int i = 0; i < 4; i++) vertices[i] = new Vertex2D(corners[i], uvs[i], color);
-        backend.DrawTriangles(texture, vertices, QuadIndices);
+        backend.DrawTriangles(texture, vertices, QuadGeometry.Indices);
     }
 
     /// <summary>A straight band of <paramref name="width"/> pixels from a to b.</summary>
@@ -79,8 +77,7 @@ public static class BackendDrawing
         if (d.LengthSquared() < 1e-8f) return;
         var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (width / 2f);
         Span<Vector2> corners = [a - n, b - n, a + n, b + n];
-        Span<Vector2> uvs = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
-        backend.DrawQuad(null, corners, uvs, color);
+        backend.DrawQuad(null, corners, QuadGeometry.FullUV, color);
     }
 
     /// <summary>A filled disc as a fan of triangles.</summary>

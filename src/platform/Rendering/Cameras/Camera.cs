@@ -59,8 +59,6 @@ public sealed class Camera : Behaviour
     /// <summary>Goes back to following the target's aspect.</summary>
     public void ResetAspect() => _aspect = null;
 
-    public bool IsMain => ReferenceEquals(Main, this);
-
     /// <summary>The camera as of now, for drawing and conversions.</summary>
     public CameraView View => new()
     {

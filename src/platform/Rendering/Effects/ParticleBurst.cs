@@ -13,8 +13,6 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Renderer
 {
-    private static readonly int[] QuadIndices = [0, 1, 2, 2, 1, 3];
-    private static readonly Vector2[] QuadUV = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
     private readonly List<Particle> _particles = new();
     private readonly List<Vertex2D> _vertices = new();
     private readonly List<int> _indices = new();
@@ -133,7 +131,7 @@ public sealed class ParticleBurst : Renderer
         var color = Color.Lerp(StartColor, EndColor ?? StartColor.WithAlpha(0f), t);
         float size = Size + ((EndSize ?? Size) - Size) * t;
         var texture = Sprite?.Texture ?? BuiltinTextures.SoftDot;
-        ReadOnlySpan<Vector2> uv = Sprite is null ? QuadUV : Sprite.UV;
+        ReadOnlySpan<Vector2> uv = Sprite is null ? QuadGeometry.FullUV : Sprite.UV;
         _vertices.Clear();
         _indices.Clear();
         foreach (var p in _particles)
@@ -146,7 +144,7 @@ public sealed class ParticleBurst : Renderer
             _vertices.Add(new Vertex2D(c + new Vector2(half, -half), uv[1], color));
             _vertices.Add(new Vertex2D(c + new Vector2(-half, half), uv[2], color));
             _vertices.Add(new Vertex2D(c + new Vector2(half, half), uv[3], color));
-            foreach (int k in QuadIndices) _indices.Add(first + k);
+            foreach (int k in QuadGeometry.Indices) _indices.Add(first + k);
         }
         if (_indices.Count > 0) context.DrawScreen(texture, CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
     }

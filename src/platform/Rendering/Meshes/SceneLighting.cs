@@ -7,7 +7,7 @@ public readonly record struct SceneLighting(Vector3 Direction, Color LightColor,
 {
     /// <summary>Without a light in the scene: a soft light from above and slightly in front.</summary>
     public static SceneLighting Default(Color ambient) =>
-        new(Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f)), new Color(0.75f, 0.75f, 0.72f), ambient);
+        new(Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f)), new Color(0.5f, 0.5f, 0.48f), ambient);
 
     /// <summary>Lambert: the surface colour times (ambient + light × max(0, n·−L)); alpha kept.</summary>
     public Color Shade(Color surface, Vector3 worldNormal)
