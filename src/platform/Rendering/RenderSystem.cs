@@ -150,7 +150,20 @@ public sealed class RenderSystem : EngineSystem
         var backend = Backend;
         _context ??= new DrawContext(this);
         backend.BeginFrame(Engine.Viewport, LetterboxColor);
+        try
+        {
+            DrawCameras(backend);
+            RunDrawers(backend, DrawStage.Ui);
+            RunDrawers(backend, DrawStage.Overlay);
+        }
+        finally
+        {
+            backend.EndFrame();
+        }
+    }
 
+    private void DrawCameras(IRenderBackend backend)
+    {
         _frameCameras.Clear();
         foreach (var c in _cameras)
         {
@@ -171,19 +184,22 @@ public sealed class RenderSystem : EngineSystem
             if (camera.TargetTexture is { } target)
             {
                 backend.BeginTarget(target);
-                DrawCamera(backend, camera);
-                backend.EndTarget();
+                try
+                {
+                    DrawCamera(backend, camera);
+                }
+                finally
+                {
+                    backend.EndTarget();
+                }
                 continue;
             }
+            // The first screen camera may keep what is there; make sure that is a clean viewport.
             if (!clearedScreen && camera.ClearFlags != CameraClearFlags.SolidColor) backend.Clear(CameraClearFlags.SolidColor, EmptyBackground);
             clearedScreen = true;
             DrawCamera(backend, camera);
         }
         if (!clearedScreen) backend.Clear(CameraClearFlags.SolidColor, EmptyBackground);
-
-        RunDrawers(backend, DrawStage.Ui);
-        RunDrawers(backend, DrawStage.Overlay);
-        backend.EndFrame();
     }
 
     private void DrawCamera(IRenderBackend backend, Camera camera)
