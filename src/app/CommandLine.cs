@@ -27,7 +27,7 @@ public static class CommandLine
           quit                 close the app
 
         Exit codes: 0 done, 1 a script step failed, 2 bad options or script (no window opened),
-        3 crash (details in crash.log in the data folder).
+        3 crash (details in crash.log in the data folder), 4 no display to open the window on.
 
         """;
 

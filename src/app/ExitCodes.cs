@@ -12,4 +12,7 @@ public static class ExitCodes
 
     /// <summary>An exception escaped the frame loop; see crash.log in the data folder.</summary>
     public const int Crash = 3;
+
+    /// <summary>There is no X display to open the window on.</summary>
+    public const int NoDisplay = 4;
 }

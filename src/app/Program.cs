@@ -26,6 +26,12 @@ public static class Program
             steps = script.Steps;
         }
 
+        if (WindowHost.MissingDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+
         Log.AddSink(new ConsoleLogSink());
         return Run(options, steps);
     }

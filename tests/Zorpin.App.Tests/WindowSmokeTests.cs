@@ -77,6 +77,19 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Without_a_display_the_app_says_so_and_exits_4_before_touching_raylib_or_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+
+        var run = AppProcess.Run(["--data-dir", data, "--frames", "1"], Timeout, withDisplay: false);
+
+        Assert.Equal(ExitCodes.NoDisplay, run.ExitCode);
+        Assert.StartsWith("There is no display (DISPLAY is not set), so the window cannot open.", run.Errors);
+        Assert.False(Directory.Exists(data), "the data folder was created");
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0_without_a_display()
     {
         var run = AppProcess.Run(["--help"], Timeout, withDisplay: false);

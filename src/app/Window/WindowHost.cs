@@ -38,6 +38,17 @@ internal sealed class WindowHost
         if (steps.Count > 0) _script = new ScriptRunner(steps, static _ => null);
     }
 
+    /// <summary>
+    /// Why the window cannot open here, or null. raylib's X11 back end crashes the process instead of
+    /// failing when there is no display, so this is checked before any raylib call.
+    /// </summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) return null;
+        return "There is no display (DISPLAY is not set), so the window cannot open. Run it inside a virtual X server, "
+            + "for example: xvfb-run -a -s '-screen 0 1280x1024x24' ./play.sh ...";
+    }
+
     /// <summary>Opens the window, runs until quit, closes everything; returns the exit code.</summary>
     public int Run()
     {
