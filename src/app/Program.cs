@@ -45,11 +45,10 @@ public static class Program
     /// <summary>Runs the window; anything that escapes the loop goes to crash.log and the crash report.</summary>
     private static int Run(AppOptions options, IReadOnlyList<ScriptStep> steps)
     {
-        string dataFolder = AppHost.ResolveDataFolder(options.DataDir);
         AppHost? app = null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception ex) ReportCrash(dataFolder, app, ex);
+            if (e.ExceptionObject is Exception ex) ReportCrash(options, app, ex);
         };
         try
         {
@@ -58,7 +57,7 @@ public static class Program
         }
         catch (Exception ex)
         {
-            ReportCrash(dataFolder, app, ex);
+            ReportCrash(options, app, ex);
             return ExitCodes.Crash;
         }
         finally
@@ -67,8 +66,10 @@ public static class Program
         }
     }
 
-    private static void ReportCrash(string dataFolder, AppHost? app, Exception ex)
+    private static void ReportCrash(AppOptions options, AppHost? app, Exception ex)
     {
+        // A crash while the app was being put together has no host to ask for its folder.
+        string dataFolder = app?.DataFolder ?? AppHost.ResolveDataFolder(options.DataDir);
         CrashLog.Write(dataFolder, ex);
         if (app is not null) app.Engine.ReportFatal(ex);
         else Log.Exception(ex, "start-up");

@@ -7,15 +7,19 @@ public class WindowSmokeTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>True, with the reason written to the test output, when no window can open here.</summary>
+    private bool NoDisplay()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) return false;
+        var reason = Environment.GetEnvironmentVariable("ZORPIN_NO_DISPLAY_REASON") ?? "no DISPLAY is set";
+        output.WriteLine($"Window test not run: {reason}");
+        return true;
+    }
+
     [Fact]
     public void The_real_window_draws_a_first_frame_and_saves_a_screenshot_of_it()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
-        {
-            var reason = Environment.GetEnvironmentVariable("ZORPIN_NO_DISPLAY_REASON") ?? "no DISPLAY is set";
-            output.WriteLine($"Window test not run: {reason}");
-            return;
-        }
+        if (NoDisplay()) return;
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "shot.png");
 
@@ -40,11 +44,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void A_failing_script_step_ends_the_run_with_a_message_and_a_non_zero_exit()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
-        {
-            output.WriteLine($"Window test not run: {Environment.GetEnvironmentVariable("ZORPIN_NO_DISPLAY_REASON") ?? "no DISPLAY is set"}");
-            return;
-        }
+        if (NoDisplay()) return;
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "steps.txt"), "tap 540,960\nshot first.png\ntap Canvas/Panel/Button\nshot never.png\n");
 
