@@ -74,7 +74,7 @@ internal sealed class StartupBackdrop : EngineSystem
         var path = FontLocator.ForScript(FontScript.Latin);
         if (path is not null)
         {
-            // Printable ASCII, named explicitly: an empty array would reach raylib as a pointer to nothing.
+            // Printable ASCII is all the title needs.
             int[] glyphs = Enumerable.Range(32, 95).ToArray();
             var loaded = Raylib.LoadFontEx(path, FontPixels, glyphs, glyphs.Length);
             if (Raylib.IsFontValid(loaded))
