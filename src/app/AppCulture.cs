@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorpin.Platform.Localization;
 
 namespace Zorpin.App;
 
@@ -13,7 +14,8 @@ public static class AppCulture
     /// <summary>Reads the system language, then pins the culture; returns the language read.</summary>
     public static SystemLanguage ReadLanguageThenPin()
     {
-        var language = SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+        var language = SystemLanguageInfo.Detect(CultureInfo.CurrentUICulture);
+        SystemLanguageInfo.Capture();
         CultureInfo.DefaultThreadCurrentCulture = Pinned;
         CultureInfo.CurrentCulture = Pinned;
         return language;

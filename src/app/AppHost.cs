@@ -1,3 +1,4 @@
+using Zorpin.Platform.Localization;
 using Zorpin.Platform;
 using Zorpin.Platform.Storage;
 

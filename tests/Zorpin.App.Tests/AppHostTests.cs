@@ -1,3 +1,4 @@
+using Zorpin.Platform.Localization;
 using System.Globalization;
 using Zorpin.Platform;
 using Zorpin.Platform.Storage;
@@ -74,14 +75,14 @@ public class AppHostTests
     [InlineData("zh-Hant-TW", SystemLanguage.Chinese)]
     [InlineData("es-MX", SystemLanguage.Spanish)]
     [InlineData("pt-BR", SystemLanguage.Portuguese)]
-    [InlineData("vi-VN", SystemLanguage.Vietnam)]
+    [InlineData("vi-VN", SystemLanguage.Vietnamese)]
     [InlineData("en-GB", SystemLanguage.English)]
     [InlineData("fr-FR", SystemLanguage.English)]
     [InlineData("ru-RU", SystemLanguage.English)]
     [InlineData("", SystemLanguage.English)]
     public void The_system_language_comes_from_the_ui_cultures_language(string culture, SystemLanguage expected)
     {
-        Assert.Equal(expected, SystemLanguages.FromCulture(CultureInfo.GetCultureInfo(culture)));
+        Assert.Equal(expected, SystemLanguageInfo.Detect(CultureInfo.GetCultureInfo(culture)));
     }
 
     [Fact]
