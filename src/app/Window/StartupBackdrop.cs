@@ -27,13 +27,7 @@ internal sealed class StartupBackdrop : EngineSystem
 
     protected override void OnShutdown()
     {
-        if (_ownsFont && _font is { } font)
-        {
-            // The quit sequence runs inside the last frame: its text is still queued in raylib's
-            // batch, and drawing it after the atlas is gone would sample a dead texture.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(font);
-        }
+        if (_ownsFont && _font is { } font) Raylib.UnloadFont(font);
         _font = null;
         _ownsFont = false;
     }

@@ -68,6 +68,8 @@ internal sealed class WindowHost
         }
         finally
         {
+            // After the last frame was presented: fonts, textures and voices may go now.
+            _app.Engine.Shutdown();
             if (audio) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
