@@ -1,3 +1,5 @@
+using Zorpin.Platform.Services;
+using System.Globalization;
 using Zorpin.Platform.Localization;
 using Zorpin.Platform;
 using Zorpin.Platform.Storage;
@@ -36,12 +38,18 @@ public sealed class AppHost : IDisposable
             Store = _store,
             DataFolder = DataFolder,
         });
+        Engine.GetSystem<LocalizationSystem>().SystemLanguage = SystemLanguage;
+        Services = ServicesSetup.CreateDesktop(Engine, options.Services.Resolve(DataFolder), DataFolder,
+            CultureInfo.CurrentUICulture, typeof(AppHost).Assembly);
         AppScenes.RegisterAll(Engine.SceneSystem);
         FirstScene = AppScenes.FirstScene(options.Scene);
         Log.Info($"Zorpin starting: data folder {DataFolder}, seed {Seed}, system language {SystemLanguage}, first scene {FirstScene}");
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The phone-service stand-ins this run uses.</summary>
+    public DesktopServices Services { get; }
 
     public string DataFolder { get; }
 

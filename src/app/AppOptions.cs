@@ -16,4 +16,6 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public string? ScriptPath { get; init; }
+
+    public ServiceOptions Services { get; init; } = new();
 }

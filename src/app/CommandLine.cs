@@ -16,6 +16,18 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    save a PNG of the window to FILE after the last frame
           --script FILE        run the steps in FILE (see below)
+
+        Phone-service stand-ins (each overrides services.json in the data folder):
+          --services FILE      read the stand-ins' settings from FILE instead of <data>/services.json
+          --adverts on|off     whether adverts are available
+          --fail-next-advert on|off
+                               the next full-screen advert fails to show
+          --consent required|not-required
+                               whether the region asks for advertising consent
+          --network on|off     whether the network counts as reachable
+          --remote KEY=VALUE   a remote-configuration value (may be given several times)
+          --fetch-delay SECONDS
+                               how long a remote-configuration fetch takes
           --help, -h           print the options and exit
 
         Script steps, one per line (blank lines and lines starting with # are ignored):
@@ -42,23 +54,61 @@ public static class CommandLine
         ["--frames"] = "a number of frames",
         ["--screenshot"] = "a file name",
         ["--script"] = "a file name",
+        ["--services"] = "a file name",
+        ["--adverts"] = "on or off",
+        ["--fail-next-advert"] = "on or off",
+        ["--consent"] = "required or not-required",
+        ["--network"] = "on or off",
+        ["--remote"] = "KEY=VALUE",
+        ["--fetch-delay"] = "a number of seconds",
     };
+
+    /// <summary>Options that may be given more than once.</summary>
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--remote" };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         if (args.Any(static a => a is "--help" or "-h")) return CommandLineResult.Help;
 
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var remote = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
             if (!arg.StartsWith('-')) return CommandLineResult.Fail($"Unexpected argument '{arg}'. {SeeHelp}");
             if (!ValueNames.TryGetValue(arg, out var valueName)) return CommandLineResult.Fail($"Unknown option '{arg}'. {SeeHelp}");
-            if (values.ContainsKey(arg)) return CommandLineResult.Fail($"{arg} is given twice.");
+            if (values.ContainsKey(arg) && !Repeatable.Contains(arg)) return CommandLineResult.Fail($"{arg} is given twice.");
             // A following option means the value was left out, not that it is the value.
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
                 return CommandLineResult.Fail($"{arg} needs {valueName}.");
             values[arg] = args[++i];
+            if (arg == "--remote")
+            {
+                int eq = values[arg].IndexOf('=');
+                if (eq <= 0) return CommandLineResult.Fail($"--remote needs KEY=VALUE, not '{values[arg]}'.");
+                remote[values[arg][..eq]] = values[arg][(eq + 1)..];
+            }
+        }
+
+        var switches = new Dictionary<string, bool?>(StringComparer.Ordinal);
+        foreach (var (option, yes, no) in new[]
+                 {
+                     ("--adverts", "on", "off"), ("--fail-next-advert", "on", "off"),
+                     ("--consent", "required", "not-required"), ("--network", "on", "off"),
+                 })
+        {
+            if (!values.TryGetValue(option, out var text)) continue;
+            if (text == yes) switches[option] = true;
+            else if (text == no) switches[option] = false;
+            else return CommandLineResult.Fail($"{option} must be {yes} or {no}, not '{text}'.");
+        }
+
+        double? fetchDelay = null;
+        if (values.TryGetValue("--fetch-delay", out var delayText))
+        {
+            if (!double.TryParse(delayText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var d))
+                return CommandLineResult.Fail($"--fetch-delay must be a number of seconds, not '{delayText}'.");
+            fetchDelay = d;
         }
 
         long? seed = null;
@@ -85,6 +135,16 @@ public static class CommandLine
             Frames = frames,
             Screenshot = values.GetValueOrDefault("--screenshot"),
             ScriptPath = values.GetValueOrDefault("--script"),
+            Services = new ServiceOptions
+            {
+                File = values.GetValueOrDefault("--services"),
+                AdvertsAvailable = switches.GetValueOrDefault("--adverts"),
+                NextAdvertFails = switches.GetValueOrDefault("--fail-next-advert"),
+                ConsentRequired = switches.GetValueOrDefault("--consent"),
+                NetworkReachable = switches.GetValueOrDefault("--network"),
+                FetchDelaySeconds = fetchDelay,
+                RemoteValues = remote,
+            },
         });
     }
 }

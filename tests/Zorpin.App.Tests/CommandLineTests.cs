@@ -13,6 +13,19 @@ public class CommandLineTests
         { ["--script", "steps.txt", "--data-dir", "d"], new AppOptions { ScriptPath = "steps.txt", DataDir = "d" } },
         // A folder name may contain spaces; only a following "--" option counts as a missing value.
         { ["--data-dir", "my data", "--scene", "-odd"], new AppOptions { DataDir = "my data", Scene = "-odd" } },
+        {
+            ["--adverts", "off", "--fail-next-advert", "on", "--consent", "not-required", "--network", "off",
+             "--remote", "ad_interval=45.9", "--remote", "CMP=1", "--fetch-delay", "7.5", "--services", "s.json"],
+            new AppOptions
+            {
+                Services = new ServiceOptions
+                {
+                    File = "s.json", AdvertsAvailable = false, NextAdvertFails = true, ConsentRequired = false,
+                    NetworkReachable = false, FetchDelaySeconds = 7.5,
+                    RemoteValues = new Dictionary<string, string> { ["ad_interval"] = "45.9", ["CMP"] = "1" },
+                },
+            }
+        },
     };
 
     [Theory]
@@ -44,6 +57,10 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-3" }, "--frames must be a whole number of at least 1, not '-3'.")]
     [InlineData(new[] { "--frames", "ten" }, "--frames must be a whole number of at least 1, not 'ten'.")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice.")]
+    [InlineData(new[] { "--adverts", "maybe" }, "--adverts must be on or off, not 'maybe'.")]
+    [InlineData(new[] { "--consent", "yes" }, "--consent must be required or not-required, not 'yes'.")]
+    [InlineData(new[] { "--remote", "novalue" }, "--remote needs KEY=VALUE, not 'novalue'.")]
+    [InlineData(new[] { "--fetch-delay", "soon" }, "--fetch-delay must be a number of seconds, not 'soon'.")]
     public void Refuses_bad_command_lines_with_a_clear_message(string[] args, string error)
     {
         var result = CommandLine.Parse(args);
@@ -67,9 +84,31 @@ public class CommandLineTests
     public void Usage_names_every_option_and_step()
     {
         foreach (var word in new[] { "--data-dir DIR", "--scene NAME", "--seed N", "--frames N", "--screenshot FILE", "--script FILE", "--help",
+                     "--services FILE", "--adverts on|off", "--fail-next-advert on|off", "--consent required|not-required",
+                     "--network on|off", "--remote KEY=VALUE", "--fetch-delay",
                      "tap PATH", "tap X,Y", "wait SECONDS", "shot FILE", "key NAME", "quit" })
         {
             Assert.Contains(word, CommandLine.Usage);
         }
+    }
+}
+
+public class ServiceOptionsTests
+{
+    [Fact]
+    public void Command_line_choices_lie_over_the_services_file_and_a_malformed_file_gives_defaults()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorpin-services").FullName;
+        File.WriteAllText(Path.Combine(folder, "services.json"),
+            """{"AdvertsAvailable":false,"FetchDelaySeconds":3,"RemoteValues":{"adbreaktime":"90"}}""");
+        var resolved = new ServiceOptions { FetchDelaySeconds = 1, RemoteValues = new Dictionary<string, string> { ["CMP"] = "1" } }
+            .Resolve(folder);
+        Assert.False(resolved.AdvertsAvailable);
+        Assert.Equal(1, resolved.FetchDelaySeconds);
+        Assert.Equal(["CMP", "adbreaktime"], resolved.RemoteValues.Keys.Order(StringComparer.Ordinal));
+
+        var broken = Path.Combine(folder, "broken.json");
+        File.WriteAllText(broken, "{ nope");
+        Assert.True(new ServiceOptions { File = broken }.Resolve(folder).AdvertsAvailable);
     }
 }

@@ -3,6 +3,9 @@ using Raylib_cs;
 using Zorpin.App.Scripting;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
+using Zorpin.Platform.Audio;
+using RenderSystem = Zorpin.Platform.Rendering.RenderSystem;
+using RaylibBackend = Zorpin.Platform.Rendering.RaylibBackend;
 
 namespace Zorpin.App.Window;
 
@@ -62,7 +65,10 @@ internal sealed class WindowHost
             // Escape is the back button, never "close the window".
             Raylib.SetExitKey(KeyboardKey.Null);
             audio = OpenAudio();
-            _app.Engine.GetSystem<StartupBackdrop>();
+            var engine = _app.Engine;
+            engine.Services.Set<IAudioBackend>(audio ? new RaylibAudioBackend() : new NullAudioBackend());
+            engine.GetSystem<RenderSystem>().UseBackend(new RaylibBackend());
+            engine.GetSystem<StartupBackdrop>();
             _app.Start();
             Loop(_app.Engine);
         }
