@@ -296,8 +296,8 @@ public class ScrollRect : Behaviour, IUiControl, IInitializePotentialDragHandler
         if (Vertical)
         {
             float minOffset = _viewBounds.YMin - min.Y, maxOffset = _viewBounds.YMax - max.Y;
-            if (maxOffset < -0.001f) offset.Y = maxOffset;
-            else if (minOffset > 0.001f) offset.Y = minOffset;
+            if (maxOffset > 0.001f) offset.Y = maxOffset;
+            else if (minOffset < -0.001f) offset.Y = minOffset;
         }
         return offset;
     }
