@@ -1,8 +1,9 @@
 using System.Numerics;
-using Zorpin.Platform.Physics3D;
 using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform.Input;
+
+using Physics3D = Zorpin.Platform.Physics3D.Physics3D;
 
 /// <summary>
 /// Pointer events for world objects, dispatched in the input phase after the UI. A press picks the
@@ -10,7 +11,8 @@ namespace Zorpin.Platform.Input;
 /// nothing, <see cref="Pick2D"/>); that object's behaviours get the press, a drag every later frame
 /// while held and the release, even after the pointer left it. While held, the object the pointer
 /// moves onto gets "entered while held". The UI does not block these events, except that a press
-/// that starts over an interactable UI control is not delivered to the world at all.
+/// that starts over an interactable UI control is not delivered to the world at all, and nothing is
+/// while the event system's input is blocked.
 /// </summary>
 public sealed class PickingSystem : EngineSystem
 {
@@ -26,7 +28,7 @@ public sealed class PickingSystem : EngineSystem
     /// <summary>The 2D object under a screen point, asked when no 3D collider is hit; set by 2D physics.</summary>
     public Func<Vector2, WorldPick?>? Pick2D { get; set; }
 
-    public int LayerMask { get; set; } = Physics.AllLayers;
+    public int LayerMask { get; set; } = Physics3D.AllLayers;
 
     public float MaxDistance { get; set; } = float.PositiveInfinity;
 
@@ -39,7 +41,7 @@ public sealed class PickingSystem : EngineSystem
     /// <summary>The nearest world object under a screen point.</summary>
     public WorldPick? Pick(Vector2 screen)
     {
-        if (RaySource?.Invoke(screen) is { } ray && Physics.Raycast(ray, out var hit, MaxDistance, LayerMask))
+        if (RaySource?.Invoke(screen) is { } ray && Physics3D.Raycast(ray, out var hit, MaxDistance, LayerMask))
             return new WorldPick(hit.GameObject, hit.Collider, hit.Point, hit.Distance);
         return Pick2D?.Invoke(screen);
     }
@@ -55,6 +57,11 @@ public sealed class PickingSystem : EngineSystem
     {
         var input = Engine.Input;
         _data.ScreenPosition = input.PointerPosition;
+        if (Engine.GetSystem<UiSystem>().EventSystem.IsInputBlocked)
+        {
+            if (_gesture) Release();
+            return;
+        }
         if (input.PointerPressedThisFrame) Press(input.PointerPosition);
         else if (_gesture && input.PointerHeld && !_blocked) Hold();
         if (_gesture && !input.PointerHeld) Release();

@@ -9,7 +9,6 @@ public sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<ScrollRect> _scrollRects = new();
-    private readonly List<Canvas> _roots = new();
     private bool _layoutStale = true;
 
     public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
@@ -32,27 +31,27 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>Canvases drawn as buckets of their own, lowest first: by layer, sort order, then creation.</summary>
-    public IReadOnlyList<Canvas> DrawRoots()
+    public List<Canvas> DrawRoots()
     {
-        _roots.Clear();
+        var roots = new List<Canvas>();
         foreach (var canvas in _canvases)
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsDrawRoot) _roots.Add(canvas);
+            if (canvas.IsActiveAndEnabled && canvas.IsDrawRoot) roots.Add(canvas);
         }
-        _roots.Sort(static (a, b) =>
+        roots.Sort(static (a, b) =>
         {
             int c = a.SortingLayer.CompareTo(b.SortingLayer);
             if (c == 0) c = a.SortOrder.CompareTo(b.SortOrder);
             return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
-        return _roots;
+        return roots;
     }
 
     /// <summary>Fills the list with every visible graphic of every canvas in draw order.</summary>
     public void CollectDrawItems(UiDrawList into)
     {
         into.Clear();
-        foreach (var canvas in DrawRoots().ToArray()) canvas.CollectDrawItems(into);
+        foreach (var canvas in DrawRoots()) canvas.CollectDrawItems(into);
     }
 
     /// <summary>Sizes the canvases to the viewport and runs layout on all of them now.</summary>
@@ -63,7 +62,7 @@ public sealed class UiSystem : EngineSystem
         {
             if (canvas.IsActiveAndEnabled) canvas.ApplyScreenRect();
         }
-        foreach (var canvas in DrawRoots().ToArray())
+        foreach (var canvas in DrawRoots())
         {
             if (canvas.IsRootCanvas) LayoutRebuilder.ForceRebuild(canvas.RectTransform);
         }

@@ -95,6 +95,20 @@ public class PickingTests
     }
 
     [Fact]
+    public void A_block_on_input_ends_the_press_with_a_release_and_stops_new_presses()
+    {
+        using var host = World(out var left, out _);
+        bool blocked = false;
+        EventSystem.Current.InputBlocker = () => blocked;
+        Hold(host, ScreenOf(-2, 0));
+        blocked = true;
+        Hold(host, ScreenOf(-2, 0));
+        Hold(host, ScreenOf(-2, 0), held: false);
+        host.Tap(ScreenOf(-2, 0));
+        Assert.Equal(["press", "release"], left.Log);
+    }
+
+    [Fact]
     public void Without_a_3d_hit_the_2d_hook_is_asked()
     {
         using var host = World(out _, out _);

@@ -3,6 +3,8 @@ using Zorpin.Platform.Physics3D;
 
 namespace Zorpin.Platform.Tests.Input;
 
+using Physics3D = Zorpin.Platform.Physics3D.Physics3D;
+
 public class RaycastTests
 {
     private static HeadlessHost World(Action build)
@@ -50,12 +52,12 @@ public class RaycastTests
         });
         var origin = situation == Case.StartsInside ? Vector3.Zero : new Vector3(0, 0, -10);
         float maxDistance = situation switch { Case.TooFar => 9f, Case.JustInReach => 9.6f, _ => float.PositiveInfinity };
-        int mask = situation == Case.MaskedOut ? 1 << 8 : Physics.AllLayers;
+        int mask = situation == Case.MaskedOut ? 1 << 8 : Physics3D.AllLayers;
         if (situation == Case.Disabled) a.Enabled = false;
         if (situation == Case.Inactive) a.GameObject.SetActive(false);
         if (situation == Case.Destroyed) EngineObject.Destroy(a.GameObject);
 
-        bool found = Physics.Raycast(new Ray(origin, Vector3.UnitZ), out var hit, maxDistance, mask);
+        bool found = Physics3D.Raycast(new Ray(origin, Vector3.UnitZ), out var hit, maxDistance, mask);
 
         Assert.Equal(expected is not null, found);
         if (expected is null) return;
@@ -82,7 +84,7 @@ public class RaycastTests
             hex.Orientation = orientation;
         });
         var ray = new Ray(new Vector3(x, 5, z), -Vector3.UnitY);
-        Assert.Equal(hits, Physics.Raycast(ray, out var hit));
+        Assert.Equal(hits, Physics3D.Raycast(ray, out var hit));
         if (hits) Assert.Equal(4.75f, hit.Distance, 4);
     }
 
@@ -96,13 +98,13 @@ public class RaycastTests
             hex.Radius = 1;
         });
         var ray = new Ray(new Vector3(0.95f, 5, 0.8f), -Vector3.UnitY);
-        Assert.False(Physics.Raycast(ray, out _));
+        Assert.False(Physics3D.Raycast(ray, out _));
 
         var (min, max) = hex.Bounds;
         hex.Enabled = false;
         var box = Make<BoxCollider>("Box", (min + max) / 2);
         box.Size = max - min;
-        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.True(Physics3D.Raycast(ray, out var hit));
         Assert.Same(box, hit.Collider);
     }
 
@@ -119,19 +121,19 @@ public class RaycastTests
             var plane = Make<PlaneCollider>("Floor", new Vector3(0, -3, 0));
             plane.Size = new Vector2(2, 2);
         });
-        Assert.True(Physics.Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out var hit));
+        Assert.True(Physics3D.Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out var hit));
         Assert.Equal("Rotated", hit.GameObject.Name);
         Assert.Equal(8, hit.Distance, 4);
         Assert.True(Vector3.Distance(new Vector3(0, 0, -1), hit.Normal) < 1e-4f);
 
-        Assert.True(Physics.Raycast(new Ray(new Vector3(10, 0, -10), Vector3.UnitZ), out hit));
+        Assert.True(Physics3D.Raycast(new Ray(new Vector3(10, 0, -10), Vector3.UnitZ), out hit));
         Assert.Equal("Scaled", hit.GameObject.Name);
         Assert.Equal(8, hit.Distance, 4);
 
-        Assert.True(Physics.Raycast(new Ray(new Vector3(0.5f, -10, 0.5f), Vector3.UnitY), out hit, 8));
+        Assert.True(Physics3D.Raycast(new Ray(new Vector3(0.5f, -10, 0.5f), Vector3.UnitY), out hit, 8));
         Assert.Equal("Floor", hit.GameObject.Name);
         Assert.Equal(-Vector3.UnitY, hit.Normal);
-        Assert.False(Physics.Raycast(new Ray(new Vector3(1.5f, -10, 0), Vector3.UnitY), out _, 8)); // outside the quad
+        Assert.False(Physics3D.Raycast(new Ray(new Vector3(1.5f, -10, 0), Vector3.UnitY), out _, 8)); // outside the quad
     }
 
     [Fact]
@@ -143,10 +145,10 @@ public class RaycastTests
             Make<BoxCollider>("Near", new Vector3(0, 0, 0));
             Make<BoxCollider>("Middle", new Vector3(0, 0, 5));
         });
-        var all = Physics.RaycastAll(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ));
+        var all = Physics3D.RaycastAll(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ));
         Assert.Equal(["Near", "Middle", "Far"], all.Select(h => h.GameObject.Name));
 
-        var two = Physics.RaycastAll(new Vector3(0, 0, 0), new Vector3(0, 0, 3), 15, Physics.AllLayers, 2);
+        var two = Physics3D.RaycastAll(new Vector3(0, 0, 0), new Vector3(0, 0, 3), 15, Physics3D.AllLayers, 2);
         Assert.Equal(["Middle", "Far"], two.Select(h => h.GameObject.Name)); // "Near" holds the start
         Assert.Equal(4.5f, two[0].Distance, 4);
     }

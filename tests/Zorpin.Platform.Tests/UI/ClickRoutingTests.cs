@@ -156,6 +156,53 @@ public class ClickRoutingTests
         Assert.Equal(["potential", "begin", "drag", "drag", "drag", "drag", "end"], list.Log.Where(e => e is not ("enter" or "exit")));
     }
 
+    [Theory]
+    [InlineData(900f, 960f, true)] // mirrored: the centre still hits
+    [InlineData(540f, 1110f, true)] // turned a quarter: 150 above the centre is inside
+    [InlineData(690f, 960f, false)] // ... and 150 beside it is not
+    public void Hits_follow_rotation_and_mirroring_and_work_at_time_scale_zero(float x, float y, bool hit)
+    {
+        Button mirrored = null!, turned = null!;
+        using var host = UiScene.Host(canvas =>
+        {
+            mirrored = UiScene.Button("Mirrored", canvas.Transform, 900, 960, 200, 100);
+            mirrored.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            turned = UiScene.Button("Turned", canvas.Transform, 540, 960, 400, 100);
+            turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        });
+        host.Engine.Time.TimeScale = 0;
+        int clicks = 0;
+        mirrored.OnClick.AddListener(() => clicks++);
+        turned.OnClick.AddListener(() => clicks++);
+        host.Tap(UiScene.Screen(x, y));
+        Assert.Equal(hit ? 1 : 0, clicks);
+    }
+
+    [Fact]
+    public void While_input_is_blocked_nothing_is_pressed_and_a_gesture_in_progress_ends_without_a_click()
+    {
+        Button button = null!;
+        using var host = UiScene.Host(canvas => button = UiScene.Button("Button", canvas.Transform, 540, 960));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        bool blocked = true;
+        EventSystem.Current.InputBlocker = () => blocked;
+        host.Tap(UiScene.Screen(540, 960));
+        Assert.True(EventSystem.Current.IsPointerOverUI()); // the blocking modal counts as UI
+
+        blocked = false;
+        host.SetPointer(UiScene.Screen(540, 960), true);
+        host.Step();
+        Assert.True(button.IsPressed);
+        blocked = true;
+        host.Step();
+        Assert.False(button.IsPressed);
+        blocked = false;
+        host.SetPointer(UiScene.Screen(540, 960), false);
+        host.Step();
+        Assert.Equal(0, clicks);
+    }
+
     [Fact]
     public void A_throwing_click_listener_is_reported_and_the_ui_keeps_working()
     {

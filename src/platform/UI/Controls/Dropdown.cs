@@ -39,7 +39,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     public bool IsExpanded => EngineObject.Alive(_list);
 
     /// <summary>The open list's root object (for tests and scripted runs), or null.</summary>
-    public GameObject? List => IsExpanded ? _list : null;
+    public GameObject? OpenList => IsExpanded ? _list : null;
 
     public void SetValueWithoutNotify(int value) => Set(value, false);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorpin.Platform.UI;
 
 public enum InputContentType
@@ -79,6 +81,24 @@ public class InputField : Selectable
     /// <summary>Whether the blinking caret is in its visible half (real time).</summary>
     public bool CaretVisible =>
         IsFocused && (int)((GameObject.Engine.Time.RealtimeSinceStartup - _focusedAt) / CaretBlinkSeconds) % 2 == 0;
+
+    /// <summary>Where to draw the caret, in the text component's local space: x and the top of the (single) line.</summary>
+    public Vector2? CaretLocalPosition
+    {
+        get
+        {
+            if (TextComponent is not { IsDestroyed: false } label) return null;
+            var layout = label.Layout;
+            if (layout.Lines.Count > 0)
+            {
+                var line = layout.Lines[0];
+                return new Vector2(line.X + label.Measure(_text.AsSpan(0, CaretPosition), layout.FontSize), line.Top);
+            }
+            var rect = label.RectTransform.Rect;
+            return new Vector2(rect.XMin + rect.Width * label.Alignment.Horizontal(),
+                rect.YMax - (rect.Height - layout.LineHeight) * label.Alignment.FromTop());
+        }
+    }
 
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
@@ -193,7 +213,11 @@ public class InputField : Selectable
 
     private void ShowText()
     {
-        if (TextComponent is { IsDestroyed: false } label) label.Text = _text;
+        if (TextComponent is { IsDestroyed: false } label)
+        {
+            label.SupportRichText = false; // typed angle brackets are text
+            label.Text = _text;
+        }
         if (Placeholder is { IsDestroyed: false } placeholder) placeholder.Enabled = _text.Length == 0;
     }
 }

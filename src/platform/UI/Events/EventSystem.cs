@@ -36,9 +36,14 @@ public sealed class EventSystem
 
     public bool IsPointerDown => _down;
 
-    /// <summary>True when the pointer is over any UI raycast target.</summary>
+    /// <summary>While it answers true (a modal of the service stand-ins is open), neither the UI nor world objects get the pointer.</summary>
+    public Func<bool>? InputBlocker { get; set; }
+
+    public bool IsInputBlocked => InputBlocker?.Invoke() == true;
+
+    /// <summary>True when the pointer is over any UI raycast target, or input is blocked (a modal covers everything).</summary>
     public bool IsPointerOverUI() =>
-        _ui.Engine.Input.PointerInside && RaycastTop(_ui.Engine.Input.PointerPosition) is not null;
+        IsInputBlocked || (_ui.Engine.Input.PointerInside && RaycastTop(_ui.Engine.Input.PointerPosition) is not null);
 
     /// <summary>The topmost raycast target's object at a screen point, or null.</summary>
     public GameObject? RaycastTop(Vector2 screen)
@@ -98,9 +103,13 @@ public sealed class EventSystem
         _hasPosition = true;
         if (CurrentSelected is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy)) CurrentSelected = null;
 
-        var hit = input.PointerInside ? RaycastTop(position) : null;
+        bool blocked = IsInputBlocked;
+        var hit = input.PointerInside && !blocked ? RaycastTop(position) : null;
         data.PointerCurrentRaycast = hit;
         UpdateHover(hit);
+        // A block arriving mid-gesture ends it without a click.
+        if (_down && blocked) Release(null, false);
+        if (blocked) return;
         if (input.PointerPressedThisFrame) Press(hit);
         if (_down && input.PointerHeld) Drag();
         if (_down && !input.PointerHeld) Release(hit, input.PointerReleasedThisFrame);

@@ -121,7 +121,9 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Advance of one character at the label's size (for code that breaks lines itself).</summary>
-    public float GetCharacterAdvance(char c) => Measurer.MeasureWidth([c], _font, _fontSize);
+    public float GetCharacterAdvance(char c) => Measure([c], _fontSize);
+
+    internal float Measure(ReadOnlySpan<char> text, float size) => Measurer.MeasureWidth(text, _font, size);
 
     /// <summary>Applies the translation of the key now (no effect without a key or a localiser).</summary>
     public void RefreshLocalization()

@@ -5,10 +5,11 @@ namespace Zorpin.Platform.Physics3D;
 /// <summary>
 /// Ray casts against the current engine's 3D colliders. A layer mask has bit (1 &lt;&lt; layer) set
 /// for each layer to test. Destroyed, disabled and inactive colliders are skipped, and so is a
-/// collider that contains the ray's start. (Not named after its namespace: platform code would
-/// then find the namespace instead of the class.)
+/// collider that contains the ray's start. Inside platform namespaces the namespace of the same
+/// name hides it; an alias after the file's namespace line reaches it
+/// (<c>using Physics3D = Zorpin.Platform.Physics3D.Physics3D;</c>).
 /// </summary>
-public static class Physics
+public static class Physics3D
 {
     public const int AllLayers = ~0;
 
