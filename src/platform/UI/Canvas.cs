@@ -112,5 +112,6 @@ public sealed class Canvas : Behaviour
 
     private static float Inverse(float v) => MathF.Abs(v) < 1e-12f ? 1f : 1f / v;
 
+    /// <summary>Creation order: breaks ties of layer and sort order.</summary>
     internal long Order => Sequence;
 }

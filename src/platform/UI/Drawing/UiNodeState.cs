@@ -38,7 +38,7 @@ internal readonly record struct UiNodeState(UiGroupState Group, UiRect? Clip)
         return above.At(parent.GameObject).ForChildren(parent.GameObject);
     }
 
-    internal static UiRect WorldRect(RectTransform rect)
+    private static UiRect WorldRect(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
