@@ -6,3 +6,4 @@ global using Zorpin.Platform.Audio;
 global using Zorpin.Platform.Localization;
 global using Zorpin.Common;
 global using Zorpin.Platform.Services;
+global using Zorpin.Platform.Rendering;

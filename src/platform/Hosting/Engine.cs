@@ -99,6 +99,7 @@ public sealed partial class Engine : IDisposable
     }
 
     private Func<long>? _frameSource;
+    private Action<Exception>? _reportMainThreadWork;
 
     // ---- systems and phases -------------------------------------------------------------
 
@@ -130,7 +131,7 @@ public sealed partial class Engine : IDisposable
 
         RunAppEvents();
         RunPhase(FramePhase.Input);
-        MainThread.Run(Time.FrameCount, ex => ReportException(ex, "main-thread work"));
+        MainThread.Run(Time.FrameCount, _reportMainThreadWork ??= ex => ReportException(ex, "main-thread work"));
         StartPass();
 
         int steps = Time.TakeFixedSteps();
@@ -329,16 +330,30 @@ public sealed partial class Engine : IDisposable
         Content.UnloadAll();
         FlushStore();
         HasQuit = true;
+        SafeInvoke(Quitted, "quit");
+    }
+
+    /// <summary>
+    /// Lets every system release what it holds (audio voices, GPU resources). The window host calls it
+    /// after the last frame has been presented, since that frame may still draw with them.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        MakeCurrent();
         foreach (var s in _systemOrder)
         {
             try { s.OnShutdown(); }
             catch (Exception ex) { ReportException(ex, $"{s.GetType().Name} shutdown"); }
         }
-        SafeInvoke(Quitted, "quit");
     }
+
+    private bool _shutDown;
 
     public void Dispose()
     {
+        if (HasQuit) Shutdown();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 

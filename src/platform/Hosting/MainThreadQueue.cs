@@ -25,12 +25,14 @@ public sealed class MainThreadQueue
         while (_incoming.TryDequeue(out var item)) _held.Add(item);
         if (_held.Count == 0) return;
         var due = new List<Action>();
-        _held.RemoveAll(item =>
+        int kept = 0;
+        for (int i = 0; i < _held.Count; i++)
         {
-            if (item.Frame >= frame) return false;
-            due.Add(item.Work);
-            return true;
-        });
+            var item = _held[i];
+            if (item.Frame < frame) due.Add(item.Work);
+            else _held[kept++] = item;
+        }
+        _held.RemoveRange(kept, _held.Count - kept);
         foreach (var work in due)
         {
             try

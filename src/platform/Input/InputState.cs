@@ -43,6 +43,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        PointerCancelled = false;
         ScrollDelta = 0;
         _pressed.Clear();
         _released.Clear();

@@ -60,10 +60,12 @@ public sealed record ServicesConfig
     /// Reads "services.json" from <paramref name="dataFolder"/>. A missing file gives the defaults; an
     /// unreadable one is logged and ignored, so the defaults apply.
     /// </summary>
-    public static ServicesConfig Load(string? dataFolder)
+    public static ServicesConfig Load(string? dataFolder) =>
+        dataFolder is null ? new ServicesConfig() : LoadFile(Path.Combine(dataFolder, FileName));
+
+    /// <summary>Reads a services file at any path, with the same fall-backs as <see cref="Load"/>.</summary>
+    public static ServicesConfig LoadFile(string path)
     {
-        if (dataFolder is null) return new ServicesConfig();
-        string path = Path.Combine(dataFolder, FileName);
         string text;
         try
         {

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Zorpin.Platform;
+
+namespace Zorpin.App.Scripting;
+
+/// <summary>
+/// Plays a parsed script into the running engine, one step after another. The host calls
+/// <see cref="BeforeFrame"/> after polling the real input and <see cref="AfterFrame"/> once the frame
+/// is drawn. Taps press in one frame and release in the next; while the script runs it owns the pointer.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly Func<GameObject, Vector2?> _screenCentreOf;
+    private int _index;
+    private bool _begun;
+    private Vector2 _tapAt;
+    private double _waitUntil;
+    private string? _pendingShot;
+
+    /// <param name="steps">The parsed script.</param>
+    /// <param name="screenCentreOf">The centre of an element's on-screen rectangle in screen pixels, or null when it has none.</param>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Func<GameObject, Vector2?> screenCentreOf)
+    {
+        _steps = steps;
+        _screenCentreOf = screenCentreOf;
+    }
+
+    public bool IsFinished => _index >= _steps.Count || Failure is not null;
+
+    /// <summary>Why the script stopped early, naming the line; null while all is well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Applies the current step's input for the coming frame; steps that need no frame run on at once.</summary>
+    public void BeforeFrame(Engine engine)
+    {
+        while (!IsFinished)
+        {
+            if (Run(engine, _steps[_index])) return;
+        }
+    }
+
+    /// <summary>Takes a screenshot the step asked for, now that the frame is drawn.</summary>
+    public void AfterFrame(IScreenCapture capture)
+    {
+        if (_pendingShot is null) return;
+        var step = _steps[_index];
+        if (!capture.TrySave(_pendingShot, out var failure)) Fail(step, $"shot {_pendingShot}: {failure}");
+        _pendingShot = null;
+        Next();
+    }
+
+    /// <summary>Runs one step for this frame; true when the step used the frame.</summary>
+    private bool Run(Engine engine, ScriptStep step)
+    {
+        switch (step)
+        {
+            case TapPointStep tap:
+                return Tap(engine, engine.Viewport.DesignToScreen(tap.Point));
+            case TapPathStep tap:
+                if (!_begun && !TryLocate(engine, tap, out _tapAt)) return true;
+                return Tap(engine, _tapAt);
+            case WaitStep wait:
+                if (!_begun)
+                {
+                    _begun = true;
+                    _waitUntil = engine.Time.RealtimeSinceStartup + wait.Seconds;
+                }
+                if (engine.Time.RealtimeSinceStartup < _waitUntil - 1e-9) return true;
+                Next();
+                return false;
+            case ShotStep shot:
+                _pendingShot = shot.File;
+                return true;
+            case KeyStep key:
+                engine.Input.PressKey(key.Key);
+                Next();
+                return true;
+            case QuitStep:
+                engine.RequestQuit();
+                Next();
+                return true;
+            default:
+                throw new InvalidOperationException($"Unknown script step {step}.");
+        }
+    }
+
+    private bool Tap(Engine engine, Vector2 screen)
+    {
+        if (!_begun)
+        {
+            _begun = true;
+            _tapAt = screen;
+            engine.Input.SetPointer(screen, held: true);
+            return true;
+        }
+        engine.Input.SetPointer(_tapAt, held: false);
+        Next();
+        return true;
+    }
+
+    private bool TryLocate(Engine engine, TapPathStep tap, out Vector2 screen)
+    {
+        screen = default;
+        var element = ElementPath.Find(engine, tap.Path);
+        string? problem = element switch
+        {
+            null => "element not found",
+            { ActiveInHierarchy: false } => "element is not active",
+            _ => null,
+        };
+        if (problem is null)
+        {
+            if (_screenCentreOf(element!) is { } centre) screen = centre;
+            else problem = "element has no on-screen rectangle";
+        }
+        if (problem is null) return true;
+        Fail(tap, $"tap {tap.Path}: {problem}");
+        return false;
+    }
+
+    private void Fail(ScriptStep step, string message) => Failure = $"Script line {step.Line}: {message}";
+
+    private void Next()
+    {
+        _index++;
+        _begun = false;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Zorpin.Platform;
+
+namespace Zorpin.App.Scripting;
+
+/// <summary>One line of a script; <see cref="Line"/> is its 1-based line number, for messages.</summary>
+public abstract record ScriptStep(int Line);
+
+/// <summary>Tap the UI element at a slash-separated object path from a scene root.</summary>
+public sealed record TapPathStep(int Line, string Path) : ScriptStep(Line);
+
+/// <summary>Tap a point of the 1080 × 1920 design canvas, origin bottom left.</summary>
+public sealed record TapPointStep(int Line, Vector2 Point) : ScriptStep(Line);
+
+public sealed record WaitStep(int Line, double Seconds) : ScriptStep(Line);
+
+public sealed record ShotStep(int Line, string File) : ScriptStep(Line);
+
+public sealed record KeyStep(int Line, Key Key) : ScriptStep(Line);
+
+public sealed record QuitStep(int Line) : ScriptStep(Line);

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// What the render system (and the UI toolkit) draw through. Two kinds: the raylib backend for the window
+/// and the null backend for tests, which records the calls instead. 2D coordinates are pixels of the current
+/// target — the game viewport, or a render texture — with the origin at the bottom left and y up; texture
+/// coordinates have v up. Richer shapes (rectangles, images, nine-slices, lines) are built on
+/// <see cref="DrawTriangles"/> by <see cref="BackendDrawing"/>.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Starts a frame: clears the window to the letterbox colour and targets the viewport.</summary>
+    void BeginFrame(Viewport viewport, Color letterbox);
+
+    void EndFrame();
+
+    /// <summary>Draws into a render texture until <see cref="EndTarget"/>; targets nest.</summary>
+    void BeginTarget(RenderTexture target);
+
+    void EndTarget();
+
+    /// <summary>Pixel size of the current target.</summary>
+    Vector2 TargetSize { get; }
+
+    /// <summary>Clears the current target (within the viewport) as a camera asks.</summary>
+    void Clear(CameraClearFlags flags, Color color);
+
+    /// <summary>Starts a depth-tested 3D pass seen through <paramref name="view"/>.</summary>
+    void Begin3D(in CameraView view, in SceneLighting lighting);
+
+    /// <summary>One sub-mesh placed by a local-to-world matrix (world space is left-handed, z away).</summary>
+    void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material);
+
+    void End3D();
+
+    /// <summary>Textured, tinted triangles (three indices each); a null texture draws plain colour.</summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices);
+
+    /// <summary>Text with its box's top-left corner at <paramref name="topLeft"/>; '\n' starts a new line.</summary>
+    void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
+
+    /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    Vector2 MeasureText(Font font, string text, float size);
+
+    /// <summary>Clips later drawing to a rectangle (intersected with the current clip) until the matching pop.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
+
+    /// <summary>The rectangle drawing is clipped to now, in target pixels.</summary>
+    Rect CurrentClip { get; }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// Draws nothing and touches no graphics library: it records each call of the current frame so tests can
+/// check what would have been drawn, in which order, where and how. Text is measured with a fixed advance of
+/// <see cref="AdvancePerSize"/> × size per character and one size per line.
+/// </summary>
+public sealed class NullBackend : IRenderBackend
+{
+    public const float AdvancePerSize = 0.5f;
+
+    private readonly List<RenderCommand> _commands = new();
+    private readonly ClipStack _clip = new();
+    private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
+    private Vector2 _viewportSize;
+
+    /// <summary>The calls of the current (or last finished) frame.</summary>
+    public IReadOnlyList<RenderCommand> Commands => _commands;
+
+    public int FramesDrawn { get; private set; }
+
+    public Vector2 TargetSize => _targets.Count > 0 ? new Vector2(_targets.Peek().Target.Width, _targets.Peek().Target.Height) : _viewportSize;
+
+    public Rect CurrentClip => _clip.Current;
+
+    private RenderTexture? Target => _targets.Count > 0 ? _targets.Peek().Target : null;
+
+    public IEnumerable<RenderCommand> OfKind(RenderCommandKind kind) => _commands.Where(c => c.Kind == kind);
+
+    public void BeginFrame(Viewport viewport, Color letterbox)
+    {
+        _commands.Clear();
+        _targets.Clear();
+        _viewportSize = new Vector2(viewport.Width, viewport.Height);
+        _clip.Reset(new Rect(0, 0, viewport.Width, viewport.Height));
+        Record(new RenderCommand(RenderCommandKind.BeginFrame) { Color = letterbox });
+    }
+
+    public void EndFrame()
+    {
+        Record(new RenderCommand(RenderCommandKind.EndFrame));
+        FramesDrawn++;
+    }
+
+    public void BeginTarget(RenderTexture target)
+    {
+        _targets.Push((target, _clip.Save()));
+        _clip.Reset(new Rect(0, 0, target.Width, target.Height));
+        Record(new RenderCommand(RenderCommandKind.BeginTarget));
+    }
+
+    public void EndTarget()
+    {
+        Record(new RenderCommand(RenderCommandKind.EndTarget));
+        _clip.Restore(_targets.Pop().Clip);
+    }
+
+    public void Clear(CameraClearFlags flags, Color color) =>
+        Record(new RenderCommand(RenderCommandKind.Clear) { ClearFlags = flags, Color = color });
+
+    public void Begin3D(in CameraView view, in SceneLighting lighting) =>
+        Record(new RenderCommand(RenderCommandKind.Begin3D) { View = view, Color = lighting.LightColor });
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material) =>
+        Record(new RenderCommand(RenderCommandKind.Mesh)
+        {
+            Mesh = mesh,
+            SubMesh = subMesh,
+            Transform = localToWorld,
+            Material = material,
+            Color = material.Color,
+            Texture = material.MainTexture,
+        });
+
+    public void End3D() => Record(new RenderCommand(RenderCommandKind.End3D));
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.IsEmpty || indices.IsEmpty) return;
+        var points = new Vector2[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) points[i] = vertices[i].Position;
+        Record(new RenderCommand(RenderCommandKind.Triangles)
+        {
+            Texture = texture,
+            Color = vertices[0].Color,
+            Area = Rect.Enclosing(points),
+            Vertices = vertices.ToArray(),
+        });
+    }
+
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color)
+    {
+        var measured = MeasureText(font, text, size);
+        Record(new RenderCommand(RenderCommandKind.Text)
+        {
+            Text = text,
+            Size = size,
+            Color = color,
+            Area = new Rect(topLeft.X, topLeft.Y - measured.Y, measured.X, measured.Y),
+        });
+    }
+
+    public Vector2 MeasureText(Font font, string text, float size)
+    {
+        var lines = text.Split('\n');
+        int longest = lines.Max(l => l.EnumerateRunes().Count());
+        return new Vector2(longest * size * AdvancePerSize, lines.Length * size);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = _clip.Push(rect);
+        Record(new RenderCommand(RenderCommandKind.PushClip) { Area = clip });
+    }
+
+    public void PopClip()
+    {
+        var clip = _clip.Pop();
+        Record(new RenderCommand(RenderCommandKind.PopClip) { Area = clip });
+    }
+
+    private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target });
+}

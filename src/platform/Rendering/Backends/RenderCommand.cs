@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>One call the null backend received, with what tests need to recognise it.</summary>
+public sealed record RenderCommand(RenderCommandKind Kind)
+{
+    public Texture? Texture { get; init; }
+
+    /// <summary>Tint of the first vertex, the text colour, the material colour or the clear colour.</summary>
+    public Color Color { get; init; }
+
+    /// <summary>Screen area covered (triangles, text) or the clip rectangle.</summary>
+    public Rect Area { get; init; }
+
+    public string? Text { get; init; }
+
+    public float Size { get; init; }
+
+    public Mesh? Mesh { get; init; }
+
+    public int SubMesh { get; init; }
+
+    public Material? Material { get; init; }
+
+    public Matrix4x4 Transform { get; init; }
+
+    public CameraView View { get; init; }
+
+    public CameraClearFlags ClearFlags { get; init; }
+
+    public Vertex2D[] Vertices { get; init; } = [];
+
+    /// <summary>The clip in force when the command ran.</summary>
+    public Rect Clip { get; init; }
+
+    /// <summary>The render texture being drawn into, or null for the viewport.</summary>
+    public RenderTexture? Target { get; init; }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// Draws its object's <see cref="MeshFilter"/> mesh in the 3D pass, sub-mesh i with material i (the last
+/// material serves any extra sub-meshes). <see cref="SharedMaterial"/> is the material as assigned — changing it
+/// changes every renderer sharing it; <see cref="Material"/> first gives this renderer its own copy.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    private static readonly Material Fallback = new(Color.White, "Default");
+
+    [SerializeField] private Material[] _materials = [];
+
+    // Which materials are this renderer's own copies. Not copied by Instantiate: a copy makes its own again.
+    private bool[] _owned = [];
+
+    public Material? SharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (value is null)
+            {
+                SharedMaterials = [];
+                return;
+            }
+            if (_materials.Length == 0) SharedMaterials = [value];
+            else
+            {
+                _materials[0] = value;
+                if (_owned.Length > 0) _owned[0] = false;
+            }
+        }
+    }
+
+    public Material[] SharedMaterials
+    {
+        get => (Material[])_materials.Clone();
+        set
+        {
+            _materials = (Material[])value.Clone();
+            _owned = new bool[_materials.Length];
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material, made on first use.</summary>
+    public Material Material
+    {
+        get => OwnedMaterial(0);
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>Own copies of every material, made on first use.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            for (int i = 0; i < _materials.Length; i++) OwnedMaterial(i);
+            return (Material[])_materials.Clone();
+        }
+    }
+
+    public Mesh? Mesh => GetComponent<MeshFilter>()?.Mesh;
+
+    public override Bounds Bounds => Mesh is { } mesh
+        ? mesh.Bounds.Transformed(Transform.LocalToWorld)
+        : new Bounds(Transform.Position, Vector3.Zero);
+
+    internal override bool IsThreeD => true;
+
+    internal bool HasTransparent => Any(static m => m.IsTransparent);
+
+    internal bool HasOpaque => Any(static m => !m.IsTransparent);
+
+    internal override void Draw3D(IRenderBackend backend, bool transparentPass)
+    {
+        var mesh = Mesh;
+        if (mesh is null) return;
+        var matrix = Transform.LocalToWorld;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = MaterialFor(s);
+            if (material.IsTransparent == transparentPass && mesh.GetTriangles(s).Length > 0) backend.DrawMesh(mesh, s, matrix, material);
+        }
+    }
+
+    private Material MaterialFor(int subMesh) =>
+        _materials.Length == 0 ? Fallback : _materials[Math.Min(subMesh, _materials.Length - 1)];
+
+    private bool Any(Func<Material, bool> test)
+    {
+        var mesh = Mesh;
+        if (mesh is null) return false;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            if (test(MaterialFor(s))) return true;
+        }
+        return false;
+    }
+
+    private Material OwnedMaterial(int index)
+    {
+        if (_materials.Length == 0) SharedMaterials = [new Material(Fallback)];
+        if (_owned.Length != _materials.Length) Array.Resize(ref _owned, _materials.Length);
+        if (!_owned[index])
+        {
+            _materials[index] = new Material(_materials[index]);
+            _owned[index] = true;
+        }
+        return _materials[index];
+    }
+}

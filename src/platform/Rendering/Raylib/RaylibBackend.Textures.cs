@@ -1,0 +1,115 @@
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Zorpin.Platform.Rendering;
+
+public sealed partial class RaylibBackend
+{
+    private uint TextureId(Texture? texture, out bool bottomUp)
+    {
+        bottomUp = false;
+        switch (texture)
+        {
+            case null:
+                return Rlgl.GetTextureIdDefault();
+            case RenderTexture target:
+                // A render target's rows are stored bottom-up, the same way v runs.
+                bottomUp = true;
+                var rt = RenderTargetOf(target);
+                ApplySampling(rt.Handle.Texture, target, ref rt.SamplingVersion);
+                return rt.Handle.Texture.Id;
+            case Texture2D image:
+                var gpu = Upload(image);
+                return gpu.Handle.Id;
+            default:
+                throw new NotSupportedException($"Cannot draw a {texture.GetType().Name}.");
+        }
+    }
+
+    private unsafe GpuTexture Upload(Texture2D texture)
+    {
+        if (texture.Gpu is GpuTexture existing && ReferenceEquals(existing.Owner, this))
+        {
+            if (existing.PixelVersion != texture.PixelVersion)
+            {
+                var fresh = AlphaBleed.Apply(texture.Image.Pixels, texture.Width, texture.Height);
+                fixed (byte* data = fresh) Rl.UpdateTexture(existing.Handle, data);
+                existing.PixelVersion = texture.PixelVersion;
+            }
+            ApplySampling(existing.Handle, texture, ref existing.SamplingVersion);
+            return existing;
+        }
+
+        var pixels = AlphaBleed.Apply(texture.Image.Pixels, texture.Width, texture.Height);
+        Raylib_cs.Texture2D handle;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            handle = Rl.LoadTextureFromImage(image);
+        }
+        var gpu = new GpuTexture(this, handle) { PixelVersion = texture.PixelVersion, SamplingVersion = -1 };
+        ApplySampling(handle, texture, ref gpu.SamplingVersion);
+        texture.Gpu = gpu;
+        return gpu;
+    }
+
+    private GpuRenderTarget RenderTargetOf(RenderTexture target)
+    {
+        if (target.Gpu is GpuRenderTarget existing && ReferenceEquals(existing.Owner, this)) return existing;
+        var gpu = new GpuRenderTarget(this, Rl.LoadRenderTexture(target.Width, target.Height)) { SamplingVersion = -1 };
+        target.Gpu = gpu;
+        return gpu;
+    }
+
+    private static void ApplySampling(Raylib_cs.Texture2D handle, Texture texture, ref int appliedVersion)
+    {
+        if (appliedVersion == texture.SamplingVersion) return;
+        Rl.SetTextureWrap(handle, texture.WrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        Rl.SetTextureFilter(handle, texture.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        appliedVersion = texture.SamplingVersion;
+    }
+
+    private static void Free(IGpuResource resource)
+    {
+        switch (resource)
+        {
+            case GpuTexture t:
+                Rl.UnloadTexture(t.Handle);
+                break;
+            case GpuRenderTarget r:
+                Rl.UnloadRenderTexture(r.Handle);
+                break;
+        }
+    }
+
+    private sealed class GpuTexture(RaylibBackend owner, Raylib_cs.Texture2D handle) : IGpuResource
+    {
+        public int PixelVersion;
+        public int SamplingVersion;
+
+        public RaylibBackend Owner { get; } = owner;
+
+        public Raylib_cs.Texture2D Handle { get; } = handle;
+
+        // Unloading must wait for the render thread's next frame.
+        public void Release() => Owner._releases.Enqueue(this);
+    }
+
+    private sealed class GpuRenderTarget(RaylibBackend owner, Raylib_cs.RenderTexture2D handle) : IGpuResource
+    {
+        public int SamplingVersion;
+
+        public RaylibBackend Owner { get; } = owner;
+
+        public Raylib_cs.RenderTexture2D Handle { get; } = handle;
+
+        public void Release() => Owner._releases.Enqueue(this);
+    }
+}

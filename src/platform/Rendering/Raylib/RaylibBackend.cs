@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Zorpin.Platform.Art;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// Draws through raylib into the open window. Construct it after the window exists and install it with
+/// <c>engine.GetSystem&lt;RenderSystem&gt;().UseBackend(new RaylibBackend())</c>; the host keeps calling
+/// BeginDrawing/EndDrawing around each engine frame. 2D goes through rlgl triangles in window pixels, 3D through
+/// rlgl with our own view and projection and per-vertex Lambert shading done on the CPU (robust on software GL).
+/// Backface culling is off so mirrored objects draw correctly.
+/// </summary>
+public sealed partial class RaylibBackend : IRenderBackend
+{
+    private readonly ClipStack _clip = new();
+    private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
+    private readonly ConcurrentQueue<IGpuResource> _releases = new();
+    private float _vpX, _vpY, _vpWidth, _vpHeight;
+    private int _windowWidth, _windowHeight;
+
+    public Vector2 TargetSize => _targets.Count > 0
+        ? new Vector2(_targets.Peek().Target.Width, _targets.Peek().Target.Height)
+        : new Vector2(_vpWidth, _vpHeight);
+
+    public Rect CurrentClip => _clip.Current;
+
+    public void BeginFrame(Viewport viewport, Color letterbox)
+    {
+        while (_releases.TryDequeue(out var resource)) Free(resource);
+        _vpX = viewport.X;
+        _vpY = viewport.Y;
+        _vpWidth = viewport.Width;
+        _vpHeight = viewport.Height;
+        _windowWidth = viewport.WindowWidth;
+        _windowHeight = viewport.WindowHeight;
+        _targets.Clear();
+
+        Rlgl.DisableBackfaceCulling();
+        // Straight-alpha colour blending, but alpha accumulates as "over" so render textures stay opaque.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        Rl.ClearBackground(ToRl(letterbox));
+        _clip.Reset(new Rect(0, 0, _vpWidth, _vpHeight));
+        ApplyScissor();
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    public void BeginTarget(RenderTexture target)
+    {
+        var gpu = RenderTargetOf(target);
+        _targets.Push((target, _clip.Save()));
+        Rl.BeginTextureMode(gpu.Handle);
+        _clip.Reset(new Rect(0, 0, target.Width, target.Height));
+        ApplyScissor();
+    }
+
+    public void EndTarget()
+    {
+        var (_, clip) = _targets.Pop();
+        Rl.EndTextureMode();
+        if (_targets.Count > 0) Rl.BeginTextureMode(RenderTargetOf(_targets.Peek().Target).Handle);
+        _clip.Restore(clip);
+        ApplyScissor();
+    }
+
+    public void Clear(CameraClearFlags flags, Color color)
+    {
+        if (flags == CameraClearFlags.Nothing) return;
+        Rlgl.DrawRenderBatchActive();
+        if (flags == CameraClearFlags.SolidColor)
+        {
+            var c = ToRl(color);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+            return;
+        }
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length < 3) return;
+        uint id = TextureId(texture, out bool bottomUp);
+        int count = indices.Length - indices.Length % 3;
+        BeginQuads(id, count);
+        for (int i = 0; i < count; i++)
+        {
+            var v = vertices[indices[i]];
+            var c = ToRl(v.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(v.UV.X, bottomUp ? v.UV.Y : 1f - v.UV.Y);
+            var w = ToWindow(v.Position);
+            Rlgl.Vertex2f(w.X, w.Y);
+            if (i % 3 == 2) Rlgl.Vertex2f(w.X, w.Y);
+        }
+        EndQuads();
+    }
+
+    /// <summary>
+    /// rlgl keeps a draw's texture only while the primitive mode stays the same, and raylib itself draws in
+    /// quads; so triangles go in as quads whose last corner repeats (the second half collapses to nothing).
+    /// </summary>
+    private static void BeginQuads(uint textureId, int triangleCorners)
+    {
+        Rlgl.CheckRenderBatchLimit(triangleCorners / 3 * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        _clip.Push(rect);
+        ApplyScissor();
+    }
+
+    public void PopClip()
+    {
+        _clip.Pop();
+        ApplyScissor();
+    }
+
+    /// <summary>The game viewport (or, when asked, the whole window) as drawn so far this frame, rows from the top.</summary>
+    public unsafe PixelImage ReadPixels(bool wholeWindow = false)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            int w = image.Width, h = image.Height;
+            var all = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            if (wholeWindow) return new PixelImage(w, h, all.ToArray());
+            int x0 = (int)MathF.Round(_vpX), y0 = (int)MathF.Round(_vpY);
+            int cw = Math.Min((int)MathF.Round(_vpWidth), w - x0), ch = Math.Min((int)MathF.Round(_vpHeight), h - y0);
+            var pixels = new byte[cw * ch * 4];
+            for (int y = 0; y < ch; y++) all.Slice(((y0 + y) * w + x0) * 4, cw * 4).CopyTo(pixels.AsSpan(y * cw * 4));
+            return new PixelImage(cw, ch, pixels);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Saves the viewport (or the whole window) to a PNG. Call it after the engine frame drew and before the
+    /// host's EndDrawing, while the picture is still in the back buffer.
+    /// </summary>
+    public void TakeScreenshot(string path, bool wholeWindow = false) => ReadPixels(wholeWindow).SavePng(path);
+
+    // ---- coordinates -----------------------------------------------------------------------
+
+    /// <summary>Target pixels (y up) to raylib's drawing coordinates (y down) of the current target.</summary>
+    private Vector2 ToWindow(Vector2 p) => _targets.Count > 0
+        ? new Vector2(p.X, _targets.Peek().Target.Height - p.Y)
+        : new Vector2(_vpX + p.X, _vpY + _vpHeight - p.Y);
+
+    /// <summary>A target rectangle in GL framebuffer coordinates (origin bottom left).</summary>
+    private (int X, int Y, int Width, int Height) ToFramebuffer(Rect r)
+    {
+        float ox = 0f, oy = 0f;
+        if (_targets.Count == 0)
+        {
+            ox = _vpX;
+            oy = _windowHeight - (_vpY + _vpHeight);
+        }
+        int x0 = (int)MathF.Floor(ox + r.X + 0.001f), y0 = (int)MathF.Floor(oy + r.Y + 0.001f);
+        int x1 = (int)MathF.Ceiling(ox + r.XMax - 0.001f), y1 = (int)MathF.Ceiling(oy + r.YMax - 0.001f);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void ApplyScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = ToFramebuffer(_clip.Current);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    private static Raylib_cs.Color ToRl(Color c) =>
+        new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+}

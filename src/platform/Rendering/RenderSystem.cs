@@ -1,0 +1,341 @@
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// Draws the frame in one place, in the Draw phase: cameras with a render texture first, then the screen
+/// cameras by depth — each its 3D pass, its 2D renderers, then the camera-stage drawers — then the other
+/// registered drawers (the UI stage, then the overlay stage). Everything goes through <see cref="Backend"/>: the null backend (recording,
+/// the default) or the raylib one the window host installs. Particle bursts advance in the Animation phase.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<ClipRect> _clipRects = new();
+    private readonly List<Drawer> _drawers = new();
+    private readonly List<Camera> _frameCameras = new();
+    private readonly List<Renderer> _opaque = new();
+    private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
+    private readonly List<SortEntry> _sorted = new();
+    private DrawContext? _context;
+    private Font? _defaultFont;
+    private long _drawerSequence;
+
+    public IRenderBackend Backend { get; private set; } = new NullBackend();
+
+    /// <summary>The colour of the bars around the letterboxed viewport.</summary>
+    public Color LetterboxColor { get; set; } = Color.FromHex("#1D1826");
+
+    /// <summary>What the viewport shows when no camera draws to the screen.</summary>
+    public Color EmptyBackground { get; set; } = Color.FromHex("#2B2438");
+
+    /// <summary>The ambient term of the 3D shading.</summary>
+    public Color AmbientLight { get; set; } = new(0.5f, 0.5f, 0.53f);
+
+    /// <summary>The font world text uses unless it names one (the UI may switch it per language).</summary>
+    public Font DefaultFont
+    {
+        get => _defaultFont ??= Font.Default;
+        set => _defaultFont = value;
+    }
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>Enabled cameras in creation order.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera whose pass is being drawn (camera-stage drawers read it); null outside camera passes.</summary>
+    public Camera? CurrentCamera { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.GameObject.CompareTag(Camera.MainCameraTag) && c.IsActiveAndEnabled) return c;
+            }
+            foreach (var c in _cameras)
+            {
+                if (c.IsActiveAndEnabled) return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Switches the backend (the window host installs <c>RaylibBackend</c> after opening the window).</summary>
+    public void UseBackend(IRenderBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        Backend = backend;
+    }
+
+    /// <summary>
+    /// Adds a drawer that runs every frame after the cameras, in stage order, then by <paramref name="order"/>,
+    /// then in registration order. Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddDrawer(DrawStage stage, Action<IRenderBackend> draw, int order = 0)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var drawer = new Drawer(this, stage, order, ++_drawerSequence, draw);
+        int at = _drawers.FindIndex(d => Compare(drawer, d) < 0);
+        _drawers.Insert(at < 0 ? _drawers.Count : at, drawer);
+        return drawer;
+    }
+
+    protected internal override void OnAttach()
+    {
+        Engine.AddPhaseHandler(FramePhase.Animation, AdvanceBursts);
+        Engine.AddPhaseHandler(FramePhase.Draw, DrawFrame);
+    }
+
+    // ---- registration --------------------------------------------------------------------
+
+    internal void Add(Camera camera) => InsertInOrder(_cameras, camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Light light) => InsertInOrder(_lights, light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(ClipRect clip) => InsertInOrder(_clipRects, clip);
+
+    internal void Remove(ClipRect clip) => _clipRects.Remove(clip);
+
+    internal void Add(Renderer renderer)
+    {
+        InsertInOrder(_renderers, renderer);
+        if (renderer is ParticleBurst burst) InsertInOrder(_bursts, burst);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        _renderers.Remove(renderer);
+        if (renderer is ParticleBurst burst) _bursts.Remove(burst);
+    }
+
+    private static void InsertInOrder<T>(List<T> list, T item) where T : Component
+    {
+        if (list.Contains(item)) return;
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > item.Sequence) i--;
+        list.Insert(i, item);
+    }
+
+    // ---- animation -----------------------------------------------------------------------
+
+    private void AdvanceBursts()
+    {
+        float dt = (float)Engine.Time.ScaledDelta;
+        foreach (var burst in _bursts.ToArray())
+        {
+            if (!burst.IsActiveAndEnabled) continue;
+            try
+            {
+                burst.Advance(dt);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(ex, $"{burst.GameObject.Name}.ParticleBurst");
+            }
+        }
+    }
+
+    // ---- drawing -------------------------------------------------------------------------
+
+    private void DrawFrame()
+    {
+        var backend = Backend;
+        _context ??= new DrawContext(this);
+        backend.BeginFrame(Engine.Viewport, LetterboxColor);
+        try
+        {
+            DrawCameras(backend);
+            RunDrawers(backend, DrawStage.Ui);
+            RunDrawers(backend, DrawStage.Overlay);
+        }
+        finally
+        {
+            backend.EndFrame();
+        }
+    }
+
+    private void DrawCameras(IRenderBackend backend)
+    {
+        _frameCameras.Clear();
+        foreach (var c in _cameras)
+        {
+            if (c.IsActiveAndEnabled) _frameCameras.Add(c);
+        }
+        // Off-screen cameras first so their textures are ready; then by depth, then creation.
+        _frameCameras.Sort(static (a, b) =>
+        {
+            int t = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+            if (t != 0) return t;
+            int d = a.Depth.CompareTo(b.Depth);
+            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
+        });
+
+        bool clearedScreen = false;
+        foreach (var camera in _frameCameras)
+        {
+            if (camera.TargetTexture is { } target)
+            {
+                backend.BeginTarget(target);
+                try
+                {
+                    DrawCamera(backend, camera);
+                }
+                finally
+                {
+                    backend.EndTarget();
+                }
+                continue;
+            }
+            // The first screen camera may keep what is there; make sure that is a clean viewport.
+            if (!clearedScreen && camera.ClearFlags != CameraClearFlags.SolidColor) backend.Clear(CameraClearFlags.SolidColor, EmptyBackground);
+            clearedScreen = true;
+            DrawCamera(backend, camera);
+        }
+        if (!clearedScreen) backend.Clear(CameraClearFlags.SolidColor, EmptyBackground);
+    }
+
+    private void DrawCamera(IRenderBackend backend, Camera camera)
+    {
+        var view = camera.View;
+        backend.Clear(camera.ClearFlags, camera.BackgroundColor);
+        Draw3DPass(backend, camera, view);
+        Draw2DPass(backend, camera, view);
+        CurrentCamera = camera;
+        RunDrawers(backend, DrawStage.Camera);
+        CurrentCamera = null;
+    }
+
+    private void RunDrawers(IRenderBackend backend, DrawStage stage)
+    {
+        foreach (var drawer in _drawers.ToArray())
+        {
+            if (drawer.Stage != stage) continue;
+            try
+            {
+                drawer.Draw(backend);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(ex, $"{stage} drawer");
+            }
+        }
+    }
+
+    private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in _renderers)
+        {
+            if (!r.IsThreeD || !Visible(r, camera) || r is not MeshRenderer mesh) continue;
+            if (mesh.HasOpaque) _opaque.Add(r);
+            if (mesh.HasTransparent) _transparent.Add((r, view.WorldToCamera(r.Bounds.Center).Z));
+        }
+        if (_opaque.Count == 0 && _transparent.Count == 0) return;
+
+        backend.Begin3D(view, CurrentLighting());
+        foreach (var r in _opaque) Draw3D(r, backend, transparentPass: false);
+        // See-through surfaces back to front, over the opaque ones.
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (r, _) in _transparent) Draw3D(r, backend, transparentPass: true);
+        backend.End3D();
+    }
+
+    private void Draw2DPass(IRenderBackend backend, Camera camera, CameraView view)
+    {
+        _sorted.Clear();
+        foreach (var r in _renderers)
+        {
+            if (r.IsThreeD || !Visible(r, camera)) continue;
+            _sorted.Add(new SortEntry(r, SortingLayers.IndexOf(r.SortingLayerName), view.WorldToCamera(r.Transform.Position).Z));
+        }
+        if (_sorted.Count == 0) return;
+        _sorted.Sort();
+
+        var context = _context!;
+        context.Begin(backend, view);
+        foreach (var entry in _sorted)
+        {
+            var r = entry.Renderer;
+            var clip = _clipRects.Count > 0 ? ClipRect.ScreenClipFor(r, view) : null;
+            if (clip is { } rect) backend.PushClip(rect);
+            try
+            {
+                r.Draw2D(context);
+            }
+            catch (Exception ex)
+            {
+                ReportDrawFailure(r, ex);
+            }
+            if (clip is not null) backend.PopClip();
+        }
+    }
+
+    private static bool Visible(Renderer r, Camera camera) => r.IsActiveAndEnabled && camera.Sees(r.GameObject.Layer);
+
+    private SceneLighting CurrentLighting()
+    {
+        foreach (var light in _lights)
+        {
+            if (light.IsActiveAndEnabled) return light.ToLighting(AmbientLight);
+        }
+        return SceneLighting.Default(AmbientLight);
+    }
+
+    private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
+    {
+        try
+        {
+            r.Draw3D(backend, transparentPass);
+        }
+        catch (Exception ex)
+        {
+            ReportDrawFailure(r, ex);
+        }
+    }
+
+    private void ReportDrawFailure(Renderer r, Exception ex) =>
+        Engine.ReportException(ex, $"{r.GameObject.Name}.{r.GetType().Name} draw");
+
+    private static int Compare(Drawer a, Drawer b)
+    {
+        int s = a.Stage.CompareTo(b.Stage);
+        if (s != 0) return s;
+        int o = a.Order.CompareTo(b.Order);
+        return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private readonly record struct SortEntry(Renderer Renderer, int Layer, float Depth) : IComparable<SortEntry>
+    {
+        public int CompareTo(SortEntry other)
+        {
+            int c = Layer.CompareTo(other.Layer);
+            if (c != 0) return c;
+            c = Renderer.SortingOrder.CompareTo(other.Renderer.SortingOrder);
+            if (c != 0) return c;
+            c = other.Depth.CompareTo(Depth); // farther first
+            return c != 0 ? c : Renderer.Sequence.CompareTo(other.Renderer.Sequence);
+        }
+    }
+
+    private sealed class Drawer(RenderSystem owner, DrawStage stage, int order, long sequence, Action<IRenderBackend> draw) : IDisposable
+    {
+        public DrawStage Stage { get; } = stage;
+
+        public int Order { get; } = order;
+
+        public long Sequence { get; } = sequence;
+
+        public void Draw(IRenderBackend backend) => draw(backend);
+
+        public void Dispose() => owner._drawers.Remove(this);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Zorpin.Platform.Art;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// Sprites and textures by name for one engine: the same name gives the same object for the whole run, so
+/// code can compare sprites by reference. Asking for a name nobody registered gives the magenta checker
+/// placeholder and logs the name once.
+/// </summary>
+public sealed class SpriteRegistry : EngineSystem
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private Sprite? _placeholder;
+
+    /// <summary>The painted images behind <see cref="GetOrPaint"/>; painting a name twice returns the first image.</summary>
+    public SpriteArtCache Art { get; } = new();
+
+    /// <summary>The sprite cached under <paramref name="name"/>, or a new one made (once) by <paramref name="create"/>.</summary>
+    public Sprite GetOrCreate(string name, Func<Sprite> create)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        sprite = create();
+        _sprites.Add(name, sprite);
+        return sprite;
+    }
+
+    /// <summary>
+    /// A sprite over the whole of a painted image: the image is painted once under <paramref name="name"/> and
+    /// the sprite made once over it.
+    /// </summary>
+    public Sprite GetOrPaint(string name, int width, int height, Action<PixelImage> paint, Vector2? pivot = null,
+        float pixelsPerUnit = 100f, Vector4 border = default) =>
+        GetOrCreate(name, () =>
+        {
+            var texture = GetOrCreateTexture(name, () => new Texture2D(Art.GetOrPaint(name, width, height, paint), name));
+            return new Sprite(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, border, name);
+        });
+
+    /// <summary>Registers a sprite under a name; a name can be given only once.</summary>
+    public void Register(string name, Sprite sprite)
+    {
+        if (!_sprites.TryAdd(name, sprite))
+            throw new InvalidOperationException($"A sprite named '{name}' is already registered.");
+    }
+
+    public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite) => _sprites.TryGetValue(name, out sprite);
+
+    /// <summary>The sprite registered under <paramref name="name"/>, or the placeholder (the miss is logged once).</summary>
+    public Sprite Get(string name)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        ReportMissing("Sprite", name);
+        return Placeholder;
+    }
+
+    public Texture GetOrCreateTexture(string name, Func<Texture> create)
+    {
+        if (_textures.TryGetValue(name, out var texture)) return texture;
+        texture = create();
+        _textures.Add(name, texture);
+        return texture;
+    }
+
+    public void RegisterTexture(string name, Texture texture)
+    {
+        if (!_textures.TryAdd(name, texture))
+            throw new InvalidOperationException($"A texture named '{name}' is already registered.");
+    }
+
+    /// <summary>The texture registered under <paramref name="name"/>, or the checker (the miss is logged once).</summary>
+    public Texture GetTexture(string name)
+    {
+        if (_textures.TryGetValue(name, out var texture)) return texture;
+        ReportMissing("Texture", name);
+        return BuiltinTextures.Missing;
+    }
+
+    /// <summary>The checker sprite drawn in place of a missing one: one unit square, centred.</summary>
+    public Sprite Placeholder => _placeholder ??= new Sprite(BuiltinTextures.Missing,
+        new Rect(0, 0, BuiltinTextures.Missing.Width, BuiltinTextures.Missing.Height), new Vector2(0.5f),
+        BuiltinTextures.Missing.Width, default, "Missing") { IsPlaceholder = true };
+
+    private void ReportMissing(string kind, string name)
+    {
+        if (_reported.Add(kind + ":" + name)) Log.Warning($"{kind} '{name}' is missing; drawing a placeholder");
+    }
+}

@@ -1,0 +1,47 @@
+namespace Zorpin.Platform.UI;
+
+/// <summary>A graphic met while walking a canvas, with what its ancestors hand down.</summary>
+internal readonly record struct UiWalkEntry(Graphic Graphic, Canvas Canvas, UiNodeState State);
+
+/// <summary>
+/// Walks a canvas in draw order: an object's graphics, then its children in sibling order.
+/// Inactive objects, disabled graphics and nested canvases that sort on their own are skipped.
+/// </summary>
+internal static class UiDrawing
+{
+    public static void Walk(Canvas canvas, List<UiWalkEntry> into)
+    {
+        if (!canvas.IsActiveAndEnabled) return;
+        Visit(canvas.GameObject, canvas, UiNodeState.Above(canvas.GameObject), true, into);
+    }
+
+    public static void Collect(Canvas canvas, UiDrawList into)
+    {
+        var entries = new List<UiWalkEntry>();
+        Walk(canvas, entries);
+        foreach (var (graphic, owner, state) in entries)
+        {
+            float alpha = state.Group.Alpha;
+            if (alpha <= 0f) continue;
+            var rect = graphic.RectTransform;
+            var color = graphic.TintedColor(state.Group.Interactable);
+            color.W *= alpha;
+            into.Add(new UiDrawItem(graphic, owner, rect.LocalToWorld, rect.Rect, color, alpha, state.Clip));
+        }
+    }
+
+    private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (!isStart && go.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
+        if (go.Transform is RectTransform rect) rect.Refresh();
+        var own = above.At(go);
+        foreach (var c in go.Components)
+        {
+            if (c is Graphic { IsActiveAndEnabled: true } graphic) into.Add(new UiWalkEntry(graphic, canvas, own));
+        }
+        var below = own.ForChildren(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, canvas, below, false, into);
+    }
+}

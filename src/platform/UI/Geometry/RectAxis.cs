@@ -1,0 +1,7 @@
+namespace Zorpin.Platform.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace Zorpin.Platform.UI;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

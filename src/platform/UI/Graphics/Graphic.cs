@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.UI;
+
+/// <summary>
+/// Something a canvas draws: a rectangle with a colour (RGBA in 0..1). Graphics with
+/// <see cref="RaycastTarget"/> set are what the pointer hits.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    [SerializeField] private Vector4 _color = Vector4.One;
+    [SerializeField] private bool _raycastTarget = true;
+
+    public Vector4 Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    public float Alpha
+    {
+        get => _color.W;
+        set => _color.W = value;
+    }
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
+
+    /// <summary>The control whose state tints this graphic (pressed, disabled).</summary>
+    internal Selectable? TintSource { get; set; }
+
+    public RectTransform RectTransform => GameObject.UseTransform<RectTransform>();
+
+    /// <summary>The nearest enabled canvas at or above this element.</summary>
+    public Canvas? Canvas => Canvas.Enclosing(GameObject);
+
+    /// <summary>True when a point in canvas units lies on the graphic (its rectangle as placed, scale and rotation included).</summary>
+    public virtual bool HitTest(Vector2 canvasPoint) => UiGeometry.QuadContains(RectTransform, canvasPoint);
+
+    protected override void Awake() => GameObject.UseTransform<RectTransform>();
+
+    /// <summary>Colour after the controlling selectable's tint.</summary>
+    internal Vector4 TintedColor(bool groupInteractable)
+    {
+        var source = TintSource;
+        if (source is null || source.IsDestroyed || !source.IsActiveAndEnabled) return _color;
+        return _color * source.TintFor(groupInteractable);
+    }
+}

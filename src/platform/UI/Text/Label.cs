@@ -1,0 +1,151 @@
+namespace Zorpin.Platform.UI;
+
+/// <summary>
+/// A text label (named so because the platform's <c>Text</c> namespace would hide a class of that
+/// name in platform code): font (an opaque reference), size, colour, nine-way alignment, wrapping, best
+/// fit, line spacing and rich-text colour tags. <see cref="Layout"/> gives the lines to draw,
+/// measured by the engine's <see cref="ITextMeasurer"/>. With a localisation key the text is the
+/// translation of the key, applied on every enable and whenever the key changes.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    [SerializeField] private string _text = "";
+    [SerializeField] private object? _font;
+    [SerializeField] private int _fontSize = 14;
+    [SerializeField] private TextAnchor _alignment;
+    [SerializeField] private HorizontalWrapMode _horizontalOverflow;
+    [SerializeField] private VerticalWrapMode _verticalOverflow;
+    [SerializeField] private bool _bestFit;
+    [SerializeField] private int _minSize = 10;
+    [SerializeField] private int _maxSize = 40;
+    [SerializeField] private float _lineSpacing = 1f;
+    [SerializeField] private bool _richText = true;
+    [SerializeField] private string? _localizationKey;
+    private TextSettings _layoutSettings;
+    private TextLayout? _layout;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public object? Font
+    {
+        get => _font;
+        set => _font = value;
+    }
+
+    public int FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = Math.Max(0, value);
+    }
+
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => _alignment = value;
+    }
+
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => _horizontalOverflow = value;
+    }
+
+    public VerticalWrapMode VerticalOverflow
+    {
+        get => _verticalOverflow;
+        set => _verticalOverflow = value;
+    }
+
+    /// <summary>Uses the largest size between the minimum and maximum at which the text fits the box.</summary>
+    public bool ResizeTextForBestFit
+    {
+        get => _bestFit;
+        set => _bestFit = value;
+    }
+
+    public int ResizeTextMinSize
+    {
+        get => _minSize;
+        set => _minSize = value;
+    }
+
+    public int ResizeTextMaxSize
+    {
+        get => _maxSize;
+        set => _maxSize = value;
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => _lineSpacing = value;
+    }
+
+    public bool SupportRichText
+    {
+        get => _richText;
+        set => _richText = value;
+    }
+
+    /// <summary>When set, the text shows the translation of this key (see <see cref="UiSystem.Localizer"/>).</summary>
+    public string? LocalizationKey
+    {
+        get => _localizationKey;
+        set
+        {
+            _localizationKey = value;
+            if (IsActiveAndEnabled) RefreshLocalization();
+        }
+    }
+
+    /// <summary>The visible characters (tags removed).</summary>
+    public string PlainText => RichText.Parse(_text, _richText).Plain;
+
+    /// <summary>The lines as placed in the local rectangle; recomputed when anything that affects them changes.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var settings = Settings();
+            if (_layout is null || settings != _layoutSettings)
+            {
+                _layout = TextLayoutBuilder.Build(settings);
+                _layoutSettings = settings;
+            }
+            return _layout;
+        }
+    }
+
+    /// <summary>Advance of one character at the label's size (for code that breaks lines itself).</summary>
+    public float GetCharacterAdvance(char c) => Measure([c], _fontSize);
+
+    internal float Measure(ReadOnlySpan<char> text, float size) => Measurer.MeasureWidth(text, _font, size);
+
+    /// <summary>Applies the translation of the key now (no effect without a key or a localiser).</summary>
+    public void RefreshLocalization()
+    {
+        if (string.IsNullOrEmpty(_localizationKey)) return;
+        var translated = GameObject.Engine.GetSystem<UiSystem>().Localizer?.Invoke(_localizationKey);
+        if (translated is not null) _text = translated;
+    }
+
+    protected override void OnEnable() => RefreshLocalization();
+
+    public float PreferredWidth => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X).Width;
+
+    public float PreferredHeight => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X).Height;
+
+    float ILayoutElement.MinWidth => 0f;
+    float ILayoutElement.FlexibleWidth => -1f;
+    float ILayoutElement.MinHeight => 0f;
+    float ILayoutElement.FlexibleHeight => -1f;
+
+    private ITextMeasurer Measurer => GameObject.Engine.GetSystem<UiSystem>().TextMeasurer;
+
+    private TextSettings Settings() => new(_text, _richText, _font, _fontSize, _lineSpacing, _alignment, _horizontalOverflow,
+        _verticalOverflow, _bestFit, _minSize, _maxSize, RectTransform.Rect, Measurer);
+}

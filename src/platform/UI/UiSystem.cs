@@ -1,0 +1,109 @@
+namespace Zorpin.Platform.UI;
+
+/// <summary>
+/// The UI of one engine: its canvases, the event system (input phase) and layout (layout phase:
+/// canvas sizes, layout groups and fitters, then scroll views' movement on real time). The
+/// renderer reads <see cref="CollectDrawItems"/> in the draw phase.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<ScrollRect> _scrollRects = new();
+    private bool _layoutStale = true;
+
+    public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
+
+    public EventSystem EventSystem { get; private set; } = null!;
+
+    /// <summary>Measures label text; the renderer installs one that knows its fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = DefaultTextMeasurer.Instance;
+
+    /// <summary>Translates a label's localisation key; null (or a null result) leaves the text as it is.</summary>
+    public Func<string, string?>? Localizer { get; set; }
+
+    internal static UiSystem Of(GameObject go) => go.Engine.GetSystem<UiSystem>();
+
+    protected internal override void OnAttach()
+    {
+        EventSystem = new EventSystem(this);
+        Engine.AddPhaseHandler(FramePhase.Input, () => EventSystem.Process(Engine.Input));
+        Engine.AddPhaseHandler(FramePhase.Layout, RunLayoutPhase);
+    }
+
+    /// <summary>Canvases drawn as buckets of their own, lowest first: by layer, sort order, then creation.</summary>
+    public List<Canvas> DrawRoots()
+    {
+        var roots = new List<Canvas>();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsDrawRoot) roots.Add(canvas);
+        }
+        roots.Sort(static (a, b) =>
+        {
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c == 0) c = a.SortOrder.CompareTo(b.SortOrder);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+        return roots;
+    }
+
+    /// <summary>Fills the list with every visible graphic of every canvas in draw order.</summary>
+    public void CollectDrawItems(UiDrawList into)
+    {
+        into.Clear();
+        foreach (var canvas in DrawRoots()) canvas.CollectDrawItems(into);
+    }
+
+    /// <summary>Sizes the canvases to the viewport and runs layout on all of them now.</summary>
+    public void UpdateLayout()
+    {
+        _layoutStale = false;
+        foreach (var canvas in _canvases.ToArray())
+        {
+            if (canvas.IsActiveAndEnabled) canvas.ApplyScreenRect();
+        }
+        foreach (var canvas in DrawRoots())
+        {
+            if (canvas.IsRootCanvas) LayoutRebuilder.ForceRebuild(canvas.RectTransform);
+        }
+    }
+
+    /// <summary>Runs layout when a canvas appeared since the last layout phase (input comes before layout in a frame).</summary>
+    internal void EnsureLaidOut()
+    {
+        if (_layoutStale) UpdateLayout();
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _layoutStale = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(ScrollRect scrollRect)
+    {
+        if (!_scrollRects.Contains(scrollRect)) _scrollRects.Add(scrollRect);
+    }
+
+    internal void Unregister(ScrollRect scrollRect) => _scrollRects.Remove(scrollRect);
+
+    private void RunLayoutPhase()
+    {
+        UpdateLayout();
+        float dt = Engine.Time.UnscaledDeltaTime;
+        foreach (var scrollRect in _scrollRects.ToArray())
+        {
+            if (!scrollRect.IsActiveAndEnabled) continue;
+            try
+            {
+                scrollRect.Tick(dt);
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(ex, $"{scrollRect.GameObject.Name}.ScrollRect");
+            }
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Zorpin.Platform.Localization;
+using System.Globalization;
+using Zorpin.Platform;
+using Zorpin.Platform.Storage;
+
+namespace Zorpin.App.Tests;
+
+public class AppHostTests
+{
+    [Fact]
+    public void Boots_headless_into_the_first_scene_with_its_data_folder_store_and_log()
+    {
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+        using (var app = new AppHost(new AppOptions { DataDir = data, Seed = 99 }))
+        {
+            app.Start();
+            for (int i = 0; i < 3; i++) app.Engine.Frame(1 / 60.0);
+
+            Assert.Equal(AppScenes.Empty, app.Engine.SceneSystem.ActiveSceneName);
+            Assert.Equal(data, app.DataFolder);
+            Assert.Equal(data, app.Engine.DataFolder);
+            Assert.Equal(99, app.Seed);
+            Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+            Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentCulture?.Name);
+            Assert.Equal(new SeededRandom(99).IntExclusive(0, 1_000_000), app.Engine.Random.IntExclusive(0, 1_000_000));
+
+            app.Engine.Store.SetString("greeting", "hello");
+            app.Engine.RequestQuit();
+            app.Engine.Frame(1 / 60.0);
+            Assert.True(app.Engine.HasQuit);
+        }
+
+        using var reopened = new SqliteSettingsStore(Path.Combine(data, "settings.db"));
+        Assert.Equal("hello", reopened.GetString("greeting"));
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "zorpin.log"));
+        Assert.Contains($"Zorpin starting: data folder {data}, seed 99, system language", log);
+        Assert.Contains("Zorpin stopped", log);
+    }
+
+    [Fact]
+    public void Without_a_seed_runs_differ_and_the_seed_is_reported()
+    {
+        using var folder = new TempFolder();
+        var seeds = new List<long>();
+        for (int i = 0; i < 2; i++)
+        {
+            using var app = new AppHost(new AppOptions { DataDir = folder.Path });
+            seeds.Add(app.Seed);
+            Thread.Sleep(2);
+        }
+
+        Assert.NotEqual(seeds[0], seeds[1]);
+    }
+
+    [Theory]
+    [InlineData(null, "Empty")]
+    [InlineData("Empty", "Empty")]
+    public void Starts_in_the_requested_scene_else_loading_else_empty(string? requested, string expected)
+    {
+        Assert.Equal(expected, AppScenes.FirstScene(requested));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_ones()
+    {
+        Assert.False(AppScenes.Contains("Hub"));
+        Assert.Equal("Unknown scene 'Hub'. Known scenes: Empty.", AppScenes.UnknownSceneMessage("Hub"));
+    }
+
+    [Theory]
+    [InlineData("ja-JP", SystemLanguage.Japanese)]
+    [InlineData("ko-KR", SystemLanguage.Korean)]
+    [InlineData("zh-CN", SystemLanguage.Chinese)]
+    [InlineData("zh-Hant-TW", SystemLanguage.Chinese)]
+    [InlineData("es-MX", SystemLanguage.Spanish)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("vi-VN", SystemLanguage.Vietnamese)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("fr-FR", SystemLanguage.English)]
+    [InlineData("ru-RU", SystemLanguage.English)]
+    [InlineData("", SystemLanguage.English)]
+    public void The_system_language_comes_from_the_ui_cultures_language(string culture, SystemLanguage expected)
+    {
+        Assert.Equal(expected, SystemLanguageInfo.Detect(CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Fact]
+    public void The_language_is_read_before_the_culture_is_pinned()
+    {
+        var ui = CultureInfo.CurrentUICulture;
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("ja-JP");
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+
+            Assert.Equal(SystemLanguage.Japanese, AppCulture.ReadLanguageThenPin());
+            Assert.Equal("1,234.5", 1234.5.ToString("N1"));
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = ui;
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+}

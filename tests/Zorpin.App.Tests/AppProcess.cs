@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Zorpin.App.Tests;
+
+/// <summary>Runs the built app (the Zorpin.dll copied beside the tests) as a child process.</summary>
+public static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static string AppDll => typeof(Program).Assembly.Location;
+
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, bool withDisplay = true)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(AppDll);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (!withDisplay) start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The app did not exit within {timeout.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

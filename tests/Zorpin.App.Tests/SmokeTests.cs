@@ -1,7 +1,0 @@
-namespace Zorpin.App.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void Builds() => Assert.True(true);
-}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zorpin.Platform.UI;
+
+namespace Zorpin.Platform.Tests.UI;
+
+/// <summary>Builders for UI tests. The headless viewport is 540 × 960, so one screen pixel is two canvas units.</summary>
+public static class UiScene
+{
+    public const float UnitsPerPixel = 2f;
+
+    /// <summary>A host whose scene holds one root canvas named "Canvas"; the builder adds the rest.</summary>
+    public static HeadlessHost Host(Action<Canvas> build)
+    {
+        var host = new HeadlessHost();
+        host.StartScene("Ui", _ =>
+        {
+            var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+            build(canvas);
+        });
+        return host;
+    }
+
+    /// <summary>An element placed by anchors, pivot, anchored position and size delta.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position,
+        Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, new RectTransform());
+        go.Transform.SetParent(parent, false);
+        var rect = (RectTransform)go.Transform;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot ?? new Vector2(0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>An element centred on a canvas point, with a size, anchored to the parent's bottom-left corner.</summary>
+    public static RectTransform At(string name, Transform parent, float x, float y, float width, float height) =>
+        Rect(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
+
+    public static Image Image(string name, Transform parent, float x, float y, float width, float height) =>
+        At(name, parent, x, y, width, height).GameObject.AddComponent<Image>();
+
+    public static Button Button(string name, Transform parent, float x, float y, float width = 200, float height = 100)
+    {
+        var image = Image(name, parent, x, y, width, height);
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A canvas point in screen pixels.</summary>
+    public static Vector2 Screen(float x, float y) => new Vector2(x, y) / UnitsPerPixel;
+
+    public static void Tap(this HeadlessHost host, Vector2 screen)
+    {
+        host.SetPointer(screen, true);
+        host.Step();
+        host.SetPointer(screen, false);
+        host.Step();
+    }
+
+    /// <summary>Presses at one point, moves in even steps to another (one frame each) and releases there.</summary>
+    public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10, bool release = true)
+    {
+        host.SetPointer(from, true);
+        host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            host.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            host.Step();
+        }
+        if (!release) return;
+        host.SetPointer(to, false);
+        host.Step();
+    }
+
+    public static (Vector2 Min, Vector2 Max) WorldBox(RectTransform rect)
+    {
+        var c = rect.GetWorldCorners();
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+}
