@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -107,12 +109,12 @@ public class RectTransform : Transform
     public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
 
     /// <summary>The rectangle in this element's local space (the pivot is the origin).</summary>
-    public UiRect Rect
+    public Rect Rect
     {
         get
         {
             var size = Size;
-            return new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
 

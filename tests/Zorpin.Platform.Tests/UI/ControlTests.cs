@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 public class ControlTests
@@ -70,12 +72,8 @@ public class ControlTests
         Assert.Equal([2], values);
     }
 
-    private sealed class Sprite9 : IUiSprite
-    {
-        public Vector2 PixelSize => new(60, 40);
-
-        public Vector4 Border => new(20, 10, 20, 10);
-    }
+    private static Sprite Sprite9() =>
+        new(new Texture2D(60, 40, new byte[60 * 40 * 4]), new Rect(0, 0, 60, 40), new Vector2(0.5f, 0.5f), 100f, new Vector4(20, 10, 20, 10));
 
     private static float Area(List<UiVertex> triangles)
     {
@@ -122,7 +120,7 @@ public class ControlTests
         using var host = UiScene.Host(canvas =>
         {
             image = UiScene.Image("Sliced", canvas.Transform, 540, 960, 300, 100);
-            image.Sprite = new Sprite9();
+            image.Sprite = Sprite9();
             image.Type = ImageType.Sliced;
         });
         var triangles = new List<UiVertex>();

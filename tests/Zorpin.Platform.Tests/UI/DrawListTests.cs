@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 public class DrawListTests
@@ -55,7 +57,7 @@ public class DrawListTests
             outerGroup = panel.GameObject.AddComponent<CanvasGroup>();
             outerGroup.Alpha = 0.5f;
             faded = UiScene.Image("Faded", panel, 200, 200, 100, 100);
-            faded.Color = new Vector4(1, 0, 0, 0.8f);
+            faded.Color = new Color(1, 0, 0, 0.8f);
             inner = UiScene.Image("Inner", faded.Transform, 50, 50, 50, 50);
             inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
             off = UiScene.Image("Off", panel, 200, 200, 100, 100);
@@ -65,7 +67,7 @@ public class DrawListTests
         });
         var items = Collect();
         Assert.Equal(["Faded", "Inner"], Names(items));
-        Assert.Equal(new Vector4(1, 0, 0, 0.4f), items[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.4f), items[0].Color);
         Assert.Equal(0.25f, items[1].GroupAlpha, 5);
 
         outerGroup.Alpha = 0;
@@ -88,8 +90,8 @@ public class DrawListTests
         var maskItem = items[0];
         var childItem = items[1];
         Assert.Null(maskItem.Clip);
-        Assert.Equal(new UiRect(440, 860, 200, 200), childItem.Clip);
-        Assert.Equal(new UiRect(-100, -100, 200, 200), childItem.Rect);
+        Assert.Equal(new Rect(440, 860, 200, 200), childItem.Clip);
+        Assert.Equal(new Rect(-100, -100, 200, 200), childItem.Rect);
         Assert.Equal(new Vector2(440, 860), childItem.ToCanvas(childItem.Rect.Min));
         Assert.Equal(new Vector2(840, 1060), childItem.ToCanvas(childItem.Rect.Max));
 
@@ -103,7 +105,7 @@ public class DrawListTests
     {
         Button button = null!;
         using var host = UiScene.Host(canvas => button = UiScene.Button("Button", canvas.Transform, 540, 960));
-        Assert.Equal(Vector4.One, Collect()[0].Color);
+        Assert.Equal(Color.White, Collect()[0].Color);
 
         host.SetPointer(UiScene.Screen(540, 960), true);
         host.Step();

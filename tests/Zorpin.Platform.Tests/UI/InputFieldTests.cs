@@ -1,5 +1,7 @@
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 public class InputFieldTests

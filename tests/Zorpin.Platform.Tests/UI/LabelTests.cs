@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 public class LabelTests
@@ -23,10 +25,10 @@ public class LabelTests
     {
         var styled = RichText.Parse("<color=green>Win</color> <b>big</b> <color=#FF000080>x</color> <size=3>y</color>");
         Assert.Equal("Win big x <size=3>y</color>", styled.Plain);
-        Assert.Equal(new Vector4(0, 128 / 255f, 0, 1), styled.Styles[0].Color);
+        Assert.Equal(new Color(0, 128 / 255f, 0, 1), styled.Styles[0].Color);
         Assert.True(styled.Styles[4].Bold);
         Assert.Null(styled.Styles[4].Color);
-        Assert.Equal(new Vector4(1, 0, 0, 128 / 255f), styled.Styles[8].Color);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), styled.Styles[8].Color);
         Assert.Equal(styled.Plain.Length, styled.Styles.Length);
     }
 
@@ -44,7 +46,7 @@ public class LabelTests
         var runs = layout.Lines[0].Runs;
         Assert.Equal(["the quick ", "brown", " fox jumps"], runs.Select(r => r.Text));
         Assert.Equal(layout.Lines[0].X + 110, runs[1].X, 3);
-        Assert.Equal(new Vector4(1, 0, 0, 1), runs[1].Style.Color);
+        Assert.Equal(new Color(1, 0, 0, 1), runs[1].Style.Color);
     }
 
     [Theory]
@@ -104,8 +106,8 @@ public class LabelTests
 
     private sealed class WideMeasurer : ITextMeasurer
     {
-        public float MeasureWidth(ReadOnlySpan<char> text, object? font, float fontSize) => text.Length * fontSize * 2;
+        public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize) => text.Length * fontSize * 2;
 
-        public float LineHeight(object? font, float fontSize) => fontSize;
+        public float LineHeight(Font? font, float fontSize) => fontSize;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 public class LayoutGroupTests

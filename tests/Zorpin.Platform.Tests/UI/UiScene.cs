@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zorpin.Platform.UI;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.Tests.UI;
 
 /// <summary>Builders for UI tests. The headless viewport is 540 × 960, so one screen pixel is two canvas units.</summary>

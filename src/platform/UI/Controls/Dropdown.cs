@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -19,7 +21,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Height of one list row; 0 uses the control's own height.</summary>
     public float ItemHeight;
 
-    public Vector4 ListColor = Vector4.One;
+    public Color ListColor = Color.White;
 
     [field: SerializeField] public UiEvent<int> OnValueChanged { get; private set; } = new();
 

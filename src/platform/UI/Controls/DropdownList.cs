@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>Builds the open list of a dropdown: a full-screen blocker that closes it and one button per option.</summary>
@@ -18,7 +20,7 @@ internal static class DropdownList
 
         var blocker = Make("Blocker", list.Transform);
         blocker.Transform.As<RectTransform>().Stretch();
-        blocker.AddComponent<Image>().Color = Vector4.Zero;
+        blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.AddComponent<Button>().OnClick.AddListener(dropdown.Hide);
 
         var corners = dropdown.RectTransform.GetWorldCorners();

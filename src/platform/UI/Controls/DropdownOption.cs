@@ -1,3 +1,4 @@
+using Zorpin.Platform.Rendering;
 namespace Zorpin.Platform.UI;
 
 /// <summary>One entry of a dropdown: its text and an optional image (an opaque sprite reference).</summary>
@@ -6,12 +7,12 @@ public sealed class DropdownOption
 {
     public DropdownOption() { }
 
-    public DropdownOption(string text, object? image = null)
+    public DropdownOption(string text, Sprite? image = null)
     {
         Text = text;
         Image = image;
     }
 
     public string Text = "";
-    public object? Image;
+    public Sprite? Image;
 }

@@ -1,3 +1,5 @@
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Zorpin.Platform.UI;
 public sealed class SafeArea : Behaviour
 {
     /// <summary>The safe part of the viewport, normalised (0..1): all of it here.</summary>
-    public static UiRect NormalizedArea => new(0f, 0f, 1f, 1f);
+    public static Rect NormalizedArea => new(0f, 0f, 1f, 1f);
 
     public void Refresh()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 public enum ScrollMovement
@@ -49,10 +51,10 @@ public class ScrollRect : Behaviour, IUiControl, IInitializePotentialDragHandler
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
-    private UiRect _previousContentBounds;
-    private UiRect _previousViewBounds;
-    private UiRect _viewBounds;
-    private UiRect _contentBounds;
+    private Rect _previousContentBounds;
+    private Rect _previousViewBounds;
+    private Rect _viewBounds;
+    private Rect _contentBounds;
     private ScrollRect? _forwardTo;
 
     /// <summary>Content movement in its parent's units per second.</summary>
@@ -263,7 +265,7 @@ public class ScrollRect : Behaviour, IUiControl, IInitializePotentialDragHandler
             var p = view.InverseTransformPoint(corners[i]);
             local[i] = new Vector2(p.X, p.Y);
         }
-        var bounds = UiRect.Enclosing(local);
+        var bounds = Rect.Enclosing(local);
         var size = bounds.Size;
         var center = bounds.Center;
         var excess = _viewBounds.Size - size;
@@ -277,7 +279,7 @@ public class ScrollRect : Behaviour, IUiControl, IInitializePotentialDragHandler
             center.Y -= excess.Y * (Content.Pivot.Y - 0.5f);
             size.Y = _viewBounds.Height;
         }
-        _contentBounds = new UiRect(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
+        _contentBounds = new Rect(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
     }
 
     /// <summary>How far the content, moved by delta, must shift to cover the viewport again.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -12,9 +14,9 @@ public abstract class Selectable : Behaviour, IUiControl, IPointerDownHandler, I
     [SerializeField] private bool _interactable = true;
     [SerializeField] private Graphic? _targetGraphic;
     public SelectionTransition Transition = SelectionTransition.ColorTint;
-    public Vector4 NormalColor = Vector4.One;
-    public Vector4 PressedColor = new(0.78f, 0.78f, 0.78f, 1f);
-    public Vector4 DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color NormalColor = Color.White;
+    public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public float PressedScale = 0.95f;
     private bool _pointerDown;
     private bool _pointerInside;
@@ -45,9 +47,9 @@ public abstract class Selectable : Behaviour, IUiControl, IPointerDownHandler, I
     /// <summary>Its own switch and every canvas group above.</summary>
     public bool IsInteractable() => _interactable && UiGroupState.At(GameObject).Interactable;
 
-    internal Vector4 TintFor(bool groupInteractable)
+    internal Color TintFor(bool groupInteractable)
     {
-        if (Transition == SelectionTransition.None) return Vector4.One;
+        if (Transition == SelectionTransition.None) return Color.White;
         if (!_interactable || !groupInteractable) return DisabledColor;
         return Transition == SelectionTransition.ColorTint && IsPressed ? PressedColor : NormalColor;
     }

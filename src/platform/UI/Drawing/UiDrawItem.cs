@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -16,10 +18,10 @@ public readonly record struct UiDrawItem(
     Graphic Graphic,
     Canvas Canvas,
     Matrix4x4 LocalToCanvas,
-    UiRect Rect,
-    Vector4 Color,
+    Rect Rect,
+    Color Color,
     float GroupAlpha,
-    UiRect? Clip)
+    Rect? Clip)
 {
     /// <summary>A local point in canvas units.</summary>
     public Vector2 ToCanvas(Vector2 local)

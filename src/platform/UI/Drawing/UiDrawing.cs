@@ -1,3 +1,5 @@
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>A graphic met while walking a canvas, with what its ancestors hand down.</summary>
@@ -25,7 +27,7 @@ internal static class UiDrawing
             if (alpha <= 0f) continue;
             var rect = graphic.RectTransform;
             var color = graphic.TintedColor(state.Group.Interactable);
-            color.W *= alpha;
+            color = color with { A = color.A * alpha };
             into.Add(new UiDrawItem(graphic, owner, rect.LocalToWorld, rect.Rect, color, alpha, state.Clip));
         }
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>What the hierarchy above hands down while walking a canvas: groups and clipping.</summary>
-internal readonly record struct UiNodeState(UiGroupState Group, UiRect? Clip)
+internal readonly record struct UiNodeState(UiGroupState Group, Rect? Clip)
 {
     public static readonly UiNodeState Root = new(UiGroupState.Default, null);
 
@@ -21,7 +23,7 @@ internal readonly record struct UiNodeState(UiGroupState Group, UiRect? Clip)
                 if (c is RectMask mask && !mask.IsDestroyed && mask.Enabled)
                 {
                     var area = WorldRect(rect);
-                    clip = clip is { } outer ? outer.Intersect(area) : area;
+                    clip = clip is { } outer ? Rect.Intersect(outer, area) : area;
                     break;
                 }
             }
@@ -38,12 +40,12 @@ internal readonly record struct UiNodeState(UiGroupState Group, UiRect? Clip)
         return above.At(parent.GameObject).ForChildren(parent.GameObject);
     }
 
-    private static UiRect WorldRect(RectTransform rect)
+    private static Rect WorldRect(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         Span<Vector2> flat = stackalloc Vector2[4];
         for (int i = 0; i < 4; i++) flat[i] = new Vector2(corners[i].X, corners[i].Y);
-        return UiRect.Enclosing(flat);
+        return Rect.Enclosing(flat);
     }
 }

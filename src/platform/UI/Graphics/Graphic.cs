@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -8,10 +10,10 @@ namespace Zorpin.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    [SerializeField] private Vector4 _color = Vector4.One;
+    [SerializeField] private Color _color = Color.White;
     [SerializeField] private bool _raycastTarget = true;
 
-    public Vector4 Color
+    public Color Color
     {
         get => _color;
         set => _color = value;
@@ -19,8 +21,8 @@ public abstract class Graphic : Behaviour
 
     public float Alpha
     {
-        get => _color.W;
-        set => _color.W = value;
+        get => _color.A;
+        set => _color = _color with { A = value };
     }
 
     public bool RaycastTarget
@@ -43,7 +45,7 @@ public abstract class Graphic : Behaviour
     protected override void Awake() => GameObject.UseTransform<RectTransform>();
 
     /// <summary>Colour after the controlling selectable's tint.</summary>
-    internal Vector4 TintedColor(bool groupInteractable)
+    internal Color TintedColor(bool groupInteractable)
     {
         var source = TintSource;
         if (source is null || source.IsDestroyed || !source.IsActiveAndEnabled) return _color;

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Zorpin.Platform.UI;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    [SerializeField] private object? _sprite;
+    [SerializeField] private Sprite? _sprite;
     [SerializeField] private ImageType _type;
     [SerializeField] private FillMethod _fillMethod;
     [SerializeField] private float _fillAmount = 1f;
@@ -17,7 +19,7 @@ public sealed class Image : Graphic, ILayoutElement
     [SerializeField] private bool _fillCenter = true;
     [SerializeField] private bool _preserveAspect;
 
-    public object? Sprite
+    public Sprite? Sprite
     {
         get => _sprite;
         set => _sprite = value;
@@ -70,7 +72,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>The sprite's size in pixels when it tells it.</summary>
-    public Vector2? NativeSize => _sprite is IUiSprite s ? s.PixelSize : null;
+    public Vector2? NativeSize => _sprite?.PixelSize;
 
     /// <summary>Sizes the element to the sprite's own size (anchors brought together first).</summary>
     public void SetNativeSize()
@@ -82,7 +84,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>The part of the local rectangle the sprite covers.</summary>
-    public UiRect DrawRect
+    public Rect DrawRect
     {
         get
         {

@@ -1,15 +1,17 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>Triangles for the image kinds: simple, nine-slice and the fills.</summary>
 internal static class ImageGeometry
 {
-    public static void Build(Image image, UiRect rect, List<UiVertex> into)
+    public static void Build(Image image, Rect rect, List<UiVertex> into)
     {
         switch (image.Type)
         {
-            case ImageType.Sliced when image.Sprite is IUiSprite sprite:
+            case ImageType.Sliced when image.Sprite is { } sprite:
                 Sliced(rect, sprite, image.FillCenter, into);
                 break;
             case ImageType.Filled:
@@ -21,7 +23,7 @@ internal static class ImageGeometry
         }
     }
 
-    private static void Sliced(UiRect rect, IUiSprite sprite, bool center, List<UiVertex> into)
+    private static void Sliced(Rect rect, Sprite sprite, bool center, List<UiVertex> into)
     {
         var size = sprite.PixelSize;
         var border = sprite.Border;
@@ -49,7 +51,7 @@ internal static class ImageGeometry
 
     private static float Ratio(float part, float whole) => whole > 0f ? part / whole : 0f;
 
-    private static void Filled(UiRect rect, Image image, List<UiVertex> into)
+    private static void Filled(Rect rect, Image image, List<UiVertex> into)
     {
         float amount = image.FillAmount;
         if (amount <= 0f) return;
@@ -81,7 +83,7 @@ internal static class ImageGeometry
     /// A wedge swept from the origin side around the centre, worked out in the unit square and
     /// stretched onto the rectangle.
     /// </summary>
-    private static void Radial(UiRect rect, float amount, int origin, bool clockwise, List<UiVertex> into)
+    private static void Radial(Rect rect, float amount, int origin, bool clockwise, List<UiVertex> into)
     {
         if (amount >= 1f)
         {
@@ -119,7 +121,7 @@ internal static class ImageGeometry
         return d / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
     }
 
-    private static UiVertex Place(UiRect rect, Vector2 square)
+    private static UiVertex Place(Rect rect, Vector2 square)
     {
         var uv = (square + Vector2.One) / 2f;
         return new UiVertex(rect.Min + uv * rect.Size, uv);

@@ -1,3 +1,4 @@
+using Zorpin.Platform.Rendering;
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -7,10 +8,10 @@ namespace Zorpin.Platform.UI;
 public interface ITextMeasurer
 {
     /// <summary>Advance width of the text on one line, in canvas units.</summary>
-    float MeasureWidth(ReadOnlySpan<char> text, object? font, float fontSize);
+    float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize);
 
     /// <summary>Distance between baselines at line spacing 1.</summary>
-    float LineHeight(object? font, float fontSize);
+    float LineHeight(Font? font, float fontSize);
 }
 
 /// <summary>Every character advances 0.55 × the font size; lines are 1.2 × the size apart.</summary>
@@ -21,7 +22,7 @@ public sealed class DefaultTextMeasurer : ITextMeasurer
 
     public static readonly DefaultTextMeasurer Instance = new();
 
-    public float MeasureWidth(ReadOnlySpan<char> text, object? font, float fontSize) => text.Length * AdvanceFactor * fontSize;
+    public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize) => text.Length * AdvanceFactor * fontSize;
 
-    public float LineHeight(object? font, float fontSize) => LineHeightFactor * fontSize;
+    public float LineHeight(Font? font, float fontSize) => LineHeightFactor * fontSize;
 }

@@ -1,3 +1,5 @@
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Zorpin.Platform.UI;
 public sealed class Label : Graphic, ILayoutElement
 {
     [SerializeField] private string _text = "";
-    [SerializeField] private object? _font;
+    [SerializeField] private Font? _font;
     [SerializeField] private int _fontSize = 14;
     [SerializeField] private TextAnchor _alignment;
     [SerializeField] private HorizontalWrapMode _horizontalOverflow;
@@ -30,7 +32,7 @@ public sealed class Label : Graphic, ILayoutElement
         set => _text = value ?? "";
     }
 
-    public object? Font
+    public Font? Font
     {
         get => _font;
         set => _font = value;

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -11,7 +13,7 @@ namespace Zorpin.Platform.UI;
 /// </summary>
 public static class RichText
 {
-    private static readonly Dictionary<string, Vector4> Named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Rgb(0x00FFFF), ["black"] = Rgb(0x000000), ["blue"] = Rgb(0x0000FF), ["brown"] = Rgb(0xA52A2A),
         ["cyan"] = Rgb(0x00FFFF), ["darkblue"] = Rgb(0x0000A0), ["fuchsia"] = Rgb(0xFF00FF), ["green"] = Rgb(0x008000),
@@ -27,7 +29,7 @@ public static class RichText
         if (!tags || text.IndexOf('<') < 0) return new StyledText(text, new TextStyle[text.Length]);
         var plain = new StringBuilder(text.Length);
         var styles = new List<TextStyle>(text.Length);
-        var colors = new Stack<Vector4>();
+        var colors = new Stack<Color>();
         int bold = 0, italic = 0;
         int i = 0;
         while (i < text.Length)
@@ -51,7 +53,7 @@ public static class RichText
     public static string Strip(string text) => Parse(text).Plain;
 
     /// <summary>A colour name or #RRGGBB / #RRGGBBAA (RGBA in 0..1).</summary>
-    public static bool TryParseColor(string value, out Vector4 color)
+    public static bool TryParseColor(string value, out Color color)
     {
         value = value.Trim().Trim('"', '\'');
         if (Named.TryGetValue(value, out color)) return true;
@@ -59,7 +61,7 @@ public static class RichText
         if (!value.StartsWith('#') || (value.Length != 7 && value.Length != 9)) return false;
         if (!uint.TryParse(value.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
         if (value.Length == 7) v = (v << 8) | 0xFF;
-        color = new Vector4((v >> 24) & 0xFF, (v >> 16) & 0xFF, (v >> 8) & 0xFF, v & 0xFF) / 255f;
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;
     }
 
@@ -71,7 +73,7 @@ public static class RichText
         return close > start + 1 && tag.IndexOf('<') < 0;
     }
 
-    private static bool Apply(string tag, Stack<Vector4> colors, ref int bold, ref int italic)
+    private static bool Apply(string tag, Stack<Color> colors, ref int bold, ref int italic)
     {
         switch (tag.ToLowerInvariant())
         {
@@ -89,7 +91,7 @@ public static class RichText
         return false;
     }
 
-    private static Vector4 Rgb(int rgb) => new Vector4((rgb >> 16) & 0xFF, (rgb >> 8) & 0xFF, rgb & 0xFF, 255) / 255f;
+    private static Color Rgb(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 }
 
 /// <summary>Visible text with one style per character.</summary>

@@ -1,3 +1,5 @@
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>Greedy word wrapping, best fit, truncation and alignment.</summary>

@@ -1,10 +1,12 @@
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>Everything that decides a label's layout; equal settings give the same layout.</summary>
 internal readonly record struct TextSettings(
     string Text,
     bool RichText,
-    object? Font,
+    Font? Font,
     int FontSize,
     float LineSpacing,
     TextAnchor Alignment,
@@ -13,5 +15,5 @@ internal readonly record struct TextSettings(
     bool BestFit,
     int MinSize,
     int MaxSize,
-    UiRect Rect,
+    Rect Rect,
     ITextMeasurer Measurer);
