@@ -1,3 +1,5 @@
+using Zorpin.Platform.Text;
+
 namespace Zorpin.Hexa;
 
 /// <summary>
@@ -52,6 +54,11 @@ public sealed class HSGlobalConfig
     public string Japan = "Japanese";
     public string Korea = "Korean";
     public string Turkish = "Latin";
+
+    /// <summary>The system font for a glyph-set name such as "Cyrillic"; the Latin font for an unknown name.</summary>
+    public Font FontFor(string script) => Enum.TryParse<FontScript>(script, false, out var s) && Enum.IsDefined(s)
+        ? Font.ForScript(s)
+        : Font.Default;
 
     /// <summary>
     /// Reads the asset and its level table from the content folder. A missing or broken file is logged and

@@ -10,6 +10,10 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
     /// <summary>Shown during a load.</summary>
     public GameObject? _loadingCanvas;
 
+    /// <summary>The progress bar (0..1) and its percentage label.</summary>
+    public Slider? _processBar;
+    public Label? _processText;
+
     private float _percent;
     private float _loadingSecond;
     internal bool _onFetchCompleted;
@@ -36,6 +40,7 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
 
     private IEnumerator LoadSequence(string sceneName, bool isOpenGame, Action? onComplete, bool afterWinLevel)
     {
+        if (HSUIManager.HasInstance) HSUIManager.Instance!.ShowOverlap<HSOverlapLoadingScene>();
         _loadingSecond = 0f;
         _percent = 0f;
         var load = SceneManager.LoadSceneAsync(sceneName);
@@ -86,6 +91,7 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
         }
 
         SetCanvas(false);
+        if (HSUIManager.HasInstance) HSUIManager.Instance!.GetExistOverlap<HSOverlapLoadingScene>()?.Hide();
     }
 
     private void SetCanvas(bool visible)
@@ -97,9 +103,16 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
     public void ProcessBarUpdateUI(float timeLoading)
     {
         Log.Info("process bar loading");
-        Tweens.To(this, () => _percent, v => _percent = Math.Min(v, 1f), 1f, timeLoading)
+        Tweens.To(this, () => _percent, v => ShowPercent(Math.Min(v, 1f)), 1f, timeLoading)
             .SetEase(Ease.Linear)
-            .OnComplete(() => _percent = 1f);
+            .OnComplete(() => ShowPercent(1f));
+    }
+
+    private void ShowPercent(float percent)
+    {
+        _percent = percent;
+        if (_processText is not null) _processText.Text = (int)(percent * 100f) + "%";
+        if (_processBar is not null) _processBar.Value = percent;
     }
 
     /// <summary>Doubles the bar's value, halves the run (at most 1 s) and restarts it; reached from nothing.</summary>
@@ -122,6 +135,7 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
         {
             Log.Info("go menu");
             LandListController.Instance?.SetUIIslandList(true);
+            HSUIManager.Instance?.ShowScreen<HSScreenHome>(null, true);
         }
         else if (scene.Name == HexaScenes.Home && Total.Instance is { } root)
         {

@@ -5,12 +5,30 @@ public static class HexaModule
 {
     public const string Title = "Zorpin Hexa Sort";
 
+    /// <summary>Every UI element's template: its layer folder, its class name and its builder.</summary>
+    private static readonly (string Folder, string Name, Func<GameObject> Build)[] Templates =
+    [
+        (HSUIManager.SCREEN_RESOURCES_PATH, nameof(HSScreenHome), HSScreenHome.Template),
+        (HSUIManager.SCREEN_RESOURCES_PATH, nameof(HSScreenGame), HSScreenGame.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupTopMenu), HSPopupTopMenu.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupAdsBreak), HSPopupAdsBreak.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupLeaderBoard), HSPopupLeaderBoard.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupCheckNetwork), HSPopupCheckNetwork.Template),
+        (HSUIManager.NOTIFY_RESOURCES_PATH, nameof(HSNotifyLoadingScreenMenu), HSNotifyLoadingScreenMenu.Template),
+        (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapLoadingScene), HSOverlapLoadingScene.Template),
+        (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapShowInters), HSOverlapShowInters.Template),
+        (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapBannerAds), HSOverlapBannerAds.Template),
+        (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapFadeLoadingScreenGame), HSOverlapFadeLoadingScreenGame.Template),
+    ];
+
+    /// <summary>Registers the game's scenes and its UI templates; the data assets are read on first use.</summary>
     public static void Register(Engine engine)
     {
         var scenes = engine.SceneSystem;
         scenes.Register(HexaScenes.ZozoVaze, HexaSceneBuilder.BuildEntry, HexaScenes.ZozoVazeIndex);
         scenes.Register(HexaScenes.Menu, HexaSceneBuilder.BuildMenu, HexaScenes.MenuIndex);
         scenes.Register(HexaScenes.Main, HexaSceneBuilder.BuildMain, HexaScenes.MainIndex);
+        foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
     }
 
     /// <summary>
@@ -22,6 +40,7 @@ public static class HexaModule
         hooks.Add(HexaScenes.Menu, _ =>
         {
             if (LandListController.HasInstance) LandListController.Instance!.SetUIIslandList(true);
+            if (HSUIManager.HasInstance) HSUIManager.Instance!.ShowScreen<HSScreenHome>(null, true);
         });
         hooks.Add(HexaScenes.Home, _ =>
         {

@@ -3,6 +3,9 @@ namespace Zorpin.Hexa;
 /// <summary>Builds the game's scenes.</summary>
 public static class HexaSceneBuilder
 {
+    /// <summary>The layer the UI camera draws; the scene cameras leave it out.</summary>
+    public const int UiLayer = 5;
+
     /// <summary>
     /// The entry scene: the keep-alive root with every manager under it. The game manager comes first, so its
     /// start-up (and a pending account wipe) runs before anything else reads the store.
@@ -27,7 +30,9 @@ public static class HexaSceneBuilder
         data.profileData = HSProfileDataConfig.Load(content);
 
         Child(root, "HSListenerManager").AddComponent<HSListenerManager>();
-        Child(root, "HSSceneManager").AddComponent<HSSceneManager>();
+        BuildUiManager(root);
+        var loader = Child(root, "HSSceneManager").AddComponent<HSSceneManager>();
+        BuildLoadingCanvas(loader);
         Child(root, "HSFirebaseManager").AddComponent<HSFirebaseManager>();
         Child(root, "HSNotifycationManager").AddComponent<HSNotifycationManager>();
         var sound = Child(root, "HSSoundManager");
@@ -40,15 +45,89 @@ public static class HexaSceneBuilder
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();
     }
 
-    /// <summary>The home screen and island scene; the screens themselves live under the keep-alive root.</summary>
-    public static void BuildMenu(Scene scene) => BuildStage();
+    /// <summary>The home screen and island scene, with the stand-in for the shell's back button to the hub.</summary>
+    public static void BuildMenu(Scene scene)
+    {
+        BuildStage();
+        var canvas = HexaUi.Rect(null, "BackCanvas");
+        canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
+        var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130), new Vector2(150, 150));
+        HexaUi.Button(back, HexaArt.BackIcon).OnClickAction = () => SceneManager.LoadScene(HexaScenes.Home);
+    }
 
     /// <summary>The board scene; the board is built there by the board's own code.</summary>
     public static void BuildMain(Scene scene) => BuildStage();
 
     private static void BuildStage()
     {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var view = camera.AddComponent<Camera>();
+        view.CullingMask = ~(1 << UiLayer);
+        view.BackgroundColor = new Color(0.42f, 0.78f, 1f);
+        camera.AddComponent<HSGetCameraOverlay>();
         new GameObject("Directional Light").AddComponent<HSGetLightTransform>();
+    }
+
+    /// <summary>The UI root: its camera as first child, then a safe area holding the four layer containers.</summary>
+    private static void BuildUiManager(GameObject root)
+    {
+        var rect = HexaUi.Rect(root.Transform, "HSUIManager");
+        rect.GameObject.AddComponent<Canvas>();
+        rect.GameObject.AddComponent<CanvasScaler>();
+        var manager = rect.GameObject.AddComponent<HSUIManager>();
+
+        var camera = new GameObject("UICamera") { Layer = UiLayer };
+        camera.Transform.SetParent(rect, false);
+        var view = camera.AddComponent<Camera>();
+        view.CullingMask = 1 << UiLayer;
+        view.ClearFlags = CameraClearFlags.Depth;
+
+        var safe = HexaUi.Fill(rect, "SafeArea");
+        safe.GameObject.AddComponent<SafeArea>();
+        manager.cScreen = HexaUi.Fill(safe, "Screen");
+        manager.cPopup = HexaUi.Fill(safe, "Popup");
+        manager.cNotify = HexaUi.Fill(safe, "Notify");
+        manager.cOverlap = HexaUi.Fill(safe, "Overlap");
+    }
+
+    /// <summary>The loading canvas: a gradient under scrolling hexagons, the title, a Zorpin on a stack, the bar and its percentage.</summary>
+    private static void BuildLoadingCanvas(HSSceneManager loader)
+    {
+        var canvas = HexaUi.Rect(loader.Transform, "LoadingCanvas");
+        canvas.GameObject.AddComponent<Canvas>().SortOrder = 100;
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        HexaUi.Image(HexaUi.Fill(canvas, "Background"), HexaArt.Background, raycast: true);
+
+        var pattern = HexaUi.Fill(canvas, "Hexagons").GameObject.AddComponent<RawImage>();
+        pattern.Texture = HexaArt.PatternTexture();
+        pattern.UvRect = new Rect(0f, 0f, 1080f / 256f, 1920f / 222f);
+        pattern.RaycastTarget = false;
+        var scroll = pattern.GameObject.AddComponent<HSScrollingBackground>();
+        scroll._scrollingImage = pattern;
+        scroll._x = 0.04f;
+        scroll._y = 0.06f;
+
+        var title = HexaUi.Place(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 220));
+        HexaUi.LocalizedLabel(title, "GameTitle", 104, HexaUi.Light);
+        HexaUi.Image(HexaUi.Place(canvas, "Zorpin", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(600, 700)), HexaArt.FigureOnStack);
+
+        var bar = HexaUi.Place(canvas, "ProcessBar", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(820, 72));
+        HexaUi.Image(HexaUi.Fill(bar, "Track"), HexaArt.BarTrack);
+        var fillArea = HexaUi.Fill(bar, "FillArea");
+        fillArea.OffsetMin = new Vector2(8, 8);
+        fillArea.OffsetMax = new Vector2(-8, -8);
+        var fill = HexaUi.Fill(fillArea, "Fill");
+        HexaUi.Image(fill, HexaArt.BarFill);
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.Transition = SelectionTransition.None;
+
+        var percent = HexaUi.Place(canvas, "Percent", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(600, 170));
+        loader._processText = HexaUi.Label(percent, "0%", 120, HexaUi.Light);
+        loader._processBar = slider;
+        loader._loadingCanvas = canvas.GameObject;
+        canvas.GameObject.SetActive(false);
     }
 
     private static GameObject Child(GameObject parent, string name)

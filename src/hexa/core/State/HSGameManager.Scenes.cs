@@ -11,11 +11,17 @@ public sealed partial class HSGameManager
         if (Level > 1 || Live <= 0)
         {
             if (Live == 0) mustCreateBoardLoadingNewData = true;
-            scenes?.LoadScene(HexaScenes.Menu, true, null, false, false);
+            scenes?.LoadScene(HexaScenes.Menu, true, () => HSUIManager.Instance?.ShowScreen<HSScreenHome>(null, true), false, false);
         }
         else
         {
-            scenes?.LoadScene(HexaScenes.Main, true, null, true, false);
+            scenes?.LoadScene(HexaScenes.Main, true, () => HSUIManager.Instance?.ShowScreen<HSScreenGame>(null, true), true, false);
         }
+    }
+
+    /// <summary>Shows the ad-break popup unless adverts are removed; reached from nothing.</summary>
+    public void TestAdBreak()
+    {
+        if (!HexaAds.HasRemovedAds) HSUIManager.Instance?.ShowPopup<HSPopupAdsBreak>(null, true);
     }
 }

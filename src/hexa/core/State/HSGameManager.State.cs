@@ -328,6 +328,7 @@ public sealed partial class HSGameManager
         Prefs.SetString(LAST_TIME_LOGIN, StampText.Now());
         levelBoardData.fixNodes.Clear();
         levelBoardData = new HSLevelBoardData();
+        if (HSUIManager.HasInstance) HSUIManager.Instance!.GetExistPopup<HSPopupTopMenu>()?.Hide();
         if (value > 4) Broadcast(HSListenType.UPDATE_PLAYER_LEAGUE, 1);
         canShowButtonRevive = true;
         if (_level > 90) LevelExtra = Rand.IntInclusive(40, 90);

@@ -1,0 +1,8 @@
+namespace Zorpin.Hexa;
+
+public enum HSCounterKind
+{
+    Coin,
+    Live,
+    Level,
+}

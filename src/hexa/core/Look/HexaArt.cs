@@ -1,0 +1,203 @@
+using System.Collections.Concurrent;
+using Zorpin.Platform.Art;
+
+namespace Zorpin.Hexa;
+
+/// <summary>
+/// The game's painted sprites, made once per engine on first use and kept by name: backgrounds, the loading
+/// art, bars, panels, buttons, counter icons and the pictures the configuration names (avatars, frames,
+/// cups, quest icons).
+/// </summary>
+public static class HexaArt
+{
+    public const string Background = "hexa/bg";
+    public const string HexPattern = "hexa/hex_pattern";
+    public const string FigureOnStack = "hexa/figure_stack";
+    public const string BarTrack = "hexa/bar_track";
+    public const string BarFill = "hexa/bar_fill";
+    public const string Pixel = "hexa/pixel";
+    public const string Spinner = "hexa/spinner";
+    public const string Panel = "hexa/panel";
+    public const string Pill = "hexa/pill";
+    public const string GreenButton = "hexa/button_green";
+    public const string CoinIcon = "hexa/icon_coin";
+    public const string HeartIcon = "hexa/icon_heart";
+    public const string LevelIcon = "hexa/icon_level";
+    public const string BackIcon = "hexa/icon_back";
+
+    /// <summary>The tile colours of <see cref="HSHexaColor"/>, None first.</summary>
+    public static readonly Rgba[] TileColours =
+    [
+        Palette.Grey300, Palette.Grass, Palette.Coral, Palette.Ocean, Palette.Sun, Palette.Grape, Palette.Mint, Palette.Grey100, Palette.Ink,
+    ];
+
+    private static readonly Rgba[] FigureColours =
+    [
+        Palette.Sky, Palette.Berry, Palette.Grass, Palette.Sun, Palette.Grape, Palette.Tangerine,
+        Palette.Mint, Palette.Coral, Palette.Ocean, Palette.Blush, Palette.Gold, Palette.Wood,
+    ];
+
+    private static readonly Dictionary<string, (int W, int H, Action<PixelImage> Paint, Vector4 Border)> Table = new(StringComparer.Ordinal)
+    {
+        [Background] = (270, 480, PaintBackground, default),
+        [HexPattern] = (256, 222, PaintHexPattern, default),
+        [FigureOnStack] = (360, 420, PaintFigureOnStack, default),
+        [BarTrack] = (96, 48, img => PaintPill(img, Palette.Ink.WithOpacity(0.35f), Palette.White.WithOpacity(0.7f)), new Vector4(24)),
+        [BarFill] = (96, 48, img => PaintPill(img, Paint.Linear(0, 0, 0, 48, Palette.Sun, Palette.Gold), null), new Vector4(24)),
+        [Pixel] = (4, 4, img => img.Clear(Palette.White), default),
+        [Spinner] = (128, 128, PaintSpinner, default),
+        [Panel] = (120, 120, PaintPanel, new Vector4(40)),
+        [Pill] = (96, 64, img => PaintPill(img, Palette.Ink.WithOpacity(0.55f), Palette.White.WithOpacity(0.5f)), new Vector4(32)),
+        [GreenButton] = (160, 120, PaintGreenButton, new Vector4(48)),
+        [CoinIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.Coin, 0, 0, 96), default),
+        [HeartIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.Heart, 0, 0, 96), default),
+        [LevelIcon] = (96, 96, PaintLevelIcon, default),
+        [BackIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.ArrowLeft, 0, 0, 96), default),
+    };
+
+    // Painting is the costly part and the pixels never change, so every engine of the process shares them.
+    private static readonly ConcurrentDictionary<string, PixelImage> Painted = new(StringComparer.Ordinal);
+
+    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+
+    /// <summary>The sprite of a name: one of the game's own, or a configured picture name ("avatar_3", "cup_0", "quest_coin").</summary>
+    public static Sprite Get(string name)
+    {
+        if (Table.TryGetValue(name, out var entry)) return Shared(name, entry.W, entry.H, entry.Paint, entry.Border);
+        if (Numbered(name, "avatar_") is { } avatar)
+            return Shared(name, 160, 160, img => ZorpinFigure.Draw(new Painter(img), 0, 0, 160, FigureColours[avatar % FigureColours.Length]));
+        if (Numbered(name, "frame_") is { } frame)
+            return Shared(name, 180, 180, img => new Painter(img).Fill(Shape.Ring(90, 90, 80, 14), FigureColours[(frame * 3) % FigureColours.Length]));
+        if (Numbered(name, "cup_") is { } cup) return Shared(name, 160, 160, img => PaintCup(img, cup));
+        if (name.StartsWith("quest_", StringComparison.Ordinal))
+            return Shared(name, 96, 96, img => Icons.Draw(new Painter(img), QuestIcon(name[6..]), 0, 0, 96));
+        return Registry.Get(name);
+    }
+
+    private static Sprite Shared(string name, int width, int height, Action<PixelImage> paint, Vector4 border = default) =>
+        Registry.GetOrCreate(name, () =>
+        {
+            var image = Painted.GetOrAdd(name, _ =>
+            {
+                var img = new PixelImage(width, height);
+                paint(img);
+                return img;
+            });
+            var texture = Registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
+            return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f), 100f, border, name);
+        });
+
+    /// <summary>The scrolling hexagon pattern as a repeating texture.</summary>
+    public static Texture PatternTexture()
+    {
+        var texture = Get(HexPattern).Texture;
+        texture.WrapMode = TextureWrapMode.Repeat;
+        return texture;
+    }
+
+    private static int? Numbered(string name, string prefix) =>
+        name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out int n) && n >= 0 ? n : null;
+
+    private static IconKind QuestIcon(string quest) => quest switch
+    {
+        "coin" => IconKind.Coin,
+        "hammer" => IconKind.Hammer,
+        "refresh" => IconKind.ArrowDown,
+        "swape" => IconKind.ArrowRight,
+        "spin" => IconKind.Star,
+        _ => IconKind.Diamond,
+    };
+
+    private static void PaintBackground(PixelImage img) =>
+        new Painter(img).Fill(Shape.Rect(0, 0, img.Width, img.Height),
+            Paint.Linear(0, 0, 0, img.Height, [new(0f, Palette.Sky), new(0.55f, Palette.Ocean), new(1f, Palette.Grape)]));
+
+    // One period of a honeycomb of soft outlines, drawn so the tile repeats seamlessly.
+    private static void PaintHexPattern(PixelImage img)
+    {
+        var painter = new Painter(img);
+        var line = Palette.White.WithOpacity(0.16f);
+        float r = 64f;
+        float w = r * 2f, h = r * MathF.Sqrt(3f);
+        for (int col = -1; col <= 3; col++)
+        {
+            for (int row = -1; row <= 2; row++)
+            {
+                float cx = col * w * 0.75f;
+                float cy = row * h + (col % 2 == 0 ? 0 : h / 2f);
+                painter.Stroke(Shape.Hexagon(cx, cy, r - 6, HexOrientation.FlatTop), 6f, line);
+            }
+        }
+    }
+
+    private static void PaintFigureOnStack(PixelImage img)
+    {
+        var painter = new Painter(img);
+        float cx = img.Width / 2f;
+        var shadow = new DropShadow(0, 8, 10, Palette.Shadow);
+        Rgba[] layers = [Palette.Grape, Palette.Ocean, Palette.Grass, Palette.Sun];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            float cy = img.Height - 70 - i * 34;
+            var tile = Shape.Hexagon(cx, cy, 120, HexOrientation.FlatTop);
+            painter.Draw(Squash(tile, cx, cy), new ShapeStyle(layers[i]) { Outline = layers[i].Darken(0.35f), OutlineWidth = 5, Shadow = i == 0 ? shadow : null });
+        }
+        ZorpinFigure.Draw(painter, cx - 110, 10, 220, Palette.Berry);
+    }
+
+    // A hexagon seen at a slant: the same outline, half as tall.
+    private static Shape Squash(Shape hexagon, float cx, float cy)
+    {
+        var points = Enumerable.Range(0, 6)
+            .Select(i => Shape.PointAt(cx, cy, 120, i * 60f))
+            .Select(p => new Vector2(p.X, cy + (p.Y - cy) * 0.42f))
+            .ToArray();
+        return Shape.Polygon(points);
+    }
+
+    private static void PaintPill(PixelImage img, Paint fill, Paint? outline)
+    {
+        var painter = new Painter(img);
+        var shape = Shape.RoundedRect(2, 2, img.Width - 4, img.Height - 4, (img.Height - 4) / 2f);
+        if (outline is null) painter.Fill(shape, fill);
+        else painter.FillOutlined(shape, fill, outline, 3);
+    }
+
+    private static void PaintSpinner(PixelImage img)
+    {
+        var painter = new Painter(img);
+        painter.Fill(Shape.Ring(64, 64, 50, 12), Palette.White.WithOpacity(0.25f));
+        painter.Fill(Shape.Arc(64, 64, 50, 12, -90, 110), Palette.White);
+    }
+
+    private static void PaintPanel(PixelImage img) =>
+        new Painter(img).Draw(Shape.RoundedRect(6, 6, img.Width - 12, img.Height - 14, 34),
+            new ShapeStyle(Palette.Cream) { Outline = Palette.Ink.WithOpacity(0.6f), OutlineWidth = 4, Shadow = new DropShadow(0, 4, 4, Palette.Shadow) });
+
+    private static void PaintGreenButton(PixelImage img)
+    {
+        var painter = new Painter(img);
+        painter.Draw(Shape.RoundedRect(4, 10, img.Width - 8, img.Height - 14, 44), new ShapeStyle(Palette.Grass.Darken(0.3f)));
+        painter.Draw(Shape.RoundedRect(4, 4, img.Width - 8, img.Height - 18, 44),
+            new ShapeStyle(Paint.Linear(0, 4, 0, img.Height - 14, Palette.Grass.Lighten(0.25f), Palette.Grass)) { Outline = Palette.Grass.Darken(0.45f), OutlineWidth = 4 });
+    }
+
+    private static void PaintLevelIcon(PixelImage img)
+    {
+        var painter = new Painter(img);
+        painter.Draw(Shape.Hexagon(48, 48, 44, HexOrientation.PointyTop), new ShapeStyle(Palette.Sky) { Outline = Palette.Ocean.Darken(0.3f), OutlineWidth = 5 });
+        painter.Fill(Shape.Star(48, 50, 24, 5), Palette.White);
+    }
+
+    private static void PaintCup(PixelImage img, int league)
+    {
+        Rgba[] metals = [Palette.Wood, Palette.Steel, Palette.Gold, Palette.Mint, Palette.Grape, Palette.Coral];
+        var metal = metals[league % metals.Length];
+        var painter = new Painter(img);
+        var style = new ShapeStyle(metal) { Outline = metal.Darken(0.4f), OutlineWidth = 5 };
+        painter.Draw(Shape.RoundedRect(40, 20, 80, 70, 30), style);
+        painter.Draw(Shape.Rect(72, 88, 16, 30), style);
+        painter.Draw(Shape.RoundedRect(45, 116, 70, 22, 8), style);
+        painter.Fill(Shape.Star(80, 55, 18, 5), Palette.White.WithOpacity(0.8f));
+    }
+}

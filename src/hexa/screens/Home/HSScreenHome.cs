@@ -1,0 +1,91 @@
+namespace Zorpin.Hexa;
+
+/// <summary>
+/// The home screen. A first cut: the level, coin and lives counters, the Zorpin on its stack and a Play
+/// button that starts the next level; the entry popup chain and the rest come with the screens issue.
+/// </summary>
+public sealed class HSScreenHome : BaseScreen
+{
+    public const string LAST_TIME_LOGIN = HSGameManager.LAST_TIME_LOGIN;
+
+    public FMButtons? PlayButtonView;
+    public Label? m_playLevelText;
+
+    private bool _canClickPlay = true;
+
+    public override void Init()
+    {
+        base.Init();
+        if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
+    }
+
+    public override void Show(object? data)
+    {
+        base.Show(data);
+        CheckLanguage();
+        RefreshLVL();
+        SetPlayable(true);
+    }
+
+    public override void Hide()
+    {
+        Log.Info("hide screen home");
+        base.Hide();
+    }
+
+    /// <summary>The Play caption with the next level.</summary>
+    public void RefreshLVL()
+    {
+        if (m_playLevelText is not null && HSGameManager.HasInstance)
+            m_playLevelText.Text = HexaLocales.Text("Level") + " " + HSGameManager.Instance!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Starts the next level: stamps the login time, resets the almost-lose state and loads "Main".</summary>
+    public void PlayButton()
+    {
+        if (!_canClickPlay || !HSGameManager.HasInstance) return;
+        var game = HSGameManager.Instance!;
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        HSVibrateManager.Haptic();
+        if (game.Live <= 0)
+        {
+            Log.Info("no lives left to play");
+            return;
+        }
+        SetPlayable(false);
+        Prefs.SetString(LAST_TIME_LOGIN, StampText.Now());
+        HSListenerManager.Instance?.BroadCast(HSListenType.ALMOST_LOSE, false);
+        if (LandListController.HasInstance) LandListController.Instance!.SetUIIslandList(false);
+        game.canShowTargetPanelScreenGame = true;
+        game.CanLevelUp = true;
+        HSSceneManager.Instance?.LoadScene(HexaScenes.Main, false, () =>
+        {
+            Hide();
+            game.IsOpenShopOnGame = false;
+            game.IsOpenSettingOnGame = false;
+            HSUIManager.Instance?.ShowScreen<HSScreenGame>(null, true);
+        }, false, false);
+    }
+
+    private void SetPlayable(bool playable)
+    {
+        _canClickPlay = playable;
+        if (PlayButtonView is not null) PlayButtonView.Interactable = playable;
+    }
+
+    public static GameObject Template()
+    {
+        var root = HexaUi.Fill(null, nameof(HSScreenHome));
+        var screen = root.GameObject.AddComponent<HSScreenHome>();
+        HexaCounters.Bar(root);
+        HexaUi.Image(HexaUi.Place(root, "Zorpin", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(640, 746)), HexaArt.FigureOnStack);
+        var play = HexaUi.Place(root, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(600, 210));
+        screen.PlayButtonView = HexaUi.Button(play, HexaArt.GreenButton);
+        var caption = HexaUi.Fill(play, "Caption");
+        caption.OffsetMin = new Vector2(0, 20);
+        screen.m_playLevelText = HexaUi.Label(caption, "Level 1", 76, HexaUi.Light);
+        screen.m_playLevelText.Font = Font.Default;
+        caption.GameObject.AddComponent<ZozoVaze.FontChanger>().GetFont();
+        return root.GameObject;
+    }
+}
