@@ -198,11 +198,11 @@ internal sealed class JarScene
         _pen.Speed = 2.3f;
     }
 
-    /// <summary>The first place along the stroke that lies well inside the mask: it took the full colour.</summary>
+    /// <summary>The last place along the stroke that lies well inside the mask: it took the full colour.</summary>
     private PixelCheck PaintInside() =>
         StrokePoint("paint-inside-mask", local => MaskAround(local, 0.08f).Min == 255, PaintColour);
 
-    /// <summary>The first place the pen crossed well outside the mask, on blank paper: still blank.</summary>
+    /// <summary>The last place the pen crossed well outside the mask, on blank paper: still blank.</summary>
     private PixelCheck NoPaintOutside() =>
         StrokePoint("no-paint-outside-mask", local => MaskAround(local, _painter.Radius * 1.3f).Max == 0
             && MathF.Abs(local.X) < QuadSize / 2f - 0.1f && MathF.Abs(local.Y) < QuadSize / 2f - 0.1f
@@ -210,8 +210,9 @@ internal sealed class JarScene
 
     private PixelCheck StrokePoint(string name, Func<Vector2, bool> wanted, Rgba expected)
     {
-        // Away from where the pen tip now sits, which covers the paper.
-        for (float d = 0f; d < _pen.Travelled - 0.3f; d += 0.02f)
+        // Painted late, so it shows only if the texture's later changes reached the GPU; and away from where the
+        // pen tip now sits, which covers the paper.
+        for (float d = _pen.Travelled - 0.3f; d > 0f; d -= 0.02f)
         {
             var world = _path.PointAtDistance(d);
             var local = new Vector2(world.X, world.Y) - CardAt;
