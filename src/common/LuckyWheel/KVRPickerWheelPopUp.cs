@@ -112,6 +112,17 @@ public class KVRPickerWheelPopUp : KVRView
         PickerWheelItemSample.SetActive(false);
     }
 
+    /// <summary>The advert-spin button: a rewarded advert first, then the spin when it was watched.</summary>
+    public void SpinAfterAdvert()
+    {
+        var adverts = Engine.Current.Services.TryGet<IAdvertService>();
+        if (adverts is null || !adverts.IsReady(AdvertKind.Rewarded)) return;
+        adverts.Show(AdvertKind.Rewarded, "LuckyWheel", watched =>
+        {
+            if (watched && EngineObject.Alive(this)) Spin();
+        });
+    }
+
     /// <summary>The spin buttons' handler.</summary>
     public void Spin() => _spin = StartCoroutine(IEnumSpin());
 
