@@ -7,3 +7,4 @@ global using Zorpin.Platform.Localization;
 global using Zorpin.Common;
 global using Zorpin.Platform.Services;
 global using Zorpin.Platform.Rendering;
+global using Zorpin.Platform.UI;

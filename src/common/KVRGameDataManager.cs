@@ -8,7 +8,7 @@ namespace Zorpin.Common;
 /// </summary>
 public class KVRGameDataManager : Behaviour
 {
-    private static readonly EngineLocal<KVRGameDataManager> Slot = new();
+    private static readonly SingletonSlot<KVRGameDataManager> Slot = new();
 
     public KVRLiveData<long> DiamondLiveData = SavedLong("DiamondLiveData", 10);
     public KVRLiveData<int> HeartLiveData = new("HeartLiveData",
@@ -17,7 +17,7 @@ public class KVRGameDataManager : Behaviour
         d => Prefs.SetInt(d.name, d.Get() ? 1 : 0), d => Prefs.GetInt(d.name, 0) == 1);
     public KVRLiveData<long> LuckyLiveData = SavedLong("LuckyLiveData", 10);
 
-    public static KVRGameDataManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRGameDataManager? Instance => Slot.Live;
 
     /// <summary>A 64-bit value stored as decimal text; unreadable text reads as the default.</summary>
     private static KVRLiveData<long> SavedLong(string name, long fallback) => new(name,
@@ -25,16 +25,7 @@ public class KVRGameDataManager : Behaviour
         d => long.TryParse(Prefs.GetString(d.name, fallback.ToString(CultureInfo.InvariantCulture)),
             NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback);
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
 
     protected override void Start() => Log.Info("KVRGameDataManager Start");
 }

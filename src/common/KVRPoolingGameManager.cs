@@ -6,22 +6,14 @@ namespace Zorpin.Common;
 /// </summary>
 public class KVRPoolingGameManager : KVRMono
 {
-    private static readonly EngineLocal<KVRPoolingGameManager> Slot = new();
+    private static readonly SingletonSlot<KVRPoolingGameManager> Slot = new();
 
     public readonly Dictionary<string, LinkedList<KVRPoolingGameItem>> CategoryList = new();
     public readonly HashSet<KVRPoolingGameItem> hashSet = new();
 
-    public static KVRPoolingGameManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRPoolingGameManager? Instance => Slot.Live;
 
-    protected override void Awake()
-    {
-        if (EngineObject.Alive(Slot.Value) && !ReferenceEquals(Slot.Value, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: false);
 
     /// <summary>A parked copy of the template, or a new one, under the parent at local identity and scale 1.</summary>
     public GameObject GenerateObject(GameObject template, Transform? parent)

@@ -3,19 +3,11 @@ namespace Zorpin.Common;
 /// <summary>Counts the days the app was opened and the daily rewards claimed.</summary>
 public class KVRDailyRewardManager : KVRMono
 {
-    private static readonly EngineLocal<KVRDailyRewardManager> Slot = new();
+    private static readonly SingletonSlot<KVRDailyRewardManager> Slot = new();
 
-    public static KVRDailyRewardManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRDailyRewardManager? Instance => Slot.Live;
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: false);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

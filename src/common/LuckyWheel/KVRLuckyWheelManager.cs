@@ -12,7 +12,7 @@ public class KVRLuckyWheelManager : KVRMono
         DONE = 2,
     }
 
-    private static readonly EngineLocal<KVRLuckyWheelManager> Slot = new();
+    private static readonly SingletonSlot<KVRLuckyWheelManager> Slot = new();
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     public long timeIntervalCountDown = 300;
@@ -24,18 +24,9 @@ public class KVRLuckyWheelManager : KVRMono
 
     private Coroutine? countDownEnumator;
 
-    public static KVRLuckyWheelManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRLuckyWheelManager? Instance => Slot.Live;
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
 
     protected override void Start() => RegisterLiveData();
 

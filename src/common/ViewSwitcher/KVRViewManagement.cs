@@ -3,29 +3,20 @@ namespace KVRUIManager;
 /// <summary>Keeps exactly one of a fixed set of scene views current, with an optional history.</summary>
 public class KVRViewManagement : Behaviour
 {
-    private static readonly EngineLocal<KVRViewManagement> Slot = new();
+    private static readonly SingletonSlot<KVRViewManagement> Slot = new();
 
     public KVRView? _startingView;
     public KVRView[] _views = Array.Empty<KVRView>();
     private readonly Stack<KVRView> _history = new();
     private KVRView? _currentView;
 
-    public static KVRViewManagement? _instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRViewManagement? _instance => Slot.Live;
 
     public static KVRView? CurrentView => _instance?._currentView;
 
     public static int HistoryCount => _instance?._history.Count ?? 0;
 
-    protected override void Awake()
-    {
-        if (_instance is not null && !ReferenceEquals(_instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        DontDestroyOnLoad(GameObject);
-        Slot.Value = this;
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
 
     protected override void Start()
     {

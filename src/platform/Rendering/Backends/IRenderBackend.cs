@@ -38,6 +38,13 @@ public interface IRenderBackend
     /// <summary>Textured, tinted triangles (three indices each); a null texture draws plain colour.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices);
 
+    /// <summary>
+    /// Copies the rectangle of <paramref name="texture"/>'s image at (<paramref name="x"/>, <paramref name="y"/>)
+    /// (pixels, rows from the top) to its GPU copy now, so a small change to a big texture does not upload all of
+    /// it. A texture that is not on the GPU yet needs nothing: it is uploaded whole when first drawn.
+    /// </summary>
+    void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height);
+
     /// <summary>Text with its box's top-left corner at <paramref name="topLeft"/>; '\n' starts a new line.</summary>
     void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
 

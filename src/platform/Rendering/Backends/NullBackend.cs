@@ -90,6 +90,9 @@ public sealed class NullBackend : IRenderBackend
         });
     }
 
+    public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
+        Record(new RenderCommand(RenderCommandKind.UpdateTexture) { Texture = texture, Area = new Rect(x, y, width, height) });
+
     public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color)
     {
         var measured = MeasureText(font, text, size);

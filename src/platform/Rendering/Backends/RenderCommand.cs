@@ -10,7 +10,7 @@ public sealed record RenderCommand(RenderCommandKind Kind)
     /// <summary>Tint of the first vertex, the text colour, the material colour or the clear colour.</summary>
     public Color Color { get; init; }
 
-    /// <summary>Screen area covered (triangles, text) or the clip rectangle.</summary>
+    /// <summary>Screen area covered (triangles, text), the clip rectangle, or the image rectangle uploaded.</summary>
     public Rect Area { get; init; }
 
     public string? Text { get; init; }

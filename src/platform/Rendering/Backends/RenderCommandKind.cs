@@ -11,6 +11,9 @@ public enum RenderCommandKind
     Mesh,
     End3D,
     Triangles,
+
+    /// <summary>A partial texture upload; its area is the image rectangle in pixels, rows from the top.</summary>
+    UpdateTexture,
     Text,
     PushClip,
     PopClip,

@@ -5,7 +5,8 @@ namespace Zorpin.Platform.Rendering;
 /// <summary>
 /// A custom mesh drawn flat in the 2D pass, sorted with the sprites: local vertices (z normally 0), three
 /// indices per triangle, texture coordinates through the material's scale and offset (a repeating texture
-/// scrolls when the coordinates leave 0..1). Unlit; tinted by the material colour and any vertex colours.
+/// scrolls when the coordinates leave 0..1). Unlit; tinted by the material colour and any vertex colours. An
+/// animation on its object poses it as it poses a sprite, the mesh's bounds standing for the graphic's size.
 /// </summary>
 public sealed class Mesh2DRenderer : Renderer
 {
@@ -25,13 +26,18 @@ public sealed class Mesh2DRenderer : Renderer
         var mesh = Mesh;
         if (mesh is null || mesh.Vertices.Length == 0) return;
         var material = Material;
+        var pose = PoseDrawing.Of(GameObject);
+        var tint = material?.Color ?? Color.White;
+        tint = tint.WithAlpha(tint.A * pose.Alpha);
+        if (pose.Hidden || tint.A <= 0f) return;
         var vertices = mesh.Vertices;
         if (_world.Length < vertices.Length)
         {
             _world = new Vector3[vertices.Length];
             _uv = new Vector2[vertices.Length];
         }
-        var matrix = Transform.LocalToWorld;
+        var size = mesh.Bounds.Size;
+        var matrix = pose.Matrix(new Vector2(size.X, size.Y)) * Transform.LocalToWorld;
         for (int i = 0; i < vertices.Length; i++)
         {
             _world[i] = Vector3.Transform(vertices[i], matrix);
@@ -39,7 +45,6 @@ public sealed class Mesh2DRenderer : Renderer
             _uv[i] = material?.MapUV(uv) ?? uv;
         }
         int n = vertices.Length;
-        context.DrawWorld(material?.MainTexture, _world.AsSpan(0, n), _uv.AsSpan(0, n), mesh.Triangles,
-            material?.Color ?? Color.White, mesh.Colors);
+        context.DrawWorld(material?.MainTexture, _world.AsSpan(0, n), _uv.AsSpan(0, n), mesh.Triangles, tint, mesh.Colors);
     }
 }

@@ -5,7 +5,9 @@ namespace Zorpin.Platform.Rendering;
 /// <summary>
 /// Draws its object's <see cref="MeshFilter"/> mesh in the 3D pass, sub-mesh i with material i (the last
 /// material serves any extra sub-meshes). <see cref="SharedMaterial"/> is the material as assigned — changing it
-/// changes every renderer sharing it; <see cref="Material"/> first gives this renderer its own copy.
+/// changes every renderer sharing it; <see cref="Material"/> first gives this renderer its own copy. An animation
+/// on its object poses it as it poses a sprite (the mesh's bounds standing for the graphic's size); while the
+/// pose fades it, it is drawn with see-through stand-ins of its materials.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -15,6 +17,9 @@ public sealed class MeshRenderer : Renderer
 
     // Which materials are this renderer's own copies. Not copied by Instantiate: a copy makes its own again.
     private bool[] _owned = [];
+
+    // See-through stand-ins for the materials while an animation fades the object; refreshed every draw.
+    private Material[] _faded = [];
 
     public Material? SharedMaterial
     {
@@ -70,20 +75,40 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool IsThreeD => true;
 
-    internal bool HasTransparent => Any(static m => m.IsTransparent);
+    internal bool HasTransparent => FadedByPose || Any(static m => m.IsTransparent);
 
-    internal bool HasOpaque => Any(static m => !m.IsTransparent);
+    internal bool HasOpaque => !FadedByPose && Any(static m => !m.IsTransparent);
+
+    private bool FadedByPose => PoseDrawing.Of(GameObject).Alpha < 1f;
 
     internal override void Draw3D(IRenderBackend backend, bool transparentPass)
     {
         var mesh = Mesh;
         if (mesh is null) return;
-        var matrix = Transform.LocalToWorld;
+        var pose = PoseDrawing.Of(GameObject);
+        if (pose.Hidden || pose.Alpha <= 0f) return;
+        var size = mesh.Bounds.Size;
+        var matrix = pose.Matrix(new Vector2(size.X, size.Y)) * Transform.LocalToWorld;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = MaterialFor(s);
+            if (pose.Alpha < 1f) material = Faded(s, material, pose.Alpha);
             if (material.IsTransparent == transparentPass && mesh.GetTriangles(s).Length > 0) backend.DrawMesh(mesh, s, matrix, material);
         }
+    }
+
+    private Material Faded(int subMesh, Material source, float alpha)
+    {
+        if (_faded.Length <= subMesh) Array.Resize(ref _faded, subMesh + 1);
+        var faded = _faded[subMesh] ??= new Material(source);
+        faded.Name = source.Name;
+        faded.Color = source.Color.WithAlpha(source.Color.A * alpha);
+        faded.MainTexture = source.MainTexture;
+        faded.TextureScale = source.TextureScale;
+        faded.TextureOffset = source.TextureOffset;
+        faded.Lit = source.Lit;
+        faded.Transparent = true;
+        return faded;
     }
 
     private Material MaterialFor(int subMesh) =>

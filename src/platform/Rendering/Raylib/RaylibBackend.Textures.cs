@@ -60,6 +60,22 @@ public sealed partial class RaylibBackend
         return gpu;
     }
 
+    public unsafe void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height)
+    {
+        // Not on the GPU yet, or a whole upload pending: the next draw uploads every pixel anyway.
+        if (texture.Gpu is not GpuTexture gpu || !ReferenceEquals(gpu.Owner, this) || gpu.PixelVersion != texture.PixelVersion) return;
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(texture.Width, x + width), y1 = Math.Min(texture.Height, y + height);
+        if (x1 <= x0 || y1 <= y0) return;
+        int w = x1 - x0, h = y1 - y0, rowBytes = w * 4;
+        var region = new byte[rowBytes * h];
+        var pixels = texture.Image.Pixels;
+        for (int row = 0; row < h; row++)
+            Buffer.BlockCopy(pixels, ((y0 + row) * texture.Width + x0) * 4, region, row * rowBytes, rowBytes);
+        region = AlphaBleed.Apply(region, w, h);
+        fixed (byte* data = region) Rl.UpdateTextureRec(gpu.Handle, new Raylib_cs.Rectangle(x0, y0, w, h), data);
+    }
+
     private GpuRenderTarget RenderTargetOf(RenderTexture target)
     {
         if (target.Gpu is GpuRenderTarget existing && ReferenceEquals(existing.Owner, this)) return existing;

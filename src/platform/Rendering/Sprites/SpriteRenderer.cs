@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Zorpin.Platform.Rendering;
 
-/// <summary>Draws a sprite at its transform in the 2D pass: tinted, optionally mirrored about the pivot.</summary>
+/// <summary>
+/// Draws a sprite at its transform in the 2D pass: tinted, optionally mirrored about the pivot, posed by an
+/// animation on its object (a skeleton may also hide it, swap in its flip-book frame or tear it in halves) and
+/// squashed by a soft body.
+/// </summary>
 public sealed class SpriteRenderer : Renderer
 {
     [field: SerializeField] public Sprite? Sprite { get; set; }
@@ -26,13 +30,12 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Draw2D(DrawContext context)
     {
-        var sprite = Sprite;
-        if (sprite is null || Color.A <= 0f) return;
-        var matrix = Transform.LocalToWorld;
-        var flip = new Vector2(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        var vertices = sprite.Vertices;
-        for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(new Vector3(vertices[i] * flip, 0f), matrix);
-        context.DrawWorldQuad(sprite.Texture, corners, sprite.UV, Color);
+        var pose = PoseDrawing.Of(GameObject);
+        if (pose.Hidden) return;
+        var sprite = pose.FrameName is { } frame ? GameObject.Engine.GetSystem<SpriteRegistry>().Get(frame) : Sprite;
+        var color = Color.WithAlpha(Color.A * pose.Alpha);
+        if (sprite is null || color.A <= 0f) return;
+        var matrix = pose.Matrix(sprite.Size) * Transform.LocalToWorld;
+        pose.DrawSprite(context, sprite, new Vector2(FlipX ? -1f : 1f, FlipY ? -1f : 1f), matrix, color);
     }
 }
