@@ -2,6 +2,7 @@ global using System.Collections;
 global using System.Numerics;
 global using System.Text.Json.Serialization;
 global using Zorpin.Common;
+global using Zorpin.Platform.Art;
 global using Zorpin.Platform.Audio;
 global using Zorpin.Platform.Localization;
 global using Zorpin.Platform.Rendering;

@@ -142,4 +142,55 @@ public class ConfigTests
         var angles = light.EulerAngles;
         Assert.Equal((62f, 340f, 0f), (MathF.Round(angles.X, 3), MathF.Round(angles.Y, 3), MathF.Round(angles.Z, 3)));
     }
+
+    [Fact]
+    public void The_remote_settings_keep_their_defaults_until_fetched()
+    {
+        using var game = new HexaGame();
+        var remote = HSFirebaseManager.Instance!;
+        Assert.Equal((30f, true, true, false, true, 3, true, 300f), (remote.AdsInterval, remote.ResumeAds, remote.ShowOpenAds,
+            remote.ShowOpenAdsFirstOpen, remote.HienQC, remote.LevelShowInters, remote.RatingPopup, remote.AdsBreakInterval));
+        Assert.True(HSSceneManager.Instance!.CanShowAOA());
+        Assert.False(HSSceneManager.Instance.CanShowAOAFirstTime());
+
+        game.Services.RemoteConfig.SetDefaults(new Dictionary<string, RemoteValue>
+        {
+            ["ads_interval"] = 45L, ["hien_qc"] = false, ["level_show_inters"] = 7L, ["show_open_ads_first_open"] = true,
+        });
+        remote.FetchProperties();
+
+        Assert.Equal((45f, false, 7), (remote.AdsInterval, remote.HienQC, remote.LevelShowInters));
+        Assert.Equal(0, game.Store.GetInt("HSGetPreviousHienQC", -1));
+        Assert.False(HSSceneManager.Instance.CanShowAOA());
+    }
+
+    [Fact]
+    public void A_level_batch_that_continues_the_list_is_saved_and_read_back()
+    {
+        using var game = new HexaGame();
+        var data = HSDataManager.Instance!;
+        var extra = new HSLevelDesignData { level = 91, width = 1, height = 1 };
+        extra.nodeDatas.Add(new HSNodeData { state = HSNodeState.Normal });
+
+        data.CheckAndSaveLevelData(new Root { level = 90, len = 1, levels = [extra, new HSLevelDesignData { level = 92 }] });
+        Assert.Equal(91, data.globalConfigs.levelDesignDatas.Count);
+        data.globalConfigs.levelDesignDatas = [];
+        data.InitGlobalConfig();
+
+        Assert.Equal(91, data.globalConfigs.levelDesignDatas[^1].level);
+        Assert.Equal(91, data.globalConfigs.levelDesignDatas.Count);
+        data._jsonLevel = Json.Write(new HSLevelDesignData { level = 500 });
+        data.LoadLevel(0);
+        Assert.Equal(500, data.globalConfigs.levelDesignDatas[0].level);
+    }
+
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("12345", true)]
+    [InlineData("", false)]
+    [InlineData("12a", false)]
+    [InlineData("-1", false)]
+    [InlineData("١٢", false)]
+    public void Numeric_text_is_one_or_more_decimal_digits(string text, bool numeric) =>
+        Assert.Equal(numeric, BaseUIElement.IsNumericOnly(text));
 }

@@ -49,14 +49,14 @@ internal static class TestElements
 
     private static GameObject Bare<T>() where T : BaseUIElement, new()
     {
-        var root = HexaUi.Fill(null, typeof(T).Name);
+        var root = HexaUi.Root(typeof(T).Name);
         root.GameObject.AddComponent<T>();
         return root.GameObject;
     }
 
     private static GameObject Labelled()
     {
-        var root = HexaUi.Fill(null, nameof(LabelledPopup));
+        var root = HexaUi.Root(nameof(LabelledPopup));
         var popup = root.GameObject.AddComponent<LabelledPopup>();
         popup.first = HexaUi.LocalizedLabel(HexaUi.Fill(root, "First"), "Play", 40, HexaUi.Ink);
         popup.second = HexaUi.LocalizedLabel(HexaUi.Fill(root, "Second"), "Level", 40, HexaUi.Ink);

@@ -134,7 +134,7 @@ public class UiManagerTests
         game.Host.Engine.Services.Set<IHexaAds>(new RemovedAds());
         ui.ShowPopup<PopupA>(null, true);
         ui.GetExistPopup<PopupA>()!.Hide();
-        var bottom = HexaUi.Rect(ui.cScreen, "Bottom");
+        var bottom = HexaUi.Fill(ui.cScreen!, "Bottom");
         ui.SetUpUIBottomIfRemoveAds(bottom, 0f, 150f);
         Assert.Equal(Vector2.Zero, bottom.OffsetMin);
         Assert.False(game.Services.Adverts.IsBannerVisible);

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using Zorpin.Platform.Art;
 
 namespace Zorpin.Hexa;
 
 /// <summary>
 /// The game's painted sprites, made once per engine on first use and kept by name: backgrounds, the loading
-/// art, bars, panels, buttons, counter icons and the pictures the configuration names (avatars, frames,
-/// cups, quest icons).
+/// art, bars, the level badge and the pictures the configuration names (avatars, frames, cups, quest icons).
+/// Panels, buttons and plain icons come from the library's kit.
 /// </summary>
 public static class HexaArt
 {
@@ -17,13 +16,8 @@ public static class HexaArt
     public const string BarFill = "hexa/bar_fill";
     public const string Pixel = "hexa/pixel";
     public const string Spinner = "hexa/spinner";
-    public const string Panel = "hexa/panel";
     public const string Pill = "hexa/pill";
-    public const string GreenButton = "hexa/button_green";
-    public const string CoinIcon = "hexa/icon_coin";
-    public const string HeartIcon = "hexa/icon_heart";
     public const string LevelIcon = "hexa/icon_level";
-    public const string BackIcon = "hexa/icon_back";
 
     /// <summary>The tile colours of <see cref="HSHexaColor"/>, None first.</summary>
     public static readonly Rgba[] TileColours =
@@ -40,19 +34,14 @@ public static class HexaArt
     private static readonly Dictionary<string, (int W, int H, Action<PixelImage> Paint, Vector4 Border)> Table = new(StringComparer.Ordinal)
     {
         [Background] = (270, 480, PaintBackground, default),
-        [HexPattern] = (256, 222, PaintHexPattern, default),
+        [HexPattern] = (192, 111, PaintHexPattern, default),
         [FigureOnStack] = (360, 420, PaintFigureOnStack, default),
         [BarTrack] = (96, 48, img => PaintPill(img, Palette.Ink.WithOpacity(0.35f), Palette.White.WithOpacity(0.7f)), new Vector4(24)),
         [BarFill] = (96, 48, img => PaintPill(img, Paint.Linear(0, 0, 0, 48, Palette.Sun, Palette.Gold), null), new Vector4(24)),
         [Pixel] = (4, 4, img => img.Clear(Palette.White), default),
         [Spinner] = (128, 128, PaintSpinner, default),
-        [Panel] = (120, 120, PaintPanel, new Vector4(40)),
         [Pill] = (96, 64, img => PaintPill(img, Palette.Ink.WithOpacity(0.55f), Palette.White.WithOpacity(0.5f)), new Vector4(32)),
-        [GreenButton] = (160, 120, PaintGreenButton, new Vector4(48)),
-        [CoinIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.Coin, 0, 0, 96), default),
-        [HeartIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.Heart, 0, 0, 96), default),
         [LevelIcon] = (96, 96, PaintLevelIcon, default),
-        [BackIcon] = (96, 96, img => Icons.Draw(new Painter(img), IconKind.ArrowLeft, 0, 0, 96), default),
     };
 
     // Painting is the costly part and the pixels never change, so every engine of the process shares them.
@@ -112,19 +101,20 @@ public static class HexaArt
         new Painter(img).Fill(Shape.Rect(0, 0, img.Width, img.Height),
             Paint.Linear(0, 0, 0, img.Height, [new(0f, Palette.Sky), new(0.55f, Palette.Ocean), new(1f, Palette.Grape)]));
 
-    // One period of a honeycomb of soft outlines, drawn so the tile repeats seamlessly.
+    // One period of a honeycomb of soft outlines: two columns wide (3 radii) and one row tall (√3 radii),
+    // so the tile repeats seamlessly.
     private static void PaintHexPattern(PixelImage img)
     {
         var painter = new Painter(img);
         var line = Palette.White.WithOpacity(0.16f);
-        float r = 64f;
-        float w = r * 2f, h = r * MathF.Sqrt(3f);
-        for (int col = -1; col <= 3; col++)
+        float r = img.Width / 3f;
+        float h = img.Height;
+        for (int col = -1; col <= 2; col++)
         {
-            for (int row = -1; row <= 2; row++)
+            for (int row = -1; row <= 1; row++)
             {
-                float cx = col * w * 0.75f;
-                float cy = row * h + (col % 2 == 0 ? 0 : h / 2f);
+                float cx = col * r * 1.5f;
+                float cy = row * h + (Math.Abs(col) % 2 == 0 ? 0 : h / 2f);
                 painter.Stroke(Shape.Hexagon(cx, cy, r - 6, HexOrientation.FlatTop), 6f, line);
             }
         }
@@ -170,18 +160,6 @@ public static class HexaArt
         painter.Fill(Shape.Arc(64, 64, 50, 12, -90, 110), Palette.White);
     }
 
-    private static void PaintPanel(PixelImage img) =>
-        new Painter(img).Draw(Shape.RoundedRect(6, 6, img.Width - 12, img.Height - 14, 34),
-            new ShapeStyle(Palette.Cream) { Outline = Palette.Ink.WithOpacity(0.6f), OutlineWidth = 4, Shadow = new DropShadow(0, 4, 4, Palette.Shadow) });
-
-    private static void PaintGreenButton(PixelImage img)
-    {
-        var painter = new Painter(img);
-        painter.Draw(Shape.RoundedRect(4, 10, img.Width - 8, img.Height - 14, 44), new ShapeStyle(Palette.Grass.Darken(0.3f)));
-        painter.Draw(Shape.RoundedRect(4, 4, img.Width - 8, img.Height - 18, 44),
-            new ShapeStyle(Paint.Linear(0, 4, 0, img.Height - 14, Palette.Grass.Lighten(0.25f), Palette.Grass)) { Outline = Palette.Grass.Darken(0.45f), OutlineWidth = 4 });
-    }
-
     private static void PaintLevelIcon(PixelImage img)
     {
         var painter = new Painter(img);
@@ -195,9 +173,11 @@ public static class HexaArt
         var metal = metals[league % metals.Length];
         var painter = new Painter(img);
         var style = new ShapeStyle(metal) { Outline = metal.Darken(0.4f), OutlineWidth = 5 };
-        painter.Draw(Shape.RoundedRect(40, 20, 80, 70, 30), style);
-        painter.Draw(Shape.Rect(72, 88, 16, 30), style);
-        painter.Draw(Shape.RoundedRect(45, 116, 70, 22, 8), style);
-        painter.Fill(Shape.Star(80, 55, 18, 5), Palette.White.WithOpacity(0.8f));
+        painter.Draw(Shape.Ring(36, 52, 20, 9), style);
+        painter.Draw(Shape.Ring(124, 52, 20, 9), style);
+        painter.Draw(Shape.Polygon(new Vector2[] { new(34, 22), new(126, 22), new(112, 82), new(96, 96), new(64, 96), new(48, 82) }), style);
+        painter.Draw(Shape.Rect(70, 94, 20, 24), style);
+        painter.Draw(Shape.RoundedRect(46, 116, 68, 24, 8), style);
+        painter.Fill(Shape.Star(80, 54, 18, 5), Palette.White.WithOpacity(0.85f));
     }
 }

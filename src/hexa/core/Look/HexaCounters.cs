@@ -6,13 +6,13 @@ public static class HexaCounters
     public static RectTransform Bar(RectTransform screen)
     {
         var bar = HexaUi.Place(screen, "Counters", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1000, 130));
-        Counter(bar, HSCounterKind.Level, HexaArt.LevelIcon, -340, false);
-        Counter(bar, HSCounterKind.Coin, HexaArt.CoinIcon, 0, false);
-        Counter(bar, HSCounterKind.Live, HexaArt.HeartIcon, 340, true);
+        Counter(bar, HSCounterKind.Level, HexaArt.Get(HexaArt.LevelIcon), -340, false);
+        Counter(bar, HSCounterKind.Coin, KVRUiKit.Icon(IconKind.Coin), 0, false);
+        Counter(bar, HSCounterKind.Live, KVRUiKit.Icon(IconKind.Heart), 340, true);
         return bar;
     }
 
-    private static void Counter(RectTransform bar, HSCounterKind kind, string icon, float x, bool withDetail)
+    private static void Counter(RectTransform bar, HSCounterKind kind, Sprite icon, float x, bool withDetail)
     {
         var pill = HexaUi.Place(bar, kind + "Counter", new Vector2(0.5f, 0.5f), new Vector2(x + 30, 0), new Vector2(260, 100));
         HexaUi.Image(pill, HexaArt.Pill);

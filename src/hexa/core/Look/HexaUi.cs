@@ -2,46 +2,38 @@ using ZozoVaze;
 
 namespace Zorpin.Hexa;
 
-/// <summary>Small builders for the game's UI objects: rectangles, images, labels and buttons on the 1080 × 1920 canvas.</summary>
+/// <summary>
+/// The game's builders for UI objects on the 1080 × 1920 canvas, on top of the library's kit: localised
+/// labels with their font changers, painted images by name, and buttons with the press feedback.
+/// </summary>
 public static class HexaUi
 {
     public static readonly Color Ink = new(0.23f, 0.18f, 0.30f);
     public static readonly Color Light = Color.White;
 
-    /// <summary>A UI object under <paramref name="parent"/> (none for a root).</summary>
-    public static RectTransform Rect(Transform? parent, string name)
+    /// <summary>A root UI object, such as a template's or a canvas's, filling whatever it is put under.</summary>
+    public static RectTransform Root(string name)
     {
-        var go = new GameObject(name, new RectTransform());
-        var rect = (RectTransform)go.Transform;
-        if (parent is not null) rect.SetParent(parent, false);
-        return rect;
-    }
-
-    /// <summary>A UI object filling its parent.</summary>
-    public static RectTransform Fill(Transform? parent, string name)
-    {
-        var rect = Rect(parent, name);
+        var rect = (RectTransform)new GameObject(name, new RectTransform()).Transform;
         rect.Stretch();
         return rect;
     }
 
-    /// <summary>A UI object of a fixed size, anchored at a point of its parent (0..1) and offset from it.</summary>
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = Rect(parent, name);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = offset;
-        return rect;
-    }
+    public static RectTransform Fill(Transform parent, string name) => KVRUiKit.Fill(name, parent);
 
-    public static Image Image(RectTransform rect, string sprite, Color? tint = null, bool raycast = false)
+    /// <summary>A UI object of a fixed size, anchored at a point of its parent (0..1) and offset from it.</summary>
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        KVRUiKit.Node(name, parent, offset, size, anchor);
+
+    /// <summary>One of the game's painted sprites, by name, over the whole rectangle.</summary>
+    public static Image Image(RectTransform rect, string sprite, Color? tint = null, bool raycast = false) =>
+        Image(rect, HexaArt.Get(sprite), tint, raycast);
+
+    public static Image Image(RectTransform rect, Sprite sprite, Color? tint = null, bool raycast = false)
     {
         var image = rect.GameObject.AddComponent<Image>();
-        var art = HexaArt.Get(sprite);
-        image.Sprite = art;
-        if (art.Border != Vector4.Zero) image.Type = ImageType.Sliced;
+        image.Sprite = sprite;
+        if (sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
         image.Color = tint ?? Color.White;
         image.RaycastTarget = raycast;
         return image;
@@ -69,7 +61,7 @@ public static class HexaUi
     }
 
     /// <summary>A painted button with the press feedback; the caption, when given, is localised.</summary>
-    public static FMButtons Button(RectTransform rect, string sprite, string? captionKey = null, int captionSize = 64)
+    public static FMButtons Button(RectTransform rect, Sprite sprite, string? captionKey = null, int captionSize = 64)
     {
         var image = Image(rect, sprite, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();

@@ -49,10 +49,10 @@ public static class HexaSceneBuilder
     public static void BuildMenu(Scene scene)
     {
         BuildStage();
-        var canvas = HexaUi.Rect(null, "BackCanvas");
+        var canvas = HexaUi.Root("BackCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
         var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130), new Vector2(150, 150));
-        HexaUi.Button(back, HexaArt.BackIcon).OnClickAction = () => SceneManager.LoadScene(HexaScenes.Home);
+        HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft)).OnClickAction = () => SceneManager.LoadScene(HexaScenes.Home);
     }
 
     /// <summary>The board scene; the board is built there by the board's own code.</summary>
@@ -71,7 +71,7 @@ public static class HexaSceneBuilder
     /// <summary>The UI root: its camera as first child, then a safe area holding the four layer containers.</summary>
     private static void BuildUiManager(GameObject root)
     {
-        var rect = HexaUi.Rect(root.Transform, "HSUIManager");
+        var rect = HexaUi.Fill(root.Transform, "HSUIManager");
         rect.GameObject.AddComponent<Canvas>();
         rect.GameObject.AddComponent<CanvasScaler>();
         var manager = rect.GameObject.AddComponent<HSUIManager>();
@@ -93,14 +93,14 @@ public static class HexaSceneBuilder
     /// <summary>The loading canvas: a gradient under scrolling hexagons, the title, a Zorpin on a stack, the bar and its percentage.</summary>
     private static void BuildLoadingCanvas(HSSceneManager loader)
     {
-        var canvas = HexaUi.Rect(loader.Transform, "LoadingCanvas");
+        var canvas = HexaUi.Fill(loader.Transform, "LoadingCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 100;
         canvas.GameObject.AddComponent<CanvasScaler>();
         HexaUi.Image(HexaUi.Fill(canvas, "Background"), HexaArt.Background, raycast: true);
 
         var pattern = HexaUi.Fill(canvas, "Hexagons").GameObject.AddComponent<RawImage>();
         pattern.Texture = HexaArt.PatternTexture();
-        pattern.UvRect = new Rect(0f, 0f, 1080f / 256f, 1920f / 222f);
+        pattern.UvRect = new Rect(0f, 0f, 1080f / 192f, 1920f / 111f);
         pattern.RaycastTarget = false;
         var scroll = pattern.GameObject.AddComponent<HSScrollingBackground>();
         scroll._scrollingImage = pattern;

@@ -6,22 +6,17 @@ namespace ZozoVaze;
 /// </summary>
 public class KVRPoolingGameManager : KVRMono
 {
-    private static readonly EngineLocal<KVRPoolingGameManager> Slot = new();
+    private static readonly SingletonSlot<KVRPoolingGameManager> Slot = new();
 
     public readonly Dictionary<string, LinkedList<KVRPoolingGameItem>> CategoryList = new();
     public readonly HashSet<KVRPoolingGameItem> hashSet = new();
 
-    public static KVRPoolingGameManager? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRPoolingGameManager? Instance => Slot.Live;
 
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        if (EngineObject.Alive(Slot.Value) && !ReferenceEquals(Slot.Value, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
+        Slot.Claim(this, keepAcrossLoads: true);
     }
 
     /// <summary>A parked or new copy under the parent at local position 0 and no rotation; the scale is left as it is.</summary>

@@ -7,21 +7,15 @@ namespace ZozoVaze;
 /// </summary>
 public class KVRSoundManagement : KVRMono
 {
-    private static readonly EngineLocal<KVRSoundManagement> Slot = new();
+    private static readonly SingletonSlot<KVRSoundManagement> Slot = new();
 
     public KVRSound[] sounds = Array.Empty<KVRSound>();
 
-    public static KVRSoundManagement? instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static KVRSoundManagement? instance => Slot.Live;
 
     protected override void Awake()
     {
-        if (instance is not null && !ReferenceEquals(instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-        DontDestroyOnLoad(GameObject);
+        if (!Slot.Claim(this, keepAcrossLoads: true)) return;
         foreach (var sound in sounds)
         {
             var source = GameObject.AddComponent<AudioSource>();

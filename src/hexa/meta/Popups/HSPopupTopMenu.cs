@@ -31,7 +31,7 @@ public sealed class HSPopupTopMenu : BasePopup
     /// <summary>An empty stretched element of the given class.</summary>
     internal static GameObject Bare<T>() where T : BaseUIElement, new()
     {
-        var root = HexaUi.Fill(null, typeof(T).Name);
+        var root = HexaUi.Root(typeof(T).Name);
         root.GameObject.AddComponent<T>();
         return root.GameObject;
     }

@@ -75,12 +75,12 @@ public sealed class HSScreenHome : BaseScreen
 
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSScreenHome));
+        var root = HexaUi.Root(nameof(HSScreenHome));
         var screen = root.GameObject.AddComponent<HSScreenHome>();
         HexaCounters.Bar(root);
         HexaUi.Image(HexaUi.Place(root, "Zorpin", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(640, 746)), HexaArt.FigureOnStack);
         var play = HexaUi.Place(root, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(600, 210));
-        screen.PlayButtonView = HexaUi.Button(play, HexaArt.GreenButton);
+        screen.PlayButtonView = HexaUi.Button(play, KVRUiKit.Pill(Palette.Grass));
         var caption = HexaUi.Fill(play, "Caption");
         caption.OffsetMin = new Vector2(0, 20);
         screen.m_playLevelText = HexaUi.Label(caption, "Level 1", 76, HexaUi.Light);

@@ -84,7 +84,7 @@ public sealed class HSNotifyLoadingScreenMenu : BaseNotify
     /// <summary>The loading look: gradient, the loading text and a rounded bar.</summary>
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSNotifyLoadingScreenMenu));
+        var root = HexaUi.Root(nameof(HSNotifyLoadingScreenMenu));
         var notice = root.GameObject.AddComponent<HSNotifyLoadingScreenMenu>();
         HexaUi.Image(HexaUi.Fill(root, "Background"), HexaArt.Background, raycast: true);
         var text = HexaUi.Place(root, "Loading", new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(800, 140));

@@ -19,7 +19,7 @@ public sealed class HSOverlapBannerAds : BaseOverlap
 
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSOverlapBannerAds));
+        var root = HexaUi.Root(nameof(HSOverlapBannerAds));
         root.GameObject.AddComponent<HSOverlapBannerAds>();
         return root.GameObject;
     }

@@ -51,7 +51,7 @@ public sealed class HSOverlapFadeLoadingScreenGame : BaseOverlap
     /// <summary>One full-screen image in the fade colour.</summary>
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSOverlapFadeLoadingScreenGame));
+        var root = HexaUi.Root(nameof(HSOverlapFadeLoadingScreenGame));
         var overlay = root.GameObject.AddComponent<HSOverlapFadeLoadingScreenGame>();
         overlay.imgFade = HexaUi.Image(HexaUi.Fill(root, "Fade"), HexaArt.Pixel, overlay.fadeColor, raycast: true);
         return root.GameObject;

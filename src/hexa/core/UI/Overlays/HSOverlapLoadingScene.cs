@@ -28,7 +28,7 @@ public sealed class HSOverlapLoadingScene : BaseOverlap
     /// <summary>A translucent veil that takes the touches, with a spinner.</summary>
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSOverlapLoadingScene));
+        var root = HexaUi.Root(nameof(HSOverlapLoadingScene));
         root.GameObject.AddComponent<HSOverlapLoadingScene>();
         HexaUi.Image(root, HexaArt.Pixel, new Color(0.1f, 0.07f, 0.16f, 0.45f), raycast: true);
         var spinner = HexaUi.Place(root, "Spinner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));

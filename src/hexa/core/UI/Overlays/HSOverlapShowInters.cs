@@ -17,7 +17,7 @@ public sealed class HSOverlapShowInters : BaseOverlap
     /// <summary>A clear sheet that takes the touches while the advert is up.</summary>
     public static GameObject Template()
     {
-        var root = HexaUi.Fill(null, nameof(HSOverlapShowInters));
+        var root = HexaUi.Root(nameof(HSOverlapShowInters));
         root.GameObject.AddComponent<HSOverlapShowInters>();
         HexaUi.Image(root, HexaArt.Pixel, Color.Clear, raycast: true);
         return root.GameObject;
