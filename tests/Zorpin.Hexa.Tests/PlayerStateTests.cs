@@ -172,4 +172,37 @@ public class PlayerStateTests
         using var game = new HexaGame();
         Assert.Equal(text, game.Game.DisplayTimeToGetLive(seconds));
     }
+
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, false)]
+    public void A_saved_flag_reads_true_exactly_when_the_stored_int_is_one(int? stored, bool fallback, bool expected)
+    {
+        using var host = new HeadlessHost();
+        if (stored is { } v) host.Store.SetInt("HSFlag", v);
+        host.Store.Save();
+        var flag = HSSavedValue.Bool("HSFlag", fallback);
+
+        Assert.Equal(expected, flag.Get());
+        flag.Set(!expected);
+
+        Assert.Equal(expected ? 0 : 1, host.Store.GetInt("HSFlag"));
+        Assert.True(host.Store.IsDirty);
+    }
+
+    [Fact]
+    public void The_data_manager_s_flags_start_from_their_defaults()
+    {
+        using var game = new HexaGame(start: false);
+        game.Host.StartScene(HexaScenes.ZozoVaze);
+        var data = HSDataManager.Instance!;
+        Assert.Equal((true, true, false, false, false, false, false, false, false),
+            (data.getPreviousHienQC.Get(), data.isFirstTimeOpenApp.Get(), data.normalRemoveAds.Get(), data.bundleRemoveAds.Get(),
+             data.isDuckRingExpired.Get(), data.firstTimeShowDuckRing.Get(), data.wheelSpinComplete.Get(), data.outOfSpace.Get(), data.isRating.Get()));
+        Assert.Equal(("English", "", "", 0, 0, 0), (data.keyLanguage.Get(), data.lastTimeOpenDuckRingPack.Get(), data.lastTimeViewAdsSpin.Get(),
+            data.duckRingCount.Get(), data.wheelSpinViewAdsCount.Get(), data.afShowIntersCount.Get()));
+    }
 }
