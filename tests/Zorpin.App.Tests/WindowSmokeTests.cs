@@ -23,7 +23,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "shot.png");
 
-        var run = AppProcess.Run(["--data-dir", folder.Path, "--frames", "30", "--screenshot", shot], Timeout);
+        // The empty scene's backdrop is drawn by the window host itself; the shell's canvases need the UI drawing.
+        var run = AppProcess.Run(["--data-dir", folder.Path, "--scene", "Empty", "--frames", "30", "--screenshot", shot], Timeout);
         output.WriteLine(run.Output);
         output.WriteLine(run.Errors);
 

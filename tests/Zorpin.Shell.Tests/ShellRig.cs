@@ -3,7 +3,7 @@ namespace Zorpin.Shell.Tests;
 /// <summary>A headless app with the service doubles and the shell's scenes, plus a stand-in game scene.</summary>
 internal sealed class ShellRig : IDisposable
 {
-    public const string GameScene = "Merge_Fruit_Vel2";
+    public const string GameScene = "Gameplay";
 
     public ShellRig(Action<ShellRig>? before = null)
     {
@@ -44,6 +44,7 @@ internal sealed class ShellRig : IDisposable
             var analytics = new GameObject("Analytics");
             analytics.AddComponent<FirebaseLog>();
             analytics.AddComponent<K_ModeGameConfig>().ModeGameConfigs = K_ModeGameConfig.Authored();
+            analytics.AddComponent<SessionGameLog>();
             build?.Invoke();
         });
         Host.Step();

@@ -25,6 +25,7 @@ public class SessionGameLog : Behaviour
     protected override void Awake()
     {
         Slot.Value = this;
+        DontDestroyOnLoad(GameObject);
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 

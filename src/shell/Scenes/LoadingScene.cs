@@ -37,9 +37,8 @@ public static class LoadingScene
         var sound = new GameObject("K_SoundManagement");
         sound.AddComponent<K_SoundManagement>().sounds = K_SoundManagement.Authored();
 
-        // The logger, the mode table and the play-time log live for the whole run.
+        // The logger, the mode table and the play-time log live for the whole run (the log keeps its object).
         var analytics = new GameObject("Analytics");
-        EngineObject.DontDestroyOnLoad(analytics);
         analytics.AddComponent<FirebaseLog>();
         analytics.AddComponent<K_ModeGameConfig>().ModeGameConfigs = K_ModeGameConfig.Authored();
         analytics.AddComponent<SessionGameLog>();
