@@ -1,4 +1,5 @@
 using Zorpin.Platform;
+using Zorpin.Shell;
 
 namespace Zorpin.App;
 
@@ -11,9 +12,10 @@ public static class AppScenes
     public const string Loading = "Loading";
     public const string Empty = "Empty";
 
-    private static readonly (string Name, Action<Scene> Build)[] Table =
+    private static readonly (string Name, Action<Scene> Build, int? BuildIndex)[] Table =
     [
-        (Empty, static _ => { }),
+        .. ShellModule.Scenes.Select(static s => (s.Name, s.Build, (int?)s.BuildIndex)),
+        (Empty, static _ => { }, null),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Table.Select(static s => s.Name).ToArray();
@@ -27,6 +29,6 @@ public static class AppScenes
 
     public static void RegisterAll(SceneSystem scenes)
     {
-        foreach (var (name, build) in Table) scenes.Register(name, build);
+        foreach (var (name, build, index) in Table) scenes.Register(name, build, index);
     }
 }

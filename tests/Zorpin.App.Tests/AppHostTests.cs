@@ -17,7 +17,7 @@ public class AppHostTests
             app.Start();
             for (int i = 0; i < 3; i++) app.Engine.Frame(1 / 60.0);
 
-            Assert.Equal(AppScenes.Empty, app.Engine.SceneSystem.ActiveSceneName);
+            Assert.Equal(AppScenes.Loading, app.Engine.SceneSystem.ActiveSceneName);
             Assert.Equal(data, app.DataFolder);
             Assert.Equal(data, app.Engine.DataFolder);
             Assert.Equal(99, app.Seed);
@@ -54,7 +54,7 @@ public class AppHostTests
     }
 
     [Theory]
-    [InlineData(null, "Empty")]
+    [InlineData(null, "Loading")]
     [InlineData("Empty", "Empty")]
     public void Starts_in_the_requested_scene_else_loading_else_empty(string? requested, string expected)
     {
@@ -65,7 +65,7 @@ public class AppHostTests
     public void An_unknown_scene_is_refused_with_the_known_ones()
     {
         Assert.False(AppScenes.Contains("Hub"));
-        Assert.Equal("Unknown scene 'Hub'. Known scenes: Empty.", AppScenes.UnknownSceneMessage("Hub"));
+        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, Empty.", AppScenes.UnknownSceneMessage("Hub"));
     }
 
     [Theory]

@@ -23,7 +23,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "shot.png");
 
-        var run = AppProcess.Run(["--data-dir", folder.Path, "--frames", "30", "--screenshot", shot], Timeout);
+        // The empty scene's backdrop is drawn by the window host itself; the shell's canvases need the UI drawing.
+        var run = AppProcess.Run(["--data-dir", folder.Path, "--scene", "Empty", "--frames", "30", "--screenshot", shot], Timeout);
         output.WriteLine(run.Output);
         output.WriteLine(run.Errors);
 
@@ -59,7 +60,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [Theory]
     [InlineData("--bogus", "Unknown option '--bogus'. Run with --help to see the options.")]
     [InlineData("--frames|x", "--frames must be a whole number of at least 1, not 'x'.")]
-    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Empty.")]
+    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, Empty.")]
     [InlineData("--script|missing-steps.txt", "Cannot read the script file 'missing-steps.txt': ")]
     [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, wait, shot, key and quit.")]
     public void A_bad_command_line_or_script_exits_with_code_2_before_any_window(string args, string message)

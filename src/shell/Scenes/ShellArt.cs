@@ -1,0 +1,54 @@
+using Zorpin.Platform.Art;
+
+namespace Zorpin.Shell;
+
+/// <summary>The shell's painted pictures: backdrops, the spinner and one icon per game, painted once per name.</summary>
+internal static class ShellArt
+{
+    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+
+    /// <summary>A tall sky-to-colour backdrop with soft bubbles.</summary>
+    public static Sprite Backdrop(string name, Rgba top, Rgba bottom) =>
+        Sprites.GetOrPaint("shell.backdrop." + name, 270, 480, image =>
+        {
+            var painter = new Painter(image);
+            painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, top, bottom));
+            var bubble = Palette.White.WithAlpha(0x30);
+            painter.Fill(Shape.Circle(40, 70, 46), bubble);
+            painter.Fill(Shape.Circle(230, 150, 64), bubble);
+            painter.Fill(Shape.Circle(70, 360, 34), bubble);
+            painter.Fill(Shape.Circle(215, 420, 52), bubble);
+        });
+
+    public static Sprite Figure(Rgba body, FigureExpression expression = FigureExpression.Happy) =>
+        Sprites.GetOrPaint($"shell.figure.{body.ToHex()}.{expression}", 256, 256,
+            image => image.Blit(ZorpinFigure.Paint(body, 256, expression), 0, 0, 1f));
+
+    /// <summary>A ring with a bright arc: turning it reads as progress.</summary>
+    public static Sprite Spinner() =>
+        Sprites.GetOrPaint("shell.spinner", 128, 128, image =>
+        {
+            var painter = new Painter(image);
+            painter.Fill(Shape.Ring(64, 64, 50, 14), Palette.White.WithAlpha(0x55));
+            painter.Fill(Shape.Arc(64, 64, 50, 14, 0, 110), Palette.Sun);
+        });
+
+    /// <summary>A game's card picture: its figure on a tinted tile with the game's emblem.</summary>
+    public static Sprite GameIcon(string game, Rgba tint, Rgba figure, IconKind emblem) =>
+        Sprites.GetOrPaint("shell.game." + game, 256, 256, image =>
+        {
+            var painter = new Painter(image);
+            painter.Fill(Shape.RoundedRect(8, 8, 240, 240, 48), Paint.Radial(128, 100, 190, tint.Lighten(0.35f), tint));
+            ZorpinFigure.Draw(painter, 128, 140, 170, figure, FigureExpression.Happy);
+            painter.Fill(Shape.Circle(205, 52, 38), Palette.White);
+            Icons.Draw(painter, emblem, 205, 52, 52);
+        });
+
+    public static Sprite Lock() =>
+        Sprites.GetOrPaint("shell.lock", 256, 256, image =>
+        {
+            var painter = new Painter(image);
+            painter.Fill(Shape.RoundedRect(0, 0, 256, 256, 48), Palette.Ink.WithAlpha(0xA8));
+            Icons.Draw(painter, IconKind.Lock, 128, 110, 110);
+        });
+}
