@@ -46,6 +46,9 @@ public sealed partial class Engine
         if (--_buildDepth > 0) return;
         var changed = new List<GameObject>();
         foreach (var root in roots.ToArray()) CollectActive(root, changed);
+        // Objects a builder moved to the kept area are no longer among the scene's roots.
+        foreach (var root in _keptDuringBuild) CollectActive(root, changed);
+        _keptDuringBuild.Clear();
         foreach (var go in changed)
         {
             if (!go.ActiveInHierarchy) continue;
@@ -179,6 +182,7 @@ public sealed partial class Engine
         go.Scene.RootList.Remove(go);
         SceneSystem.Kept.RootList.Add(go);
         MoveToScene(go, SceneSystem.Kept);
+        if (_buildDepth > 0) _keptDuringBuild.Add(go);
     }
 
     // ---- destruction ---------------------------------------------------------------------

@@ -18,6 +18,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
     private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<GameObject> _keptDuringBuild = new();
     private readonly List<(EngineObject Target, double Due)> _timedDestroy = new();
     private readonly List<Action>[] _phases;
     private readonly Dictionary<Type, EngineSystem> _systems = new();

@@ -192,3 +192,26 @@ public class DestroyAndHierarchyTests
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
+
+public class KeepDuringBuildTests
+{
+    [Fact]
+    public void An_object_kept_inside_a_scene_builder_still_wakes_and_survives_the_next_load()
+    {
+        var journal = new Journal();
+        using var host = new HeadlessHost();
+        host.Engine.SceneSystem.Register("Next", _ => { });
+        host.StartScene("First", _ =>
+        {
+            var go = new GameObject("Service");
+            EngineObject.DontDestroyOnLoad(go);
+            go.AddComponent<Recorder>().Journal = journal;
+        });
+        Assert.Equal(["Service:Awake", "Service:OnEnable"], journal);
+        SceneManager.LoadScene("Next");
+        host.Step();
+        Assert.NotNull(GameObject.Find("Service"));
+        Assert.Contains("Service:Start", journal);
+        Assert.DoesNotContain("Service:OnDestroy", journal);
+    }
+}
