@@ -239,6 +239,9 @@ public class UiRendererTests
 
         public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color) => _inner.DrawText(font, text, topLeft, size, color);
 
+        public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
+            _inner.UpdateTextureRegion(texture, x, y, width, height);
+
         public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * 1.5f, size);
 
         public void PushClip(Rect rect) => _inner.PushClip(rect);
