@@ -87,7 +87,9 @@ public class ScriptTapTests
     public void While_a_service_modal_is_open_the_game_cannot_be_tapped_by_path()
     {
         using var screen = new Screen();
-        new DesktopAdvertService(screen.Host.Engine, new ServicesConfig()).Show(AdvertKind.Interstitial, "level_end");
+        var adverts = new DesktopAdvertService(screen.Host.Engine, new ServicesConfig());
+        adverts.Initialize();
+        adverts.Show(AdvertKind.Interstitial, "level_end");
 
         var runner = screen.Run("tap Canvas/Play");
 

@@ -84,6 +84,7 @@ internal static class Program
         Frame(engine, null);
 
         // A rewarded advert over it, the banner shown and a notification arriving.
+        services.Adverts.Initialize();
         services.Adverts.ShowBanner();
         services.Adverts.Show(AdvertKind.Rewarded, "extra_lives");
         services.Notifications.Schedule(new LocalNotification

@@ -13,11 +13,17 @@ public class AnswerTimingTests
 
     private static readonly ServicesConfig Instant = new() { FetchDelaySeconds = 0 };
 
+    private static DesktopAdvertService Initialised(DesktopAdvertService adverts)
+    {
+        adverts.Initialize();
+        return adverts;
+    }
+
     public static TheoryData<Request> Requests => new()
     {
         new Request("desktop advert initialise", (e, a) => new DesktopAdvertService(e, Instant).Initialize(a)),
         new Request("desktop advert not available", (e, a) => new DesktopAdvertService(e, Instant with { AdvertsAvailable = false }).Show(AdvertKind.Interstitial, "back", _ => a())),
-        new Request("desktop advert fails next", (e, a) => new DesktopAdvertService(e, Instant with { NextAdvertFails = true }).Show(AdvertKind.Rewarded, "GameSkip", _ => a())),
+        new Request("desktop advert fails next", (e, a) => Initialised(new DesktopAdvertService(e, Instant with { NextAdvertFails = true })).Show(AdvertKind.Rewarded, "GameSkip", _ => a())),
         new Request("desktop app-open load", (e, a) => new DesktopAdvertService(e, Instant).LoadAppOpen("unit", _ => a())),
         new Request("desktop consent update", (e, a) => new DesktopConsentService(e, Instant).RequestConsentInfoUpdate(new(), _ => a())),
         new Request("desktop consent form not needed", (e, a) => new DesktopConsentService(e, Instant).LoadAndShowConsentFormIfRequired(_ => a())),

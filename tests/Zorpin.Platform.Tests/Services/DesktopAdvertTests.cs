@@ -4,8 +4,23 @@ namespace Zorpin.Platform.Tests.Services;
 
 public class DesktopAdvertTests
 {
-    private static DesktopAdvertService Adverts(ServicesHost host, ServicesConfig? config = null) =>
-        new(host.Engine, config ?? new ServicesConfig());
+    /// <summary>A desktop advertising package that has been initialised, as the start-up does first.</summary>
+    private static DesktopAdvertService Adverts(ServicesHost host, ServicesConfig? config = null)
+    {
+        var adverts = new DesktopAdvertService(host.Engine, config ?? new ServicesConfig());
+        adverts.Initialize();
+        return adverts;
+    }
+
+    [Fact]
+    public void Nothing_is_ready_before_the_package_is_initialised()
+    {
+        using var host = new ServicesHost();
+        var adverts = new DesktopAdvertService(host.Engine, new ServicesConfig());
+        Assert.False(adverts.IsReady(AdvertKind.AppOpen));
+        adverts.Initialize();
+        Assert.True(adverts.IsReady(AdvertKind.AppOpen));
+    }
 
     [Fact]
     public void The_card_counts_down_on_real_time_while_the_game_is_paused_and_only_then_can_close()

@@ -83,8 +83,12 @@ public sealed class DesktopAdvertService : ServiceBase, IAdvertService
         SyncBanner();
     }
 
+    /// <summary>
+    /// Like a real advertising package, nothing is ready before it has been initialised (so no advert
+    /// can show while the consent question is still open at start-up).
+    /// </summary>
     public bool IsReady(AdvertKind kind) =>
-        AdvertsAvailable && !Form.IsOpen && RealTime >= _readyAt.GetValueOrDefault(kind);
+        InitializeCount > 0 && AdvertsAvailable && !Form.IsOpen && RealTime >= _readyAt.GetValueOrDefault(kind);
 
     public ServiceReply<bool> Show(AdvertKind kind, string placement, Action<bool>? onDone = null)
     {

@@ -21,6 +21,7 @@ public class OverlayTests
             // Services first, as the app makes them, so the overlay's input handler runs before the picking system's.
             Host = new HeadlessHost();
             Adverts = new DesktopAdvertService(Host.Engine, config ?? new ServicesConfig());
+            Adverts.Initialize();
             Host.StartScene("Game", _ =>
             {
                 var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
