@@ -21,6 +21,9 @@ public static class HexaModule
         (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapFadeLoadingScreenGame), HSOverlapFadeLoadingScreenGame.Template),
     ];
 
+    /// <summary>The scenes <see cref="Register"/> adds, the entry first.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main];
+
     /// <summary>Registers the game's scenes and its UI templates; the data assets are read on first use.</summary>
     public static void Register(Engine engine)
     {
