@@ -34,8 +34,8 @@ public class ScriptRunnerTests
         }
     }
 
-    private static ScriptRunner Runner(string script, Func<GameObject, Vector2?>? centres = null) =>
-        new(ScriptParser.Parse(script).Steps, centres ?? (_ => null));
+    private static ScriptRunner Runner(string script, Func<GameObject, TapTarget>? locate = null) =>
+        new(ScriptParser.Parse(script).Steps, locate ?? (_ => TapTarget.Refused("element has no on-screen rectangle")));
 
     [Fact]
     public void A_point_tap_presses_in_one_frame_and_releases_in_the_next_at_the_design_point()
@@ -66,7 +66,7 @@ public class ScriptRunnerTests
         var (host, probe) = Start();
         using var _ = host;
         var centre = new Vector2(100, 200);
-        var runner = Runner("tap Canvas/Panel/Play", go => go.Name == "Play" ? centre : null);
+        var runner = Runner("tap Canvas/Panel/Play", go => go.Name == "Play" ? TapTarget.At(centre) : TapTarget.Refused("no"));
 
         RunFrames(host, runner, new FakeCapture(), 2);
 
@@ -83,7 +83,7 @@ public class ScriptRunnerTests
     {
         var (host, probe) = Start();
         using var _ = host;
-        var runner = Runner(script + "\nkey Escape", go => go.Name == "Play" ? Vector2.One : null);
+        var runner = Runner(script + "\nkey Escape", go => go.Name == "Play" ? TapTarget.At(Vector2.One) : TapTarget.Refused("element has no on-screen rectangle"));
 
         RunFrames(host, runner, new FakeCapture(), 3);
 

@@ -11,7 +11,7 @@ namespace Zorpin.App.Scripting;
 public sealed class ScriptRunner
 {
     private readonly IReadOnlyList<ScriptStep> _steps;
-    private readonly Func<GameObject, Vector2?> _screenCentreOf;
+    private readonly Func<GameObject, TapTarget> _locate;
     private int _index;
     private bool _begun;
     private Vector2 _tapAt;
@@ -19,11 +19,11 @@ public sealed class ScriptRunner
     private string? _pendingShot;
 
     /// <param name="steps">The parsed script.</param>
-    /// <param name="screenCentreOf">The centre of an element's on-screen rectangle in screen pixels, or null when it has none.</param>
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Func<GameObject, Vector2?> screenCentreOf)
+    /// <param name="locate">Where to tap an active element on screen, or why it cannot be tapped (see <see cref="UiTapTargets"/>).</param>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Func<GameObject, TapTarget> locate)
     {
         _steps = steps;
-        _screenCentreOf = screenCentreOf;
+        _locate = locate;
     }
 
     public bool IsFinished => _index >= _steps.Count || Failure is not null;
@@ -111,8 +111,9 @@ public sealed class ScriptRunner
         };
         if (problem is null)
         {
-            if (_screenCentreOf(element!) is { } centre) screen = centre;
-            else problem = "element has no on-screen rectangle";
+            var target = _locate(element!);
+            if (target.Screen is { } centre) screen = centre;
+            else problem = target.Problem ?? "element has no on-screen rectangle";
         }
         if (problem is null) return true;
         Fail(tap, $"tap {tap.Path}: {problem}");

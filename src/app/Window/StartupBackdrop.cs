@@ -1,84 +1,61 @@
 using System.Numerics;
-using Raylib_cs;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
-using Zorpin.Platform.Text;
+using Zorpin.Platform.Rendering;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.App.Window;
 
 /// <summary>
-/// The look of the app's own Empty scene, drawn in the draw phase: a soft background over the
-/// viewport, a rounded panel and the name. Other scenes are drawn by the renderer.
+/// The look of the app's own Empty scene: a soft wash over the viewport, a rounded panel and the name. It is
+/// the first drawer of the renderer's UI stage, so canvases and the stand-ins' overlay (a consent form at the
+/// first start, say) draw above it. Other scenes draw nothing here.
 /// </summary>
 internal sealed class StartupBackdrop : EngineSystem
 {
-    private const int FontPixels = 128;
     private const string Title = "Zorpin";
-    private const float Roundness = 0.3f;
-    private const int Segments = 24;
+    private const float TitleSize = 180f;
 
-    // Design-canvas rectangle of the panel: bottom-left x, y, then width, height.
-    private static readonly Vector4 Panel = new(140, 760, 800, 400);
+    // Design-canvas rectangle of the panel's face: bottom-left x, y, then width, height.
+    private static readonly Rect Panel = new(140, 760, 800, 400);
 
-    private Font? _font;
-    private bool _ownsFont;
-
-    protected override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Draw, Draw);
-
-    protected override void OnShutdown()
+    private static readonly RoundedStyle PanelStyle = new(Palette.White, 60f)
     {
-        if (_ownsFont && _font is { } font) Raylib.UnloadFont(font);
-        _font = null;
-        _ownsFont = false;
+        Outline = Palette.Grape.Darken(0.2f),
+        OutlineWidth = 8f,
+        Shadow = new DropShadow(0f, 18f, 10f, Palette.Shadow.WithOpacity(0.5f)),
+    };
+
+    private RenderSystem _render = null!;
+
+    protected override void OnAttach()
+    {
+        _render = Engine.GetSystem<RenderSystem>();
+        _render.AddDrawer(DrawStage.Ui, Draw, int.MinValue);
     }
 
-    private void Draw()
+    private void Draw(IRenderBackend backend)
     {
         if (Engine.SceneSystem.ActiveSceneName != AppScenes.Empty) return;
-        var viewport = Engine.Viewport;
-        float scale = viewport.Scale;
+        float scale = Engine.Viewport.Scale;
+        var size = backend.TargetSize;
 
-        Raylib.DrawRectangleGradientV((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height),
-            Palette.Cream.ToRaylib(), Palette.Blush.Lighten(0.45f).ToRaylib());
+        Color top = Palette.Cream, bottom = Palette.Blush.Lighten(0.45f);
+        Span<Vertex2D> wash =
+        [
+            new(Vector2.Zero, Vector2.Zero, bottom), new(new Vector2(size.X, 0), Vector2.Zero, bottom),
+            new(new Vector2(0, size.Y), Vector2.Zero, top), new(size, Vector2.Zero, top),
+        ];
+        backend.DrawTriangles(null, wash, [0, 1, 2, 2, 1, 3]);
 
-        var panel = ToWindow(viewport, Panel);
-        var shadow = panel with { Y = panel.Y + 18 * scale };
-        Raylib.DrawRectangleRounded(shadow, Roundness, Segments, Palette.Shadow.WithOpacity(0.5f).ToRaylib());
-        float border = 8 * scale;
-        var outline = new Rectangle(panel.X - border, panel.Y - border, panel.Width + 2 * border, panel.Height + 2 * border);
-        Raylib.DrawRectangleRounded(outline, Roundness, Segments, Palette.Grape.Darken(0.2f).ToRaylib());
-        Raylib.DrawRectangleRounded(panel, Roundness, Segments, Palette.White.ToRaylib());
+        var sprite = RoundedSprites.Panel(Engine.GetSystem<SpriteRegistry>(), "Startup/Panel", PanelStyle);
+        var outer = RoundedSprites.Outset(Panel, PanelStyle);
+        backend.DrawSlicedSprite(sprite, new Rect(outer.X * scale, outer.Y * scale, outer.Width * scale, outer.Height * scale), Color.White, scale);
 
-        var font = _font ??= LoadTitleFont();
-        float size = 180 * scale;
-        var measured = Raylib.MeasureTextEx(font, Title, size, 0);
-        var at = new Vector2(panel.X + (panel.Width - measured.X) / 2, panel.Y + (panel.Height - measured.Y) / 2);
-        Raylib.DrawTextEx(font, Title, at, size, 0, Palette.Ink.ToRaylib());
-    }
-
-    private static Rectangle ToWindow(Viewport viewport, Vector4 design)
-    {
-        var topLeft = viewport.ScreenToWindow(viewport.DesignToScreen(new Vector2(design.X, design.Y + design.W)));
-        return new Rectangle(topLeft.X, topLeft.Y, design.Z * viewport.Scale, design.W * viewport.Scale);
-    }
-
-    /// <summary>The system's Latin font, loaded on first draw; raylib's own font when there is none.</summary>
-    private Font LoadTitleFont()
-    {
-        var path = FontLocator.ForScript(FontScript.Latin);
-        if (path is not null)
-        {
-            // Printable ASCII is all the title needs.
-            int[] glyphs = Enumerable.Range(32, 95).ToArray();
-            var loaded = Raylib.LoadFontEx(path, FontPixels, glyphs, glyphs.Length);
-            if (Raylib.IsFontValid(loaded))
-            {
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                _ownsFont = true;
-                return loaded;
-            }
-        }
-        Log.Warning("No system Latin font found; the start screen uses raylib's built-in font.");
-        return Raylib.GetFontDefault();
+        var font = _render.DefaultFont;
+        float px = TitleSize * scale;
+        var measured = backend.MeasureText(font, Title, px);
+        var centre = Panel.Center * scale;
+        backend.DrawText(font, Title, new Vector2(centre.X - measured.X / 2f, centre.Y + measured.Y / 2f), px, Palette.Ink);
     }
 }

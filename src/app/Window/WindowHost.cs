@@ -37,8 +37,7 @@ internal sealed class WindowHost
     {
         _app = app;
         _options = options;
-        // Elements have no on-screen rectangles until the UI toolkit provides them.
-        if (steps.Count > 0) _script = new ScriptRunner(steps, static _ => null);
+        if (steps.Count > 0) _script = new ScriptRunner(steps, UiTapTargets.Locate);
     }
 
     /// <summary>

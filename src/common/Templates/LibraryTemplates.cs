@@ -84,6 +84,7 @@ public static class LibraryTemplates
         Localized(KVRUiKit.Text("Title", banner.Transform, new Vector2(0, 6), new Vector2(740, 120), "LUCKY_WHEEL", 64, Palette.White));
 
         var popup = root.AddComponent<KVRPickerWheelPopUp>();
+        KVRUiKit.Icon(IconKind.Diamond);
         var content = KVRLuckyWheelContent.Load();
         popup.PickerWheelItemInfos = content.Sectors.ToArray();
         popup.RotateTime = content.RotateTime;
@@ -96,7 +97,7 @@ public static class LibraryTemplates
         var label = KVRUiKit.Node("Sector", wheel.Transform, Vector2.Zero, new Vector2(10, 10));
         var sector = label.GameObject.AddComponent<KVRPickerWheelItem>();
         sector.ItemImage = KVRUiKit.Image("Icon", label, new Vector2(0, 300), new Vector2(90, 90), null);
-        sector.AmountText = KVRUiKit.Text("Amount", label, new Vector2(0, 220), new Vector2(160, 70), "", 52, Palette.Ink);
+        sector.AmountText = KVRUiKit.Text("Amount", label, new Vector2(0, 215), new Vector2(120, 64), "", 44, Palette.Ink);
         popup.PickerWheelItemSample = label.GameObject;
         popup.GenerateWheel();
 
@@ -142,8 +143,10 @@ public static class LibraryTemplates
             float step = 360f / sectors;
             for (int i = 0; i < sectors; i++)
             {
-                // Sector i lies clockwise from the top, matching the wheel's sector ranges.
-                painter.Fill(Shape.Arc(256, 256, 118, 236, -90 + i * step, step), colours[i % colours.Length]);
+                // A pie slice: the centre, then points along the rim; slices go clockwise from the top.
+                var slice = new List<Vector2> { new(256, 256) };
+                for (int k = 0; k <= 16; k++) slice.Add(Shape.PointAt(256, 256, 238, -90 + i * step + step * k / 16f));
+                painter.Fill(Shape.Polygon(slice), colours[i % colours.Length]);
             }
             painter.Stroke(Shape.Circle(256, 256, 236), 16, Palette.White);
             painter.Stroke(Shape.Circle(256, 256, 246), 6, Palette.Ink);

@@ -22,10 +22,15 @@ public sealed class PickingSystem : EngineSystem
 
     public static PickingSystem Current => Engine.Current.GetSystem<PickingSystem>();
 
-    /// <summary>The world ray through a screen point (viewport pixels, y up); set by the main camera. Null: no 3D picking.</summary>
+    /// <summary>
+    /// The world ray through a screen point (viewport pixels, y up); by default the main camera's. Null: no 3D picking.
+    /// </summary>
     public Func<Vector2, Ray?>? RaySource { get; set; }
 
-    /// <summary>The 2D object under a screen point, asked when no 3D collider is hit; set by 2D physics.</summary>
+    /// <summary>
+    /// The 2D object under a screen point, asked when no 3D collider is hit; by default the 2D collider where the
+    /// main camera's ray meets the plane z = 0 (within <see cref="LayerMask"/>).
+    /// </summary>
     public Func<Vector2, WorldPick?>? Pick2D { get; set; }
 
     public int LayerMask { get; set; } = Physics3D.AllLayers;
@@ -51,6 +56,8 @@ public sealed class PickingSystem : EngineSystem
         // The UI goes first, so a press on a control is known before the world is asked.
         Engine.GetSystem<UiSystem>();
         Engine.AddPhaseHandler(FramePhase.Input, Process);
+        RaySource = screen => CameraPicking.MainCameraRay(Engine, screen);
+        Pick2D = screen => CameraPicking.Collider2DAt(Engine, screen, LayerMask);
     }
 
     private void Process()

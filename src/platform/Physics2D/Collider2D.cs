@@ -62,7 +62,12 @@ public abstract class Collider2D : Behaviour
 
     protected sealed override void Awake() => Binding = GameObject.Engine.GetSystem<Physics2DSystem>().Bind(this);
 
-    protected sealed override void OnEnable() => Binding?.Activate();
+    protected sealed override void OnEnable()
+    {
+        Binding?.Activate();
+        // Colliders take pointer presses, so the picking system must exist once there is one.
+        GameObject.Engine.GetSystem<Input.PickingSystem>();
+    }
 
     protected sealed override void OnDisable() => Binding?.Deactivate();
 

@@ -2,8 +2,8 @@ namespace Zorpin.Platform.UI;
 
 /// <summary>
 /// The UI of one engine: its canvases, the event system (input phase) and layout (layout phase:
-/// canvas sizes, layout groups and fitters, then scroll views' movement on real time). The
-/// renderer reads <see cref="CollectDrawItems"/> in the draw phase.
+/// canvas sizes, layout groups and fitters, then scroll views' movement on real time). Its
+/// <see cref="UiRenderer"/> draws <see cref="CollectDrawItems"/> in the draw phase.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -28,6 +28,7 @@ public sealed class UiSystem : EngineSystem
         EventSystem = new EventSystem(this);
         Engine.AddPhaseHandler(FramePhase.Input, () => EventSystem.Process(Engine.Input));
         Engine.AddPhaseHandler(FramePhase.Layout, RunLayoutPhase);
+        Engine.GetSystem<UiRenderer>();
     }
 
     /// <summary>Canvases drawn as buckets of their own, lowest first: by layer, sort order, then creation.</summary>

@@ -2,8 +2,9 @@ namespace Zorpin.Platform.Services;
 
 /// <summary>
 /// Everything the desktop stand-ins draw over the game: the bottom banner strip, the open modals
-/// (the last opened on top) and notification toasts. The UI event system blocks game input while
-/// <see cref="IsModalOpen"/>; the renderer draws <see cref="CurrentModal"/> above everything.
+/// (the last opened on top) and notification toasts. While <see cref="IsModalOpen"/> the UI event system
+/// and world picking get no pointer and taps go to the modal's buttons (<see cref="OverlayInput"/>); the
+/// overlay stage of the renderer draws it all above everything (<see cref="OverlayRenderer"/>).
 /// </summary>
 public sealed class ServiceOverlay : EngineSystem
 {
@@ -38,7 +39,12 @@ public sealed class ServiceOverlay : EngineSystem
     /// <summary>Presses a button of the topmost modal; false when there is none or it cannot be pressed.</summary>
     public bool Press(string label) => TopForm?.Press(label) ?? false;
 
-    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Input, Tick);
+    protected internal override void OnAttach()
+    {
+        Engine.AddPhaseHandler(FramePhase.Input, Tick);
+        Engine.GetSystem<OverlayInput>();
+        Engine.GetSystem<OverlayRenderer>();
+    }
 
     internal void Push(ModalForm form)
     {

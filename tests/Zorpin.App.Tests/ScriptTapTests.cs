@@ -1,0 +1,97 @@
+using System.Numerics;
+using Zorpin.App.Scripting;
+using Zorpin.Platform;
+using Zorpin.Platform.Services;
+using Zorpin.Platform.UI;
+
+namespace Zorpin.App.Tests;
+
+/// <summary>Scripted taps on UI paths, located as the window host locates them: by the UI's own tap check.</summary>
+public class ScriptTapTests
+{
+    private sealed class Screen : IDisposable
+    {
+        public Screen()
+        {
+            Host.StartScene("Menu", _ =>
+            {
+                var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+                Play = Element("Play", canvas.Transform, 540, 1200).AddComponent<Button>();
+                Play.OnClick.AddListener(() => PlayClicks++);
+                Element("Covered", canvas.Transform, 540, 800).AddComponent<Button>();
+                Element("Cover", canvas.Transform, 540, 800);
+                var hidden = Element("Hidden", canvas.Transform, 540, 400);
+                hidden.AddComponent<CanvasGroup>().Alpha = 0;
+                Element("Locked", canvas.Transform, 200, 400).AddComponent<Button>().Interactable = false;
+            });
+        }
+
+        public HeadlessHost Host { get; } = new();
+
+        public Button Play { get; private set; } = null!;
+
+        public int PlayClicks { get; private set; }
+
+        public ScriptRunner Run(string script, int frames = 4)
+        {
+            var runner = new ScriptRunner(ScriptParser.Parse(script).Steps, UiTapTargets.Locate);
+            for (int i = 0; i < frames && !runner.IsFinished; i++)
+            {
+                runner.BeforeFrame(Host.Engine);
+                Host.Step();
+                runner.AfterFrame(new FakeCapture());
+            }
+            return runner;
+        }
+
+        public void Dispose() => Host.Dispose();
+
+        private static GameObject Element(string name, Transform parent, float x, float y)
+        {
+            var go = new GameObject(name, new RectTransform());
+            go.Transform.SetParent(parent, false);
+            var rect = (RectTransform)go.Transform;
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.SizeDelta = new Vector2(300, 120);
+            rect.AnchoredPosition = new Vector2(x, y);
+            go.AddComponent<Image>();
+            return go;
+        }
+    }
+
+    [Fact]
+    public void A_path_tap_clicks_the_element_at_the_centre_of_its_rectangle()
+    {
+        using var screen = new Screen();
+        var runner = screen.Run("tap Canvas/Play\ntap Canvas/Play");
+
+        Assert.Null(runner.Failure);
+        Assert.True(runner.IsFinished);
+        Assert.Equal(2, screen.PlayClicks);
+    }
+
+    [Theory]
+    [InlineData("Canvas/Covered", "it is covered by 'Canvas/Cover'")]
+    [InlineData("Canvas/Hidden", "it is invisible (canvas group alpha 0)")]
+    [InlineData("Canvas/Locked", "it is not interactable")]
+    public void A_tap_the_ui_would_not_deliver_stops_the_script_with_the_uis_reason(string path, string reason)
+    {
+        using var screen = new Screen();
+        var runner = screen.Run($"tap {path}\ntap Canvas/Play");
+
+        Assert.Equal($"Script line 1: tap {path}: {reason}", runner.Failure);
+        Assert.Equal(0, screen.PlayClicks);
+    }
+
+    [Fact]
+    public void While_a_service_modal_is_open_the_game_cannot_be_tapped_by_path()
+    {
+        using var screen = new Screen();
+        new DesktopAdvertService(screen.Host.Engine, new ServicesConfig()).Show(AdvertKind.Interstitial, "level_end");
+
+        var runner = screen.Run("tap Canvas/Play");
+
+        Assert.Equal("Script line 1: tap Canvas/Play: input is blocked by a service modal", runner.Failure);
+        Assert.Equal(0, screen.PlayClicks);
+    }
+}
