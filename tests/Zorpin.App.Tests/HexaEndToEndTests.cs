@@ -30,7 +30,8 @@ public class HexaEndToEndTests
         {
             DataDir = folder.Path,
             Seed = 7,
-            Services = new ServiceOptions { ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
+            // No adverts: the app-open card would hold the screen, and the back button goes on without an interstitial.
+            Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
         }, new ManualWallClock(Now));
         var engine = app.Engine;
         var exceptions = new List<Exception>();
@@ -102,13 +103,13 @@ public class HexaEndToEndTests
     }
 
     /// <summary>
-    /// Waits (up to two seconds) until the element can be touched, then presses its centre for one frame and
+    /// Waits (up to two seconds) until no service form blocks the input and the element can be touched, then presses its centre for one frame and
     /// lets go in the next, as a finger would.
     /// </summary>
     private static void Tap(Engine engine, string path)
     {
         engine.MakeCurrent();
-        RunUntil(engine, () => UiQuery.IsTappable(UiQuery.Find(path), out _), 2);
+        RunUntil(engine, () => !UiSystem.Current.EventSystem.IsInputBlocked && UiQuery.IsTappable(UiQuery.Find(path), out _), 2);
         var point = UiQuery.RequireTappable(path);
         engine.Input.SetPointer(point, true);
         Step(engine);
