@@ -20,7 +20,12 @@ public sealed class AppHost : IDisposable
     private readonly FileLogSink _logFile;
     private bool _disposed;
 
-    public AppHost(AppOptions options)
+    public AppHost(AppOptions options) : this(options, new SystemWallClock())
+    {
+    }
+
+    /// <summary>With a given wall clock, so a headless run can hold the date still.</summary>
+    internal AppHost(AppOptions options, IWallClock clock)
     {
         // The language must be read before the culture is pinned.
         SystemLanguage = AppCulture.ReadLanguageThenPin();
@@ -28,7 +33,6 @@ public sealed class AppHost : IDisposable
         _logFile = new FileLogSink(LogFilePath(DataFolder));
         Log.AddSink(_logFile);
 
-        var clock = new SystemWallClock();
         Seed = options.Seed ?? clock.UtcNow.Ticks;
         _store = new SqliteSettingsStore(DataPaths.SettingsFile(DataFolder));
         Engine = new Engine(new EngineOptions
@@ -41,7 +45,7 @@ public sealed class AppHost : IDisposable
         Engine.GetSystem<LocalizationSystem>().SystemLanguage = SystemLanguage;
         Services = ServicesSetup.CreateDesktop(Engine, options.Services.Resolve(DataFolder), DataFolder,
             CultureInfo.CurrentUICulture, typeof(AppHost).Assembly);
-        AppScenes.RegisterAll(Engine.SceneSystem);
+        AppScenes.RegisterAll(Engine);
         FirstScene = AppScenes.FirstScene(options.Scene);
         Log.Info($"Zorpin starting: data folder {DataFolder}, seed {Seed}, system language {SystemLanguage}, first scene {FirstScene}");
     }

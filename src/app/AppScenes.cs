@@ -1,24 +1,30 @@
+using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Shell;
 
 namespace Zorpin.App;
 
 /// <summary>
-/// The scenes the app can open. The app starts in "Loading" when that scene exists; until then it
-/// opens "Empty", a scene with no objects whose look the window host draws.
+/// The scenes the app can open, module by module: the shell, then each game. The app starts in "Loading"
+/// when that scene exists; until then it opens "Empty", a scene with no objects whose look the window host draws.
 /// </summary>
 public static class AppScenes
 {
     public const string Loading = "Loading";
     public const string Empty = "Empty";
 
-    private static readonly (string Name, Action<Scene> Build, int? BuildIndex)[] Table =
+    private static readonly AppModule[] Modules =
     [
-        .. ShellModule.Scenes.Select(static s => (s.Name, s.Build, (int?)s.BuildIndex)),
-        (Empty, static _ => { }, null),
+        new(ShellModule.Scenes.Select(static s => s.Name).ToArray(), static e => ShellModule.Register(e.SceneSystem)),
+        new(HexaModule.SceneNames, static e =>
+        {
+            HexaModule.Register(e);
+            HexaModule.RegisterSceneHooks(e.GetSystem<SceneLoadHooks>());
+        }),
+        new([Empty], static e => e.SceneSystem.Register(Empty, static _ => { })),
     ];
 
-    public static IReadOnlyList<string> Names { get; } = Table.Select(static s => s.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = Modules.SelectMany(static m => m.Scenes).ToArray();
 
     public static bool Contains(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -27,8 +33,9 @@ public static class AppScenes
 
     public static string UnknownSceneMessage(string name) => $"Unknown scene '{name}'. Known scenes: {string.Join(", ", Names)}.";
 
-    public static void RegisterAll(SceneSystem scenes)
+    /// <summary>Registers every module's scenes, templates and scene-load reactions.</summary>
+    public static void RegisterAll(Engine engine)
     {
-        foreach (var (name, build, index) in Table) scenes.Register(name, build, index);
+        foreach (var module in Modules) module.Register(engine);
     }
 }

@@ -11,3 +11,4 @@ global using Zorpin.Platform.Storage;
 global using Zorpin.Platform.Tweens;
 global using Zorpin.Platform.UI;
 global using Zorpin.Platform;
+global using Zorpin.Shell;

@@ -112,7 +112,7 @@ public class FlowTests
         var first = Total.Instance;
 
         game.Host.TapElement("BackCanvas/K_BackButton");
-        Assert.Equal(HexaScenes.Home, game.ActiveScene);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneToLoad.Home), 3));
         Assert.Null(Total.Instance);
         Assert.True(first!.IsDestroyed);
 
@@ -131,28 +131,24 @@ public class FlowTests
         using var game = new HexaGame(HexaGame.Profile(p => p.level = 3));
         game.RunToFirstScene();
         game.Host.Advance(1.1);
-        var hooks = new RecordingHooks();
-        HexaModule.RegisterSceneHooks(hooks);
-        Assert.Equal([HexaScenes.Menu, HexaScenes.Home], hooks.Added.Select(h => h.Scene));
+        var names = game.Host.Engine.GetSystem<SceneLoadHooks>().Names;
+        Assert.True(names.ToList().IndexOf(HexaModule.MenuHook) < names.ToList().IndexOf(HexaModule.HubHook));
         var home = Ui.GetExistScreen<HSScreenHome>()!;
         home.Hide();
         LandListController.Instance!.SetUIIslandList(false);
 
-        hooks.Added[0].Reaction(SceneManager.ActiveScene);
+        // The ads service's handler alone: the hub reaction leaves "Menu" alone.
+        game.Ads.OnSceneLoaded(SceneManager.ActiveScene, LoadSceneMode.Single);
         Assert.False(home.IsHide);
         Assert.True(LandListController.Instance.IsIslandListShown);
-        hooks.Added[1].Reaction(SceneManager.ActiveScene);
+        Assert.NotNull(Total.Instance);
+
+        // Without the game's own handler, the hub load still ends the visit through the shell's hook.
+        SceneManager.SceneLoaded -= HSSceneManager.Instance!.OnSceneLoaded;
+        SceneManager.LoadScene(nameof(SceneToLoad.Home));
         game.Host.Step();
-
         Assert.Null(Total.Instance);
-        hooks.Added[1].Reaction(SceneManager.ActiveScene);
-    }
-
-    private sealed class RecordingHooks : ISceneLoadHooks
-    {
-        public readonly List<(string Scene, Action<Scene> Reaction)> Added = new();
-
-        public void Add(string sceneName, Action<Scene> reaction) => Added.Add((sceneName, reaction));
+        Assert.Empty(game.Host.Exceptions);
     }
 
     [Fact]
@@ -172,9 +168,8 @@ public class FlowTests
     {
         using var game = new HexaGame();
         game.RunToFirstScene();
-        KVRGameDataManager wallet = null!;
-        wallet = new GameObject("Wallet").AddComponent<KVRGameDataManager>();
-        wallet.RemoveAdsLiveData.Set(removed);
+        KVRGameDataManager.Instance!.RemoveAdsLiveData.Set(removed, notify: true);
+        Assert.Equal(removed, game.Ads.HasRemovedAds);
 
         game.Game.TestAdBreak();
 
@@ -229,7 +224,7 @@ public class FlowTests
         game.Host.Step();
         Assert.Equal("Loading", notice.tmpLoading!.Text);
 
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Home, 3));
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneToLoad.Home), 3));
         Assert.Null(Total.Instance);
     }
 

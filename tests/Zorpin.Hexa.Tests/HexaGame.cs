@@ -21,13 +21,31 @@ internal sealed class HexaGame : IDisposable
         services?.Invoke(Services);
         seed?.Invoke(Host.Store);
         HexaModule.Register(Host.Engine);
-        Host.Engine.SceneSystem.Register(HexaScenes.Home, _ => new GameObject("Hub"), 1);
+        HexaModule.RegisterSceneHooks(Host.Engine.GetSystem<SceneLoadHooks>());
+        // The shell's services come with the first entry, as the Loading scene would have left them.
+        Host.Engine.SceneSystem.Register(HexaScenes.ZozoVaze, scene =>
+        {
+            if (K_Helper.Instance is null) BuildShellServices();
+            HexaSceneBuilder.BuildEntry(scene);
+        }, HexaScenes.ZozoVazeIndex);
+        Host.Engine.SceneSystem.Register(nameof(SceneToLoad.Home), _ => new GameObject("Hub"), (int)SceneToLoad.Home);
         if (!start) return;
         Host.StartScene(HexaScenes.ZozoVaze);
         Host.Step();
     }
 
+    /// <summary>The wallet, the scene loader, the sound player and the ads service, kept across loads.</summary>
+    private static void BuildShellServices()
+    {
+        new GameObject("KVRGameDataManager").AddComponent<KVRGameDataManager>();
+        new GameObject("K_Helper").AddComponent<K_Helper>();
+        new GameObject("K_SoundManagement").AddComponent<K_SoundManagement>().sounds = K_SoundManagement.Authored();
+        new GameObject("AdAssignment").AddComponent<AdAssignment>();
+    }
+
     public HeadlessHost Host { get; }
+
+    public AdAssignment Ads => AdAssignment.Instance!;
 
     public ServiceDoubles Services { get; }
 

@@ -107,7 +107,7 @@ public class StartUpTests
         var music = ZozoVaze.KVRSoundManagement.instance!;
         Assert.True(music.IsSoundPlaying(HexaSounds.Music));
 
-        SceneManager.LoadScene(HexaScenes.Home);
+        SceneManager.LoadScene(nameof(SceneToLoad.Home));
         game.Host.Step();
 
         Assert.Null(Total.Instance);

@@ -131,20 +131,13 @@ public class UiManagerTests
     {
         var (game, ui) = Boot();
         using var _ = game;
-        game.Host.Engine.Services.Set<IHexaAds>(new RemovedAds());
+        game.Ads.HasRemovedAds = true;
         ui.ShowPopup<PopupA>(null, true);
         ui.GetExistPopup<PopupA>()!.Hide();
         var bottom = HexaUi.Fill(ui.cScreen!, "Bottom");
         ui.SetUpUIBottomIfRemoveAds(bottom, 0f, 150f);
         Assert.Equal(Vector2.Zero, bottom.OffsetMin);
         Assert.False(game.Services.Adverts.IsBannerVisible);
-    }
-
-    private sealed class RemovedAds : IHexaAds
-    {
-        public bool HasRemovedAds => true;
-        public void ShowBanner() { }
-        public void HideBanner() { }
     }
 
     [Theory]

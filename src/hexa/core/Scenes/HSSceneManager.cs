@@ -137,7 +137,7 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
             LandListController.Instance?.SetUIIslandList(true);
             HSUIManager.Instance?.ShowScreen<HSScreenHome>(null, true);
         }
-        else if (scene.Name == HexaScenes.Home && Total.Instance is { } root)
+        else if (scene.Name == nameof(SceneToLoad.Home) && Total.Instance is { } root)
         {
             Destroy(root.GameObject);
         }

@@ -21,6 +21,9 @@ public static class HexaModule
         (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapFadeLoadingScreenGame), HSOverlapFadeLoadingScreenGame.Template),
     ];
 
+    /// <summary>The scenes <see cref="Register"/> adds, the entry first.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main];
+
     /// <summary>Registers the game's scenes and its UI templates; the data assets are read on first use.</summary>
     public static void Register(Engine engine)
     {
@@ -31,20 +34,26 @@ public static class HexaModule
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
     }
 
+    /// <summary>Names of the game's reactions in the shell's scene-load hooks.</summary>
+    public const string MenuHook = "Hexa.Menu";
+    public const string HubHook = "Hexa.Home";
+
     /// <summary>
-    /// The shell's scene-load reactions for this game, in the shell's order: on "Menu" the island list, then
-    /// the home screen; on "Home" the keep-alive root goes, which ends the visit.
+    /// The game's part of the ads service's scene-load hook, in its order: on "Menu" the island list, then the
+    /// home screen; on the hub "Home" the keep-alive root goes, which ends the visit.
     /// </summary>
-    public static void RegisterSceneHooks(ISceneLoadHooks hooks)
+    public static void RegisterSceneHooks(SceneLoadHooks hooks)
     {
-        hooks.Add(HexaScenes.Menu, _ =>
+        hooks.Add(MenuHook, 100, scene =>
         {
+            if (scene.Name != HexaScenes.Menu) return;
+            Log.Info("go menu");
             if (LandListController.HasInstance) LandListController.Instance!.SetUIIslandList(true);
             if (HSUIManager.HasInstance) HSUIManager.Instance!.ShowScreen<HSScreenHome>(null, true);
         });
-        hooks.Add(HexaScenes.Home, _ =>
+        hooks.Add(HubHook, 200, scene =>
         {
-            if (Total.Instance is { } root) EngineObject.Destroy(root.GameObject);
+            if (scene.Name == nameof(SceneToLoad.Home) && Total.Instance is { } root) EngineObject.Destroy(root.GameObject);
         });
     }
 }

@@ -45,14 +45,15 @@ public static class HexaSceneBuilder
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();
     }
 
-    /// <summary>The home screen and island scene, with the stand-in for the shell's back button to the hub.</summary>
+    /// <summary>The home screen and island scene, with the shell's back button as the way back to the hub.</summary>
     public static void BuildMenu(Scene scene)
     {
         BuildStage();
         var canvas = HexaUi.Root("BackCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
         var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130), new Vector2(150, 150));
-        HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft)).OnClickAction = () => SceneManager.LoadScene(HexaScenes.Home);
+        HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft));
+        back.GameObject.AddComponent<K_BackButton>();
     }
 
     /// <summary>The board scene; the board is built there by the board's own code.</summary>

@@ -4,17 +4,14 @@ namespace Zorpin.Hexa;
 public static class HexaScenes
 {
     /// <summary>The entry scene the hub loads; its index is the hub's scene number for the game.</summary>
-    public const string ZozoVaze = "ZozoVaze";
-    public const int ZozoVazeIndex = 7;
+    public const string ZozoVaze = nameof(SceneToLoad.ZozoVaze);
+    public const int ZozoVazeIndex = (int)SceneToLoad.ZozoVaze;
 
     /// <summary>Home screen and island.</summary>
     public const string Menu = "Menu";
 
     /// <summary>The board.</summary>
     public const string Main = "Main";
-
-    /// <summary>The hub; loading it ends the visit.</summary>
-    public const string Home = "Home";
 
     // Kept clear of the hub's scene numbers (0..8) and of the other games'.
     public const int MenuIndex = 70;

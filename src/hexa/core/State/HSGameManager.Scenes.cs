@@ -22,6 +22,6 @@ public sealed partial class HSGameManager
     /// <summary>Shows the ad-break popup unless adverts are removed; reached from nothing.</summary>
     public void TestAdBreak()
     {
-        if (!HexaAds.HasRemovedAds) HSUIManager.Instance?.ShowPopup<HSPopupAdsBreak>(null, true);
+        if (AdAssignment.Instance is not { HasRemovedAds: true }) HSUIManager.Instance?.ShowPopup<HSPopupAdsBreak>(null, true);
     }
 }

@@ -7,13 +7,13 @@ public abstract class BasePopup : BaseUIElement
     {
         base.Init();
         uiType = HSUIType.Popup;
-        HexaAds.HideBanner();
+        AdAssignment.Instance?.HideBanner();
     }
 
     public override void Show(object? data)
     {
         base.Show(data);
-        HexaAds.HideBanner();
+        AdAssignment.Instance?.HideBanner();
     }
 
     public override void Hide()
@@ -23,12 +23,12 @@ public abstract class BasePopup : BaseUIElement
         if (HSUIManager.HasInstance && HSUIManager.Instance!.HasPopupShow())
         {
             Log.Info("has popup show");
-            HexaAds.HideBanner();
+            AdAssignment.Instance?.HideBanner();
         }
         else
         {
             Log.Info("no popup show except top menu");
-            HexaAds.ShowBanner();
+            AdAssignment.Instance?.ShowBanner();
         }
     }
 

@@ -155,8 +155,8 @@ public sealed class HSUIManager : BaseManager<HSUIManager>
     }
 
     public void SetUpUIIfRemoveAds(RectTransform container, float removeAds, float noRemoveAds) =>
-        container.OffsetMax = new Vector2(0f, -(HexaAds.HasRemovedAds ? removeAds : noRemoveAds));
+        container.OffsetMax = new Vector2(0f, -(AdAssignment.Instance is { HasRemovedAds: true } ? removeAds : noRemoveAds));
 
     public void SetUpUIBottomIfRemoveAds(RectTransform container, float removeAds, float noRemoveAds) =>
-        container.OffsetMin = new Vector2(0f, -(HexaAds.HasRemovedAds ? removeAds : noRemoveAds));
+        container.OffsetMin = new Vector2(0f, -(AdAssignment.Instance is { HasRemovedAds: true } ? removeAds : noRemoveAds));
 }

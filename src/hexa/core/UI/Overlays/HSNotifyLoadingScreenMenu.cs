@@ -63,7 +63,7 @@ public sealed class HSNotifyLoadingScreenMenu : BaseNotify
     private IEnumerator LoadHub()
     {
         yield return null;
-        var load = SceneManager.LoadSceneAsync(HexaScenes.Home);
+        var load = SceneManager.LoadSceneAsync(nameof(SceneToLoad.Home));
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {

@@ -8,7 +8,7 @@ public sealed class HSOverlapBannerAds : BaseOverlap
     public override void Show(object? data)
     {
         base.Show(data);
-        HexaAds.ShowBanner();
+        AdAssignment.Instance?.ShowBanner();
     }
 
     public override void Hide()
