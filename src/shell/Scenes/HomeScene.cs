@@ -11,7 +11,8 @@ public static class HomeScene
     public const string Name = nameof(SceneToLoad.Home);
     public const string CanvasName = "HomeCanvas";
 
-    private static readonly Vector2 CardSize = new(460, 400);
+    // Four rows fit between the header and the banner strip.
+    private static readonly Vector2 CardSize = new(460, 340);
 
     private sealed record GameCard(string Title, Rgba Tint, Rgba Figure, IconKind Emblem);
 
@@ -37,9 +38,9 @@ public static class HomeScene
         KVRUiKit.Image("MascotLeft", canvas, new Vector2(-440, 640), new Vector2(180, 180), ShellArt.Figure(Palette.Sun));
         KVRUiKit.Image("MascotRight", canvas, new Vector2(440, 640), new Vector2(180, 180), ShellArt.Figure(Palette.Coral, FigureExpression.Surprised));
 
-        var grid = KVRUiKit.Node("Games", canvas, new Vector2(0, -20), new Vector2(980, 1560)).GameObject.AddComponent<GridLayoutGroup>();
+        var grid = KVRUiKit.Node("Games", canvas, new Vector2(0, -70), new Vector2(980, 1440)).GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = CardSize;
-        grid.Spacing = new Vector2(40, 30);
+        grid.Spacing = new Vector2(40, 24);
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
         var locked = new HashSet<string>(ShellSettings.Current.LockedModes, StringComparer.Ordinal);
@@ -65,9 +66,9 @@ public static class HomeScene
     {
         var face = KVRUiKit.Image(name, grid, Vector2.Zero, CardSize, KVRUiKit.Panel(Palette.Cream));
         var button = face.GameObject.AddComponent<Button>();
-        KVRUiKit.Image("Icon", face.Transform, new Vector2(0, 40), new Vector2(270, 270), ShellArt.GameIcon(name, card.Tint, card.Figure, card.Emblem))
+        KVRUiKit.Image("Icon", face.Transform, new Vector2(0, 34), new Vector2(220, 220), ShellArt.GameIcon(name, card.Tint, card.Figure, card.Emblem))
             .RaycastTarget = false;
-        KVRUiKit.Text("Name", face.Transform, new Vector2(0, -140), new Vector2(420, 70), card.Title, 50, Palette.Ink);
+        KVRUiKit.Text("Name", face.Transform, new Vector2(0, -118), new Vector2(420, 64), card.Title, 46, Palette.Ink);
         return button;
     }
 
@@ -75,10 +76,10 @@ public static class HomeScene
     private static void BuildLock(Transform card, SceneToLoad scene)
     {
         var overlay = KVRUiKit.Image("Lock", card, Vector2.Zero, CardSize - new Vector2(20, 30), ShellArt.Lock());
-        var badge = KVRUiKit.Image("Badge", overlay.Transform, new Vector2(0, -95), new Vector2(300, 90), KVRUiKit.Pill(Palette.Gold));
+        var badge = KVRUiKit.Image("Badge", overlay.Transform, new Vector2(0, -108), new Vector2(240, 76), KVRUiKit.Pill(Palette.Gold));
         badge.RaycastTarget = false;
         KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 4), new Vector2(260, 70), "0/3", 46, Palette.White);
-        KVRUiKit.Image("Video", overlay.Transform, new Vector2(150, 130), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Play)).RaycastTarget = false;
+        KVRUiKit.Image("Video", overlay.Transform, new Vector2(150, 100), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Play)).RaycastTarget = false;
         overlay.GameObject.AddComponent<Button>();
         overlay.GameObject.AddComponent<HomeSceneLockMode>().sceneload = scene;
     }

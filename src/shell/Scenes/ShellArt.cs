@@ -39,9 +39,10 @@ internal static class ShellArt
         {
             var painter = new Painter(image);
             painter.Fill(Shape.RoundedRect(8, 8, 240, 240, 48), Paint.Radial(128, 100, 190, tint.Lighten(0.35f), tint));
-            ZorpinFigure.Draw(painter, 128, 140, 170, figure, FigureExpression.Happy);
-            painter.Fill(Shape.Circle(205, 52, 38), Palette.White);
-            Icons.Draw(painter, emblem, 205, 52, 52);
+            // Both painters take the top-left corner of the box they fill.
+            ZorpinFigure.Draw(painter, 48, 62, 170, figure, FigureExpression.Happy);
+            painter.Fill(Shape.Circle(200, 56, 38), Palette.White);
+            Icons.Draw(painter, emblem, 174, 30, 52);
         });
 
     public static Sprite Lock() =>
