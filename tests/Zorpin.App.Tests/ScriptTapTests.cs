@@ -84,6 +84,26 @@ public class ScriptTapTests
     }
 
     [Fact]
+    public void A_point_tap_on_a_drawn_modal_button_presses_it()
+    {
+        using var screen = new Screen();
+        bool? watched = null;
+        var adverts = new DesktopAdvertService(screen.Host.Engine, new ServicesConfig());
+        adverts.Initialize();
+        adverts.Show(AdvertKind.Rewarded, "extra_lives", r => watched = r);
+        var overlay = screen.Host.Engine.GetSystem<ServiceOverlay>();
+        var skip = OverlayLayout.Button(overlay.CurrentModal!, 0).Center;
+
+        var runner = screen.Run(FormattableString.Invariant($"tap {skip.X},{skip.Y}"));
+        screen.Host.Step();
+
+        Assert.Null(runner.Failure);
+        Assert.False(overlay.IsModalOpen);
+        Assert.False(watched);
+        Assert.Equal(0, screen.PlayClicks);
+    }
+
+    [Fact]
     public void While_a_service_modal_is_open_the_game_cannot_be_tapped_by_path()
     {
         using var screen = new Screen();

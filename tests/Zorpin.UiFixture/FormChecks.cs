@@ -7,8 +7,8 @@ namespace Zorpin.UiFixture;
 
 /// <summary>
 /// Known pixels of the overlay forms, placed by <see cref="OverlayLayout"/>: the dimmed backdrop, the card,
-/// the buttons in their colours (the declining one light, disabled ones grey), the banner under the dim and
-/// a toast above it. Named "advert.…" and "consent.…" after their screenshots.
+/// the buttons in their colours (the declining one light, disabled ones grey), the banner (also under the dim)
+/// and a toast above the dim. Named after their screenshots: "ui.…", "advert.…", "consent.…".
 /// </summary>
 internal static class FormChecks
 {
@@ -16,6 +16,10 @@ internal static class FormChecks
     private static readonly Color Primary = Palette.Ocean;
     private static readonly Color Secondary = Palette.Grey100;
     private static readonly Color Disabled = Palette.Grey300;
+
+    // The banner's gradient runs from ocean at the left to grape at the right; this point is clear of its bubbles.
+    private static readonly Vector2 BannerPoint = new(OverlayLayout.Banner.Width * 0.42f, OverlayLayout.Banner.Center.Y);
+    private static readonly Color BannerColour = Rgba.Lerp(Palette.Ocean, Palette.Grape, 0.42f);
 
     public static IEnumerable<PixelCheck> Advert(ServiceOverlay overlay)
     {
@@ -25,13 +29,13 @@ internal static class FormChecks
         yield return CardCheck("advert", view);
         yield return ButtonCheck("advert.skip-light", view, 0, Secondary);
         yield return ButtonCheck("advert.watched-disabled", view, 1, Disabled);
-        var banner = OverlayLayout.Banner;
-        // The banner's gradient runs from ocean at the left to grape at the right; the dim lies over it.
-        var bannerColour = Rgba.Lerp(Palette.Ocean, Palette.Grape, 0.42f);
-        yield return At("advert.banner-dimmed", new Vector2(banner.X + banner.Width * 0.42f, banner.Center.Y), Dimmed(bannerColour), 14);
+        yield return At("advert.banner-dimmed", BannerPoint, Dimmed(BannerColour), 14);
         var toast = OverlayLayout.Toast(0);
-        yield return At("advert.toast-above-dim", new Vector2(toast.X + 190, toast.Center.Y), Palette.White);
+        yield return At("advert.toast-above-dim", new Vector2(toast.XMax - 60, toast.Center.Y), Palette.White);
     }
+
+    /// <summary>The banner strip along the bottom, not dimmed.</summary>
+    public static PixelCheck Banner() => At("ui.banner", BannerPoint, BannerColour, 14);
 
     public static IEnumerable<PixelCheck> Consent(ServiceOverlay overlay)
     {

@@ -9,8 +9,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Zorpin.UiFixture;
 
 /// <summary>
-/// Opens a window, draws the UI showcase, then the rewarded-advert card (with the banner and a notification
-/// toast) and the consent form over it, saving the viewport of each as a PNG and checking known pixels.
+/// Opens a window, draws the UI showcase with the advert banner, then the rewarded-advert card (with a
+/// notification toast) and the consent form over it, saving the viewport of each as a PNG and checking known pixels.
 /// Usage: <c>Zorpin.UiFixture FOLDER [ui] [advert] [consent]</c> — without names all three are saved.
 /// Exit code 0 when every check passed, 1 when one failed, 2 when no window could be opened, 3 on bad arguments.
 /// </summary>
@@ -74,18 +74,18 @@ internal static class Program
             checks.AddRange(knownPixels());
         }
 
-        // The canvas, with the pointer held on one button so it shows pressed and the name field focused.
+        // The canvas and the banner below it, with the pointer held on one button so it shows pressed and the name field focused.
+        services.Adverts.ShowBanner();
         Frame(engine, Showcase.ShopButton);
         showcase.AfterFirstLayout();
         Frame(engine, Showcase.ShopButton);
         showcase.Name.ActivateInputField();
         for (int i = 0; i < 14; i++) Frame(engine, Showcase.ShopButton);
-        Frame(engine, Showcase.ShopButton, () => Shot("ui", () => showcase.Checks));
+        Frame(engine, Showcase.ShopButton, () => Shot("ui", () => showcase.Checks.Append(FormChecks.Banner())));
         Frame(engine, null);
 
-        // A rewarded advert over it, the banner shown and a notification arriving.
+        // A rewarded advert over it (the package initialised first, as the start-up does), and a notification arriving.
         services.Adverts.Initialize();
-        services.Adverts.ShowBanner();
         services.Adverts.Show(AdvertKind.Rewarded, "extra_lives");
         services.Notifications.Schedule(new LocalNotification
         {

@@ -10,7 +10,7 @@ namespace Zorpin.UiFixture;
 /// One canvas with every control on white cards over a soft wash: buttons (normal, pressed, disabled),
 /// toggles, a slider, a scroll view of levels behind a mask, images (simple, radial fill, nine-sliced,
 /// horizontal fill, a faded canvas group), a focused input field with its caret, an open dropdown and
-/// labels with colour tags and wrapping. Every rectangle is given in design units (1080 × 1920, y up)
+/// labels with colour tags and wrapping; the bottom 150 units stay free for the advert banner. Every rectangle is given in design units (1080 × 1920, y up)
 /// wherever it sits in the hierarchy. The checks say which pixels must show which colours.
 /// </summary>
 internal sealed class Showcase
@@ -50,8 +50,6 @@ internal sealed class Showcase
         BuildImages();
         BuildInput();
         BuildLabels();
-        Text("Footer", _canvas, new Rect(40, 30, 1000, 90), "The bottom 150 units stay free for the banner.", 34, Palette.Grey500,
-            TextAnchor.MiddleCenter);
     }
 
     /// <summary>Work that needs a laid-out canvas: scroll the list part way, open and dress the dropdown's list.</summary>

@@ -24,13 +24,16 @@ internal sealed class OverlayPen(IRenderBackend backend, RenderSystem render, Vi
     public void Panel(Sprite sprite, RoundedStyle style, Rect face, Color color) =>
         backend.DrawSlicedSprite(sprite, Pixels(RoundedSprites.Outset(face, style)), color, Scale);
 
-    /// <summary>One line of text centred on a point; bold is drawn twice, a little apart.</summary>
-    public void Text(string text, Vector2 centre, float size, Color color, bool bold = false)
+    /// <summary>
+    /// One line of text centred on a point — or, with <paramref name="align"/> 0, starting there (1: ending there);
+    /// bold is drawn twice, a little apart.
+    /// </summary>
+    public void Text(string text, Vector2 at, float size, Color color, bool bold = false, float align = 0.5f)
     {
         float px = size * Scale;
         if (text.Length == 0 || px < 1f) return;
         float width = backend.MeasureText(Font, text, px).X;
-        var topLeft = new Vector2(centre.X * Scale - width / 2f, centre.Y * Scale + px / 2f);
+        var topLeft = new Vector2(at.X * Scale - width * align, at.Y * Scale + px / 2f);
         backend.DrawText(Font, text, topLeft, px, color);
         if (bold) backend.DrawText(Font, text, topLeft + new Vector2(MathF.Max(1f, px / 24f), 0f), px, color);
     }

@@ -61,8 +61,8 @@ internal sealed class OverlayRenderer : EngineSystem
         pen.Sprite(OverlayArt.Banner(_sprites), strip, Color.White);
         // The tag's box is painted at x 28..120, y 43..107 from the top.
         pen.Text("Ad", new Vector2(strip.X + 74f, strip.YMax - 75f), 40f, Palette.Ink, bold: true);
-        pen.Text("Advert", new Vector2(strip.X + 250f, strip.YMax - 58f), 52f, Color.White, bold: true);
-        pen.Text("banner · desktop stand-in", new Vector2(strip.X + 370f, strip.YMax - 108f), 34f, ((Color)Palette.White).WithAlpha(0.85f));
+        pen.Text("Advert", new Vector2(strip.X + 170f, strip.YMax - 58f), 52f, Color.White, bold: true, align: 0f);
+        pen.Text("banner · desktop stand-in", new Vector2(strip.X + 172f, strip.YMax - 108f), 34f, ((Color)Palette.White).WithAlpha(0.85f), align: 0f);
     }
 
     private void DrawModal(OverlayPen pen, ModalView view)
@@ -127,9 +127,9 @@ internal sealed class OverlayRenderer : EngineSystem
         var badge = new Rect(face.X + 28f, face.Center.Y - 46f, 92f, 92f);
         pen.Sprite(OverlayArt.Disc(_sprites), badge, ((Color)Palette.Sun).WithAlpha(alpha));
         pen.Sprite(OverlayArt.Icon(_sprites, IconKind.Star), new Rect(badge.X + 14f, badge.Y + 14f, 64f, 64f), Color.White.WithAlpha(alpha));
-        float textX = face.X + 150f + (face.Width - 180f) / 2f;
-        pen.Text(toast.Title, new Vector2(textX, face.YMax - 50f), 44f, ((Color)Palette.Ink).WithAlpha(alpha), bold: true);
-        pen.Text(toast.Text, new Vector2(textX, face.Y + 48f), 36f, ((Color)Palette.Grey700).WithAlpha(alpha));
+        float textX = badge.XMax + 30f;
+        pen.Text(toast.Title, new Vector2(textX, face.YMax - 50f), 44f, ((Color)Palette.Ink).WithAlpha(alpha), bold: true, align: 0f);
+        pen.Text(toast.Text, new Vector2(textX, face.Y + 48f), 36f, ((Color)Palette.Grey700).WithAlpha(alpha), align: 0f);
     }
 
     private static string Seconds(double remaining) => ((int)Math.Ceiling(remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture);
