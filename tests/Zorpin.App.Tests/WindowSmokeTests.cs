@@ -23,8 +23,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "shot.png");
 
-        // The empty scene's backdrop is drawn by the window host itself; the shell's canvases need the UI drawing.
-        var run = AppProcess.Run(["--data-dir", folder.Path, "--scene", "Empty", "--frames", "30", "--screenshot", shot], Timeout);
+        // The real start: the Loading scene's canvas drawn through the renderer.
+        var run = AppProcess.Run(["--data-dir", folder.Path, "--frames", "30", "--screenshot", shot], Timeout);
         output.WriteLine(run.Output);
         output.WriteLine(run.Errors);
 
@@ -36,7 +36,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         {
             for (int x = 0; x < image.Width; x += 4) colours.Add(image.GetPixel(x, y));
         }
-        // A soft gradient, a panel and anti-aliased text: far more than a cleared screen's single colour.
+        // A gradient, figures and anti-aliased text: far more than a cleared screen's single colour.
         Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours");
         Assert.True(File.Exists(Path.Combine(folder.Path, "settings.db")));
         Assert.Contains("Zorpin stopped", File.ReadAllText(Path.Combine(folder.Path, "Logs", "zorpin.log")));

@@ -51,7 +51,7 @@ public static class HexaSceneBuilder
         BuildStage();
         var canvas = HexaUi.Root("BackCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
-        var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130), new Vector2(150, 150));
+        var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130 + IAdvertService.BannerHeight), new Vector2(150, 150));
         HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft));
         back.GameObject.AddComponent<K_BackButton>();
     }

@@ -56,7 +56,7 @@ public sealed class HSScreenGame : BaseScreen
         var points = HexaUi.Place(root, "Points", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(700, 120));
         HexaUi.Image(points, HexaArt.Pill);
         screen.pointText = HexaUi.Label(points, "0 / 0", 64, HexaUi.Light);
-        var exit = HexaUi.Place(root, "ExitButton", new Vector2(0f, 0f), new Vector2(130, 130), new Vector2(150, 150));
+        var exit = HexaUi.Place(root, "ExitButton", new Vector2(0f, 0f), new Vector2(130, 130 + IAdvertService.BannerHeight), new Vector2(150, 150));
         screen.exitButton = HexaUi.Button(exit, KVRUiKit.Icon(IconKind.ArrowLeft));
         return root.GameObject;
     }
