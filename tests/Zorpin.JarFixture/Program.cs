@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
 using Zorpin.Platform.Rendering;
+using Zorpin.RenderFixture;
 using Rl = Raylib_cs.Raylib;
 
 namespace Zorpin.JarFixture;
@@ -21,34 +22,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         string output = Path.GetFullPath(args.Length > 0 ? args[0] : "jar.png");
-        Log.AddSink(new ConsoleLogSink());
-
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(WindowWidth, WindowHeight, "Zorpin jar fixture");
-        if (!Rl.IsWindowReady())
-        {
-            Console.Error.WriteLine("Could not open a window.");
-            return 2;
-        }
-
-        try
-        {
-            return Run(output);
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        return FixtureWindow.Run(WindowWidth, WindowHeight, "Zorpin jar fixture", (engine, backend) => Run(engine, backend, output));
     }
 
-    private static int Run(string output)
+    private static int Run(Engine engine, RaylibBackend backend, string output)
     {
-        using var engine = new Engine();
-        engine.Viewport.SetWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var backend = new RaylibBackend();
-        engine.GetSystem<RenderSystem>().UseBackend(backend);
-
         var scene = new JarScene();
         engine.SceneSystem.Register("Jar", scene.Build);
         engine.SceneSystem.LoadInitial("Jar");
@@ -66,11 +44,6 @@ internal static class Program
 
         var image = PixelImage.DecodePng(File.ReadAllBytes(output));
         var results = scene.Checks().Select(c => c.Evaluate(image)).ToList();
-        foreach (var r in results) Console.WriteLine(r);
-        int failed = results.Count(r => !r.Passed);
-        Console.WriteLine(failed == 0
-            ? $"All {results.Count} checks passed; screenshot {output}"
-            : $"{failed} of {results.Count} checks failed; screenshot {output}");
-        return failed == 0 && results.Count > 0 ? 0 : 1;
+        return FixtureWindow.Report(results, $"screenshot {output}");
     }
 }

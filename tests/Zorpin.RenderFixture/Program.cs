@@ -20,34 +20,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         string output = Path.GetFullPath(args.Length > 0 ? args[0] : "fixture.png");
-        Log.AddSink(new ConsoleLogSink());
-
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(WindowWidth, WindowHeight, "Zorpin render fixture");
-        if (!Rl.IsWindowReady())
-        {
-            Console.Error.WriteLine("Could not open a window.");
-            return 2;
-        }
-
-        try
-        {
-            return Run(output);
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        return FixtureWindow.Run(WindowWidth, WindowHeight, "Zorpin render fixture", (engine, backend) => Run(engine, backend, output));
     }
 
-    private static int Run(string output)
+    private static int Run(Engine engine, RaylibBackend backend, string output)
     {
-        using var engine = new Engine();
-        engine.Viewport.SetWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var backend = new RaylibBackend();
-        engine.GetSystem<RenderSystem>().UseBackend(backend);
-
         var fixture = new FixtureScene();
         engine.SceneSystem.Register("Fixture", fixture.Build);
         engine.SceneSystem.LoadInitial("Fixture");
@@ -71,11 +48,6 @@ internal static class Program
 
         var viewport = PixelImage.DecodePng(File.ReadAllBytes(output));
         var results = fixture.Checks.Select(c => c.Evaluate(c.OnWindow ? window : viewport)).ToList();
-        foreach (var r in results) Console.WriteLine(r);
-        int failed = results.Count(r => !r.Passed);
-        Console.WriteLine(failed == 0
-            ? $"All {results.Count} checks passed; screenshot {output}"
-            : $"{failed} of {results.Count} checks failed; screenshot {output}");
-        return failed == 0 ? 0 : 1;
+        return FixtureWindow.Report(results, $"screenshot {output}");
     }
 }

@@ -32,32 +32,11 @@ internal static class Program
         string folder = Path.GetFullPath(args[0]);
         var wanted = args.Length > 1 ? args.Skip(1).ToHashSet() : ShotNames.ToHashSet();
         Directory.CreateDirectory(folder);
-        Log.AddSink(new ConsoleLogSink());
-
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(WindowWidth, WindowHeight, "Zorpin UI fixture");
-        if (!Rl.IsWindowReady())
-        {
-            Console.Error.WriteLine("Could not open a window.");
-            return 2;
-        }
-        try
-        {
-            return Run(folder, wanted);
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        return FixtureWindow.Run(WindowWidth, WindowHeight, "Zorpin UI fixture", (engine, backend) => Run(engine, backend, folder, wanted));
     }
 
-    private static int Run(string folder, IReadOnlySet<string> wanted)
+    private static int Run(Engine engine, RaylibBackend backend, string folder, IReadOnlySet<string> wanted)
     {
-        using var engine = new Engine();
-        engine.Viewport.SetWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var backend = new RaylibBackend();
-        engine.GetSystem<RenderSystem>().UseBackend(backend);
         var services = ServicesSetup.CreateDesktop(engine, new ServicesConfig { AdvertCountdownSeconds = 3 }, dataFolder: null);
         var overlay = services.Overlay;
 
@@ -130,11 +109,6 @@ internal static class Program
                 images[shot] = image = PixelImage.DecodePng(File.ReadAllBytes(Path.Combine(folder, shot + ".png")));
             return c.Evaluate(image);
         }).ToList();
-        foreach (var r in results) Console.WriteLine(r);
-        int failed = results.Count(r => !r.Passed);
-        Console.WriteLine(failed == 0
-            ? $"All {results.Count} checks passed; screenshots in {folder}"
-            : $"{failed} of {results.Count} checks failed; screenshots in {folder}");
-        return failed == 0 ? 0 : 1;
+        return FixtureWindow.Report(results, $"screenshots in {folder}");
     }
 }
