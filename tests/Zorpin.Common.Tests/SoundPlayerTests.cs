@@ -103,4 +103,16 @@ public class SoundPlayerTests
         Assert.False(source.Loop);
         Assert.False(player.IsSoundPlaying("Btn"));
     }
+
+    [Fact]
+    public void A_random_sound_without_clips_warns_and_plays_nothing()
+    {
+        var (host, player) = Boot(s => { s.SetInt("first", 1); s.SetInt("SFX", 1); });
+        using var _ = host;
+        player.sounds = [.. player.sounds, new KVRSound { name = "Empty", random = true, source = player.sounds[1].source }];
+        host.Step();
+        player.PlaySFX("Empty");
+        Assert.True(host.Logs.Contains("Sound: Empty has no clips", LogLevel.Warning));
+        Assert.False(player.IsSoundPlaying("Btn"));
+    }
 }
