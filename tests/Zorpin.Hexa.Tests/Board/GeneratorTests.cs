@@ -1,0 +1,145 @@
+namespace Zorpin.Hexa.Tests.Board;
+
+public class GeneratorTests
+{
+    private sealed class Context : IStackGenerationContext
+    {
+        public int HexaPoint { get; set; }
+        public int Level { get; set; } = 8;
+        public int TargetHexaPoint { get; set; } = 400;
+        public bool BoosterSpent;
+        public bool TakeBoosterSpent() => (BoosterSpent, BoosterSpent = false).Item1;
+        public bool HasStackOnNormalNode() => false;
+        public List<HSHexaColor> GetHexaColorHasNodeNormalAjacent() => new();
+    }
+
+    private static readonly HSHexaColor[] Palette = Enum.GetValues<HSHexaColor>().Skip(1).ToArray();
+
+    private static (HS_StackGenerator Gen, Context Ctx, ScriptedRandom Rng) Make(int one = 60, int two = 40)
+    {
+        var ctx = new Context();
+        var rng = new ScriptedRandom();
+        return (new HS_StackGenerator(ctx, Palette, rng) { _oneColorRate = one, _twoColorRate = two }, ctx, rng);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 23, 0, -1)]
+    [InlineData(1, 0, 93, 3, 3)] // position 4 needs 60 points: uniform 0..3
+    [InlineData(1, 60, 93, 4, -1)]
+    [InlineData(5, 0, 92, 5, 5)] // position 6 needs 60: uniform 0..5
+    [InlineData(5, 59, 81, 5, -1)]
+    [InlineData(8, 60, 92, 6, 6)] // position 7 needs 120: uniform 0..6 from 60
+    [InlineData(8, 10, 92, 2, 5)] // and 0..5 below 60
+    [InlineData(8, 120, 100, 7, -1)]
+    [InlineData(8, 0, 16, 1, -1)]
+    public void The_weighted_draw_reads_the_band_and_its_threshold(int level, int p, int r, int position, int fallback)
+    {
+        var (gen, ctx, rng) = Make();
+        (ctx.Level, ctx.HexaPoint) = (level, p);
+        rng.EnqueueInt(r, 1, 100);
+        if (fallback >= 0) rng.EnqueueInt(position, 0, fallback);
+        Assert.Equal(Palette[position], gen.GetHexaViewColor(Palette));
+        Assert.Equal(fallback >= 0 ? 2 : 1, rng.Draws);
+    }
+
+    [Theory]
+    [InlineData(150, 400, 1f)]
+    [InlineData(151, 400, 0.01f)]
+    [InlineData(300, 350, 0.5f)]
+    [InlineData(300, 250, 1f)] // a target inside the last band's start: done
+    [InlineData(300, 200, 1f)]
+    public void Progress_restarts_in_each_band(int p, int target, float expected)
+    {
+        Assert.Equal(expected, Make().Gen.Progress(p, target), 5);
+    }
+
+    [Theory]
+    [InlineData(150, false, 30, 1)] // k 15: one 60-30=30
+    [InlineData(150, false, 31, 2)]
+    [InlineData(150, false, 86, 3)] // limit 30+40+15=85
+    [InlineData(151, false, 60, 1)] // k 0
+    [InlineData(150, true, 45, 1)] // k 7.5: one 60-15=45, limit 45+40+7=92
+    [InlineData(150, true, 92, 2)]
+    [InlineData(150, true, 93, 3)]
+    public void The_number_of_colours_shifts_with_progress(int p, bool booster, int r, int colours)
+    {
+        var (gen, ctx, rng) = Make();
+        (ctx.HexaPoint, ctx.BoosterSpent) = (p, booster);
+        rng.EnqueueInt(r, 1, 100);
+        var stack = gen.ChooseSpawnByRate(HSHexaColor.Green, HSHexaColor.Red, HSHexaColor.Blue, 60, 40, 0);
+        Assert.Equal(colours, stack.GetHexaColorList().Distinct().Count());
+        Assert.False(ctx.BoosterSpent);
+    }
+
+    [Fact]
+    public void The_halving_applies_to_the_next_stack_only()
+    {
+        var (gen, ctx, rng) = Make();
+        (ctx.HexaPoint, ctx.BoosterSpent) = (150, true);
+        rng.EnqueueInt(40, 1, 100).EnqueueInt(2, 2, 6).EnqueueInt(40, 1, 100).EnqueueInt(2, 2, 6).EnqueueInt(1, 1, 3);
+        Assert.Single(gen.ChooseSpawnByRate(HSHexaColor.Green, HSHexaColor.Red, HSHexaColor.Blue, 60, 40, 0).GetHexaColorList().Distinct());
+        Assert.Equal(2, gen.ChooseSpawnByRate(HSHexaColor.Green, HSHexaColor.Red, HSHexaColor.Blue, 60, 40, 0).GetHexaColorList().Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(60, 40, 6, 6)]
+    [InlineData(40, 40, 6, 3)] // one-colour rate at most 40 caps at 3
+    public void One_colour_heights_are_capped_by_rate(int one, int two, int drawn, int expected)
+    {
+        var (gen, _, rng) = Make(one, two);
+        rng.EnqueueInt(drawn, 2, 6);
+        Assert.Equal(expected, gen.SpawnOneColorStack(HSHexaColor.Green, 0).Count);
+    }
+
+    [Theory]
+    [InlineData(20, 6, 3, "GGGRRR")]
+    [InlineData(40, 6, 1, "GRRR")] // two-colour rate at least 30 caps at 4
+    [InlineData(20, 2, 3, "GGG")] // a ≥ h: one colour only
+    public void Two_colour_stacks(int two, int h, int a, string tiles)
+    {
+        var (gen, _, rng) = Make(60, two);
+        rng.EnqueueInt(h, 2, 6).EnqueueInt(a, 1, 3);
+        Assert.Equal(tiles, Boards.Tiles(gen.SpawnTwoColorStack(HSHexaColor.Green, HSHexaColor.Red, 0)));
+    }
+
+    [Theory]
+    [InlineData(60, 40, 6, 1, 2, "GRRBBB")]
+    [InlineData(40, 40, 6, 2, 1, "GGRBB")] // rates summing to 80 or less cap at 5
+    [InlineData(60, 40, 3, 2, 2, "GGRR")] // a + b ≥ h: two colours only
+    public void Three_colour_stacks(int one, int two, int h, int a, int b, string tiles)
+    {
+        var (gen, _, rng) = Make(one, two);
+        rng.EnqueueInt(h, 3, 6).EnqueueInt(a, 1, 2).EnqueueInt(b, 1, 2);
+        Assert.Equal(tiles, Boards.Tiles(gen.SpawnThreeColorStack(HSHexaColor.Green, HSHexaColor.Red, HSHexaColor.Blue, 0)));
+    }
+
+    [Fact]
+    public void Fewer_than_three_colours_repeat_the_first_and_log()
+    {
+        var (gen, ctx, _) = Make();
+        var log = new CapturingLogSink();
+        Log.AddThreadSink(log);
+        try
+        {
+            Assert.Equal(new[] { HSHexaColor.Red, HSHexaColor.Red, HSHexaColor.Red }, gen.GetThreeDifferentColor(new[] { HSHexaColor.Red }));
+            Assert.True(log.Contains("banh game"));
+        }
+        finally
+        {
+            Log.RemoveThreadSink(log);
+        }
+    }
+
+    [Fact]
+    public void The_saved_tray_always_reads_as_three_slots()
+    {
+        var two = new List<HSStackBottomBar> { new() { colors = { HSHexaColor.Red } }, new() };
+        var slots = HS_SavedTray.Read(two);
+        Assert.Equal(new[] { 1, 0, 0 }, slots.Select(s => s.Count));
+        var four = Enumerable.Range(0, 4).Select(_ => new HSStackBottomBar { colors = { HSHexaColor.Blue, HSHexaColor.Green } }).ToList();
+        Assert.Equal(new[] { "BG", "BG", "BG" }, HS_SavedTray.Read(four).Select(Boards.Tiles));
+        var board = new HSLevelBoardData();
+        HS_SavedTray.Write(board, new HS_StackModel?[] { slots[0], null, HS_SavedTray.Read(four)[0] });
+        Assert.Equal(new[] { "R", "", "BG" }, HS_SavedTray.Read(board.stackBottomBars).Select(Boards.Tiles));
+    }
+}
