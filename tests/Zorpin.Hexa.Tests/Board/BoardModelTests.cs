@@ -79,6 +79,17 @@ public class BoardModelTests
         Assert.Equal(0f, board.GetPointIceStack(At(1, 0)));
     }
 
+    [Theory]
+    [InlineData("B", 0)] // gathering on (3,1) uncovers a lone R: six lone stacks on 8 cells, so (3,0) wins
+    [InlineData("BBBBBBBBB", 0)] // a 9-run is still lone
+    [InlineData("BBBBBBBBBB", 1)] // a 10-run is not: five at most, no penalty, and the uncovered R scores (3,1) higher
+    public void Leaving_more_lone_stacks_than_the_free_cells_allow_is_all_but_forbidden(string corner, int targetY)
+    {
+        var board = Build($"{corner} Y", "P R", ". .", "RG G");
+        var step = board.FindBestMove(null, null)!;
+        Assert.Equal((At(3, 1 - targetY), At(3, targetY)), (step.moveFrom, step.moveTo));
+    }
+
     [Fact]
     public void The_walk_gives_no_step_when_every_neighbour_is_queued()
     {

@@ -22,6 +22,23 @@ public class GeneratorTests
         return (new HS_StackGenerator(ctx, Palette, rng) { _oneColorRate = one, _twoColorRate = two }, ctx, rng);
     }
 
+    // The lowest weighted draw that lands on each of the first four palette positions, per player-level band.
+    private static int DrawFor(int playerLevel, int position) =>
+        (playerLevel < 2 ? new[] { 1, 24, 47, 70 } : playerLevel <= 7 ? new[] { 1, 18, 36, 52 } : new[] { 1, 16, 32, 46 })[position];
+
+    /// <summary>Three distinct colour draws at 0 points, led by the colour at <paramref name="top"/> (G R B Y = 0..3).</summary>
+    private static ScriptedRandom ScriptColours(ScriptedRandom rng, int playerLevel, int top)
+    {
+        foreach (var position in new[] { top, (top + 1) % 4, (top + 2) % 4 }) rng.EnqueueInt(DrawFor(playerLevel, position), 1, 100);
+        return rng;
+    }
+
+    /// <summary>A whole one-colour stack of <paramref name="h"/> tiles at 0 points and the default rates: five draws.</summary>
+    private static void ScriptOneColour(ScriptedRandom rng, char color, int h) =>
+        ScriptColours(rng, 8, "GRBY".IndexOf(color)).EnqueueInt(1, 1, 100).EnqueueInt(h, 2, 6);
+
+    private static string Tray(IEnumerable<HS_StackModel> stacks) => string.Join(' ', stacks.Select(Boards.Tiles));
+
     [Theory]
     [InlineData(1, 0, 23, 0, -1)]
     [InlineData(1, 0, 93, 3, 3)] // position 4 needs 60 points: uniform 0..3
@@ -111,6 +128,71 @@ public class GeneratorTests
         var (gen, _, rng) = Make(one, two);
         rng.EnqueueInt(h, 3, 6).EnqueueInt(a, 1, 2).EnqueueInt(b, 1, 2);
         Assert.Equal(tiles, Boards.Tiles(gen.SpawnThreeColorStack(HSHexaColor.Green, HSHexaColor.Red, HSHexaColor.Blue, 0)));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 'G', "GG RRR GGGG")] // slot 1 ordinary, slot 2 the first candidate matching slot 0's top
+    [InlineData(1, 49, 'G', "GG RRR GGGG")] // the fiftieth candidate still counts
+    [InlineData(0, 3, 'G', "GG GGGG RRR")] // the match goes to slot 1, then an ordinary stack
+    [InlineData(1, 50, 'Y', "GG RRR YYYY")] // no match: an ordinary stack keeps the tray full
+    [InlineData(0, 50, 'Y', "GG YYYY RRR")]
+    public void The_level_start_tray_offers_a_second_stack_with_slot_0s_top_colour(int coin, int misses, char fill, string expected)
+    {
+        var (gen, _, rng) = Make();
+        ScriptOneColour(rng, 'G', 2);
+        rng.EnqueueInt(coin, 0, 1);
+        if (coin == 1) ScriptOneColour(rng, 'R', 3);
+        for (int i = 0; i < misses; i++) ScriptOneColour(rng, 'B', 5);
+        ScriptOneColour(rng, fill, 4);
+        if (coin == 0) ScriptOneColour(rng, 'R', 3);
+        Assert.Equal(expected, Tray(gen.SpawnStackModel(8, true, false)));
+        Assert.Equal(1 + 5 * (misses + 3), rng.Draws);
+    }
+
+    [Theory]
+    [InlineData(1, true, 4, "GGGG")] // the drawn count of 2 to 4 replaces the height
+    [InlineData(7, true, 2, "GG")]
+    [InlineData(8, true, 0, "GRRR")] // from level 8 an almost-full board changes nothing
+    [InlineData(7, false, 0, "GRRR")]
+    public void An_almost_full_early_board_gets_one_colour_stacks_of_two_to_four_tiles(int level, bool almostLose, int fixedCount, string expected)
+    {
+        var (gen, ctx, rng) = Make();
+        ctx.Level = level;
+        if (fixedCount > 0) rng.EnqueueInt(fixedCount, 2, 4);
+        // A rate draw of 90 is two colours at the level's 60/40 but one colour when one-colour stacks are forced.
+        ScriptColours(rng, level, 0).EnqueueInt(90, 1, 100).EnqueueInt(6, 2, 6).EnqueueInt(1, 1, 3);
+        Assert.Equal(expected, Boards.Tiles(gen.SpawnStackModelByLevel(level, false, almostLose, 0)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("RR")]
+    [InlineData("GR")]
+    public void A_refresh_with_two_board_colours_or_fewer_makes_an_ordinary_tray(string board)
+    {
+        var (gen, _, rng) = Make();
+        ScriptOneColour(rng, 'Y', 2);
+        ScriptOneColour(rng, 'B', 3);
+        ScriptOneColour(rng, 'G', 4);
+        Assert.Equal("YY BBB GGGG", Tray(gen.RefreshStackModels(8, board.Select(Boards.Color).ToList())));
+        Assert.Equal(15, rng.Draws);
+    }
+
+    [Theory]
+    [InlineData("RRG", "1 0 0", "RRG")] // a colour two stacks show can be picked twice
+    [InlineData("GRB", "2 0 0", "BGR")]
+    [InlineData("RRGG", "3 0 1", "GRG")] // each pick removes the first occurrence of its colour
+    [InlineData("RRR", "0 0 0", "RRR")]
+    public void A_refresh_with_three_board_colours_or_more_picks_from_them_repeats_included(string board, string picks, string colours)
+    {
+        var (gen, _, rng) = Make(30, 40); // a rate draw of 100 is then a three-colour stack
+        var pool = board.Select(Boards.Color).ToList();
+        var indices = picks.Split(' ').Select(int.Parse).ToArray();
+        for (int i = 0; i < 3; i++) rng.EnqueueInt(indices[i], 0, pool.Count - 1 - i);
+        for (int i = 0; i < 3; i++) rng.EnqueueInt(100, 1, 100).EnqueueInt(3, 3, 6).EnqueueInt(1, 1, 2).EnqueueInt(1, 1, 2);
+        var tray = gen.RefreshStackModels(8, pool);
+        Assert.Equal($"{colours} {colours} {colours}", Tray(tray));
+        Assert.Equal(15, rng.Draws);
     }
 
     [Fact]
