@@ -8,8 +8,11 @@ public class KVRPoolingGameManager : KVRMono
 {
     private static readonly SingletonSlot<KVRPoolingGameManager> Slot = new();
 
-    public readonly Dictionary<string, LinkedList<KVRPoolingGameItem>> CategoryList = new();
-    public readonly HashSet<KVRPoolingGameItem> hashSet = new();
+    private readonly PoolShelves<KVRPoolingGameItem> _shelves = new();
+
+    public Dictionary<string, LinkedList<KVRPoolingGameItem>> CategoryList => _shelves.Lists;
+
+    public HashSet<KVRPoolingGameItem> hashSet => _shelves.Parked;
 
     public static KVRPoolingGameManager? Instance => Slot.Live;
 
@@ -93,14 +96,12 @@ public class KVRPoolingGameManager : KVRMono
         _Add(item.key.ToString(), item);
     }
 
-    public bool _IsEmpty(string key) => !CategoryList.TryGetValue(key, out var list) || list.Count == 0;
+    public bool _IsEmpty(string key) => _shelves.IsEmpty(key);
 
     public KVRPoolingGameItem? _Get(string key)
     {
-        if (!CategoryList.TryGetValue(key, out var list) || list.First is null) return null;
-        var item = list.First.Value;
-        list.RemoveFirst();
-        hashSet.Remove(item);
+        var item = _shelves.TakeFirst(key);
+        if (item is null) return null;
         item.isUsing = true;
         item.isWaitingForDestroy = false;
         return item;
@@ -108,16 +109,8 @@ public class KVRPoolingGameManager : KVRMono
 
     public void _Add(string key, KVRPoolingGameItem item)
     {
-        if (!CategoryList.TryGetValue(key, out var list))
-        {
-            list = new LinkedList<KVRPoolingGameItem>();
-            CategoryList[key] = list;
-        }
-        if (!hashSet.Add(item)) return;
-        list.AddLast(item);
-        item.Transform.SetParent(null, true);
+        if (hashSet.Contains(item)) return;
         item.isUsing = false;
-        item.GameObject.SetActive(false);
-        item.Transform.SetParent(Transform, true);
+        _shelves.Park(key, item, Transform);
     }
 }
