@@ -39,6 +39,18 @@ public class KVRLoadNetwork : Behaviour
     public IEnumerator GetTextContent(string url, Action<string?, string?> complete)
     {
         Log.Info("Downloading: " + url);
+        return DownloadText(url, complete);
+    }
+
+    public IEnumerator GetAudioClip(string url, string audioType, Action<AudioClip?, string?> complete)
+    {
+        Log.Info("Downloading: " + url);
+        return DownloadAudioClip(audioType, complete);
+    }
+
+    /// <summary>The download itself, without a log line (shared with the games' copies of the downloader).</summary>
+    public static IEnumerator DownloadText(string url, Action<string?, string?> complete)
+    {
         var http = Engine.Current.Services.TryGet<IHttpService>();
         if (http is null)
         {
@@ -52,9 +64,8 @@ public class KVRLoadNetwork : Behaviour
     }
 
     /// <summary>Audio downloads need a decoder for the given encoding, which this platform does not have.</summary>
-    public IEnumerator GetAudioClip(string url, string audioType, Action<AudioClip?, string?> complete)
+    public static IEnumerator DownloadAudioClip(string audioType, Action<AudioClip?, string?> complete)
     {
-        Log.Info("Downloading: " + url);
         yield return null;
         complete(null, $"Audio downloads ({audioType}) are not supported");
     }

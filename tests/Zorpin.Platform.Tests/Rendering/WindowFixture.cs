@@ -41,12 +41,7 @@ internal static class WindowFixture
                 var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 Assert.Equal("PASS", parts[1]);
                 names.Add(parts[3]);
-                if (parts[2] != "viewport") continue;
-                int x = int.Parse(parts[4], CultureInfo.InvariantCulture), y = int.Parse(parts[5], CultureInfo.InvariantCulture);
-                int tolerance = int.Parse(parts[6], CultureInfo.InvariantCulture);
-                var actual = image.GetPixel(x, y);
-                Assert.Equal(parts[7], actual.ToHex());
-                Assert.Contains(parts.Skip(8), hex => Close(Rgba.FromHex(hex), actual, tolerance));
+                if (parts[2] == "viewport") AssertPixel(parts, image);
             }
             return names;
         }
@@ -56,11 +51,21 @@ internal static class WindowFixture
         }
     }
 
+    /// <summary>The pixel a "CHECK" line names is in the image, reads as the fixture saw it and matches an expected colour.</summary>
+    public static void AssertPixel(string[] parts, PixelImage image)
+    {
+        int x = int.Parse(parts[4], CultureInfo.InvariantCulture), y = int.Parse(parts[5], CultureInfo.InvariantCulture);
+        int tolerance = int.Parse(parts[6], CultureInfo.InvariantCulture);
+        var actual = image.GetPixel(x, y);
+        Assert.Equal(parts[7], actual.ToHex());
+        Assert.Contains(parts.Skip(8), hex => Close(Rgba.FromHex(hex), actual, tolerance));
+    }
+
     private static bool Close(Rgba a, Rgba b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     /// <summary>Runs the fixture's build output when it is there (the solution build makes it), else builds it.</summary>
-    private static (int ExitCode, string Output) Run(string projectName, string png)
+    public static (int ExitCode, string Output) Run(string projectName, string argument)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var root = here;
@@ -85,7 +90,7 @@ internal static class WindowFixture
         {
             foreach (var arg in new[] { "run", "--project", project, "-c", configuration, "--" }) start.ArgumentList.Add(arg);
         }
-        start.ArgumentList.Add(png);
+        start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

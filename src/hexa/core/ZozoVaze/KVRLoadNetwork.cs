@@ -5,8 +5,6 @@ public class KVRLoadNetwork : Behaviour
 {
     private static readonly EngineLocal<KVRLoadNetwork> Slot = new();
 
-    public static readonly TimeSpan Timeout = Zorpin.Common.KVRLoadNetwork.Timeout;
-
     public static bool IsInitialized { get; set; }
 
     public static KVRLoadNetwork Instance
@@ -33,23 +31,9 @@ public class KVRLoadNetwork : Behaviour
     public static Coroutine? StartDownloadAudioClip(string url, string audioType, Action<AudioClip?, string?> complete) =>
         Instance.StartCoroutine(Instance.GetAudioClip(url, audioType, complete));
 
-    public IEnumerator GetTextContent(string url, Action<string?, string?> complete)
-    {
-        var http = Engine.Current.Services.TryGet<IHttpService>();
-        if (http is null)
-        {
-            complete(null, "No network service");
-            yield break;
-        }
-        var request = http.Get(url, Timeout);
-        yield return request;
-        if (request.Succeeded) complete(request.Text, null);
-        else complete(null, request.StatusCode >= 400 ? "HTTP " + request.StatusCode : request.Error);
-    }
+    public IEnumerator GetTextContent(string url, Action<string?, string?> complete) =>
+        Zorpin.Common.KVRLoadNetwork.DownloadText(url, complete);
 
-    public IEnumerator GetAudioClip(string url, string audioType, Action<AudioClip?, string?> complete)
-    {
-        yield return null;
-        complete(null, $"Audio downloads ({audioType}) are not supported");
-    }
+    public IEnumerator GetAudioClip(string url, string audioType, Action<AudioClip?, string?> complete) =>
+        Zorpin.Common.KVRLoadNetwork.DownloadAudioClip(audioType, complete);
 }
