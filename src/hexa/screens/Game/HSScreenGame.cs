@@ -37,6 +37,13 @@ public sealed class HSScreenGame : BaseScreen
         pointText.Text = game.HexaPoint + " / " + game.TargetHexaPoint;
     }
 
+    public Vector3 GetHexaPointPosition() => throw new NotImplementedException();
+    public void GetHexaPointEffect() => throw new NotImplementedException();
+    public void AnimationMoveTutorial(GameObject startObject, GameObject endObject, Camera mainCamera) => throw new NotImplementedException();
+    public void StopAnimationMoveTutorial() => throw new NotImplementedException();
+    public void ShowTutorialSwipe() => throw new NotImplementedException();
+    public void HideTutorialSwipe() => throw new NotImplementedException();
+
     /// <summary>Leaves the level for the home screen.</summary>
     public void ExitToMenu()
     {

@@ -1,0 +1,5 @@
+namespace Zorpin.Hexa;
+
+public sealed class HSPopupUsingBooster : BasePopup
+{
+}
