@@ -29,6 +29,11 @@ internal sealed class ViewBoard : IDisposable
         camera.Transform.Position = new Vector3(0f, 40f, 0f);
         camera.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
 
+        // As in the level scene: a plane on the node layer under the cells, so the pointer always meets the board.
+        var plane = new GameObject("DragPlane") { Layer = HexaLayers.Node };
+        plane.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        plane.AddComponent<Zorpin.Platform.Physics3D.PlaneCollider>().Size = new Vector2(200f, 200f);
+
         Model = model;
         Cells = new HS_NodeView[model.width, model.height];
         var content = Host.Engine.Content;
