@@ -42,12 +42,12 @@ internal static class BoardTextures
         float c = img.Width / 2f, r = img.Width / 2f;
         float bevel = BoardMeshes.CellBevelShare * r;
         img.Clear(rim);
-        Strip(painter, img, rim.Darken(0.05f), rim.Darken(0.35f));
-        painter.Fill(Hexagon(c, r, 0f), Paint.Linear(0, c - r * Sin60, 0, c + r * Sin60, rim.Lighten(0.15f), rim.Darken(0.12f)));
         var inner = Hexagon(c, r, bevel + 4f);
         painter.Fill(inner, Paint.Radial(c, c, r, centre, face));
+        // The rim's shadow falls into the tray; the rim and the side strip are painted over what spills outside.
         painter.Shadow(Shape.Rect(-40, -40, img.Width + 80, img.Height + 80).Subtract(inner), new DropShadow(0, 7, 7, rim.Darken(0.45f).WithOpacity(0.6f)));
         painter.Fill(Hexagon(c, r, 0f).Subtract(inner), Paint.Linear(0, c - r * Sin60, 0, c + r * Sin60, rim.Lighten(0.15f), rim.Darken(0.12f)));
+        Strip(painter, img, rim.Darken(0.05f), rim.Darken(0.35f));
         painter.Stroke(Hexagon(c, r, bevel + 30f), 4f, rim.WithOpacity(0.35f));
     }
 
