@@ -10,6 +10,9 @@ public sealed partial class HS_BoardController
     /// <summary>Levels above this number play one of the reused designs.</summary>
     private const int LastDesignedLevel = HSGlobalConfig.DesignedLevels;
 
+    private const float RotateSurfaceBottom = 0.2f;
+    private const float RotateSurfaceTop = 3f;
+
     private Quaternion AnchorRotation => _anchorRotate?.Rotation ?? Quaternion.Identity;
 
     public void SetupBoard()
@@ -141,6 +144,30 @@ public sealed partial class HS_BoardController
         var c = _allNodeViews[_boardModel.width - 1, _boardModel.height - 1].Transform.LocalPosition;
         _boardParent.Position = new Vector3(-0.5f * MathF.Abs(b.X - a.X), 0f, -0.5f * MathF.Abs(a.Z - c.Z));
         if (_anchorRotate is not null) _boardParent.SetParent(_anchorRotate, true);
+        FitRotateSurface();
+    }
+
+    /// <summary>
+    /// The swipe surface covers the cells plus one unit, in a slab from just above the cells to above the tall
+    /// stacks; it stays low enough that rays to the tray in front of the board pass over its near edge.
+    /// </summary>
+    private void FitRotateSurface()
+    {
+        if (_anchorRotate is null || _anchorRotateCollider is not BoxCollider box) return;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var view in AllNodeViews())
+        {
+            var p = _anchorRotate.InverseTransformPoint(view.Transform.Position);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (min.X > max.X) return;
+        float bottom = _anchorRotate.InverseTransformPoint(Vector3.Zero).Y + RotateSurfaceBottom;
+        float top = bottom - RotateSurfaceBottom + RotateSurfaceTop;
+        var margin = new Vector3(_nodeWidth + 1f, 0f, _nodeHeight + 1f);
+        box.Center = new Vector3((min.X + max.X) / 2f, (bottom + top) / 2f, (min.Z + max.Z) / 2f);
+        box.Size = new Vector3(max.X - min.X, top - bottom, max.Z - min.Z) + margin;
     }
 
     /// <summary>Fits the camera over the cells and places the tray and the revive start below the board.</summary>
@@ -160,7 +187,7 @@ public sealed partial class HS_BoardController
         bounds.Size += new Vector3(_boardModel.borderSize);
         var centre = bounds.Center;
 
-        int w = camera.PixelWidth, h = camera.PixelHeight;
+        float w = camera.PixelWidth, h = camera.PixelHeight;
         float size = OrthographicSizeFor(bounds.Size.X, bounds.Size.Z, w, h);
         Tweens.To(camera, () => camera.OrthographicSize, v => camera.OrthographicSize = v, size, onStartGame ? 0.1f : 0.15f);
 
@@ -177,14 +204,14 @@ public sealed partial class HS_BoardController
     }
 
     /// <summary>The orthographic size that shows a board of this width and depth on a screen of w × h pixels.</summary>
-    public static float OrthographicSizeFor(float width, float depth, int w, int h)
+    public static float OrthographicSizeFor(float width, float depth, float w, float h)
     {
         float aspect = Aspect(w, h);
         float size = Math.Max(width * h / w, depth) * aspect;
         return w < 1080 ? size + 1.5f : size;
     }
 
-    private static float Aspect(int w, int h) => Math.Max((float)w / Math.Max(1, h), 0.5f);
+    private static float Aspect(float w, float h) => Math.Max(w / Math.Max(1f, h), 0.5f);
 
     public HSLevelDesignData GetLevelDesignData() => _levelDesignData;
 
