@@ -8,11 +8,15 @@ public sealed partial class HS_BoardController
     private const float ClearPoll = 0.1f;
     private const float MaxTurnTime = 0.35f;
 
-    // Runners parked until the token is free, and clear sequences not yet reported, over all runners: the turn
-    // only ends when both are zero and nobody holds the token, so a runner that finishes early while another is
-    // still merging cannot run the lose check on a board that is only full for a moment.
+    // Whether a runner holds the token, how many wait for it, and the clear sequences not yet reported, over all
+    // runners: the turn only ends in the last runner, so one that finishes early while another is still merging
+    // cannot run the lose check on a board that is only full for a moment. Once the board is being torn down the
+    // token is gone for good, and the runners still waiting for it no longer count.
+    private bool _runnerHoldsToken;
     private int _waitingRunners;
     private int _pendingClears;
+
+    private bool IsLastRunner => !_runnerHoldsToken && _pendingClears == 0 && (_waitingRunners == 0 || _onChangeBoard);
 
     /// <summary>The placing step every cell view calls when a stack is dropped on it.</summary>
     public void PlaceStack(GridIndex index, HS_StackModel stack)
@@ -49,6 +53,7 @@ public sealed partial class HS_BoardController
             _waitingRunners--;
         }
         canCheckQueue = false;
+        _runnerHoldsToken = true;
 
         while (_nodeViewQueues.Count > 0)
         {
@@ -61,9 +66,8 @@ public sealed partial class HS_BoardController
             yield return StartCoroutine(MoveHexaToTargetStack(_boardModel[step.moveFrom], _boardModel[step.moveTo]));
         }
 
-        int clearing = 0;
         var full = AllNodeViews().Where(v => _boardModel[v._nodeIndex].stackModel.Count >= ClearHeight && v.stackView is not null).ToList();
-        clearing = full.Count;
+        int clearing = full.Count;
         _pendingClears += clearing;
         foreach (var view in full)
             StartCoroutine(view.stackView!.GetHexaPoint((cell, points, completed) =>
@@ -77,9 +81,10 @@ public sealed partial class HS_BoardController
                 AfterClear(view, cell);
             }));
         canCheckQueue = true;
+        _runnerHoldsToken = false;
 
         while (clearing > 0) yield return new WaitForSeconds(ClearPoll);
-        if (canCheckQueue && _waitingRunners == 0 && _pendingClears == 0) EndTurn();
+        if (IsLastRunner) EndTurn();
     }
 
     /// <summary>Points, the weekly quest, the saved board and the obstacles around a cleared cell.</summary>
