@@ -42,9 +42,9 @@ public static class HexaBoardScene
         var boardParent = new GameObject("BoardParent");
 
         var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.35f, 0f);
-        ground.AddComponent<MeshFilter>().Mesh = Meshes.Box(new Vector3(60f, 0.5f, 60f));
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(new Color(0.55f, 0.8f, 0.45f), "Ground");
+        ground.Transform.Position = new Vector3(0f, -0.05f, 0f);
+        ground.AddComponent<MeshFilter>().Mesh = HexaBoardArt.GroundMesh;
+        ground.AddComponent<MeshRenderer>().SharedMaterial = HexaBoardArt.GroundMaterial;
 
         // The stack drag casts against the node layer: this plane under the cells always answers, so a held stack
         // follows the pointer off the board instead of jumping back to the origin.
