@@ -34,16 +34,17 @@ public static class DesignLevelTemplates
         collider.Height = CellHeight;
         collider.Orientation = HexPrismOrientation.FlatTop;
 
-        node.nodeIndexText = Text(root.Transform, "NodeIndexText", new Vector3(0f, CellTop + 0.05f, -0.62f), 0.36f, Palette.Ink);
+        node.nodeIndexText = Text(root.Transform, "NodeIndexText", new Vector3(-0.3f, CellTop + 0.05f, -0.7f), 0.34f, Palette.Ink);
 
-        var score = Child(root.Transform, "ScoreLock", new Vector3(0f, CellTop, 0f));
-        Solid(score, Meshes.Cylinder(0.72f, 0.06f), new Material(Palette.Grape, "ScoreLock"));
-        node.lockTypeText = Text(score.Transform, "LockTypeText", new Vector3(0f, 0.1f, 0.05f), 0.62f, Palette.White);
+        // Labels draw over the tiles, so the cell's number sits in a corner, clear of the top tile's label.
+        var score = Child(root.Transform, "ScoreLock", new Vector3(0.45f, CellTop, -0.42f));
+        Solid(score, Meshes.Cylinder(0.34f, 0.06f), new Material(Palette.Grape, "ScoreLock"));
+        node.lockTypeText = Text(score.Transform, "LockTypeText", new Vector3(0f, 0.05f, 0f), 0.32f, Palette.White);
         node._scoreLock = score;
 
-        var ads = Child(root.Transform, "AdsLock", new Vector3(0f, CellTop, 0f));
-        Solid(ads, Meshes.Cylinder(0.72f, 0.06f), new Material(Palette.Sun, "AdsLock"));
-        Text(ads.Transform, "AdsText", new Vector3(0f, 0.1f, 0.05f), 0.55f, Palette.Ink).Text = "AD";
+        var ads = Child(root.Transform, "AdsLock", new Vector3(0f, CellTop, 0.15f));
+        Solid(ads, Meshes.Cylinder(0.6f, 0.06f), new Material(Palette.Sun, "AdsLock"));
+        Text(ads.Transform, "AdsText", new Vector3(0f, 0.1f, 0.05f), 0.5f, Palette.Ink).Text = "AD";
         node._adsLock = ads;
 
         // Three planks side by side, so the number of layers left reads from above.

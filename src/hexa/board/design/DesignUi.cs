@@ -3,7 +3,8 @@ namespace Zorpin.Hexa;
 /// <summary>Painted controls for the authoring menus: panels, rows with a caption, dropdowns, number fields and buttons.</summary>
 public static class DesignUi
 {
-    public const int RowHeight = 96;
+    public const int RowHeight = 84;
+    private const float RowGap = 12f;
 
     public static readonly Rgba PanelFill = Palette.Cream;
     public static readonly Rgba FieldFill = Palette.White;
@@ -16,12 +17,12 @@ public static class DesignUi
         image.Sprite = KVRUiKit.Panel(PanelFill, 36);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = true;
-        KVRUiKit.Text("Title", rect, new Vector2(0f, height / 2f - 64f), new Vector2(960f, 80f), title, 52, Palette.Ink);
+        KVRUiKit.Text("Title", rect, new Vector2(0f, height / 2f - 56f), new Vector2(960f, 72f), title, 48, Palette.Ink);
         return rect;
     }
 
     /// <summary>The centre of row <paramref name="row"/> (0 is the first under the title) of a panel.</summary>
-    public static float RowY(float panelHeight, int row) => panelHeight / 2f - 160f - row * (RowHeight + 14f);
+    public static float RowY(float panelHeight, int row) => panelHeight / 2f - 140f - row * (RowHeight + RowGap);
 
     /// <summary>A caption on the left of a row; returns where the control on the right goes.</summary>
     public static (Vector2 Position, Vector2 Size) Row(RectTransform panel, string caption, float y, float left = -480f, float width = 960f,
@@ -42,17 +43,17 @@ public static class DesignUi
         dropdown.TargetGraphic = image;
         dropdown.ItemHeight = itemHeight;
         dropdown.ListColor = Palette.Grey100;
-        var caption = KVRUiKit.Text("Label", image.Transform, new Vector2(-30f, 2f), place.Size - new Vector2(100f, 8f), "", fontSize,
+        var caption = KVRUiKit.Text("Label", image.Transform, new Vector2(-30f, 2f), new Vector2(place.Size.X - 100f, place.Size.Y), "", fontSize,
             Palette.Ink, TextAnchor.MiddleLeft);
         dropdown.CaptionText = caption;
-        var arrow = KVRUiKit.Image("Arrow", image.Transform, new Vector2(place.Size.X / 2f - 44f, 0f), new Vector2(48f, 48f), KVRUiKit.Icon(IconKind.ArrowDown));
+        var arrow = KVRUiKit.Image("Arrow", image.Transform, new Vector2(place.Size.X / 2f - 44f, 0f), new Vector2(44f, 44f), KVRUiKit.Icon(IconKind.ArrowDown));
         arrow.RaycastTarget = false;
         dropdown.AddOptions(options);
         return dropdown;
     }
 
-    /// <summary>A field for a whole number, empty at start with a grey 0 as its hint.</summary>
-    public static InputField NumberField(RectTransform parent, string name, (Vector2 Position, Vector2 Size) place)
+    /// <summary>A field for a whole number, holding <paramref name="text"/> at start, with a grey 0 as its hint when empty.</summary>
+    public static InputField NumberField(RectTransform parent, string name, (Vector2 Position, Vector2 Size) place, string text = "")
     {
         var image = KVRUiKit.Image(name, parent, place.Position, place.Size, KVRUiKit.Panel(FieldFill, 20));
         image.RaycastTarget = true;
@@ -60,9 +61,10 @@ public static class DesignUi
         field.TargetGraphic = image;
         field.ContentType = InputContentType.IntegerNumber;
         field.CharacterLimit = 9;
-        var inner = place.Size - new Vector2(48f, 8f);
+        var inner = new Vector2(place.Size.X - 48f, place.Size.Y);
         field.Placeholder = KVRUiKit.Text("Placeholder", image.Transform, Vector2.Zero, inner, "0", 40, Palette.Grey500, TextAnchor.MiddleLeft);
         field.TextComponent = KVRUiKit.Text("Text", image.Transform, Vector2.Zero, inner, "", 40, Palette.Ink, TextAnchor.MiddleLeft);
+        field.Text = text;
         return field;
     }
 

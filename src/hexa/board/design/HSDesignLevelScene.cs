@@ -22,9 +22,10 @@ public static class HSDesignLevelScene
         view.OrthographicSize = 12f;
         view.BackgroundColor = new Color(0.42f, 0.78f, 1f);
         view.CullingMask = ~(1 << HexaSceneBuilder.UiLayer);
-        // Looking down with z up the screen; set back so the board sits between the JSON field and the menus.
-        camera.Transform.Position = new Vector3(0f, 40f, -1.5f);
-        camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        // Looking down with z up the screen, tilted a little so the height of a stack shows.
+        var look = new Vector3(65f, 0f, 0f);
+        camera.Transform.EulerAngles = look;
+        camera.Transform.Position = new Vector3(0f, 0f, 0.6f) - camera.Transform.Forward * 40f;
 
         var light = new GameObject("Directional Light").AddComponent<Light>();
         light.Intensity = 0.6f;
