@@ -184,4 +184,19 @@ public class DesignMenuTests
         Assert.Equal("", scene.JsonText);
         Assert.Equal(0, ui._woodPointNumber);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Exit_goes_to_the_hub_when_there_is_one_and_quits_otherwise(bool hasHub)
+    {
+        using var scene = new DesignScene();
+        if (hasHub) scene.Host.Engine.SceneSystem.Register(nameof(SceneToLoad.Home), _ => new GameObject("Hub"));
+
+        scene.Host.TapElement("DesignCanvas/Status/ExitButton");
+        scene.Host.Step();
+
+        Assert.Equal(!hasHub, scene.Host.Engine.QuitRequested);
+        Assert.Equal(hasHub ? nameof(SceneToLoad.Home) : HexaScenes.DesignLevel, SceneManager.ActiveSceneName);
+    }
 }
