@@ -1,0 +1,22 @@
+namespace Zorpin.Hexa;
+
+/// <summary>One wood layer over a cell; it breaks by flying up and shrinking away.</summary>
+public sealed class HS_WoodNodeView : Behaviour
+{
+    public const float BreakRise = 0.8f;
+    public const float BreakTime = 0.5f;
+
+    public void ExplosionEffect()
+    {
+        HSSoundManager.PlayOneShotSound("WoodBreak", 0f);
+        Break();
+    }
+
+    /// <summary>The "Break" animation: the planks lift and shrink to nothing.</summary>
+    private void Break()
+    {
+        var t = Transform;
+        t.DoLocalMoveY(t.LocalPosition.Y + BreakRise, BreakTime).SetEase(Ease.OutQuad);
+        t.DoScale(0f, BreakTime).SetEase(Ease.InQuad);
+    }
+}
