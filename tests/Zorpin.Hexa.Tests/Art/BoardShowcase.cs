@@ -46,6 +46,14 @@ internal sealed class BoardShowcase
         return show;
     }
 
+    /// <summary>A close look at a corner of a board: stacks with symbols, a lock, wood under the hammer, ice.</summary>
+    public static BoardShowcase CloseUp()
+    {
+        var show = new BoardShowcase("closeup");
+        show.Build = _ => show.BuildCloseUp();
+        return show;
+    }
+
     /// <summary>Starts each burst so that it is at its chosen age when <paramref name="secondsLeft"/> reaches zero.</summary>
     public void Tick(float secondsLeft)
     {
@@ -165,6 +173,33 @@ internal sealed class BoardShowcase
         }
         Burst(BoardBurst.GetPointTrail, new Vector3(3.2f, 3f, -5f), 0.2f);
         Burst(BoardBurst.Clear, new Vector3(-3.8f, 1.2f, -1.2f), 0.12f);
+    }
+
+    private void BuildCloseUp()
+    {
+        Setup(new Vector3(0f, 0.6f, 0f), 4.2f);
+        Make("Ground", HexaBoardArt.GroundMesh, HexaBoardArt.GroundMaterial, new Vector3(0f, -0.01f, 0f));
+        var left = new Vector3(-1.875f, 0f, 1.15f);
+        var right = new Vector3(1.875f, 0f, 1.15f);
+        var front = new Vector3(0f, 0f, -1.15f);
+        var back = new Vector3(0f, 0f, 3.45f);
+        var low = new Vector3(-1.875f, 0f, -3.45f + 1.15f);
+        var lowRight = new Vector3(1.875f, 0f, -3.45f + 1.15f);
+        Cell("NodeNormal", left);
+        Stack(left, [HSHexaColor.Red, HSHexaColor.Green, HSHexaColor.Green, HSHexaColor.White], blind: true);
+        Cell("NodeNormal", right);
+        Stack(right, [HSHexaColor.Blue, HSHexaColor.Black, HSHexaColor.Black], blind: true);
+        Cell("NodeLock", back);
+        Padlock(back + new Vector3(0f, 0.9f, 0f), "120");
+        Cell("NodeLock", front);
+        for (int layer = 0; layer < 4; layer++) Make($"Wood {layer}", HexaBoardArt.WoodPlankMesh(layer), HexaBoardArt.WoodMaterial(layer), front);
+        var hammer = Make("Hammer", HexaBoardArt.HammerMesh, HexaBoardArt.HammerMaterial, front + new Vector3(0.8f, 0.7f, 0f));
+        hammer.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
+        Cell("NodeNormal", low);
+        IcedStack(low, [HSHexaColor.Purple, HSHexaColor.Yellow], 4);
+        Cell("NodeDrag", lowRight);
+        Cell("NodeNormal", new Vector3(0f, 0f, 1.15f));
+        Stack(new Vector3(0f, 0f, 1.15f), [HSHexaColor.Aqua, HSHexaColor.Yellow, HSHexaColor.Purple], blind: true);
     }
 
     private void Setup(Vector3 target, float orthoSize)

@@ -26,7 +26,7 @@ public sealed class ShowcaseWindowTests(ITestOutputHelper output)
         Assert.True(Rl.IsWindowReady(), "No window could be opened.");
         try
         {
-            foreach (var show in new[] { BoardShowcase.Sheet(), BoardShowcase.Board() })
+            foreach (var show in new[] { BoardShowcase.Sheet(), BoardShowcase.Board(), BoardShowcase.CloseUp() })
             {
                 var (image, symbols) = Render(show);
                 string path = Path.Combine(folder, show.Name + ".png");

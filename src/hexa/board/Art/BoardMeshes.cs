@@ -18,7 +18,7 @@ internal static class BoardMeshes
     public const int WoodLayers = 4;
     public const int IcePieces = 6;
 
-    /// <summary>Texture rows (from the top) that hold the side colour; the painted hexagon starts below them.</summary>
+    /// <summary>Share of a texture's height, along its top edge, that holds the side colour; the painted hexagon starts below it.</summary>
     public const float SideStrip = 0.05f;
 
     private const float TileBevel = 0.07f;

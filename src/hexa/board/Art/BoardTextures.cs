@@ -42,12 +42,12 @@ internal static class BoardTextures
         float c = img.Width / 2f, r = img.Width / 2f;
         float bevel = BoardMeshes.CellBevelShare * r;
         img.Clear(rim);
-        Strip(painter, img, rim.Darken(0.05f), rim.Darken(0.35f));
-        painter.Fill(Hexagon(c, r, 0f), Paint.Linear(0, c - r * Sin60, 0, c + r * Sin60, rim.Lighten(0.15f), rim.Darken(0.12f)));
         var inner = Hexagon(c, r, bevel + 4f);
         painter.Fill(inner, Paint.Radial(c, c, r, centre, face));
+        // The rim's shadow falls into the tray; the rim and the side strip are painted over what spills outside.
         painter.Shadow(Shape.Rect(-40, -40, img.Width + 80, img.Height + 80).Subtract(inner), new DropShadow(0, 7, 7, rim.Darken(0.45f).WithOpacity(0.6f)));
         painter.Fill(Hexagon(c, r, 0f).Subtract(inner), Paint.Linear(0, c - r * Sin60, 0, c + r * Sin60, rim.Lighten(0.15f), rim.Darken(0.12f)));
+        Strip(painter, img, rim.Darken(0.05f), rim.Darken(0.35f));
         painter.Stroke(Hexagon(c, r, bevel + 30f), 4f, rim.WithOpacity(0.35f));
     }
 
@@ -75,7 +75,16 @@ internal static class BoardTextures
         img.Clear(grass.Darken(0.3f));
         Strip(painter, img, Palette.Wood.Darken(0.15f), Palette.Wood.Darken(0.5f));
         painter.Fill(Island(0f), grass.Darken(0.25f));
-        painter.Fill(Island(bevel * 0.6f), Paint.Radial(c, c - r * 0.2f, r, grass.Lighten(0.22f), grass));
+        var top = Island(bevel * 0.6f);
+        painter.Fill(top, Paint.Radial(c, c - r * 0.2f, r, grass.Lighten(0.22f), grass));
+        // Tufts scattered on a fixed pattern (golden-angle spiral), so the grass is never flat.
+        var tuft = grass.Darken(0.12f).WithOpacity(0.5f);
+        for (int i = 1; i < 90; i++)
+        {
+            var at = Shape.PointAt(c, c, r * 0.9f * MathF.Sqrt(i / 90f), i * 137.5f);
+            painter.Fill(Shape.Capsule(at.X - 4f, at.Y + 2f, at.X - 1f, at.Y - 4f, 2.5f)
+                .Union(Shape.Capsule(at.X + 1f, at.Y + 2f, at.X + 4f, at.Y - 3f, 2.5f)).Intersect(top), tuft);
+        }
         painter.Stroke(Island(bevel + 10f), 5f, Palette.White.WithOpacity(0.18f));
     }
 
@@ -104,8 +113,8 @@ internal static class BoardTextures
             painter.Fill(Shape.Capsule(c - reach * 0.2f - k * 7f, mid + 7f, c + reach * 0.75f, mid + 5f, 2.5f).Intersect(board), grain);
             foreach (float x in new[] { c - reach, c + reach })
             {
-                painter.Fill(Shape.Circle(x, mid, 6f), Palette.Grey700);
-                painter.Fill(Shape.Circle(x - 1.5f, mid - 1.5f, 2.5f), Palette.Grey300);
+                painter.Fill(Shape.Circle(x, mid, 4.5f), Palette.Grey700);
+                painter.Fill(Shape.Circle(x - 1f, mid - 1f, 2f), Palette.Grey300);
             }
         }
     }
@@ -118,18 +127,18 @@ internal static class BoardTextures
         new Painter(img).Shadow(tile, new DropShadow(0, 0, c * 0.07f, Palette.Shadow.WithAlpha(150)));
     }
 
-    /// <summary>Frosted ice: translucent pale blue with white streaks and a brighter edge.</summary>
+    /// <summary>Frosted ice: translucent pale blue, clearer in the middle, with white streaks and a frosted edge.</summary>
     public static void Ice(PixelImage img)
     {
         var painter = new Painter(img);
         float s = img.Width;
-        img.Clear(Rgba.FromHex("#BFEFFF").WithAlpha(150));
-        painter.Fill(Shape.Rect(0, 0, s, s), Paint.Radial(s * 0.35f, s * 0.3f, s * 0.8f, Rgba.FromHex("#E8FBFF").WithAlpha(190), Rgba.FromHex("#8FD8F5").WithAlpha(140)));
-        var streak = Palette.White.WithOpacity(0.75f);
-        painter.Fill(Shape.Capsule(s * 0.18f, s * 0.62f, s * 0.5f, s * 0.22f, 7), streak);
-        painter.Fill(Shape.Capsule(s * 0.42f, s * 0.78f, s * 0.62f, s * 0.52f, 4), streak);
-        painter.Fill(Shape.Capsule(s * 0.68f, s * 0.4f, s * 0.8f, s * 0.26f, 3), Palette.White.WithOpacity(0.55f));
-        painter.Stroke(Shape.Rect(0, 0, s, s), 8f, Palette.White.WithOpacity(0.5f));
+        img.Clear(Rgba.FromHex("#F2FCFF").WithAlpha(230));
+        painter.Fill(Shape.RoundedRect(10, 10, s - 20, s - 20, 18), Paint.Radial(s * 0.4f, s * 0.35f, s * 0.75f,
+            Rgba.FromHex("#E4F9FF").WithAlpha(150), Rgba.FromHex("#A6E3F8").WithAlpha(200)));
+        var streak = Palette.White.WithOpacity(0.8f);
+        painter.Fill(Shape.Capsule(s * 0.18f, s * 0.62f, s * 0.5f, s * 0.22f, 8), streak);
+        painter.Fill(Shape.Capsule(s * 0.42f, s * 0.78f, s * 0.62f, s * 0.52f, 5), streak);
+        painter.Fill(Shape.Capsule(s * 0.68f, s * 0.42f, s * 0.8f, s * 0.26f, 4), Palette.White.WithOpacity(0.6f));
     }
 
     /// <summary>The hexagon of the texture, shrunk by <paramref name="inset"/> pixels across every edge.</summary>

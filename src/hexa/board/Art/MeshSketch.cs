@@ -2,34 +2,20 @@ namespace Zorpin.Hexa;
 
 /// <summary>
 /// Collects the vertices and triangles of a board mesh: every face gets its own vertices (flat shading) unless
-/// the caller shares them, triangles turn to face along their normals, and each vertex may carry a colour.
+/// the caller shares them, and triangles turn to face along their normals.
 /// </summary>
 internal sealed class MeshSketch
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uvs = new();
-    private readonly List<Color> _colors = new();
     private readonly List<List<int>> _subMeshes = [new()];
-    private bool _coloured;
-
-    /// <summary>The colour given to vertices added from now on; setting one makes the mesh carry vertex colours.</summary>
-    public Color Paint
-    {
-        get;
-        set
-        {
-            field = value;
-            _coloured = true;
-        }
-    } = Color.White;
 
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _positions.Add(position);
         _normals.Add(Vector3.Normalize(normal));
         _uvs.Add(uv);
-        _colors.Add(Paint);
         return _positions.Count - 1;
     }
 
@@ -75,7 +61,6 @@ internal sealed class MeshSketch
             Vertices = _positions.ToArray(),
             Normals = _normals.ToArray(),
             UV = _uvs.ToArray(),
-            Colors = _coloured ? _colors.ToArray() : null,
         };
         for (int i = 0; i < _subMeshes.Count; i++) mesh.SetTriangles(_subMeshes[i].ToArray(), i);
         return mesh;
