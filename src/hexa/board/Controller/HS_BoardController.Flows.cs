@@ -14,15 +14,11 @@ public sealed partial class HS_BoardController
     private const int ReplaySwipeTutorialLevel = 2;
     private const int GuidedPlacements = 2;
 
-    private static HSGameManager? Game => HSGameManager.Instance;
-
     private static HSScreenGame? ScreenGame => HSUIManager.Instance?.GetExistScreen<HSScreenGame>();
 
     private static bool IsScreenGameShown => ScreenGame is { IsHide: false };
 
     private static bool IsScreenGameFullyVisible => ScreenGame?.CanvasGroup is { Alpha: 1f };
-
-    private static void Broadcast(HSListenType type, object? data) => HSListenerManager.Instance?.BroadCast(type, data);
 
     public void OnBuyBoosterHandle(object? data)
     {
