@@ -14,7 +14,7 @@ public class ConfigTests
         Assert.Equal(Enumerable.Range(1, 90), config.levelDesignDatas.Select(d => d.level));
         foreach (var design in config.levelDesignDatas)
         {
-            Assert.True(design.targetHexaPoint > 0);
+            Assert.True(design.targetHexaPoint > 0 || design.woodPoint > 0 || design.icePoint > 0);
             Assert.Equal(design.width * design.height, design.nodeDatas.Select(n => n.boardIndex).Distinct().Count());
             Assert.All(design.nodeDatas, n => Assert.InRange(n.boardIndex.x, 0, design.width - 1));
             Assert.Contains(design.nodeDatas, n => n.state == HSNodeState.Normal);

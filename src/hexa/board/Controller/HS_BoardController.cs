@@ -36,4 +36,60 @@ public sealed partial class HS_BoardController : Behaviour
     public GameObject? _endObj;
     public bool _onChangeBoard;
     public GameObject? Ground;
+
+    private static HSGameManager? Game => HSGameManager.Instance;
+
+    private static HSGlobalConfig Config => HSDataManager.HasInstance ? HSDataManager.Instance!.globalConfigs : HSGlobalConfig.Empty;
+
+    protected override void Start()
+    {
+        _nodeViewQueues = new Queue<HS_NodeView>();
+        bottomBarController = GetComponentInChildren<HS_BottomBarController>(true);
+        if (_anchorRotate is not null) _anchorRotateCollider ??= _anchorRotate.GameObject.GetComponent<Collider>();
+        SetupBoard();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!HSListenerManager.HasInstance) return;
+        var bus = HSListenerManager.Instance!;
+        foreach (var (type, listener) in Listeners()) bus.Unregister(type, listener);
+    }
+
+    /// <summary>The event answers in the order they are registered.</summary>
+    private (HSListenType, Action<object?>)[] Listeners() =>
+    [
+        (HSListenType.LEVEL_UP, OnLevelUp),
+        (HSListenType.BUY_BOOSTER_ON_GAME, OnBuyBoosterHandle),
+        (HSListenType.USING_SWAPE_ON_GAME, OnUsingSwap),
+        (HSListenType.USING_HAMMER_ON_GAME, OnUsingHammer),
+        (HSListenType.REPLAY, OnReplay),
+        (HSListenType.REVIVE, OnRevive),
+        (HSListenType.PLAY_ON, OnPlayOn),
+        (HSListenType.OPEN_SETTING_ONGAME, OnOpenSettingOnGame),
+        (HSListenType.OPEN_SHOP_ONGAME, OnOpenShopOnGame),
+        (HSListenType.LOCK_STACK, OnStackUnlock),
+        (HSListenType.ADS_BREAK_CLOSE, OnCloseAdsBreak),
+    ];
+
+    /// <summary>Each cell view in column order (x outer, y inner).</summary>
+    private IEnumerable<HS_NodeView> AllNodeViews()
+    {
+        for (int x = 0; x < _allNodeViews.GetLength(0); x++)
+        for (int y = 0; y < _allNodeViews.GetLength(1); y++)
+            if (_allNodeViews[x, y] is { } view && Alive(view)) yield return view;
+    }
+
+    /// <summary>Each cell model in column order.</summary>
+    private IEnumerable<HS_NodeModel> AllNodeModels()
+    {
+        for (int x = 0; x < _boardModel.width; x++)
+        for (int y = 0; y < _boardModel.height; y++)
+            yield return _boardModel.nodeModels[x, y];
+    }
+
+    private HS_NodeView? ViewAt(GridIndex p) =>
+        p.x >= 0 && p.y >= 0 && p.x < _allNodeViews.GetLength(0) && p.y < _allNodeViews.GetLength(1) ? _allNodeViews[p.x, p.y] : null;
+
+    private static bool HoldsTiles(HS_StackView? stack) => stack is not null && Alive(stack) && stack.hexaViewStacks.Count > 0;
 }

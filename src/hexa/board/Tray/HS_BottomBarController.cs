@@ -1,27 +1,103 @@
 namespace Zorpin.Hexa;
 
 /// <summary>The tray under the board: three slots of stacks to drag, refilled when all three are used, saved with the board.</summary>
-public sealed class HS_BottomBarController : Behaviour
+public sealed partial class HS_BottomBarController : Behaviour
 {
+    public const int SlotCount = HS_SavedTray.SlotCount;
+
     public GameObject? stackPrefab;
     public Transform? spawnTransform;
-    public Transform[] targetTransforms = new Transform[3];
+    public Transform[] targetTransforms = new Transform[SlotCount];
 
-    public IEnumerator CheckAndSpawnIfNeed(int level, bool isOnStart, bool isAlmostLose) => throw new NotImplementedException();
+    /// <summary>The view in each slot; a destroyed one counts as empty.</summary>
+    public HS_StackView?[] _stackViews = new HS_StackView?[SlotCount];
+    public HS_BoardController? _board;
+    public HSLevelDesignData? _levelDesignData;
+    public List<HSHexaColor> _hexaColors = new();
+    public List<HSStackBottomBar> _stackBottomBars = new();
 
-    public IEnumerator ReloadSavedStackGenerate() => throw new NotImplementedException();
+    private HS_StackGenerator? _generator;
 
-    public void SaveStackBottomBar() => throw new NotImplementedException();
+    /// <summary>The board queries; by default the board controller above the tray.</summary>
+    public ITrayBoard? BoardQueries { get; set; }
 
-    public IEnumerator RefreshHexaStack(Action<bool> onCompleted) => throw new NotImplementedException();
+    /// <summary>Made at set-up; its rates and forced-colour flags last as long as the tray.</summary>
+    public HS_StackGenerator Generator => _generator ??= new HS_StackGenerator(new HS_TrayContext(() => BoardQueries), _hexaColors);
 
-    public IEnumerator DestroyStackOnLevelUp() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        if (HSGameManager.Instance is { } game)
+        {
+            game.IsPlaying += OnPlayingAction;
+            _stackBottomBars = game.levelBoardData.stackBottomBars.ToList();
+        }
+        _stackViews = new HS_StackView?[SlotCount];
+        _board = GetComponentInParent<HS_BoardController>();
+        if (BoardQueries is null && _board is not null) BoardQueries = new HS_BoardTrayQueries(_board);
+        _hexaColors = (HSDataManager.Instance?.globalConfigs ?? HSGlobalConfig.Empty).hexaColors.ToList();
+    }
 
-    public void ChangeStateCanDrag(bool value) => throw new NotImplementedException();
+    protected override void OnDestroy()
+    {
+        if (HSGameManager.HasInstance) HSGameManager.Instance!.IsPlaying -= OnPlayingAction;
+    }
 
-    public int NumberStackOnBottomBar() => throw new NotImplementedException();
+    private IEnumerable<HS_StackView> LiveViews() => _stackViews.Where(v => Alive(v)).Select(v => v!);
 
-    public GameObject? GetStackViewBottomBar(List<HSHexaColor>? colors) => throw new NotImplementedException();
+    public void ChangeStateCanDrag(bool value)
+    {
+        Log.Info("chang state can drag " + (value ? "True" : "False"));
+        foreach (var view in LiveViews()) view.CanDrag = value;
+    }
 
-    public void UpdateStackPositionAfterPauseGame() => throw new NotImplementedException();
+    public int NumberStackOnBottomBar() => LiveViews().Count();
+
+    /// <summary>The first slot whose stack has tiles and, when colours are given, answers one of them.</summary>
+    public GameObject? GetStackViewBottomBar(List<HSHexaColor>? colors)
+    {
+        foreach (var slot in targetTransforms)
+        {
+            var view = SlotView(slot);
+            if (view is null || StackOf(view) is not { IsEmpty: false }) continue;
+            if (colors is null || colors.Contains(view.GetColorOnTop())) return slot.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Snaps every tray stack back onto its slot, as after the app lost focus mid-drag.</summary>
+    public void UpdateStackPositionAfterPauseGame()
+    {
+        foreach (var view in LiveViews()) view.UpdateStackPosition();
+    }
+
+    public void OnPlayingAction(bool isPlaying)
+    {
+        if (!isPlaying) return;
+        Log.Info("reset stack position after lost focus");
+        UpdateStackPositionAfterPauseGame();
+    }
+
+    /// <summary>Slides a stack sideways from the spawn point onto its slot.</summary>
+    public void DoAnimationSpawn(Transform stack, float duration) => stack.DoLocalMoveX(0f, duration).SetEase(Ease.OutQuad);
+
+    /// <summary>Writes the slots' stacks into the saved board, bottom tile first, and saves the Level group.</summary>
+    public void SaveStackBottomBar()
+    {
+        if (HSGameManager.Instance is not { } game) return;
+        var slots = targetTransforms.Select(slot => SlotView(slot) is { } view ? StackOf(view) : null).ToList();
+        HS_SavedTray.Write(game.levelBoardData, slots);
+        game.SaveUserProfileData(HSProfileType.Level);
+    }
+
+    private static HS_StackView? SlotView(Transform? slot)
+    {
+        if (!Alive(slot)) return null;
+        foreach (var child in slot!.Children)
+        {
+            if (child.GetComponent<HS_StackView>() is { } view && Alive(view)) return view;
+        }
+        return null;
+    }
+
+    private static HS_StackModel? StackOf(HS_StackView view) => view.GetStackModelDelegate?.Invoke();
 }

@@ -22,7 +22,7 @@ public static class HexaModule
     ];
 
     /// <summary>The scenes <see cref="Register"/> adds, the entry first.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main];
+    public static IReadOnlyList<string> SceneNames { get; } = [HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main, HexaScenes.DesignLevel];
 
     /// <summary>Registers the game's scenes and its UI templates; the data assets are read on first use.</summary>
     public static void Register(Engine engine)
@@ -31,6 +31,7 @@ public static class HexaModule
         scenes.Register(HexaScenes.ZozoVaze, HexaSceneBuilder.BuildEntry, HexaScenes.ZozoVazeIndex);
         scenes.Register(HexaScenes.Menu, HexaSceneBuilder.BuildMenu, HexaScenes.MenuIndex);
         scenes.Register(HexaScenes.Main, HexaSceneBuilder.BuildMain, HexaScenes.MainIndex);
+        scenes.Register(HexaScenes.DesignLevel, HSDesignLevelScene.Build);
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
     }
 

@@ -13,6 +13,9 @@ public static class HexaScenes
     /// <summary>The board.</summary>
     public const string Main = "Main";
 
+    /// <summary>The level-authoring scene; no button opens it.</summary>
+    public const string DesignLevel = "HexaDesignLevel";
+
     // Kept clear of the hub's scene numbers (0..8) and of the other games'.
     public const int MenuIndex = 70;
     public const int MainIndex = 71;

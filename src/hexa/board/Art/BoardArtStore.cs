@@ -1,0 +1,46 @@
+namespace Zorpin.Hexa;
+
+/// <summary>One engine's board art: materials by name and the meshes, each made on first use and then shared.</summary>
+internal sealed class BoardArtStore : EngineSystem
+{
+    private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+    private readonly Mesh?[] _wood = new Mesh?[BoardMeshes.WoodLayers];
+    private readonly Mesh?[] _ice = new Mesh?[BoardMeshes.IcePieces];
+    private Material? _missing;
+
+    public Mesh Tile => field ??= BoardMeshes.Tile();
+
+    public Mesh Cell => field ??= BoardMeshes.Cell();
+
+    public Mesh Ground => field ??= BoardMeshes.Ground();
+
+    public Mesh Hammer => field ??= BoardMeshes.Hammer();
+
+    public Mesh StackShadow => field ??= BoardMeshes.StackShadow();
+
+    public Mesh Wood(int layer) => _wood[Checked(layer, _wood.Length)] ??= BoardMeshes.WoodPlanks(layer);
+
+    public Mesh Ice(int piece) => _ice[Checked(piece, _ice.Length)] ??= BoardMeshes.IceShard(piece);
+
+    /// <summary>The material of a name; an unknown name gets the shared magenta stand-in, reported once.</summary>
+    public Material Material(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (_materials.TryGetValue(name, out var material)) return material;
+        material = BoardMaterials.Create(name);
+        if (material is null)
+        {
+            Log.Warning($"Board material '{name}' is unknown; drawing it magenta");
+            material = _missing ??= new Material(Color.Magenta, "Missing") { Lit = false };
+        }
+        _materials.Add(name, material);
+        return material;
+    }
+
+    private static int Checked(int index, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, count);
+        return index;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zorpin.Hexa;
+
+/// <summary>A placeholder the authoring scene carries; it has no behaviour.</summary>
+public sealed class HSNode : Behaviour
+{
+}

@@ -1,0 +1,101 @@
+using Zorpin.Platform.Input;
+using Zorpin.Platform.Physics3D;
+
+namespace Zorpin.Hexa;
+
+/// <summary>
+/// Turns the board's pivot by swipes over its collider: each drag step turns it a little about the world's up
+/// axis, a quick flick turns it a whole step, and a release settles it on the nearest multiple of 60 degrees.
+/// </summary>
+public sealed class HSRotateBoardDesignLevel : Behaviour, IColliderPressHandler, IColliderDragHandler, IColliderReleaseHandler
+{
+    private const float RayLength = 300f;
+
+    // Swipes are read relative to this line across the board and to the board's centre line x = 0.
+    private const float SplitZ = -3.1f;
+
+    private const float FlickDegrees = 61f;
+    private const float SettleSeconds = 0.2f;
+
+    public int _rotateLayerMask;
+    public int _rotateState;
+    public Vector3 _previousPos;
+    public Vector3 _currentPos;
+    public float _timeTouch;
+    public float _timeInterval = 0.2f;
+    public float _rotationSpeed = 30f;
+    public float _deltaPosition = 0.2f;
+    public float _timeDelayRotate = 0.2f;
+    public HSBoardControllerDesignLevel? _board;
+
+    private bool _touching;
+
+    /// <summary>The settled angle for a turn angle in [0, 360).</summary>
+    public static float SnapAngle(float angle) => angle switch
+    {
+        >= 31f and < 91f => 60f,
+        >= 91f and < 151f => 120f,
+        >= 151f and < 211f => 180f,
+        >= 211f and < 271f => 240f,
+        >= 271f and <= 330f => 300f,
+        _ => 0f,
+    };
+
+    public void OnColliderPress(WorldPointerData pointer)
+    {
+        // A press on a panel belongs to the menus, not to the board.
+        _touching = !EventSystem.Current.IsPointerOverUI() && TryHit(pointer, out _previousPos);
+        if (_touching) _timeTouch = Time.SinceStart;
+    }
+
+    public void OnColliderDrag(WorldPointerData pointer)
+    {
+        if (!_touching || !TryHit(pointer, out _currentPos)) return;
+        float dx = _previousPos.X - _currentPos.X;
+        float dz = _previousPos.Z - _currentPos.Z;
+        float angle = Math.Min(_rotationSpeed, Math.Max(_rotationSpeed * MathF.Abs(dx), _rotationSpeed * MathF.Abs(dz)));
+        bool below = _previousPos.Z < SplitZ;
+        bool above = _previousPos.Z > SplitZ;
+        bool right = _previousPos.X > 0f;
+        bool left = _previousPos.X < 0f;
+        if ((below && dx > _deltaPosition) || (above && -dx > _deltaPosition) || (right && dz > _deltaPosition) || (left && -dz > _deltaPosition))
+            Turn(angle, 1);
+        if ((above && dx > _deltaPosition) || (below && -dx > _deltaPosition) || (left && dz > _deltaPosition) || (right && -dz > _deltaPosition))
+            Turn(-angle, -1);
+        _previousPos = _currentPos;
+        FitCamera(0.1f);
+    }
+
+    public void OnColliderRelease(WorldPointerData pointer)
+    {
+        if (!_touching) return;
+        _touching = false;
+        if (Time.SinceStart - _timeTouch < _timeInterval) Transform.Rotate(Vector3.UnitY, FlickDegrees * _rotateState, Space.World);
+        // The settle replaces any drag step still turning, so the board ends exactly on the step.
+        Tweens.Kill(Transform);
+        float snap = SnapAngle(Transform.EulerAngles.Y);
+        Transform.DoRotate(new Vector3(0f, snap, 0f), SettleSeconds);
+        FitCamera(SettleSeconds);
+        _rotateState = 0;
+    }
+
+    private void Turn(float degrees, int state)
+    {
+        Transform.DoRotateBy(Vector3.UnitY, degrees, _timeDelayRotate);
+        _rotateState = state;
+    }
+
+    private void FitCamera(float delay)
+    {
+        if (_board is not null) _board.StartCoroutine(_board.SetupCamera(delay));
+    }
+
+    private bool TryHit(WorldPointerData pointer, out Vector3 point)
+    {
+        point = default;
+        if (Camera.Main is not { } camera) return false;
+        if (!Physics3D.Raycast(camera.ScreenPointToRay(pointer.ScreenPosition), out var hit, RayLength, _rotateLayerMask)) return false;
+        point = hit.Point;
+        return true;
+    }
+}
