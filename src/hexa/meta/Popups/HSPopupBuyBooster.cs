@@ -108,12 +108,12 @@ public sealed class HSPopupBuyBooster : BasePopup
         HexaUi.Image(icon, KVRUiKit.Panel(Palette.Tangerine, 56));
         popup._icon = HexaUi.Image(HexaUi.Place(icon, "Item", new Vector2(0.5f), Vector2.Zero, new Vector2(160, 160)), KVRUiKit.Icon(IconKind.Hammer));
         popup._detailText = HSPopupFrame.Line(card, "Detail", "HammerTex", -500, 40).GetComponent<HSLocalizedLabel>();
-        popup.buyButton = HSPopupFrame.Action(card, "BuyButton", "Buy", Palette.Gold, new Vector2(-170, 140), 380);
+        popup.buyButton = HSPopupFrame.Action(card, "BuyButton", "Buy", Palette.Gold, new Vector2(-200, 140), 380);
         var price = HexaUi.Place(popup.buyButton.Transform, "Price", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(200, 70));
         HexaUi.Image(price, HexaArt.Pill);
         HexaUi.Image(HexaUi.Place(price, "Coin", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(60, 60)), KVRUiKit.Icon(IconKind.Coin));
         popup._priceText = HexaUi.Label(HexaUi.Place(price, "Value", new Vector2(0.5f), new Vector2(25, 0), new Vector2(120, 60)), "25", 44, HexaUi.Light);
-        popup.viewAdsButton = HSPopupFrame.Action(card, "ViewAdsButton", "Free", Palette.Grass, new Vector2(230, 140), 380);
+        popup.viewAdsButton = HSPopupFrame.Action(card, "ViewAdsButton", "Free", Palette.Grass, new Vector2(200, 140), 380);
         HexaUi.Image(HexaUi.Place(popup.viewAdsButton.Transform, "Advert", new Vector2(0f, 0.5f), new Vector2(60, 4), new Vector2(70, 70)),
             KVRUiKit.Icon(IconKind.Play));
         popup.closeButton = HSPopupFrame.Close(card);

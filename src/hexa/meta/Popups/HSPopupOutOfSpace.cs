@@ -124,7 +124,7 @@ public sealed class HSPopupOutOfSpace : BasePopup
 
     public static GameObject Template()
     {
-        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupOutOfSpace), "OutOfSpace", 1180, Palette.Coral, out _);
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupOutOfSpace), "OutOfSpace", 1060, Palette.Coral, out _);
         var popup = root.GameObject.AddComponent<HSPopupOutOfSpace>();
         HSPopupFrame.Line(card, "Detail", "StillMissing", -190);
         (popup._hexaPointObj, popup._hexaPointText) = HSPopupFrame.Target(card, "HexaPoint", HexaGameArt.HexaIcon(), -260, -330);

@@ -18,7 +18,6 @@ public sealed class HSPopupUsingBooster : BasePopup
     public override void Show(object? data)
     {
         var name = data as string ?? "";
-        if (_title is not null) _title.Text = name;
         var (titleKey, detailKey, icon) = name switch
         {
             "hammer" => ("Hammer", "HammerTex", KVRUiKit.Icon(IconKind.Hammer)),
@@ -26,6 +25,7 @@ public sealed class HSPopupUsingBooster : BasePopup
             _ => ((string?)null, (string?)null, (Sprite?)null),
         };
         if (titleKey is not null && _title?.GetComponent<HSLocalizedLabel>() is { } title && title.Key != titleKey) title.Key = titleKey;
+        if (_title is not null) _title.Text = titleKey is null ? name : HexaLocales.Text(titleKey);
         if (detailKey is not null && _description is not null) _description.Key = detailKey;
         if (icon is not null && _itemBooster is not null) _itemBooster.Sprite = icon;
         base.Show(data);

@@ -175,9 +175,12 @@ public sealed partial class HSScreenGame
         Badge(m_refreshNumberText, game.Refresh, RefreshPrice);
     }
 
+    /// <summary>A red badge with the stock, or a gold one with the price in coins.</summary>
     private static void Badge(Label? label, int stock, int price)
     {
-        if (label is not null) label.Text = stock > 0 ? stock.ToString() : "$" + price;
+        if (label is null) return;
+        label.Text = stock > 0 ? stock.ToString() : price.ToString();
+        if (label.Transform.Parent?.GetComponent<Image>() is { } badge) badge.Color = stock > 0 ? Palette.Coral : Palette.Gold;
     }
 
     /// <summary>A booster's stock changed: the badges are redrawn and the change is passed on for saving.</summary>

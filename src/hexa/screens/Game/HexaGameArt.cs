@@ -33,9 +33,9 @@ public static class HexaGameArt
         const float cx = 210, cy = 300, r = 220, w = 26, start = -130, sweep = 80;
         var fill = Paint.Linear(0, 60, 0, 140, Palette.White, Palette.Sky);
         var style = Outlined(fill, Palette.Ocean.Darken(0.25f));
-        painter.Draw(Shape.Arc(cx, cy, r, w * 2 - 18, start + 6, sweep - 12), style);
-        painter.Draw(Head(cx, cy, r, w + 12, start, -18), style);
-        painter.Draw(Head(cx, cy, r, w + 12, start + sweep, 18), style);
+        painter.Draw(Shape.Arc(cx, cy, r, w + 8, start + 2, sweep - 4), style);
+        painter.Draw(Head(cx, cy, r, w + 20, start + 4, -18), style);
+        painter.Draw(Head(cx, cy, r, w + 20, start + sweep - 4, 18), style);
     });
 
     // An arrowhead on a circle: its base across the ring at one angle, its tip further round.
@@ -103,7 +103,7 @@ public static class HexaGameArt
         painter.Fill(Shape.Circle(64, 64, 16), Palette.White);
     });
 
-    /// <summary>A round red badge for a booster's stock or price.</summary>
+    /// <summary>A round white badge, tinted by its use: a booster's stock or its price.</summary>
     public static Sprite Badge() => Sprites.GetOrPaint("hexa.game.badge", 64, 64, img =>
-        new Painter(img).Draw(Shape.Circle(32, 32, 27), Outlined(Palette.Coral, Palette.White, 5)));
+        new Painter(img).Draw(Shape.Circle(32, 32, 27), Outlined(Palette.White, Palette.Grey300, 5)));
 }
