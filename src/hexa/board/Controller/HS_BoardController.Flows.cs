@@ -266,6 +266,8 @@ public sealed partial class HS_BoardController
     public IEnumerator ShowPropler(int randX, int randY)
     {
         if (NodeViewAt(new GridIndex(randX, randY))?.stackView is not { } stack) yield break;
+        // A scene without its own propeller flies the painted one.
+        _proplerPrefab ??= HS_ProplerTemplate.Load();
         GameObject? propler = _proplerPrefab is null ? null : Instantiate(_proplerPrefab, _proplerStartPosition);
         if (propler?.GetComponent<ReviveEff>() is { } flight && stack.hexaViewStacks.TryPeek(out var top))
         {

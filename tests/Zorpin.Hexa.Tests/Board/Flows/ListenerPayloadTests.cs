@@ -33,7 +33,8 @@ public class ListenerPayloadTests
     {
         var game = new HexaGame();
         game.RunToFirstScene();
-        game.Host.Advance(0.5);
+        // Past the home screen's entrance, which opens the top menu.
+        game.Host.Advance(1.5);
         var holder = new GameObject("DetachedBoard");
         holder.SetActive(false);
         var board = holder.AddComponent<HS_BoardController>();
@@ -49,7 +50,7 @@ public class ListenerPayloadTests
     {
         var (game, board, broadcasts) = Boot();
         using var _ = game;
-        var screen = HSUIManager.Instance!.CurScreen;
+        var (screen, popup) = (HSUIManager.Instance!.CurScreen, HSUIManager.Instance!.CurPopup);
 
         Listeners[listener](board, payload);
         game.Host.Advance(0.3);
@@ -57,7 +58,7 @@ public class ListenerPayloadTests
         Assert.Empty(broadcasts);
         Assert.Empty(game.Host.Exceptions);
         Assert.Same(screen, HSUIManager.Instance!.CurScreen);
-        Assert.Null(HSUIManager.Instance!.CurPopup);
+        Assert.Same(popup, HSUIManager.Instance!.CurPopup);
         Assert.Equal((false, false), (game.Game.IsReplayOnSettingButton, game.Game.IsOpenSettingOnGame));
     }
 
