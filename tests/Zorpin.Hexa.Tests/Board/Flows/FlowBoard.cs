@@ -69,6 +69,21 @@ internal sealed class FlowBoard : IDisposable
         return design;
     }
 
+    /// <summary>A saved board of the design's cells with the given tray (slot texts, bottom tile first, "" for empty).</summary>
+    public static HSLevelBoardData Saved(int level, string[] columns, params string[] tray)
+    {
+        var design = Design(level, columns);
+        return new HSLevelBoardData
+        {
+            level = level,
+            boardWidth = design.width,
+            boardHeight = design.height,
+            targetHexaPoint = design.targetHexaPoint,
+            fixNodes = design.nodeDatas,
+            stackBottomBars = tray.Select(t => new HSStackBottomBar { colors = t.Select(Boards.Color).ToList() }).ToList(),
+        };
+    }
+
     /// <summary>A bare popup where the game has no template for one (yet); the game's own wins.</summary>
     private static void StandInPopup(ContentRegistry content, Type type)
     {
@@ -113,6 +128,37 @@ internal sealed class FlowBoard : IDisposable
     public bool Shown<T>() where T : BasePopup => HSUIManager.Instance!.GetExistPopup<T>() is { IsHide: false };
 
     public HSScreenGame Screen => HSUIManager.Instance!.GetExistScreen<HSScreenGame>()!;
+
+    public bool HandHintShown => Screen.handTutorial!.GameObject.ActiveSelf;
+
+    public bool SwipeHintShown => Screen.tutorialSwipe!.ActiveSelf;
+
+    /// <summary>Places the first stack left in the tray on a cell, as a drop from the tray does.</summary>
+    public void PlaceFromTray(int x, int y)
+    {
+        Tray._stackViews.First(v => EngineObject.Alive(v))!.PlaceStack(View(x, y));
+        Settle();
+    }
+
+    /// <summary>Where a world point on the swipe surface's top face shows on the screen.</summary>
+    public Vector2 OnSurface(float x, float z)
+    {
+        var (_, max) = Board._anchorRotateCollider!.Bounds;
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(x, max.Y, z));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A quick swipe across the surface, right of the middle and toward the viewer.</summary>
+    public void Swipe()
+    {
+        foreach (float z in new[] { 1f, 0.5f, 0f, -0.5f })
+        {
+            Host.SetPointer(OnSurface(1f, z), true);
+            Host.Step();
+        }
+        Host.SetPointer(OnSurface(1f, -0.5f), false);
+        Host.Step();
+    }
 
     /// <summary>Drops a stack (tiles bottom first) on a cell through its placing binding, as the stack view does.</summary>
     public void Drop(int x, int y, string tiles)
