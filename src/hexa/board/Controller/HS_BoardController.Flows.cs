@@ -317,6 +317,8 @@ public sealed partial class HS_BoardController
             while (EngineObject.Alive(source) && tray.NumberStackOnBottomBar() == inTray) yield return new WaitForSeconds(0.25f);
             _endObj = null;
             ScreenGame?.StopAnimationMoveTutorial();
+            // A tray torn down by a replay or level change is no placement; the new board decides on its own hint.
+            if (_onChangeBoard) yield break;
             if (++placements < GuidedPlacements) continue;
             if (!_onChangeBoard) StartCoroutine(TurnOnBoardRotation());
             EndHandTutorial(game);

@@ -36,4 +36,42 @@ public class GiveUpTests
         Assert.IsType<HSScreenHome>(HSUIManager.Instance!.CurScreen);
         Assert.Empty(play.Host.Exceptions);
     }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(5, true, false)]
+    [InlineData(8, false, false)]
+    public void A_replay_rebuilds_the_board_from_its_design_and_rearms_the_level_tutorials(int level, bool hand, bool swipe)
+    {
+        using var play = FlowBoard.Enter(level, Columns);
+        play.PlaceFromTray(0, 2);
+        Assert.NotEqual(Columns, play.Stacks);
+        (play.Player.isFirstTimeShowHandTutorials, play.Player.isFirstTimeShowSwipeTutorials) = (false, false);
+        play.Player.canShowButtonRevive = false;
+        play.Player.SaveUserProfileData(HSProfileType.Tutorial);
+        play.Player.SaveUserProfileData(HSProfileType.Level);
+        play.Player.HexaPoint = 40;
+        HSDataManager.Instance!.outOfSpace.Set(true);
+        var levelUps = play.Game.Record(HSListenType.LEVEL_UP);
+        // A placement still waiting for its merges when the replay comes is dropped.
+        play.Board._nodeViewQueues.Enqueue(play.View(0, 0));
+
+        play.Game.Bus.BroadCast(HSListenType.REPLAY, "replay");
+        Assert.Empty(play.Board._nodeViewQueues);
+        play.Settle(8);
+
+        Assert.Equal(Columns, play.Stacks);
+        Assert.Equal(["replay"], levelUps);
+        Assert.Equal(level, play.Player.Level);
+        Assert.Equal(0, play.Player.HexaPoint);
+        Assert.True(play.Game.Saved.canShowButtonRevive);
+        Assert.False(HSDataManager.Instance!.outOfSpace.Get());
+        Assert.Equal((hand, swipe), (play.Game.Saved.isFirstTimeShowHandTutorial, play.Game.Saved.isFirstTimeShowSwipeTutorial));
+        // The rebuilt board shows the level's hint again.
+        Assert.Equal((hand, swipe), (play.HandHintShown, play.SwipeHintShown));
+        Assert.False(play.Player.onChangeBoardReplay);
+        Assert.False(play.Screen.IsHide);
+        Assert.Empty(play.Host.Exceptions);
+    }
 }
