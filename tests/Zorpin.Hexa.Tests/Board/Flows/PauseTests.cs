@@ -33,7 +33,7 @@ public class PauseTests
         Assert.Empty(play.Host.Exceptions);
     }
 
-    /// <summary>The screen's alpha and hidden state on closing, and whether the tutorials start again.</summary>
+    /// <summary>What closes, the screen's alpha and hidden state then, and whether the tutorials start again.</summary>
     public static TheoryData<HSListenType, float, bool, bool> Closes => new()
     {
         { HSListenType.BUY_BOOSTER_ON_GAME, 1f, false, false },
@@ -43,6 +43,9 @@ public class PauseTests
         { HSListenType.OPEN_SETTING_ONGAME, 1f, true, false },
         { HSListenType.OPEN_SHOP_ONGAME, 1f, false, true },
         { HSListenType.OPEN_SHOP_ONGAME, 0.99f, false, false },
+        // The in-level replay's confirmation closed without replaying.
+        { HSListenType.REPLAY, 1f, false, true },
+        { HSListenType.REPLAY, 0.99f, false, false },
     };
 
     [Theory]
