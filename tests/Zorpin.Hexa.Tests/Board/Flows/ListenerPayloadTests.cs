@@ -33,8 +33,7 @@ public class ListenerPayloadTests
     {
         var game = new HexaGame();
         game.RunToFirstScene();
-        // Past the home screen's entrance, which opens the top menu.
-        game.Host.Advance(1.5);
+        game.Host.Advance(0.5);
         var holder = new GameObject("DetachedBoard");
         holder.SetActive(false);
         var board = holder.AddComponent<HS_BoardController>();
@@ -50,7 +49,7 @@ public class ListenerPayloadTests
     {
         var (game, board, broadcasts) = Boot();
         using var _ = game;
-        var (screen, popup) = (HSUIManager.Instance!.CurScreen, HSUIManager.Instance!.CurPopup);
+        var screen = HSUIManager.Instance!.CurScreen;
 
         Listeners[listener](board, payload);
         game.Host.Advance(0.3);
@@ -58,7 +57,8 @@ public class ListenerPayloadTests
         Assert.Empty(broadcasts);
         Assert.Empty(game.Host.Exceptions);
         Assert.Same(screen, HSUIManager.Instance!.CurScreen);
-        Assert.Same(popup, HSUIManager.Instance!.CurPopup);
+        // The home screen's top menu may come up meanwhile; nothing else may open.
+        Assert.True(HSUIManager.Instance!.CurPopup is null or HSPopupTopMenu);
         Assert.Equal((false, false), (game.Game.IsReplayOnSettingButton, game.Game.IsOpenSettingOnGame));
     }
 

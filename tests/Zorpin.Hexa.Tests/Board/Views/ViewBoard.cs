@@ -22,6 +22,8 @@ internal sealed class ViewBoard : IDisposable
         // A target out of reach, so no point change completes the level under the test.
         state.TargetHexaPoint = 100_000;
         prepare?.Invoke(state);
+        // The in-level screen's buttons would take presses meant for the test's stacks.
+        HSUIManager.Instance?.GetExistScreen<HSScreenGame>()?.Hide();
 
         var camera = Camera.Main!;
         camera.Orthographic = true;
