@@ -60,7 +60,7 @@ internal static class BoardMeshes
 
     private static Mesh HexSlab(string name, float radius, float bottom, float top, float bevel)
     {
-        var sketch = new MeshSketch();
+        var sketch = new MeshBuilder();
         Vector2 Planar(Vector3 p) => new(p.X / (2f * radius) + 0.5f, p.Z / (2f * radius) + 0.5f);
         var outer = HexCorners(radius);
         var inner = HexCorners(radius - bevel / Sin60);
@@ -92,7 +92,7 @@ internal static class BoardMeshes
     {
         const int arc = 6;
         const int rounding = 4;
-        var sketch = new MeshSketch();
+        var sketch = new MeshBuilder();
         float r = GroundRadius;
         Vector2 Planar(Vector3 p) => new(p.X / (2f * r) + 0.5f, p.Z / (2f * r) + 0.5f);
         var (centres, directions) = RoundedHexOutline(r, GroundCorner, arc);
@@ -174,7 +174,7 @@ internal static class BoardMeshes
     /// <summary>A soft contact shadow lying just on a cell's top face (cell space), to put under a stack.</summary>
     public static Mesh StackShadow()
     {
-        var sketch = new MeshSketch();
+        var sketch = new MeshBuilder();
         float y = CellHeight + 0.005f;
         sketch.Face(HexCorners(CellRadius).Select(c => c + Vector3.UnitY * y).ToArray(), Vector3.UnitY,
             p => new Vector2(p.X / (2f * CellRadius) + 0.5f, p.Z / (2f * CellRadius) + 0.5f), 0);
@@ -201,7 +201,7 @@ internal static class BoardMeshes
         var peak = c + up * (rim + 0.07f);
         var ridge = mid + up * (rim + 0.03f);
 
-        var sketch = new MeshSketch();
+        var sketch = new MeshBuilder();
         Vector2 Planar(Vector3 p) => new(p.X / (2f * IceRadius) + 0.5f, p.Z / (2f * IceRadius) + 0.5f);
         Func<Vector3, Vector2> Wall(Vector3 from, Vector3 to) => p =>
         {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorpin.Platform.Rendering;
 
 /// <summary>Collects vertices and triangles; winding follows the given normal so faces agree with it.</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -15,7 +15,7 @@ internal sealed class MeshBuilder
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _positions.Add(position);
-        _normals.Add(normal);
+        _normals.Add(Vector3.Normalize(normal));
         _uvs.Add(uv);
         return _positions.Count - 1;
     }
@@ -48,6 +48,33 @@ internal sealed class MeshBuilder
         for (int i = 0; i < rim.Count; i++)
         {
             Triangle(c, first + i, first + (i + 1) % rim.Count);
+        }
+    }
+
+    /// <summary>A flat polygon of a convex solid, facing away from a point inside the solid.</summary>
+    public void FaceAway(IReadOnlyList<Vector3> corners, Vector3 inside, Func<Vector3, Vector2> uv, int subMesh = 0)
+    {
+        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        if (Vector3.Dot(normal, corners[0] - inside) < 0f) normal = -normal;
+        Face(corners, normal, uv, subMesh);
+    }
+
+    /// <summary>A flat polygon given around its edge, fanned from its first corner, with its own vertices.</summary>
+    public void Face(IReadOnlyList<Vector3> corners, Vector3 normal, Func<Vector3, Vector2> uv, int subMesh = 0)
+    {
+        int first = VertexCount;
+        foreach (var p in corners) Add(p, normal, uv(p));
+        for (int i = 1; i + 1 < corners.Count; i++) Triangle(first, first + i, first + i + 1, subMesh);
+    }
+
+    /// <summary>A band between two closed rings of shared vertices (index lists of equal length).</summary>
+    public void Band(IReadOnlyList<int> lower, IReadOnlyList<int> upper, int subMesh = 0)
+    {
+        for (int i = 0; i < lower.Count; i++)
+        {
+            int j = (i + 1) % lower.Count;
+            Triangle(lower[i], lower[j], upper[j], subMesh);
+            Triangle(lower[i], upper[j], upper[i], subMesh);
         }
     }
 
