@@ -11,9 +11,6 @@ public sealed class HSRotateBoardDesignLevel : Behaviour, IColliderPressHandler,
 {
     private const float RayLength = 300f;
 
-    // Swipes are read relative to this line across the board and to the board's centre line x = 0.
-    private const float SplitZ = -3.1f;
-
     private const float FlickDegrees = 61f;
     private const float SettleSeconds = 0.2f;
 
@@ -30,16 +27,8 @@ public sealed class HSRotateBoardDesignLevel : Behaviour, IColliderPressHandler,
 
     private bool _touching;
 
-    /// <summary>The settled angle for a turn angle in [0, 360).</summary>
-    public static float SnapAngle(float angle) => angle switch
-    {
-        >= 31f and < 91f => 60f,
-        >= 91f and < 151f => 120f,
-        >= 151f and < 211f => 180f,
-        >= 211f and < 271f => 240f,
-        >= 271f and <= 330f => 300f,
-        _ => 0f,
-    };
+    /// <summary>The settled angle for a turn angle in [0, 360): the game board's own bands.</summary>
+    public static float SnapAngle(float angle) => HS_RotateBoard.SettleTarget(angle);
 
     public void OnColliderPress(WorldPointerData pointer)
     {
@@ -51,17 +40,13 @@ public sealed class HSRotateBoardDesignLevel : Behaviour, IColliderPressHandler,
     public void OnColliderDrag(WorldPointerData pointer)
     {
         if (!_touching || !TryHit(pointer, out _currentPos)) return;
-        float dx = _previousPos.X - _currentPos.X;
-        float dz = _previousPos.Z - _currentPos.Z;
-        float angle = Math.Min(_rotationSpeed, Math.Max(_rotationSpeed * MathF.Abs(dx), _rotationSpeed * MathF.Abs(dz)));
-        bool below = _previousPos.Z < SplitZ;
-        bool above = _previousPos.Z > SplitZ;
-        bool right = _previousPos.X > 0f;
-        bool left = _previousPos.X < 0f;
-        if ((below && dx > _deltaPosition) || (above && -dx > _deltaPosition) || (right && dz > _deltaPosition) || (left && -dz > _deltaPosition))
-            Turn(angle, 1);
-        if ((above && dx > _deltaPosition) || (below && -dx > _deltaPosition) || (left && dz > _deltaPosition) || (right && -dz > _deltaPosition))
-            Turn(-angle, -1);
+        // The same circular-swipe rules as the game board, at this scene's speed.
+        var p = new Vector2(_previousPos.X, _previousPos.Z);
+        var c = new Vector2(_currentPos.X, _currentPos.Z);
+        var (clockwise, counter) = HS_RotateBoard.DragDirections(p, c, _deltaPosition);
+        float angle = HS_RotateBoard.StepDegrees(p, c, _rotationSpeed);
+        if (clockwise) Turn(angle, 1);
+        if (counter) Turn(-angle, -1);
         _previousPos = _currentPos;
         FitCamera(0.1f);
     }
