@@ -8,9 +8,6 @@ namespace Zorpin.Hexa;
 /// </summary>
 public static class HexaBoardScene
 {
-    public const string CellTemplatePath = "Hexa/Board/Cell";
-    public const string StackTemplatePath = "Hexa/Board/Stack";
-
     /// <summary>Tilt of the camera toward the board.</summary>
     public const float CameraTilt = 52f;
 
@@ -26,8 +23,8 @@ public static class HexaBoardScene
     public static HS_BoardController Build(HexaBoardTemplateSet templates)
     {
         var content = Engine.Current.Content;
-        if (!content.HasTemplate(CellTemplatePath)) content.RegisterTemplate(CellTemplatePath, templates.Cell);
-        if (!content.HasTemplate(StackTemplatePath)) content.RegisterTemplate(StackTemplatePath, templates.Stack);
+        if (!content.HasTemplate(HexaBoardTemplates.CellPath)) content.RegisterTemplate(HexaBoardTemplates.CellPath, templates.Cell);
+        if (!content.HasTemplate(HexaBoardTemplates.StackPath)) content.RegisterTemplate(HexaBoardTemplates.StackPath, templates.Stack);
 
         var camera = BuildCamera();
         BuildLight();
@@ -57,12 +54,13 @@ public static class HexaBoardScene
         controller._boardParent = boardParent.Transform;
         controller._anchorRotate = anchor.Transform;
         controller._anchorRotateCollider = swipe;
-        controller.nodePrefab = content.LoadTemplate(CellTemplatePath);
+        controller.nodePrefab = content.LoadTemplate(HexaBoardTemplates.CellPath);
         controller.Ground = ground;
         var propeller = new GameObject("ProplerStartPosition");
         propeller.Transform.SetParent(board.Transform, false);
         controller._proplerStartPosition = propeller.Transform;
-        controller.bottomBarController = BuildTray(board.Transform, content.LoadTemplate(StackTemplatePath));
+        controller._proplerPrefab = HS_ProplerTemplate.Load();
+        controller.bottomBarController = BuildTray(board.Transform, content.LoadTemplate(HexaBoardTemplates.StackPath));
         camera.Transform.Position = new Vector3(0f, 12f, -9f);
         return controller;
     }
