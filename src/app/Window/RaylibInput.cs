@@ -52,5 +52,8 @@ internal static class RaylibInput
 
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } text) input.Paste(text);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.C)) input.RequestCopy();
+        // A field copied during the last frame: hand it to the system clipboard now.
+        if (input.TakeCopied() is { } copied) Raylib.SetClipboardText(copied);
     }
 }

@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Text pasted this frame, if any.</summary>
     public string? Pasted { get; private set; }
 
+    /// <summary>The copy shortcut was pressed this frame.</summary>
+    public bool CopyRequested { get; private set; }
+
+    /// <summary>Text a focused field handed over for the system clipboard, until the host takes it.</summary>
+    public string? Copied { get; private set; }
+
     public bool IsHeld(Key key) => _held.Contains(key);
 
     public bool WasPressed(Key key) => _pressed.Contains(key);
@@ -49,6 +55,7 @@ public sealed class InputState
         _released.Clear();
         _typed.Clear();
         Pasted = null;
+        CopyRequested = false;
     }
 
     public void SetPointer(Vector2 screen, bool held, bool inside = true)
@@ -86,6 +93,18 @@ public sealed class InputState
     public void Type(char c) => _typed.Add(c);
 
     public void Paste(string text) => Pasted = text;
+
+    public void RequestCopy() => CopyRequested = true;
+
+    public void Copy(string text) => Copied = text;
+
+    /// <summary>The text waiting for the clipboard, cleared as it is taken.</summary>
+    public string? TakeCopied()
+    {
+        var text = Copied;
+        Copied = null;
+        return text;
+    }
 
     public void Scroll(float delta) => ScrollDelta += delta;
 }

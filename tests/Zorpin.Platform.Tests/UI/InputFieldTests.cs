@@ -65,6 +65,23 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void The_copy_shortcut_hands_the_focused_fields_text_to_the_clipboard_once()
+    {
+        using var host = Field(out var field);
+        host.Engine.Input.RequestCopy();
+        host.Step();
+        Assert.Null(host.Engine.Input.TakeCopied());
+
+        host.Tap(UiScene.Screen(540, 960));
+        Type(host, "level json");
+        host.Engine.Input.RequestCopy();
+        host.Step();
+        Assert.Equal("level json", host.Engine.Input.TakeCopied());
+        Assert.Null(host.Engine.Input.TakeCopied());
+        Assert.Equal("level json", field.Text);
+    }
+
+    [Fact]
     public void Unfocused_fields_ignore_typing_and_the_caret_keys_move_the_insertion_point()
     {
         using var host = Field(out var field);

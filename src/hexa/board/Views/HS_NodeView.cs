@@ -92,6 +92,20 @@ public sealed partial class HS_NodeView : Behaviour
 
     public Vector3 GetStackViewPlacePosition() => Transform.Position + new Vector3(0f, _hexaHeight, 0f);
 
+    /// <summary>Moves this cell's tiles onto the target cell's stack and calls back with this cell.</summary>
+    public void MoveStackToNode(HS_NodeView target, Action<HS_NodeView> onComplete)
+    {
+        if (Alive(stackView) && Alive(target.stackView)) stackView.MoveHexaToStack(target.stackView, _ => { });
+        onComplete(this);
+    }
+
+    /// <summary>Places a stack on this cell through the board.</summary>
+    public void OnPlaceStack(HS_StackModel stack, HS_StackView view) => PlaceStackDelegate?.Invoke(_nodeIndex, stack);
+
+    /// <summary>Where the tile at a stack index sits, relative to the cell.</summary>
+    public Vector3 GetNextLocalPositionAtStackIndex(int index) =>
+        (Alive(stackView) ? stackView.Transform.LocalPosition : Vector3.Zero) + new Vector3(0f, _hexaHeight * (index - 1), 0f);
+
     /// <summary>Turns the visible lock signs back to no world rotation after the board turned.</summary>
     public void UpdateRotateLockType()
     {

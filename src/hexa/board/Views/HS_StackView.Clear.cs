@@ -99,18 +99,18 @@ public sealed partial class HS_StackView
             .Append(t.DoScale(1.1f, 0.05f))
             .Append(t.DoScale(0.3f, 0.2f))
             .Append(t.DoPath([bend, end], flight, PathType.CatmullRom).SetEase(Ease.Linear))
-            .AppendCallback(() => { if (Alive(screen)) screen.GetHexaPointEffect(); })
+            .AppendCallback(() => { if (screen is { IsHide: false } shown && Alive(shown)) shown.GetHexaPointEffect(); })
             .AppendInterval(0.4f)
             .OnComplete(() => { if (Alive(tile)) Destroy(tile, 0.01f); });
     }
 
     /// <summary>
     /// Where the counter icon shows, as a world point of the main camera at depth 0: the screen's canvas units
-    /// turned into screen pixels first. Without the screen the tile flies to the origin.
+    /// turned into screen pixels first. Without the screen showing the tile flies to the origin.
     /// </summary>
     private static Vector3 CounterWorldPoint(HSScreenGame? screen)
     {
-        if (!Alive(screen) || Camera.Main is not { } camera) return Vector3.Zero;
+        if (screen is not { IsHide: false } || !Alive(screen) || Camera.Main is not { } camera) return Vector3.Zero;
         var icon = screen.GetHexaPointPosition();
         var canvas = Canvas.Enclosing(screen.GameObject)?.RootCanvas;
         var pixels = canvas?.CanvasToScreen(new Vector2(icon.X, icon.Y)) ?? new Vector2(icon.X, icon.Y);

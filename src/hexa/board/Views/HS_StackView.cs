@@ -69,6 +69,9 @@ public sealed partial class HS_StackView : Behaviour
         return count == 0 ? HSHexaColor.None : GetHexaModelDelegate!(count - 1).HexaColor;
     }
 
+    /// <summary>A position raised by the given number of tile steps.</summary>
+    public Vector3 GetHexaSpawnPosition(Vector3 position, int index) => position + new Vector3(0f, _hexaHeight * index, 0f);
+
     /// <summary>Snaps the stack onto its parent.</summary>
     public void UpdateStackPosition() => Transform.DoLocalMove(Vector3.Zero, 0f);
 

@@ -6,6 +6,8 @@ namespace Zorpin.Hexa;
 /// </summary>
 public sealed class HS_WoodNodeController : Behaviour
 {
+    /// <summary>The plank base under the layers; drawn only.</summary>
+    public GameObject? _woodBase;
     public HS_WoodNodeView? _wood0;
     public HS_WoodNodeView? _wood1;
     public HS_WoodNodeView? _wood2;

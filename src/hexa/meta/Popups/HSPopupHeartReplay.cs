@@ -1,5 +1,83 @@
 namespace Zorpin.Hexa;
 
+/// <summary>
+/// The replay confirmation: replaying costs a life; closing goes back to the level when the in-level replay
+/// button opened it, and ends the level when the out-of-space popup did.
+/// </summary>
 public sealed class HSPopupHeartReplay : BasePopup
 {
+    public HSLocalizedLabel? titleText;
+    public HSLocalizedLabel? replayText;
+    public FMButtons? replayButton;
+    public FMButtons? closeButton;
+
+    private static HSGameManager? Game => HSGameManager.Instance;
+
+    public override void Init()
+    {
+        base.Init();
+        if (replayButton is not null) replayButton.OnClickAction = Replay;
+        if (closeButton is not null) closeButton.OnClickAction = CloseButton;
+    }
+
+    public override void Show(object? data)
+    {
+        base.Show(data);
+        DoShowEffect(new Vector3(1.1f), 0.2f, 0f, 0.2f);
+        if (Game is not { } game) return;
+        game.canRestore1Live = false;
+        bool fromSettings = game.IsReplayOnSettingButton;
+        if (titleText is not null) titleText.Key = fromSettings ? "restart" : "are you sure";
+        if (replayText is not null) replayText.Key = fromSettings ? "restart" : "Replay";
+    }
+
+    /// <summary>
+    /// Takes the life a replay costs: true when the replay may go on. No life left stops it; taking the last
+    /// one marks it to be given back and stops too, for the lives popup to take over.
+    /// </summary>
+    public static bool SpendLifeForReplay()
+    {
+        if (Game is not { } game) return false;
+        if (game.IsLiveUnlimit) return true;
+        if (game.Live <= 0) return false;
+        game.Live -= 1;
+        if (game.Live > 0) return true;
+        game.canRestore1Live = true;
+        Log.Info("last life taken for a replay");
+        return false;
+    }
+
+    public void Replay()
+    {
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        if (!SpendLifeForReplay()) return;
+        Hide();
+        HSSoundManager.PlayOneShotSound("GameOver", 0f);
+        HSListenerManager.Instance?.BroadCast(HSListenType.REPLAY, "replay");
+    }
+
+    public void CloseButton()
+    {
+        Hide();
+        if (Game is not { } game) return;
+        if (game.IsReplayOnSettingButton) HSListenerManager.Instance?.BroadCast(HSListenType.REPLAY, false);
+        else if (HSUIManager.Instance?.GetExistScreen<HSScreenGame>() is { IsHide: false })
+            HSListenerManager.Instance?.BroadCast(HSListenType.REPLAY, "outOfSpace");
+        if (!game.canRestore1Live) return;
+        game.canRestore1Live = false;
+        game.Live += 1;
+    }
+
+    public static GameObject Template()
+    {
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupHeartReplay), "are you sure", 760, Palette.Ocean, out var title);
+        var popup = root.GameObject.AddComponent<HSPopupHeartReplay>();
+        popup.titleText = title.GetComponent<HSLocalizedLabel>();
+        HSPopupFrame.Line(card, "Detail", "ReplayCostsLife", -220);
+        HexaUi.Image(HexaUi.Place(card, "Heart", new Vector2(0.5f), new Vector2(0, 40), new Vector2(170, 170)), KVRUiKit.Icon(IconKind.Heart));
+        popup.replayButton = HSPopupFrame.Action(card, "ReplayButton", "Replay", Palette.Grass, new Vector2(0, 130));
+        popup.replayText = popup.replayButton.GetComponentInChildren<HSLocalizedLabel>();
+        popup.closeButton = HSPopupFrame.Close(card);
+        return root.GameObject;
+    }
 }

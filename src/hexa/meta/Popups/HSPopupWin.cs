@@ -1,5 +1,7 @@
 namespace Zorpin.Hexa;
 
-public sealed class HSPopupWin : BasePopup
+/// <summary>The level-complete popup of levels 5 and up.</summary>
+public sealed class HSPopupWin : HSPopupLevelComplete
 {
+    public static GameObject Template() => Build<HSPopupWin>(Palette.Gold);
 }

@@ -142,6 +142,7 @@ public class InputField : Selectable
             DeactivateInputField();
             return;
         }
+        if (input.CopyRequested) input.Copy(_text);
         if (input.Pasted is { } pasted) Insert(pasted);
         foreach (char c in input.Typed) Insert(c.ToString());
         if (input.WasPressed(Key.Backspace) && CaretPosition > 0)

@@ -57,7 +57,8 @@ public class ListenerPayloadTests
         Assert.Empty(broadcasts);
         Assert.Empty(game.Host.Exceptions);
         Assert.Same(screen, HSUIManager.Instance!.CurScreen);
-        Assert.Null(HSUIManager.Instance!.CurPopup);
+        // The home screen's top menu may come up meanwhile; nothing else may open.
+        Assert.True(HSUIManager.Instance!.CurPopup is null or HSPopupTopMenu);
         Assert.Equal((false, false), (game.Game.IsReplayOnSettingButton, game.Game.IsOpenSettingOnGame));
     }
 

@@ -19,8 +19,6 @@ internal sealed class FakeTrayBoard : ITrayBoard
 /// </summary>
 internal sealed class TrayRig : IDisposable
 {
-    private const string StackPath = "Tests/TrayStack";
-
     public TrayRig(string? savedTray = null)
     {
         Game = new HexaGame(HexaGame.Profile(p =>
@@ -29,16 +27,12 @@ internal sealed class TrayRig : IDisposable
             if (savedTray is not null) p.levelBoardDataConfig.stackBottomBars = Records(savedTray);
         }));
         Game.RunToFirstScene();
-        Host.Engine.Content.RegisterTemplate(StackPath, () =>
-        {
-            var stack = new GameObject("Stack");
-            stack.AddComponent<HS_StackView>();
-            return stack;
-        });
+        var content = Host.Engine.Content;
+        if (!content.HasTemplate(HexaBoardTemplates.StackPath)) content.RegisterTemplate(HexaBoardTemplates.StackPath, HexaBoardTemplates.Stack);
         var root = new GameObject("BottomBar");
         Tray = root.AddComponent<HS_BottomBarController>();
         Tray.BoardQueries = Board;
-        Tray.stackPrefab = Host.Engine.Content.LoadTemplate(StackPath);
+        Tray.stackPrefab = content.LoadTemplate(HexaBoardTemplates.StackPath);
         Tray.spawnTransform = Child(root, "Spawn", 8f);
         Tray.targetTransforms = [Child(root, "Slot0", -3f), Child(root, "Slot1", 0f), Child(root, "Slot2", 3f)];
     }
