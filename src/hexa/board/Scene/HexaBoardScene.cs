@@ -17,9 +17,6 @@ public static class HexaBoardScene
     /// <summary>New tray stacks start this far to the right of their slot and slide in along x.</summary>
     public const float SpawnOffsetX = 9f;
 
-    /// <summary>The tray's offset from the controller, toward the viewer, so tray stacks clear the board's front row.</summary>
-    public static readonly Vector3 TrayOffset = new(0f, 0f, -1.2f);
-
     public static HS_BoardController Build(HexaBoardTemplateSet templates)
     {
         var content = Engine.Current.Content;
@@ -89,8 +86,9 @@ public static class HexaBoardScene
     private static HS_BottomBarController BuildTray(Transform board, GameObject? stackTemplate)
     {
         var go = new GameObject("BottomBar");
+        // At the controller itself, which the camera fit keeps eight units in front of the board's centre: the
+        // stacks then sit between the front row and the screen's booster bar.
         go.Transform.SetParent(board, false);
-        go.Transform.LocalPosition = TrayOffset;
         var tray = go.AddComponent<HS_BottomBarController>();
         tray.stackPrefab = stackTemplate;
         for (int i = 0; i < 3; i++)
