@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Platform.Rendering;
+using Zorpin.Platform.Services;
 using Zorpin.Platform.UI;
 using Zorpin.Shell;
 
@@ -35,6 +36,8 @@ internal sealed class HexaBoardApp : IDisposable
     }
 
     public Engine Engine => _app.Engine;
+
+    public DesktopServices Services => _app.Services;
 
     public List<Exception> Exceptions { get; } = new();
 

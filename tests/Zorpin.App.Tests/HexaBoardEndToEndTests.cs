@@ -1,5 +1,6 @@
 using Zorpin.Hexa;
 using Zorpin.Platform;
+using Zorpin.Platform.Services;
 using Zorpin.Platform.Storage;
 
 namespace Zorpin.App.Tests;
@@ -83,6 +84,54 @@ public class HexaBoardEndToEndTests
 
         Assert.True(app.Board.IsFullStackViewOnBoard());
         Assert.True(app.Player.HexaPoint < app.Player.TargetHexaPoint);
+        Assert.Empty(app.Exceptions);
+    }
+
+    /// <summary>A new player's level 1 filled until the out-of-space popup shows.</summary>
+    private static HexaBoardApp OutOfSpace(TempFolder folder)
+    {
+        var app = new HexaBoardApp(folder.Path);
+        app.EnterBoard();
+        PlayUntil(app, HexaBoardMoves.Filling, () => app.PopupShown<HSPopupOutOfSpace>());
+        return app;
+    }
+
+    private static HSPopupOutOfSpace OutOfSpacePopup => HSUIManager.Instance!.GetExistPopup<HSPopupOutOfSpace>()!;
+
+    [Fact]
+    public void A_revive_for_a_watched_advert_sends_two_propellers_that_free_two_cells_and_play_goes_on()
+    {
+        using var folder = new TempFolder();
+        using var app = OutOfSpace(folder);
+        int stacked = app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty);
+        app.Services.Adverts.AdvertsAvailable = true;
+
+        app.Tap(OutOfSpacePopup._reviveButton!.GameObject);
+        Assert.True(app.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
+        Assert.True(app.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
+
+        Assert.False(app.PopupShown<HSPopupOutOfSpace>());
+        Assert.Equal(stacked - 2, app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty));
+        app.SettleTurn();
+        var move = HexaBoardMoves.Best(app)!.Value;
+        app.Drag(move.Stack, move.Cell);
+        Assert.False(EngineObject.Alive(move.Stack));
+        Assert.Empty(app.Exceptions);
+    }
+
+    [Fact]
+    public void Giving_up_through_the_replay_confirmation_spends_a_life_and_loads_the_menu()
+    {
+        using var folder = new TempFolder();
+        using var app = OutOfSpace(folder);
+        int lives = app.Player.Live;
+
+        app.Tap(OutOfSpacePopup.closeButton!.GameObject);
+        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
+
+        Assert.True(app.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
+        Assert.Equal(lives - 1, app.Player.Live);
         Assert.Empty(app.Exceptions);
     }
 
