@@ -135,6 +135,34 @@ public class HexaBoardEndToEndTests
         Assert.Empty(app.Exceptions);
     }
 
+    [Fact]
+    public void A_replay_asked_from_the_settings_rebuilds_the_level_from_its_design_for_a_life()
+    {
+        using var folder = new TempFolder();
+        using var app = new HexaBoardApp(folder.Path);
+        app.EnterBoard();
+        for (int i = 0; i < 3; i++)
+        {
+            var move = HexaBoardMoves.Best(app)!.Value;
+            app.Drag(move.Stack, move.Cell);
+        }
+        Assert.Contains(Board(app).Values, colors => colors.Count > 0);
+        int lives = app.Player.Live;
+
+        // The in-level settings have no button yet; they raise this event, which opens the confirmation.
+        HSListenerManager.Instance!.BroadCast(HSListenType.REPLAY, true);
+        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.replayButton!.GameObject);
+        Assert.True(app.RunUntil(() => Board(app).Values.All(colors => colors.Count == 0) && app.Cells().Any(), 10), "the board was not rebuilt");
+        app.SettleTurn();
+
+        Assert.Equal(HexaScenes.Main, app.ActiveScene);
+        Assert.Equal((1, 0), (app.Player.Level, app.Player.HexaPoint));
+        Assert.Equal(lives - 1, app.Player.Live);
+        Assert.Equal(3, app.TrayStacks().Count(s => s.CanDrag));
+        Assert.Empty(app.Exceptions);
+    }
+
     private static Dictionary<GridIndex, List<HSHexaColor>> Board(HexaBoardApp app) =>
         app.Cells().ToDictionary(c => c.NodeIndex, c => app.Board._boardModel[c.NodeIndex].stackModel.GetHexaColorList());
 
