@@ -13,6 +13,22 @@ public sealed partial class HS_BoardController
     private const float RotateSurfaceBottom = 0.2f;
     private const float RotateSurfaceTop = 3f;
 
+    private static readonly float TileHalfDepth = HexaBoardTemplates.TileRadius * MathF.Sqrt(3f) / 2f;
+
+    /// <summary>From the board's front edge to the centre of a tray stack: a tile's half depth and a small gap.</summary>
+    private static readonly float TrayClearance = TileHalfDepth + 0.25f;
+
+    /// <summary>
+    /// The share of the screen's height, from the bottom, that the in-level screen's booster bar covers (it
+    /// ends 375 design units up the 1920) plus a small gap: the tray's near edge stays above it.
+    /// </summary>
+    private const float TrayScreenFloor = 0.205f;
+
+    /// <summary>Ground showing around the outermost cells.</summary>
+    private const float GroundRim = 0.8f;
+
+    private static readonly float HalfSqrt3 = MathF.Sqrt(3f) / 2f;
+
     private Quaternion AnchorRotation => _anchorRotate?.Rotation ?? Quaternion.Identity;
 
     public void SetupBoard()
@@ -145,11 +161,40 @@ public sealed partial class HS_BoardController
         _boardParent.Position = new Vector3(-0.5f * MathF.Abs(b.X - a.X), 0f, -0.5f * MathF.Abs(a.Z - c.Z));
         if (_anchorRotate is not null) _boardParent.SetParent(_anchorRotate, true);
         FitRotateSurface();
+        FitGround();
     }
 
     /// <summary>
+    /// Scales the hexagonal ground so the cells, plus a rim, lie inside it. Its six-fold shape keeps them inside
+    /// after every settled turn of the board, which turns about the same centre.
+    /// </summary>
+    private void FitGround()
+    {
+        if (Ground is null) return;
+        float halfWidth = 0f, halfDepth = 0f;
+        var centre = _anchorRotate?.Position ?? Vector3.Zero;
+        foreach (var view in AllNodeViews())
+        {
+            var p = view.Transform.Position - centre;
+            halfWidth = MathF.Max(halfWidth, MathF.Abs(p.X) + HexaBoardTemplates.CellRadius);
+            halfDepth = MathF.Max(halfDepth, MathF.Abs(p.Z) + HexaBoardTemplates.CellRadius * HalfSqrt3);
+        }
+        float radius = GroundRadiusFor(halfWidth, halfDepth) + GroundRim;
+        float scale = radius / BoardMeshes.GroundRadius;
+        Ground.Transform.Position = new Vector3(centre.X, Ground.Transform.Position.Y, centre.Z);
+        Ground.Transform.LocalScale = new Vector3(scale, 1f, scale);
+    }
+
+    /// <summary>
+    /// The smallest flat-topped hexagon (corners on the x axis) around a centred box of these half sizes: its
+    /// slanted edges must pass the box's corners and its flat top the box's far side.
+    /// </summary>
+    public static float GroundRadiusFor(float halfWidth, float halfDepth) =>
+        MathF.Max(halfWidth + halfDepth / MathF.Sqrt(3f), halfDepth / HalfSqrt3);
+
+    /// <summary>
     /// The swipe surface covers the cells plus one unit, in a slab from just above the cells to above the tall
-    /// stacks; it stays low enough that rays to the tray in front of the board pass over its near edge.
+    /// stacks, except on the tray's side.
     /// </summary>
     private void FitRotateSurface()
     {
@@ -165,9 +210,12 @@ public sealed partial class HS_BoardController
         if (min.X > max.X) return;
         float bottom = _anchorRotate.InverseTransformPoint(Vector3.Zero).Y + RotateSurfaceBottom;
         float top = bottom - RotateSurfaceBottom + RotateSurfaceTop;
-        var margin = new Vector3(_nodeWidth + 1f, 0f, _nodeHeight + 1f);
-        box.Center = new Vector3((min.X + max.X) / 2f, (bottom + top) / 2f, (min.Z + max.Z) / 2f);
-        box.Size = new Vector3(max.X - min.X, top - bottom, max.Z - min.Z) + margin;
+        var margin = new Vector3(_nodeWidth + 1f, 0f, _nodeHeight + 1f) / 2f;
+        // Toward the tray the surface ends at the cells' edge, so no ray to a tray stack passes through it.
+        float near = min.Z - HexaBoardTemplates.CellRadius * HalfSqrt3;
+        float far = max.Z + margin.Z;
+        box.Center = new Vector3((min.X + max.X) / 2f, (bottom + top) / 2f, (near + far) / 2f);
+        box.Size = new Vector3(max.X - min.X + 2f * margin.X, top - bottom, far - near);
     }
 
     /// <summary>Fits the camera over the cells and places the tray and the revive start below the board.</summary>
@@ -184,6 +232,7 @@ public sealed partial class HS_BoardController
             var (min, max) = collider.Bounds;
             bounds.Encapsulate(Bounds.FromMinMax(min, max));
         }
+        float front = bounds.Min.Z;
         bounds.Size += new Vector3(_boardModel.borderSize);
         var centre = bounds.Center;
 
@@ -193,14 +242,43 @@ public sealed partial class HS_BoardController
 
         float aspect = Aspect(w, h);
         Transform.Position = new Vector3(centre.X, 0f, centre.Z - (aspect > 0.5f ? 8f : 8.5f));
+        PlaceTray(front);
         bool removedAds = AdAssignment.Instance is { HasRemovedAds: true };
         camera.Transform.Position = removedAds
             ? new Vector3(centre.X, 14f, centre.Z - 10f)
             : new Vector3(centre.X, 12f, centre.Z - 9f);
+        camera.Transform.Position -= new Vector3(0f, 0f, TrayLift(camera, size));
         if (_proplerStartPosition is not null)
             _proplerStartPosition.LocalPosition = removedAds ? new Vector3(centre.X, 0f, centre.Z - 7f) : new Vector3(centre.X, 0f, centre.Z - 8f);
         foreach (var view in AllNodeViews())
             if (view.stackView is { } stack && Alive(stack)) stack.Transform.DoRotateQuaternion(Quaternion.Identity, 0.1f);
+    }
+
+    /// <summary>
+    /// The tray hangs at the controller, eight units in front of the board's centre, which clears the front row of
+    /// boards up to seven rows deep; a deeper board's front row would sit under the tray stacks, so the tray steps
+    /// toward the viewer until its stacks clear it.
+    /// </summary>
+    private void PlaceTray(float boardFront)
+    {
+        if (bottomBarController is null) return;
+        float clear = boardFront - TrayClearance - Transform.Position.Z;
+        bottomBarController.Transform.LocalPosition = new Vector3(0f, 0f, MathF.Min(0f, clear));
+    }
+
+    /// <summary>
+    /// How far the camera backs away along z so the tray's near edge shows above the in-level screen's booster
+    /// bar, which covers the bottom of the screen: the whole scene then sits a little higher on the screen.
+    /// </summary>
+    private float TrayLift(Camera camera, float orthographicSize)
+    {
+        if (bottomBarController is null) return 0f;
+        var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        if (up.Z <= 0f) return 0f;
+        var nearEdge = bottomBarController.Transform.Position - new Vector3(0f, 0f, TileHalfDepth);
+        float shown = Vector3.Dot(nearEdge - camera.Transform.Position, up);
+        float floor = (TrayScreenFloor - 0.5f) * 2f * orthographicSize;
+        return shown >= floor ? 0f : (floor - shown) / up.Z;
     }
 
     /// <summary>The orthographic size that shows a board of this width and depth on a screen of w × h pixels.</summary>

@@ -8,9 +8,6 @@ namespace Zorpin.Hexa;
 /// </summary>
 public static class HexaBoardScene
 {
-    public const string CellTemplatePath = "Hexa/Board/Cell";
-    public const string StackTemplatePath = "Hexa/Board/Stack";
-
     /// <summary>Tilt of the camera toward the board.</summary>
     public const float CameraTilt = 52f;
 
@@ -20,14 +17,11 @@ public static class HexaBoardScene
     /// <summary>New tray stacks start this far to the right of their slot and slide in along x.</summary>
     public const float SpawnOffsetX = 9f;
 
-    /// <summary>The tray's offset from the controller, toward the viewer, so tray stacks clear the board's front row.</summary>
-    public static readonly Vector3 TrayOffset = new(0f, 0f, -1.2f);
-
     public static HS_BoardController Build(HexaBoardTemplateSet templates)
     {
         var content = Engine.Current.Content;
-        if (!content.HasTemplate(CellTemplatePath)) content.RegisterTemplate(CellTemplatePath, templates.Cell);
-        if (!content.HasTemplate(StackTemplatePath)) content.RegisterTemplate(StackTemplatePath, templates.Stack);
+        if (!content.HasTemplate(HexaBoardTemplates.CellPath)) content.RegisterTemplate(HexaBoardTemplates.CellPath, templates.Cell);
+        if (!content.HasTemplate(HexaBoardTemplates.StackPath)) content.RegisterTemplate(HexaBoardTemplates.StackPath, templates.Stack);
 
         var camera = BuildCamera();
         BuildLight();
@@ -57,12 +51,13 @@ public static class HexaBoardScene
         controller._boardParent = boardParent.Transform;
         controller._anchorRotate = anchor.Transform;
         controller._anchorRotateCollider = swipe;
-        controller.nodePrefab = content.LoadTemplate(CellTemplatePath);
+        controller.nodePrefab = content.LoadTemplate(HexaBoardTemplates.CellPath);
         controller.Ground = ground;
         var propeller = new GameObject("ProplerStartPosition");
         propeller.Transform.SetParent(board.Transform, false);
         controller._proplerStartPosition = propeller.Transform;
-        controller.bottomBarController = BuildTray(board.Transform, content.LoadTemplate(StackTemplatePath));
+        controller._proplerPrefab = HS_ProplerTemplate.Load();
+        controller.bottomBarController = BuildTray(board.Transform, content.LoadTemplate(HexaBoardTemplates.StackPath));
         camera.Transform.Position = new Vector3(0f, 12f, -9f);
         return controller;
     }
@@ -91,8 +86,9 @@ public static class HexaBoardScene
     private static HS_BottomBarController BuildTray(Transform board, GameObject? stackTemplate)
     {
         var go = new GameObject("BottomBar");
+        // At the controller itself, which the camera fit keeps eight units in front of the board's centre: the
+        // stacks then sit between the front row and the screen's booster bar.
         go.Transform.SetParent(board, false);
-        go.Transform.LocalPosition = TrayOffset;
         var tray = go.AddComponent<HS_BottomBarController>();
         tray.stackPrefab = stackTemplate;
         for (int i = 0; i < 3; i++)

@@ -56,8 +56,9 @@ public static class HexaSceneBuilder
         back.GameObject.AddComponent<K_BackButton>();
     }
 
-    /// <summary>The board scene; the board is built there by the board's own code.</summary>
-    public static void BuildMain(Scene scene) => BuildStage();
+    /// <summary>The level scene: the board with its tray, camera and light, made from the board's templates.</summary>
+    public static void BuildMain(Scene scene) =>
+        HexaBoardScene.Build(new HexaBoardTemplateSet(HexaBoardTemplates.Cell, HexaBoardTemplates.Stack));
 
     private static void BuildStage()
     {

@@ -17,6 +17,9 @@ internal sealed class ViewBoard : IDisposable
         Host.StartScene(HexaScenes.ZozoVaze);
         Host.Step();
         Assert.Equal(HexaScenes.Main, Game.RunToFirstScene());
+        // The level scene builds its own board and tray; these tests lay out their own cells in its place.
+        foreach (var name in new[] { "BoardController", "AnchorRotate", "Ground", "DragPlane" })
+            EngineObject.Destroy(GameObject.Find(name));
         Host.Step();
         var state = Game.Game;
         // A target out of reach, so no point change completes the level under the test.
