@@ -194,11 +194,12 @@ public sealed partial class HS_BoardController
 
     /// <summary>
     /// The swipe surface covers the cells plus one unit, in a slab from just above the cells to above the tall
-    /// stacks, except on the tray's side.
+    /// stacks, except on the tray's side. A hexagonal surface about the pivot keeps its footprint through every
+    /// settled turn; its flat side stops at the cells' edge toward the tray.
     /// </summary>
     private void FitRotateSurface()
     {
-        if (_anchorRotate is null || _anchorRotateCollider is not BoxCollider box) return;
+        if (_anchorRotate is null || _anchorRotateCollider is null) return;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var view in AllNodeViews())
@@ -214,8 +215,18 @@ public sealed partial class HS_BoardController
         // Toward the tray the surface ends at the cells' edge, so no ray to a tray stack passes through it.
         float near = min.Z - HexaBoardTemplates.CellRadius * HalfSqrt3;
         float far = max.Z + margin.Z;
-        box.Center = new Vector3((min.X + max.X) / 2f, (bottom + top) / 2f, (near + far) / 2f);
-        box.Size = new Vector3(max.X - min.X + 2f * margin.X, top - bottom, far - near);
+        switch (_anchorRotateCollider)
+        {
+            case HexPrismCollider hexagon:
+                hexagon.Center = new Vector3(0f, (bottom + top) / 2f, 0f);
+                hexagon.Height = top - bottom;
+                hexagon.Radius = MathF.Max(0f, -near) / HalfSqrt3;
+                break;
+            case BoxCollider box:
+                box.Center = new Vector3((min.X + max.X) / 2f, (bottom + top) / 2f, (near + far) / 2f);
+                box.Size = new Vector3(max.X - min.X + 2f * margin.X, top - bottom, far - near);
+                break;
+        }
     }
 
     /// <summary>Fits the camera over the cells and places the tray and the revive start below the board.</summary>

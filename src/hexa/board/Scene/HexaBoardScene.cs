@@ -28,7 +28,10 @@ public static class HexaBoardScene
 
         var anchor = new GameObject("AnchorRotate");
         anchor.Transform.Position = new Vector3(0f, 1f, 0f);
-        var swipe = anchor.AddComponent<BoxCollider>();
+        // A hexagon about the pivot covers the same ground after every 60-degree step, so a turned board never
+        // reaches over the tray.
+        var swipe = anchor.AddComponent<HexPrismCollider>();
+        swipe.Orientation = HexPrismOrientation.FlatTop;
         anchor.Layer = HexaLayers.Rotate;
         var rotate = anchor.AddComponent<HS_RotateBoard>();
         rotate._rotateLayerMask = HexaLayers.RotateMask;

@@ -6,19 +6,23 @@ namespace Zorpin.Hexa.Tests.Board.Controller;
 /// <summary>The level scene as the player sees it: the tray in front of the board and above the booster bar, the ground under the cells.</summary>
 public class SceneLayoutTests
 {
-    public static TheoryData<int, int> Boards => new()
+    public static TheoryData<int, int, float> Boards => new()
     {
-        { 5, 7 },
-        { 6, 8 },
-        { 7, 8 },
+        { 5, 7, 0f },
+        { 6, 8, 0f },
+        { 7, 8, 0f },
+        { 5, 7, 60f },
+        { 7, 8, 120f },
     };
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void The_tray_sits_clear_of_the_front_row_above_the_booster_bar_and_takes_its_own_presses(int width, int height)
+    public void The_tray_sits_clear_of_the_front_row_above_the_booster_bar_and_takes_its_own_presses(int width, int height, float turned)
     {
         var column = string.Join(' ', Enumerable.Repeat(".", height));
         using var play = BoardPlay.Enter(Of(8, 500, Enumerable.Repeat(column, width).ToArray()));
+        // A board settled after a swipe keeps its swipe surface off the tray.
+        play.Board._anchorRotate!.Rotation = Euler.ToQuaternion(new Vector3(0f, turned, 0f));
         var camera = Camera.Main!;
         float front = play.Board._allNodeViews.Cast<HS_NodeView>().Min(v => v.Transform.Position.Z) - HexaBoardTemplates.CellRadius * MathF.Sqrt(3f) / 2f;
         var stacks = play.Board.bottomBarController!._stackViews.Select(v => v!).ToList();
@@ -27,7 +31,7 @@ public class SceneLayoutTests
         foreach (var stack in stacks)
         {
             var p = stack.Transform.Position;
-            Assert.True(p.Z + HexaBoardTemplates.TileRadius * MathF.Sqrt(3f) / 2f < front, $"a tray stack at z {p.Z} reaches the front row at {front}");
+            if (turned == 0f) Assert.True(p.Z + HexaBoardTemplates.TileRadius * MathF.Sqrt(3f) / 2f < front, $"a tray stack at z {p.Z} reaches the front row at {front}");
             var nearEdge = camera.WorldToScreenPoint(p - new Vector3(0f, 0f, HexaBoardTemplates.TileRadius));
             Assert.True(nearEdge.Y / camera.PixelHeight > 375f / 1920f, $"a tray stack shows at {nearEdge.Y / camera.PixelHeight:0.000} of the height, under the booster bar");
             // The back of the stack's top, nearest the swipe surface.
