@@ -47,8 +47,8 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump 3", "line 1: unknown step 'jump'; the steps are tap, wait, shot, key and quit.")]
-    [InlineData("Tap 1,2", "line 1: unknown step 'Tap'; the steps are tap, wait, shot, key and quit.")]
+    [InlineData("jump 3", "line 1: unknown step 'jump'; the steps are tap, press, move, release, wait, shot, key and quit.")]
+    [InlineData("Tap 1,2", "line 1: unknown step 'Tap'; the steps are tap, press, move, release, wait, shot, key and quit.")]
     [InlineData("tap", "line 1: tap needs an element path or a point X,Y.")]
     [InlineData("tap 1081,10", "line 1: the point 1081,10 is outside the 1080 x 1920 canvas.")]
     [InlineData("tap -1,10", "line 1: the point -1,10 is outside the 1080 x 1920 canvas.")]
@@ -62,6 +62,12 @@ public class ScriptParserTests
     [InlineData("key 3", "line 1: unknown key '3'; the keys are Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, LeftControl, RightControl, V, C, A.")]
     [InlineData("key Back", "line 1: unknown key 'Back'; the keys are Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, LeftControl, RightControl, V, C, A.")]
     [InlineData("quit now", "line 1: quit takes nothing after it.")]
+    [InlineData("press", "line 1: press needs a point X,Y, not ''.")]
+    [InlineData("press 1200,5", "line 1: the point 1200,5 is outside the 1080 x 1920 canvas.")]
+    [InlineData("move 10,10", "line 1: move needs a point X,Y and a number of seconds.")]
+    [InlineData("move 10,10 soon", "line 1: move needs a point X,Y and a number of seconds, not '10,10 soon'.")]
+    [InlineData("move here 1", "line 1: move needs a point X,Y, not 'here'.")]
+    [InlineData("release now", "line 1: release takes nothing after it.")]
     public void Refuses_a_bad_line_naming_it(string line, string error)
     {
         Assert.Equal(error, ScriptParser.Parse(line).Error);
@@ -72,7 +78,7 @@ public class ScriptParserTests
     {
         var result = ScriptParser.Parse("# comment\n\nwait 1\ntap 10,10\nwiat 2\nquit extra\n");
 
-        Assert.Equal("line 5: unknown step 'wiat'; the steps are tap, wait, shot, key and quit.", result.Error);
+        Assert.Equal("line 5: unknown step 'wiat'; the steps are tap, press, move, release, wait, shot, key and quit.", result.Error);
         Assert.Empty(result.Steps);
     }
 

@@ -38,6 +38,28 @@ public class ScriptRunnerTests
         new(ScriptParser.Parse(script).Steps, locate ?? (_ => TapTarget.Refused("element has no on-screen rectangle")));
 
     [Fact]
+    public void A_press_stays_down_through_waits_slides_in_a_straight_line_and_lifts_where_it_ended()
+    {
+        var (host, probe) = Start();
+        using var _ = host;
+        var runner = Runner("press 0,0\nwait 0\nmove 1080,960 0.05\nrelease");
+
+        RunFrames(host, runner, new FakeCapture(), 8);
+
+        var readings = probe.Readings;
+        Assert.Equal((Vector2.Zero, true, true), (readings[0].Pointer, readings[0].Held, readings[0].Pressed));
+        var slide = readings.Skip(1).TakeWhile(r => r.Held).ToList();
+        Assert.All(slide, r => Assert.False(r.Pressed));
+        // Every point of the slide lies on the line from the press to the end point, moving forward.
+        Assert.All(slide, r => Assert.Equal(r.Pointer.X * 480f / 540f, r.Pointer.Y, 2));
+        Assert.Equal(slide.Select(r => r.Pointer.X).Order(), slide.Select(r => r.Pointer.X));
+        Assert.Equal(new Vector2(540, 480), slide[^1].Pointer);
+        var lift = readings[slide.Count + 1];
+        Assert.Equal((new Vector2(540, 480), false, true), (lift.Pointer, lift.Held, lift.Released));
+        Assert.True(runner.IsFinished);
+    }
+
+    [Fact]
     public void A_point_tap_presses_in_one_frame_and_releases_in_the_next_at_the_design_point()
     {
         var (host, probe) = Start();

@@ -51,23 +51,50 @@ public static class ScriptParser
     {
         "tap" => ParseTap(line, argument),
         "wait" => ParseWait(line, argument),
+        "press" => ParsePoint(argument, "press") is var (point, error) && error is null ? (new PressStep(line, point), null) : (null, error),
+        "move" => ParseMove(line, argument),
+        "release" => argument.Length == 0 ? (new ReleaseStep(line), null) : (null, "release takes nothing after it."),
         "shot" => argument.Length == 0 ? (null, "shot needs a file name.") : (new ShotStep(line, argument), null),
         "key" => ParseKey(line, argument),
         "quit" => argument.Length == 0 ? (new QuitStep(line), null) : (null, "quit takes nothing after it."),
-        _ => (null, $"unknown step '{name}'; the steps are tap, wait, shot, key and quit."),
+        _ => (null, $"unknown step '{name}'; the steps are tap, press, move, release, wait, shot, key and quit."),
     };
 
     private static (ScriptStep?, string?) ParseTap(int line, string argument)
     {
         if (argument.Length == 0) return (null, "tap needs an element path or a point X,Y.");
+        if (!LooksLikePoint(argument)) return (new TapPathStep(line, argument.Trim('/')), null);
+        var (point, error) = ParsePoint(argument, "tap");
+        return error is null ? (new TapPointStep(line, point), null) : (null, error);
+    }
+
+    private static (ScriptStep?, string?) ParseMove(int line, string argument)
+    {
+        const string needs = "move needs a point X,Y and a number of seconds";
+        var parts = argument.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2) return (null, needs + ".");
+        var (point, error) = ParsePoint(parts[0], "move");
+        if (error is not null) return (null, error);
+        if (!TryNumber(parts[1], out var seconds) || seconds < 0) return (null, $"{needs}, not '{argument}'.");
+        return (new MoveStep(line, point, seconds), null);
+    }
+
+    private static bool LooksLikePoint(string argument)
+    {
         var parts = argument.Split(',');
-        if (parts.Length == 2 && TryNumber(parts[0], out var x) && TryNumber(parts[1], out var y))
-        {
-            if (x < 0 || y < 0 || x > Viewport.DesignWidth || y > Viewport.DesignHeight)
-                return (null, $"the point {argument} is outside the 1080 x 1920 canvas.");
-            return (new TapPointStep(line, new Vector2((float)x, (float)y)), null);
-        }
-        return (new TapPathStep(line, argument.Trim('/')), null);
+        return parts.Length == 2 && TryNumber(parts[0], out _) && TryNumber(parts[1], out _);
+    }
+
+    /// <summary>A point X,Y of the design canvas.</summary>
+    private static (Vector2 Point, string? Error) ParsePoint(string argument, string step)
+    {
+        if (!LooksLikePoint(argument)) return (default, $"{step} needs a point X,Y, not '{argument}'.");
+        var parts = argument.Split(',');
+        TryNumber(parts[0], out var x);
+        TryNumber(parts[1], out var y);
+        if (x < 0 || y < 0 || x > Viewport.DesignWidth || y > Viewport.DesignHeight)
+            return (default, $"the point {argument} is outside the 1080 x 1920 canvas.");
+        return (new Vector2((float)x, (float)y), null);
     }
 
     private static (ScriptStep?, string?) ParseWait(int line, string argument)

@@ -17,6 +17,9 @@ public sealed class ScriptRunner
     private Vector2 _tapAt;
     private double _waitUntil;
     private string? _pendingShot;
+    private Vector2 _finger;
+    private Vector2 _moveFrom;
+    private double _moveStart;
 
     /// <param name="steps">The parsed script.</param>
     /// <param name="locate">Where to tap an active element on screen, or why it cannot be tapped (see <see cref="UiTapTargets"/>).</param>
@@ -60,6 +63,17 @@ public sealed class ScriptRunner
             case TapPathStep tap:
                 if (!_begun && !TryLocate(engine, tap, out _tapAt)) return true;
                 return Tap(engine, _tapAt);
+            case PressStep press:
+                _finger = engine.Viewport.DesignToScreen(press.Point);
+                engine.Input.SetPointer(_finger, held: true);
+                Next();
+                return true;
+            case MoveStep move:
+                return Move(engine, move);
+            case ReleaseStep:
+                engine.Input.SetPointer(_finger, held: false);
+                Next();
+                return true;
             case WaitStep wait:
                 if (!_begun)
                 {
@@ -83,6 +97,23 @@ public sealed class ScriptRunner
             default:
                 throw new InvalidOperationException($"Unknown script step {step}.");
         }
+    }
+
+    /// <summary>One frame of a slide: the finger stays down and moves in a straight line, reaching the point at the end.</summary>
+    private bool Move(Engine engine, MoveStep move)
+    {
+        double now = engine.Time.RealtimeSinceStartup;
+        if (!_begun)
+        {
+            _begun = true;
+            _moveFrom = _finger;
+            _moveStart = now;
+        }
+        double t = move.Seconds <= 0 ? 1 : Math.Clamp((now - _moveStart) / move.Seconds, 0, 1);
+        _finger = Vector2.Lerp(_moveFrom, engine.Viewport.DesignToScreen(move.Point), (float)t);
+        engine.Input.SetPointer(_finger, held: true);
+        if (t >= 1) Next();
+        return true;
     }
 
     private bool Tap(Engine engine, Vector2 screen)

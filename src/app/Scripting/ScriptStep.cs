@@ -12,6 +12,15 @@ public sealed record TapPathStep(int Line, string Path) : ScriptStep(Line);
 /// <summary>Tap a point of the 1080 × 1920 design canvas, origin bottom left.</summary>
 public sealed record TapPointStep(int Line, Vector2 Point) : ScriptStep(Line);
 
+/// <summary>Put the finger down at a design point and keep it there.</summary>
+public sealed record PressStep(int Line, Vector2 Point) : ScriptStep(Line);
+
+/// <summary>Slide the held finger to a design point over some seconds.</summary>
+public sealed record MoveStep(int Line, Vector2 Point, double Seconds) : ScriptStep(Line);
+
+/// <summary>Lift the finger where it is.</summary>
+public sealed record ReleaseStep(int Line) : ScriptStep(Line);
+
 public sealed record WaitStep(int Line, double Seconds) : ScriptStep(Line);
 
 public sealed record ShotStep(int Line, string File) : ScriptStep(Line);
