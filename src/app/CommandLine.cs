@@ -33,6 +33,9 @@ public static class CommandLine
         Script steps, one per line (blank lines and lines starting with # are ignored):
           tap PATH             tap the UI element at the object path PATH
           tap X,Y              tap the point X,Y in design coordinates: 1080 x 1920, origin at the bottom left
+          press X,Y            put the finger down at the design point X,Y and keep it there
+          move X,Y SECONDS     slide the held finger in a straight line to X,Y over that many seconds
+          release              lift the finger where it is
           wait SECONDS         let the game run for that many seconds
           shot FILE            save a PNG of the window to FILE
           key NAME             press the key NAME (for example Escape)
