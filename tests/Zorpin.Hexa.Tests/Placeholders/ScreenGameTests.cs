@@ -161,7 +161,7 @@ public class ScreenGameTests
     }
 
     [Fact]
-    public void The_points_icon_answers_a_board_point_that_the_main_camera_sees_on_the_icon()
+    public void Cleared_tiles_fly_to_a_board_point_that_the_main_camera_sees_on_the_points_icon()
     {
         var (game, screen) = Level(3);
         using var _ = game;
@@ -169,7 +169,8 @@ public class ScreenGameTests
         var canvas = Canvas.Enclosing(screen.GameObject)!;
         var icon = screen._hexaPointTopImage!.WorldCenter;
 
-        var world = screen.GetHexaPointPosition();
+        Assert.Equal(icon, screen.GetHexaPointPosition());
+        var world = HS_StackView.CounterWorldPoint(screen);
 
         var seen = camera.WorldToScreenPoint(world);
         var expected = canvas.CanvasToScreen(new Vector2(icon.X, icon.Y));

@@ -95,20 +95,24 @@ public sealed partial class HS_StackView
         var end = target + new Vector3(0.3f, 0f, 0f);
         float flight = Vector3.Distance(end, from) / 40f;
         var t = tile.Transform;
-        Tweens.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(t.DoScale(1.1f, 0.05f))
             .Append(t.DoScale(0.3f, 0.2f))
             .Append(t.DoPath([bend, end], flight, PathType.CatmullRom).SetEase(Ease.Linear))
-            .AppendCallback(() => { if (screen is { IsHide: false } shown && Alive(shown)) shown.GetHexaPointEffect(); })
-            .AppendInterval(0.4f)
-            .OnComplete(() => { if (Alive(tile)) Destroy(tile, 0.01f); });
+            .AppendCallback(() => { if (screen is { IsHide: false } shown && Alive(shown)) shown.GetHexaPointEffect(); });
+        // The counter icon swells as the tile lands, then settles back.
+        if (screen?.GetHexaPointRectTransform() is { } icon && Alive(icon.GameObject))
+            sequence.Append(icon.DoScale(1.2f, 0.2f)).Append(icon.DoScale(1f, 0.2f));
+        else
+            sequence.AppendInterval(0.4f);
+        sequence.OnComplete(() => { if (Alive(tile)) Destroy(tile, 0.01f); });
     }
 
     /// <summary>
     /// Where the counter icon shows, as a world point of the main camera at depth 0: the screen's canvas units
     /// turned into screen pixels first. Without the screen showing the tile flies to the origin.
     /// </summary>
-    private static Vector3 CounterWorldPoint(HSScreenGame? screen)
+    internal static Vector3 CounterWorldPoint(HSScreenGame? screen)
     {
         if (screen is not { IsHide: false } || !Alive(screen) || Camera.Main is not { } camera) return Vector3.Zero;
         var icon = screen.GetHexaPointPosition();

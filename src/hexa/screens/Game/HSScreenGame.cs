@@ -126,14 +126,11 @@ public sealed partial class HSScreenGame : BaseScreen
         }
     }
 
-    /// <summary>The world point of the points icon on the board's side: the icon's screen point seen by the main camera at depth 0.</summary>
-    public Vector3 GetHexaPointPosition()
-    {
-        var icon = _hexaPointTopImage?.WorldCenter ?? Vector3.Zero;
-        var canvas = Canvas.Enclosing(GameObject);
-        var screen = canvas is null ? new Vector2(icon.X, icon.Y) : canvas.CanvasToScreen(new Vector2(icon.X, icon.Y));
-        return Camera.Main?.ScreenToWorldPoint(screen, 0f) ?? icon;
-    }
+    /// <summary>Where the points icon sits on this screen's canvas; cleared tiles fly to the board point under it.</summary>
+    public Vector3 GetHexaPointPosition() => _hexaPointTopImage?.WorldCenter ?? Vector3.Zero;
+
+    /// <summary>The points icon, which swells as a cleared tile lands on it.</summary>
+    public RectTransform? GetHexaPointRectTransform() => _hexaPointTopImage;
 
     /// <summary>One star burst on the points icon.</summary>
     public void GetHexaPointEffect()
