@@ -39,10 +39,12 @@ public sealed class HS_RotateBoard : Behaviour, IColliderPressHandler, ICollider
     public void OnColliderPress(WorldPointerData pointer)
     {
         if (IsBlocked() || IsShown(HSUIManager.Instance?.GetExistPopup<HSPopupHeartReplay>())) return;
-        if (!TryCast(pointer, _rotateLayerMask, out var hit)) return;
-        _timeTouch = Time.SinceStart;
-        _previousPos = hit.Point;
-        if (!Physics3D.Raycast(_ray, out var cell, MaxRayDistance, _nodeLayerMask)) return;
+        if (TryCast(pointer, _rotateLayerMask, out var hit))
+        {
+            _timeTouch = Time.SinceStart;
+            _previousPos = hit.Point;
+        }
+        if (Camera.Main is null || !Physics3D.Raycast(_ray, out var cell, MaxRayDistance, _nodeLayerMask)) return;
         var view = cell.Collider.GetComponentInParent<HS_NodeView>();
         if (view?.GetNodeModelDelegate?.Invoke(view.NodeIndex) is { state: HSNodeState.Ads } model)
             view.StartCoroutine(view.CheckViewAds(model));
