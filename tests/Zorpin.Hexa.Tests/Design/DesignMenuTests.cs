@@ -188,7 +188,7 @@ public class DesignMenuTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Exit_goes_to_the_hub_when_there_is_one_and_quits_otherwise(bool hasHub)
+    public void Exit_closes_the_app_even_when_there_is_a_hub(bool hasHub)
     {
         using var scene = new DesignScene();
         if (hasHub) scene.Host.Engine.SceneSystem.Register(nameof(SceneToLoad.Home), _ => new GameObject("Hub"));
@@ -196,7 +196,7 @@ public class DesignMenuTests
         scene.Host.TapElement("DesignCanvas/Status/ExitButton");
         scene.Host.Step();
 
-        Assert.Equal(!hasHub, scene.Host.Engine.QuitRequested);
-        Assert.Equal(hasHub ? nameof(SceneToLoad.Home) : HexaScenes.DesignLevel, SceneManager.ActiveSceneName);
+        Assert.True(scene.Host.Engine.QuitRequested);
+        Assert.Equal(HexaScenes.DesignLevel, SceneManager.ActiveSceneName);
     }
 }

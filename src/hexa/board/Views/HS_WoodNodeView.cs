@@ -1,3 +1,5 @@
+using Zorpin.Platform.Animation;
+
 namespace Zorpin.Hexa;
 
 /// <summary>One wood layer over a cell; it breaks by flying up and shrinking away.</summary>
@@ -6,13 +8,17 @@ public sealed class HS_WoodNodeView : Behaviour
     public const float BreakRise = 0.8f;
     public const float BreakTime = 0.5f;
 
+    /// <summary>A layer with an animation controller plays its "Break" state; the painted planks tween instead.</summary>
+    public Animator? _animator;
+
     public void ExplosionEffect()
     {
         HSSoundManager.PlayOneShotSound("WoodBreak", 0f);
-        Break();
+        if (Alive(_animator) && _animator.Controller is not null) _animator.SetTrigger("Break");
+        else Break();
     }
 
-    /// <summary>The "Break" animation: the planks lift and shrink to nothing.</summary>
+    /// <summary>The planks lift and shrink to nothing.</summary>
     private void Break()
     {
         var t = Transform;

@@ -119,13 +119,8 @@ public sealed partial class HSUIControllerDesignLevel
         if (_boardController.LoadLevelData(level)) SetStatus("Level " + level + " loaded!");
     }
 
-    /// <summary>Back to the hub when the app has one, else the app closes.</summary>
-    public void ExitButton()
-    {
-        var engine = Engine.Current;
-        if (engine.SceneSystem.IsRegistered(nameof(SceneToLoad.Home))) SceneManager.LoadScene(nameof(SceneToLoad.Home));
-        else engine.RequestQuit();
-    }
+    /// <summary>The editor is a tool of its own: leaving it closes the app.</summary>
+    public void ExitButton() => Engine.Current.RequestQuit();
 
     private void ShowJson(string json)
     {
