@@ -225,16 +225,8 @@ public sealed partial class HS_BoardController
         if (game is not null)
         {
             if (!game.IsLiveUnlimit && game.Live > 0) game.Live--;
-            var config = HSDataManager.Instance?.globalConfigs ?? HSGlobalConfig.Empty;
-            _levelDesignData = config.DesignAt(_level - 1);
-            game.TargetWoodPoint = _levelDesignData.woodPoint;
-            game.TargetIcePoint = _levelDesignData.icePoint;
-            game.HexaPoint = 0;
-            game.WoodPoint = game.TargetWoodPoint;
-            game.IcePoint = game.TargetIcePoint;
-            game.TargetHexaPoint = _levelDesignData.targetHexaPoint;
-            game.levelBoardData.hexaPoint = 0;
-            game.levelBoardData.targetHexaPoint = game.TargetHexaPoint;
+            _levelDesignData = Config.DesignAt(_level - 1);
+            ResetCountersFromDesign(game);
         }
         HSDataManager.Instance?.outOfSpace.Set(false);
         ScreenGame?.Hide();

@@ -379,6 +379,12 @@ public sealed partial class HS_BoardController
         if (game is not null && _level > LastDesignedLevel) _level = game.LevelExtra;
         _levelDesignData = Config.DesignAt(_level - 1);
         if (game is null) yield break;
+        ResetCountersFromDesign(game);
+    }
+
+    /// <summary>Targets from the design, points back to the start, and the saved board's counters with them.</summary>
+    private void ResetCountersFromDesign(HSGameManager game)
+    {
         game.TargetWoodPoint = _levelDesignData.woodPoint;
         game.TargetIcePoint = _levelDesignData.icePoint;
         game.HexaPoint = 0;
