@@ -3,7 +3,7 @@ namespace Zorpin.Common;
 /// <summary>Downloads a text (or an audio clip) from an address and reports it to a callback.</summary>
 public class KVRLoadNetwork : Behaviour
 {
-    private static readonly EngineLocal<KVRLoadNetwork> Slot = new();
+    private static readonly SingletonSlot<KVRLoadNetwork> Slot = new();
 
     /// <summary>How long a request may take before it counts as failed.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
@@ -11,23 +11,10 @@ public class KVRLoadNetwork : Behaviour
     /// <summary>Free for callers; the downloader itself never sets it.</summary>
     public static bool IsInitialized { get; set; }
 
-    public static KVRLoadNetwork Instance
-    {
-        get
-        {
-            if (!EngineObject.Alive(Slot.Value)) Init();
-            return Slot.Value!;
-        }
-    }
+    public static KVRLoadNetwork Instance => Slot.Ensure(nameof(KVRLoadNetwork));
 
     /// <summary>Creates the hidden, kept downloader object when none exists.</summary>
-    public static void Init()
-    {
-        if (EngineObject.Alive(Slot.Value)) return;
-        var go = new GameObject("KVRLoadNetwork") { HiddenUtility = true };
-        Slot.Value = go.AddComponent<KVRLoadNetwork>();
-        DontDestroyOnLoad(go);
-    }
+    public static void Init() => Slot.Ensure(nameof(KVRLoadNetwork));
 
     public static Coroutine? StartDownloadText(string url, Action<string?, string?> complete) =>
         Instance.StartCoroutine(Instance.GetTextContent(url, complete));

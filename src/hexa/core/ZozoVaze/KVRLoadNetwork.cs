@@ -3,27 +3,14 @@ namespace ZozoVaze;
 /// <summary>The game's copy of the downloader; unlike the library's it logs nothing.</summary>
 public class KVRLoadNetwork : Behaviour
 {
-    private static readonly EngineLocal<KVRLoadNetwork> Slot = new();
+    private static readonly SingletonSlot<KVRLoadNetwork> Slot = new();
 
     public static bool IsInitialized { get; set; }
 
-    public static KVRLoadNetwork Instance
-    {
-        get
-        {
-            if (!EngineObject.Alive(Slot.Value)) Init();
-            return Slot.Value!;
-        }
-    }
+    public static KVRLoadNetwork Instance => Slot.Ensure(nameof(KVRLoadNetwork));
 
     /// <summary>Creates the hidden, kept downloader object when none exists.</summary>
-    public static void Init()
-    {
-        if (EngineObject.Alive(Slot.Value)) return;
-        var go = new GameObject("KVRLoadNetwork") { HiddenUtility = true };
-        Slot.Value = go.AddComponent<KVRLoadNetwork>();
-        DontDestroyOnLoad(go);
-    }
+    public static void Init() => Slot.Ensure(nameof(KVRLoadNetwork));
 
     public static Coroutine? StartDownloadText(string url, Action<string?, string?> complete) =>
         Instance.StartCoroutine(Instance.GetTextContent(url, complete));
