@@ -34,7 +34,7 @@ public class BoardTurnBench
         ServicesSetup.CreateDoubles(_host.Engine).SetLatency(Latency.Immediate);
         var profile = new HSUserProfileData { userName = "Bench", level = 61 };
         _host.Store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(profile));
-        HexaModule.Register(_host.Engine);
+        HexaModule.Instance.Register(_host.Engine);
         _host.Engine.SceneSystem.Register(HexaScenes.ZozoVaze, scene =>
         {
             new GameObject("KVRGameDataManager").AddComponent<KVRGameDataManager>();

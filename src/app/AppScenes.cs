@@ -13,18 +13,15 @@ public static class AppScenes
     public const string Loading = "Loading";
     public const string Empty = "Empty";
 
-    private static readonly AppModule[] Modules =
+    /// <summary>One line per module, in registration order.</summary>
+    private static readonly IGameModule[] Modules =
     [
-        new(ShellModule.Scenes.Select(static s => s.Name).ToArray(), static e => ShellModule.Register(e.SceneSystem)),
-        new(HexaModule.SceneNames, static e =>
-        {
-            HexaModule.Register(e);
-            HexaModule.RegisterSceneHooks(e.GetSystem<SceneLoadHooks>());
-        }),
-        new([Empty], static e => e.SceneSystem.Register(Empty, static _ => { })),
+        ShellModule.Instance,
+        HexaModule.Instance,
+        EmptySceneModule.Instance,
     ];
 
-    public static IReadOnlyList<string> Names { get; } = Modules.SelectMany(static m => m.Scenes).ToArray();
+    public static IReadOnlyList<string> Names { get; } = Modules.SelectMany(static m => m.Scenes).Select(static s => s.Name).ToArray();
 
     public static bool Contains(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -36,6 +33,6 @@ public static class AppScenes
     /// <summary>Registers every module's scenes, templates and scene-load reactions.</summary>
     public static void RegisterAll(Engine engine)
     {
-        foreach (var module in Modules) module.Register(engine);
+        foreach (var module in Modules) module.Install(engine);
     }
 }

@@ -1,17 +1,25 @@
 namespace Zorpin.Shell;
 
 /// <summary>Registers the shell's scenes: "Loading" (build index 0), where the app starts, and the hub "Home" (1).</summary>
-public static class ShellModule
+public sealed class ShellModule : IGameModule
 {
-    public static IReadOnlyList<(string Name, Action<Scene> Build, int BuildIndex)> Scenes { get; } =
+    private static readonly (string Name, Action<Scene> Build, int BuildIndex)[] SceneBuilders =
     [
         (LoadingScene.Name, LoadingScene.Build, (int)SceneToLoad.Loading),
         (HomeScene.Name, HomeScene.Build, (int)SceneToLoad.Home),
     ];
 
-    public static void Register(SceneSystem scenes)
+    public static ShellModule Instance { get; } = new();
+
+    public IReadOnlyList<ModuleScene> Scenes { get; } = SceneBuilders.Select(static s => new ModuleScene(s.Name, s.BuildIndex)).ToArray();
+
+    public void Register(Engine engine)
     {
-        foreach (var (name, build, index) in Scenes) scenes.Register(name, build, index);
+        foreach (var (name, build, index) in SceneBuilders) engine.SceneSystem.Register(name, build, index);
+    }
+
+    public void RegisterSceneHooks(SceneLoadHooks hooks)
+    {
     }
 
     /// <summary>

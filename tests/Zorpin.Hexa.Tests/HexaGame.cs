@@ -20,8 +20,8 @@ internal sealed class HexaGame : IDisposable
         Services.SetLatency(Latency.Immediate);
         services?.Invoke(Services);
         seed?.Invoke(Host.Store);
-        HexaModule.Register(Host.Engine);
-        HexaModule.RegisterSceneHooks(Host.Engine.GetSystem<SceneLoadHooks>());
+        HexaModule.Instance.Register(Host.Engine);
+        HexaModule.Instance.RegisterSceneHooks(Host.Engine.GetSystem<SceneLoadHooks>());
         // The shell's services come with the first entry, as the Loading scene would have left them.
         Host.Engine.SceneSystem.Register(HexaScenes.ZozoVaze, scene =>
         {

@@ -10,7 +10,7 @@ internal sealed class ShellRig : IDisposable
         Host = new HeadlessHost();
         Host.Engine.MakeCurrent();
         Services = ServicesSetup.CreateDoubles(Host.Engine);
-        ShellModule.Register(Host.Engine.SceneSystem);
+        ShellModule.Instance.Register(Host.Engine);
         Host.Engine.SceneSystem.Register(GameScene, static _ => new GameObject("GameRoot"));
         before?.Invoke(this);
     }

@@ -1,14 +1,37 @@
+using System.Numerics;
 using Zorpin.Platform.Storage;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform;
 
 /// <summary>
-/// Runs the engine without a window for tests: a manual clock, captured logs, an in-memory store
-/// and no raylib calls. Frames advance only when the test asks.
+/// Drives an engine without a window, for tests: frames advance only when the test asks, and the finger is
+/// moved the way the app's scripts move it (design coordinates 1080 × 1920 with the origin at the bottom left,
+/// or UI object paths). It either makes its own engine (a manual clock, captured logs, an in-memory store, no
+/// raylib calls) or wraps one made elsewhere, such as the whole app's.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
+
+    private readonly bool _ownsEngine = true;
+    private Vector2 _finger;
+
+    /// <summary>
+    /// Wraps an engine built elsewhere (the app's, say). Its clock must be the given manual clock for
+    /// <see cref="WallClock"/> to mean anything; disposing the driver leaves the engine to its owner.
+    /// </summary>
+    public HeadlessHost(Engine engine, ManualWallClock? wallClock = null)
+    {
+        _ownsEngine = false;
+        Engine = engine;
+        Logs = new CapturingLogSink();
+        Log.AddThreadSink(Logs);
+        WallClock = wallClock ?? new ManualWallClock();
+        Store = engine.Store;
+        Random = engine.Random;
+        Engine.ExceptionReported += (ex, fatal) => Exceptions.Add(ex);
+    }
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -116,6 +139,90 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>Runs frames of <paramref name="step"/> seconds each; for spans where nothing depends on the frame count.</summary>
+    public void AdvanceInSteps(double seconds, double step)
+    {
+        for (double t = 0; t < seconds - 1e-9 && !Engine.HasQuit; t += step) StepPrecise(Math.Min(step, seconds - t));
+    }
+
+    /// <summary>The screen point (viewport pixels, y up) of a design point (1080 × 1920, origin at the bottom left).</summary>
+    public Vector2 DesignToScreen(Vector2 design) => Engine.Viewport.DesignToScreen(design);
+
+    /// <summary>
+    /// Taps the UI element at an object path: waits (up to <paramref name="waitSeconds"/>) until no service form
+    /// blocks input and the element can be touched, then presses its centre for one frame and lets go in the next.
+    /// Throws with the reason when it cannot be tapped.
+    /// </summary>
+    public void Tap(string path, double waitSeconds = 3)
+    {
+        Engine.MakeCurrent();
+        RunUntil(() => !UiSystem.Current.EventSystem.IsInputBlocked && UiQuery.IsTappable(UiQuery.Find(path), out _), waitSeconds);
+        TapScreen(UiQuery.RequireTappable(path));
+    }
+
+    /// <summary>Taps a UI element, as <see cref="Tap(string, double)"/> does for a path.</summary>
+    public void Tap(GameObject? element, double waitSeconds = 3)
+    {
+        Engine.MakeCurrent();
+        if (element is null) throw new InvalidOperationException("Cannot tap: no element.");
+        RunUntil(() => !UiSystem.Current.EventSystem.IsInputBlocked && UiQuery.IsTappable(element, out _), waitSeconds);
+        if (!UiQuery.IsTappable(element, out var reason)) throw new InvalidOperationException($"Cannot tap '{UiQuery.PathOf(element)}': {reason}.");
+        TapScreen(UiQuery.CenterOnScreen(element));
+    }
+
+    /// <summary>Taps a design point: down for one frame, up in the next.</summary>
+    public void Tap(Vector2 design) => TapScreen(DesignToScreen(design));
+
+    /// <summary>Taps a screen point (viewport pixels, y up): down for one frame, up in the next.</summary>
+    public void TapScreen(Vector2 screen)
+    {
+        PressScreen(screen);
+        Release();
+    }
+
+    /// <summary>Puts the finger down at a design point and runs the frame that sees it.</summary>
+    public void Press(Vector2 design) => PressScreen(DesignToScreen(design));
+
+    public void PressScreen(Vector2 screen)
+    {
+        _finger = screen;
+        SetPointer(screen, true);
+        Step();
+    }
+
+    /// <summary>Slides the held finger in a straight line to a design point over <paramref name="seconds"/>, a frame at a time.</summary>
+    public void Move(Vector2 design, double seconds = 0.2) => MoveScreen(DesignToScreen(design), seconds);
+
+    public void MoveScreen(Vector2 screen, double seconds = 0.2)
+    {
+        var from = _finger;
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / DefaultDelta));
+        for (int i = 1; i <= frames; i++)
+        {
+            _finger = Vector2.Lerp(from, screen, i / (float)frames);
+            SetPointer(_finger, true);
+            Step();
+        }
+    }
+
+    /// <summary>Lifts the finger where it is and runs the frame that sees it.</summary>
+    public void Release()
+    {
+        SetPointer(_finger, false);
+        Step();
+    }
+
+    /// <summary>Presses at one design point, slides to another and lets go there.</summary>
+    public void Drag(Vector2 fromDesign, Vector2 toDesign, double seconds = 0.2) =>
+        DragScreen(DesignToScreen(fromDesign), DesignToScreen(toDesign), seconds);
+
+    public void DragScreen(Vector2 from, Vector2 to, double seconds = 0.2)
+    {
+        PressScreen(from);
+        MoveScreen(to, seconds);
+        Release();
+    }
+
     public void RaiseFocus(bool hasFocus) => Engine.RaiseFocus(hasFocus);
 
     public void RaisePause(bool paused) => Engine.RaisePause(paused);
@@ -130,7 +237,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Log.RemoveThreadSink(Logs);
-        Engine.Dispose();
+        if (_ownsEngine) Engine.Dispose();
     }
 }
 

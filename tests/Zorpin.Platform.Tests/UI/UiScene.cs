@@ -53,7 +53,7 @@ public static class UiScene
     /// <summary>A canvas point in screen pixels.</summary>
     public static Vector2 Screen(float x, float y) => new Vector2(x, y) / UnitsPerPixel;
 
-    public static void Tap(this HeadlessHost host, Vector2 screen)
+    public static void TapAt(this HeadlessHost host, Vector2 screen)
     {
         host.SetPointer(screen, true);
         host.Step();
@@ -62,7 +62,7 @@ public static class UiScene
     }
 
     /// <summary>Presses at one point, moves in even steps to another (one frame each) and releases there.</summary>
-    public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10, bool release = true)
+    public static void DragSteps(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10, bool release = true)
     {
         host.SetPointer(from, true);
         host.Step();

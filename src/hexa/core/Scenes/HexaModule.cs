@@ -1,8 +1,10 @@
 namespace Zorpin.Hexa;
 
 /// <summary>Plugs the hexagon game into the app: its scenes, templates and data, and its reactions to the shell's scene loads.</summary>
-public static class HexaModule
+public sealed class HexaModule : IGameModule
 {
+    public static HexaModule Instance { get; } = new();
+
     public const string Title = "Zorpin Hexa Sort";
 
     /// <summary>Every UI element's template: its layer folder, its class name and its builder.</summary>
@@ -27,11 +29,16 @@ public static class HexaModule
         (HSUIManager.OVERLAP_RESOURCES_PATH, nameof(HSOverlapFadeLoadingScreenGame), HSOverlapFadeLoadingScreenGame.Template),
     ];
 
-    /// <summary>The scenes <see cref="Register"/> adds, the entry first.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main, HexaScenes.DesignLevel];
+    public IReadOnlyList<ModuleScene> Scenes { get; } =
+    [
+        new(HexaScenes.ZozoVaze, HexaScenes.ZozoVazeIndex),
+        new(HexaScenes.Menu, HexaScenes.MenuIndex),
+        new(HexaScenes.Main, HexaScenes.MainIndex),
+        new(HexaScenes.DesignLevel),
+    ];
 
     /// <summary>Registers the game's scenes and its UI templates; the data assets are read on first use.</summary>
-    public static void Register(Engine engine)
+    public void Register(Engine engine)
     {
         var scenes = engine.SceneSystem;
         scenes.Register(HexaScenes.ZozoVaze, HexaSceneBuilder.BuildEntry, HexaScenes.ZozoVazeIndex);
@@ -49,7 +56,7 @@ public static class HexaModule
     /// The game's part of the ads service's scene-load hook, in its order: on "Menu" the island list, then the
     /// home screen; on the hub "Home" the keep-alive root goes, which ends the visit.
     /// </summary>
-    public static void RegisterSceneHooks(SceneLoadHooks hooks)
+    public void RegisterSceneHooks(SceneLoadHooks hooks)
     {
         hooks.Add(MenuHook, 100, scene =>
         {

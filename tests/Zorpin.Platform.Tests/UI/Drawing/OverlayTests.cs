@@ -71,10 +71,10 @@ public class OverlayTests
         game.Host.Step();
 
         // The card itself, away from its buttons, takes the tap and does nothing.
-        game.Host.Tap(game.Design(540, 1100));
+        game.Host.TapAt(game.Design(540, 1100));
         Assert.True(game.Overlay.IsModalOpen);
 
-        game.Host.Tap(game.ButtonCentre(AdvertForm.SkipLabel));
+        game.Host.TapAt(game.ButtonCentre(AdvertForm.SkipLabel));
         game.Host.Step();
 
         Assert.False(game.Overlay.IsModalOpen);
@@ -83,9 +83,9 @@ public class OverlayTests
         Assert.Empty(game.World.Log);
 
         // With the modal gone the same points reach the game again.
-        game.Host.Tap(game.Design(540, 1100));
+        game.Host.TapAt(game.Design(540, 1100));
         Assert.Equal(1, game.Clicks);
-        game.Host.Tap(game.Design(540, 800));
+        game.Host.TapAt(game.Design(540, 800));
         Assert.Equal(["press", "release"], game.World.Log);
     }
 
@@ -124,17 +124,17 @@ public class OverlayTests
         switch (gesture)
         {
             case "disabled button":
-                game.Host.Tap(watchedButton);
+                game.Host.TapAt(watchedButton);
                 break;
             case "released on another button":
-                game.Host.Drag(skip, watchedButton);
+                game.Host.DragSteps(skip, watchedButton);
                 break;
             case "released off the card":
-                game.Host.Drag(skip, game.Design(540, 100));
+                game.Host.DragSteps(skip, game.Design(540, 100));
                 break;
             case "dragged away and back":
-                game.Host.Drag(skip, game.Design(540, 100), release: false);
-                game.Host.Drag(game.Design(540, 100), skip);
+                game.Host.DragSteps(skip, game.Design(540, 100), release: false);
+                game.Host.DragSteps(game.Design(540, 100), skip);
                 break;
         }
         game.Host.Step();
