@@ -1,3 +1,4 @@
+using Zorpin.BlindBag;
 using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Shell;
@@ -18,6 +19,7 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        BlindBagModule.Instance,
         EmptySceneModule.Instance,
     ];
 
