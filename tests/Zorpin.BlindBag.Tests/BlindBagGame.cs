@@ -110,10 +110,14 @@ internal sealed class BlindBagGame : IDisposable
         Assert.True(Host.RunUntil(() => Popup.GameObject.ActiveSelf, 5));
     }
 
-    /// <summary>Collects the round: the popup's close control, then the flights.</summary>
-    public void Collect()
+    /// <summary>
+    /// Collects the round with the popup's close control and lets the flights land; the next round's colours
+    /// are queued after the flights have drawn their targets.
+    /// </summary>
+    public void Collect(params Wish[] next)
     {
         Tap("GiftPopup/Body/Card/Close");
+        QueueColours(next);
         Host.Advance(1.2);
     }
 
