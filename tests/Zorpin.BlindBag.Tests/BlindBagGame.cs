@@ -121,6 +121,15 @@ internal sealed class BlindBagGame : IDisposable
         Host.Advance(1.2);
     }
 
+    public Shop Shop => UiQuery.Find(Canvas + "Shop")?.GetComponent<Shop>() ?? throw new InvalidOperationException("The shop is not open.");
+
+    /// <summary>Opens the shop with its top-bar button and lets its cards refresh.</summary>
+    public void OpenShop()
+    {
+        Tap("ShopButton");
+        Host.Advance(0.1);
+    }
+
     public int[] Counters => Spawn._storage!.VuvIzList.Select(c => c.count).ToArray();
 
     public IEnumerable<string> Logs(LogLevel? level = null) => Host.Logs.Texts(level);

@@ -46,11 +46,11 @@ public static class VuvIzScene
         backdrop.RaycastTarget = false;
 
         BuildBoard(canvas, spawn);
-        BuildTopBar(canvas, spawn, out var calendarButton, out var shopButton, out var bagButton, out var settingsButton, out var rulesButton);
-
         var edit = BuildBagEdit(canvas, spawn);
         var choose = BuildWishChoose(canvas, spawn);
         var rule = BuildRule(canvas, spawn);
+        // The top bar stays usable while a game is being set up: the shop, the calendar and the settings are open to it.
+        BuildTopBar(canvas, spawn, out var calendarButton, out var shopButton, out var bagButton, out var settingsButton, out var rulesButton);
         choose.Tutorial = rule.GameObject;
         edit.WishChoose = choose.GameObject;
         BuildGiftPopup(canvas, spawn);
