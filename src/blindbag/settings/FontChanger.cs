@@ -17,6 +17,8 @@ public class FontChanger : Behaviour
         languages = ["en", "vi"];
         Orianal ??= Label?.Font;
         LanguageManager.Language += UpdateFont;
+        // A label first shown after a switch missed it: it takes the saved language's font.
+        if (Prefs.GetString("language") == "vi" && Label is { } label) label.Font = VieFont;
     }
 
     protected override void OnDestroy() => LanguageManager.Language -= UpdateFont;
