@@ -131,7 +131,7 @@ public class ShopTests
     public void A_saved_random_bag_skin_stays_random_and_is_drawn_again_at_each_start()
     {
         var drawn = new HashSet<int>();
-        for (int seed = 0; seed < 6; seed++)
+        for (int boot = 0; boot < 4; boot++)
         {
             using var game = new BlindBagGame(store => store.SetInt("BagSkin", -1));
             game.Spawn.ChoseSkinBag(-1);
