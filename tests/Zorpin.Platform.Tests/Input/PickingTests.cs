@@ -90,7 +90,7 @@ public class PickingTests
             if (cover.Contains("button")) image.GameObject.AddComponent<Button>().Interactable = cover != "disabled button";
             if (cover.Contains("hidden")) image.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         });
-        host.TapAt(ScreenOf(-2, 0));
+        host.TapScreen(ScreenOf(-2, 0));
         Assert.Equal(worldPressed ? ["press", "release"] : [], left.Log);
     }
 
@@ -104,7 +104,7 @@ public class PickingTests
         blocked = true;
         Hold(host, ScreenOf(-2, 0));
         Hold(host, ScreenOf(-2, 0), held: false);
-        host.TapAt(ScreenOf(-2, 0));
+        host.TapScreen(ScreenOf(-2, 0));
         Assert.Equal(["press", "release"], left.Log);
     }
 
@@ -115,7 +115,7 @@ public class PickingTests
         var flat = new GameObject("Flat");
         var receiver = flat.AddComponent<Receiver>();
         PickingSystem.Current.Pick2D = screen => screen.Y > 700 ? new WorldPick(flat, receiver, Vector3.Zero, 0) : null;
-        host.TapAt(new Vector2(270, 800));
+        host.TapScreen(new Vector2(270, 800));
         Assert.Equal(["press", "release"], receiver.Log);
     }
 
