@@ -57,10 +57,10 @@ internal sealed class HexaBoardApp : IDisposable
     /// <summary>From the hub's hexagon button to a settled board whose tray can be dragged.</summary>
     public void EnterBoard()
     {
-        Assert.True(Host.RunUntil(() => ActiveScene == nameof(SceneToLoad.Home), 6));
+        Assert.True(Host.RunUntil(() => ActiveScene == nameof(SceneToLoad.Home), 6, Wait));
         Host.Tap("HomeCanvas/Games/HexaBtn");
-        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 15), "the board scene did not open");
-        Assert.True(Host.RunUntil(TrayReady, 10), "the tray never settled into draggable stacks");
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 15, Wait), "the board scene did not open");
+        Assert.True(Host.RunUntil(TrayReady, 10, Wait), "the tray never settled into draggable stacks");
     }
 
     /// <summary>The tray stacks in slot order with their slot index.</summary>
@@ -85,14 +85,20 @@ internal sealed class HexaBoardApp : IDisposable
         SettleTurn();
     }
 
-    /// <summary>Waits until the merges and clears of the last drop are over and the tray takes drags again.</summary>
+    /// <summary>
+    /// Waits until the merges and clears of the last drop are over and the tray takes drags again. The turn's
+    /// motions are timed in game seconds, so the wait runs in frames of the longest game step a frame may take.
+    /// </summary>
     public void SettleTurn()
     {
-        Host.Advance(0.4);
-        Assert.True(Host.RunUntil(() => !Player.IsHexaMoving, 30), "the turn never ended");
-        Host.Advance(0.6);
-        Host.RunUntil(() => TrayReady() || PopupShown<HSPopupOutOfSpace>() || ActiveScene != HexaScenes.Main, 3);
+        Host.Advance(0.4, Wait);
+        Assert.True(Host.RunUntil(() => !Player.IsHexaMoving, 30, Wait), "the turn never ended");
+        Host.Advance(0.6, Wait);
+        Host.RunUntil(() => TrayReady() || PopupShown<HSPopupOutOfSpace>() || ActiveScene != HexaScenes.Main, 3, Wait);
     }
+
+    /// <summary>The frame of the waits where nothing is touched.</summary>
+    public const float Wait = (float)TimeState.MaxFrameGap;
 
     /// <summary>Some tray stack takes a drag and none is still sliding into its slot.</summary>
     private bool TrayReady() =>

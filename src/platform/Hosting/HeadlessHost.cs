@@ -145,10 +145,24 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames of <paramref name="step"/> seconds each; for spans where nothing depends on the frame count.</summary>
+    /// <summary>
+    /// Runs frames of <paramref name="step"/> seconds each, of real and of game time alike (the usual cap on a
+    /// frame's game time is lifted for the span); for spans where nothing depends on the frame count, such as
+    /// countdowns summed from frame deltas.
+    /// </summary>
     public void AdvanceInSteps(double seconds, double step)
     {
-        for (double t = 0; t < seconds - 1e-9 && !Engine.HasQuit; t += step) StepPrecise(Math.Min(step, seconds - t));
+        var time = Engine.Time;
+        double cap = time.FrameGapCap;
+        time.FrameGapCap = Math.Max(cap, step);
+        try
+        {
+            for (double t = 0; t < seconds - 1e-9 && !Engine.HasQuit; t += step) StepPrecise(Math.Min(step, seconds - t));
+        }
+        finally
+        {
+            time.FrameGapCap = cap;
+        }
     }
 
     /// <summary>The screen point (viewport pixels, y up) of a design point (1080 × 1920, origin at the bottom left).</summary>

@@ -10,10 +10,14 @@ public static class UiScene
 {
     public const float UnitsPerPixel = 2f;
 
-    /// <summary>A host whose scene holds one root canvas named "Canvas"; the builder adds the rest.</summary>
-    public static HeadlessHost Host(Action<Canvas> build)
+    /// <summary>
+    /// A host whose scene holds one root canvas named "Canvas"; the builder adds the rest. <paramref name="first"/>
+    /// runs on the engine before the scene is built, so it can create systems before the UI's.
+    /// </summary>
+    public static HeadlessHost Host(Action<Canvas> build, Action<Engine>? first = null)
     {
         var host = new HeadlessHost();
+        first?.Invoke(host.Engine);
         host.StartScene("Ui", _ =>
         {
             var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
