@@ -162,10 +162,17 @@ public sealed class RenderSystem : EngineSystem
 
     // ---- drawing -------------------------------------------------------------------------
 
+    /// <summary>Just before a frame draws: the 2D physics puts moving bodies at their drawn (interpolated) poses.</summary>
+    internal event Action? BeforeDraw;
+
+    /// <summary>Just after a frame drew: the simulated poses come back.</summary>
+    internal event Action? AfterDraw;
+
     private void DrawFrame()
     {
         var backend = Backend;
         _context ??= new DrawContext(this);
+        BeforeDraw?.Invoke();
         backend.BeginFrame(Engine.Viewport, LetterboxColor);
         try
         {
@@ -176,6 +183,7 @@ public sealed class RenderSystem : EngineSystem
         finally
         {
             backend.EndFrame();
+            AfterDraw?.Invoke();
         }
     }
 
