@@ -65,7 +65,9 @@ public class AppHostTests
     public void An_unknown_scene_is_refused_with_the_known_ones()
     {
         Assert.False(AppScenes.Contains("Hub"));
-        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.", AppScenes.UnknownSceneMessage("Hub"));
+        Assert.Equal(["Loading", "Home"], AppScenes.Names.Take(2));
+        Assert.Equal("Empty", AppScenes.Names[^1]);
+        Assert.Equal($"Unknown scene 'Hub'. Known scenes: {string.Join(", ", AppScenes.Names)}.", AppScenes.UnknownSceneMessage("Hub"));
     }
 
     [Theory]

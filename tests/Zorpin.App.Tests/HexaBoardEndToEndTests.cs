@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Platform.Services;
@@ -71,6 +72,52 @@ public class HexaBoardEndToEndTests
         Assert.Equal(board, Board(again));
         Assert.Equal(tray, Tray(again));
         Assert.Empty(again.Exceptions);
+    }
+
+    [Theory]
+    [InlineData("boardWidth", "width 100000 is not 1 to 12")]
+    [InlineData("state", "has unknown state 17")]
+    public void A_saved_board_outside_the_level_format_starts_the_level_from_its_design_and_keeps_the_rest_of_the_profile(
+        string spoil, string logged)
+    {
+        using var folder = new TempFolder();
+        Dictionary<GridIndex, List<HSHexaColor>> design;
+        using (var app = new HexaBoardApp(folder.Path))
+        {
+            app.EnterBoard();
+            design = Board(app);
+            var move = HexaBoardMoves.Best(app)!.Value;
+            app.Drag(move.Stack, move.Cell);
+            app.Kill();
+        }
+
+        using (var store = new SqliteSettingsStore(Path.Combine(folder.Path, DataPaths.SettingsFileName)))
+        {
+            var profile = JsonNode.Parse(store.GetString(HSGameManager.USER_PROFILE_DATA))!;
+            var board = profile["levelBoardDataConfig"]!;
+            Assert.Equal(1, (int)board["level"]!);
+            if (spoil == "boardWidth") board["boardWidth"] = 100000;
+            else board["fixNodes"]![0]!["state"] = 17;
+            profile["coinNumber"] = 4321;
+            store.SetString(HSGameManager.USER_PROFILE_DATA, profile.ToJsonString());
+        }
+
+        var log = new CapturingLogSink();
+        Log.AddThreadSink(log);
+        try
+        {
+            using var again = new HexaBoardApp(folder.Path);
+            again.EnterBoard();
+            Assert.Equal(design, Board(again));
+            Assert.Equal((1, 4321), (again.Player.Level, again.Player.coin.GetCoin()));
+            Assert.Contains(log.Texts(LogLevel.Warning), t => t.StartsWith("The saved board of level 1 cannot be restored", StringComparison.Ordinal)
+                && t.Contains(logged, StringComparison.Ordinal));
+            Assert.Empty(again.Exceptions);
+        }
+        finally
+        {
+            Log.RemoveThreadSink(log);
+        }
     }
 
     [Fact]
