@@ -25,6 +25,12 @@ public class LoaderAndHubTests
         Assert.Equal(ShellRig.GameScene, name);
         Assert.InRange(at - activated, 0.45, 0.55);
         Assert.Equal(0, helper.indexload);
+        // The first loader readied the vibration motor when it was made; a duplicate removes itself and does not.
+        Assert.Equal(1, rig.Services.Haptics.InitialiseCount);
+        var duplicate = new GameObject("K_Helper 2").AddComponent<K_Helper>();
+        rig.Host.Step();
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Equal(1, rig.Services.Haptics.InitialiseCount);
     }
 
     [Fact]
@@ -57,7 +63,7 @@ public class LoaderAndHubTests
 
         foreach (var (button, scene, clickEvent) in HomeSceneScript.Games.Where(g => g.Button is not ("DrawingBtn" or "DrawingVorluneBtn")))
         {
-            rig.Host.TapElement(HomeScene.CanvasName + "/Games/" + button);
+            rig.Host.Tap(HomeScene.CanvasName + "/Games/" + button);
             Assert.True(rig.Events.Contains(clickEvent), string.Join(",", rig.Events) + " / " + string.Join(" | ", rig.Host.Logs.Texts().TakeLast(8)));
             Assert.True(rig.Host.Logs.Contains(scene + " is not a scene of the app", LogLevel.Error));
         }
@@ -81,7 +87,7 @@ public class LoaderAndHubTests
         Assert.Equal("2/3", UiQuery.Find(lockPath + "/Badge/Count")!.GetComponent<Label>()!.Text);
         Assert.NotNull(UiQuery.Find(HomeScene.CanvasName + "/Games/DrawingVorluneBtn/Lock"));
 
-        rig.Host.TapElement(lockPath);
+        rig.Host.Tap(lockPath);
         rig.Host.Advance(0.3);
 
         Assert.Equal(3, rig.Store.GetInt("LockModeFeb2025_DrawingBtn"));

@@ -25,11 +25,11 @@ public class DesignMenuTests
         using var scene = new DesignScene();
         var ui = scene.Ui;
 
-        scene.Host.TapElement("DesignCanvas/MainMenu/SpawnHexaMenuButton");
+        scene.Host.Tap("DesignCanvas/MainMenu/SpawnHexaMenuButton");
         Assert.True(ui._spawnHexaPanel!.ActiveSelf);
         Assert.False(ui._menuObject!.ActiveSelf);
 
-        scene.Host.TapElement("DesignCanvas/SpawnHexaPanel/CancelButton");
+        scene.Host.Tap("DesignCanvas/SpawnHexaPanel/CancelButton");
         Assert.False(ui._spawnHexaPanel.ActiveSelf);
         Assert.True(ui._menuObject.ActiveSelf);
     }
@@ -53,7 +53,7 @@ public class DesignMenuTests
     public static TheoryData<string, string, string, string, string, string, HSHexaColor[]> SpawnCases => new()
     {
         { "Red", "2", "Blue", "1", "Green", "0", [HSHexaColor.Red, HSHexaColor.Red, HSHexaColor.Blue] },
-        { "Green", "1", "None", "4", "Black", "2", [HSHexaColor.Green, HSHexaColor.Black, HSHexaColor.Black] },
+        { "Green", "1", "None", "2", "Black", "2", [HSHexaColor.Green, HSHexaColor.None, HSHexaColor.None, HSHexaColor.Black, HSHexaColor.Black] },
         { "Aqua", "-3", "Purple", "1", "Aqua", "1", [HSHexaColor.Purple, HSHexaColor.Aqua] },
     };
 
@@ -193,7 +193,7 @@ public class DesignMenuTests
         using var scene = new DesignScene();
         if (hasHub) scene.Host.Engine.SceneSystem.Register(nameof(SceneToLoad.Home), _ => new GameObject("Hub"));
 
-        scene.Host.TapElement("DesignCanvas/Status/ExitButton");
+        scene.Host.Tap("DesignCanvas/Status/ExitButton");
         scene.Host.Step();
 
         Assert.True(scene.Host.Engine.QuitRequested);

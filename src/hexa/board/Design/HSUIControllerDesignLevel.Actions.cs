@@ -39,24 +39,22 @@ public sealed partial class HSUIControllerDesignLevel
             || !Pair(_color2, _color2Number, out var second)
             || !Pair(_color3, _color3Number, out var third))
             return;
-        var colors = StackColors(first, second, third);
-        if (colors.Count == 0)
+        (HSHexaColor Color, int Count)[] pairs = [first, second, third];
+        if (!pairs.Any(p => p.Count > 0 && p.Color != HSHexaColor.None))
         {
             SetStatus("Enter number and color hexa to spawn!");
             return;
         }
+        var colors = StackColors(pairs);
         _boardController.SpawnHexa(new GridIndex(x, y), colors);
         SetStatus("Spawned completed!");
     }
 
-    /// <summary>Bottom first: each pair adds its count of its colour; a count of 0 or less, or no colour, adds nothing.</summary>
+    /// <summary>Bottom first: each pair adds its count of its colour, None included; a count of 0 or less adds nothing.</summary>
     public static List<HSHexaColor> StackColors(params (HSHexaColor Color, int Count)[] pairs)
     {
         var colors = new List<HSHexaColor>();
-        foreach (var (color, count) in pairs)
-        {
-            if (color != HSHexaColor.None) colors.AddRange(Enumerable.Repeat(color, Math.Max(0, count)));
-        }
+        foreach (var (color, count) in pairs) colors.AddRange(Enumerable.Repeat(color, Math.Max(0, count)));
         return colors;
     }
 
