@@ -128,9 +128,28 @@ public sealed partial class HSUIControllerDesignLevel
 
     private static bool Whole(Dropdown? dropdown, out int value) => DesignFields.TryWhole(dropdown?.SelectedText, out value);
 
-    private static bool Whole(InputField? field, out int value) => DesignFields.TryWhole(field?.Text, out value);
+    /// <summary>A whole number typed in a field; otherwise the status line names the field and what is wrong with it.</summary>
+    private bool Whole(InputField? field, out int value)
+    {
+        if (DesignFields.TryWhole(field?.Text, out value)) return true;
+        string name = CaptionOf(field) ?? "A number";
+        SetStatus(string.IsNullOrWhiteSpace(field?.Text) ? $"Enter all fields! {name} is empty." : $"{name} is not a whole number!");
+        return false;
+    }
 
-    private static bool Pair(Dropdown? color, InputField? count, out (HSHexaColor Color, int Count) pair)
+    /// <summary>The caption of the field: the nearest one left of it on its row of the panel, if any.</summary>
+    private static string? CaptionOf(InputField? field)
+    {
+        if (field?.Transform is not RectTransform rect || rect.Parent is not { } panel) return null;
+        return panel.Children.OfType<RectTransform>()
+            .Where(c => c.GameObject.Name.EndsWith(" Caption", StringComparison.Ordinal)
+                && Math.Abs(c.AnchoredPosition.Y - rect.AnchoredPosition.Y) < 1f && c.AnchoredPosition.X < rect.AnchoredPosition.X)
+            .OrderByDescending(c => c.AnchoredPosition.X)
+            .Select(c => c.GameObject.GetComponent<Label>()?.Text)
+            .FirstOrDefault();
+    }
+
+    private bool Pair(Dropdown? color, InputField? count, out (HSHexaColor Color, int Count) pair)
     {
         pair = default;
         if (!DesignFields.TryName(color?.SelectedText, out HSHexaColor c) || !Whole(count, out int n)) return false;
