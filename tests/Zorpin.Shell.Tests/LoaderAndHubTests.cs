@@ -73,6 +73,29 @@ public class LoaderAndHubTests
     }
 
     [Fact]
+    public void A_locked_card_darkens_only_its_picture_and_keeps_its_video_mark_inside()
+    {
+        using var rig = new ShellRig(r => r.Store.SetInt("gdpr", 0)).BootLoading();
+        Assert.True(rig.Host.RunUntil(() => rig.Active == HomeScene.Name, 10));
+        string card = HomeScene.CanvasName + "/Games/DrawingBtn";
+        (float Bottom, float Top, float Left, float Right) Box(string path)
+        {
+            var c = ((RectTransform)UiQuery.Find(path)!.Transform).GetWorldCorners();
+            return (c[0].Y, c[2].Y, c[0].X, c[2].X);
+        }
+
+        var face = Box(card);
+        var cover = Box(card + "/Lock");
+        var video = Box(card + "/Lock/Video");
+        var name = Box(card + "/Name");
+        float plateBottom = cover.Top - (cover.Top - cover.Bottom) * ShellArt.LockPlateHeight / ShellArt.LockHeight;
+
+        Assert.True(name.Top <= plateBottom, $"the name reaches {name.Top}, under the dark plate ending at {plateBottom}");
+        Assert.True(video.Left >= face.Left && video.Right <= face.Right && video.Bottom >= face.Bottom && video.Top <= face.Top, "the video mark leaves the card");
+        Assert.True(cover.Left >= face.Left && cover.Right <= face.Right && cover.Bottom >= face.Bottom && cover.Top <= face.Top);
+    }
+
+    [Fact]
     public void The_colouring_games_are_locked_by_default_and_three_videos_unlock_one()
     {
         using var rig = new ShellRig(r =>
