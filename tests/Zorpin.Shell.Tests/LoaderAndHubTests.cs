@@ -73,6 +73,28 @@ public class LoaderAndHubTests
     }
 
     [Fact]
+    public void A_hub_button_plays_the_Btn_sound_then_asks_for_its_scene_then_logs_its_click()
+    {
+        using var rig = new ShellRig(r => r.Store.SetInt("gdpr", 0)).BootLoading();
+        Assert.True(rig.Host.RunUntil(() => rig.Active == HomeScene.Name, 10));
+        rig.Host.Advance(1);
+        // Without a "Btn" sound the player says so in the log, which puts the three steps in one journal.
+        var player = K_SoundManagement.Instance!;
+        player.sounds = player.sounds.Where(s => s.name != "Btn").ToArray();
+        FirebaseLog.Instance!.LogReview = true;
+        var (button, scene, clickEvent) = HomeSceneScript.Games.First(g => g.Button == "HexaBtn");
+        int from = rig.Host.Logs.Entries.Count;
+
+        rig.Host.Tap(HomeScene.CanvasName + "/Games/" + button);
+
+        var lines = rig.Host.Logs.Entries.Skip(from).Select(e => e.Text).ToList();
+        int sound = lines.FindIndex(l => l == "Sound: Btn is not found");
+        int load = lines.FindIndex(l => l.Contains(scene + " is not a scene of the app"));
+        int log = lines.FindIndex(l => l.Contains("Firebase Log: " + clickEvent));
+        Assert.True(sound >= 0 && sound < load && load < log, string.Join(" | ", lines));
+    }
+
+    [Fact]
     public void A_locked_card_darkens_only_its_picture_and_keeps_its_video_mark_inside()
     {
         using var rig = new ShellRig(r => r.Store.SetInt("gdpr", 0)).BootLoading();
