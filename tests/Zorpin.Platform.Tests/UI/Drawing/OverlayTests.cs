@@ -98,8 +98,7 @@ public class OverlayTests
 
         var close = game.ButtonCentre(AdvertForm.CloseLabel);
         game.Host.SetPointer(close, true);
-        game.Host.SetPointer(close, false);
-        game.Host.Step();
+        game.Host.ReleaseScreen(close);
         game.Host.Step();
 
         Assert.False(game.Overlay.IsModalOpen);
