@@ -1,6 +1,7 @@
 using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Shell;
+using Zorpin.Sort;
 
 namespace Zorpin.App;
 
@@ -18,6 +19,7 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        SortModule.Instance,
         EmptySceneModule.Instance,
     ];
 
