@@ -180,3 +180,44 @@ public class StartUpFlowTests
         Assert.Equal(0, game.Loading!.CurrentValue);
     }
 }
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void Later_scene_changes_use_the_short_bar_skip_the_first_load_and_set_the_banner_by_scene()
+    {
+        using var game = new SortGame(SortGame.Returning(3));
+        game.RunToFirstScene();
+        var gm = game.Game;
+        bool shown = false;
+        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () => shown = true));
+        game.Host.Advance(1);
+        Assert.InRange(game.Loading!.CurrentValue, 45, 55);
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        Assert.True(shown);
+        game.Host.Advance(2);
+        Assert.True(game.Services.Adverts.IsBannerVisible);
+
+        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.HomeZrpSort), null));
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneName.HomeZrpSort) && !game.Loading!.IsShow, 10));
+        game.Host.Advance(2);
+        Assert.False(game.Services.Adverts.IsBannerVisible);
+        Assert.Single(game.Services.Analytics.Recorded.Named("open_game"));
+        Assert.Equal(1, game.Services.Consent.Calls.Count("RequestConsentInfoUpdate"));
+    }
+
+    [Fact]
+    public void The_game_log_is_silent_unless_switched_on_and_a_notification_is_one_line()
+    {
+        using (var quiet = new SortGame(SortGame.Returning(3)))
+        {
+            quiet.RunToFirstScene();
+            Assert.DoesNotContain(quiet.Host.Logs.Texts(), t => t.StartsWith("<color=", StringComparison.Ordinal));
+        }
+        using var game = new SortGame(SortGame.Returning(3), configure: gm => gm.ShowLog = true);
+        game.RunToFirstScene();
+        int before = game.Host.Logs.Texts().Count();
+        NotifyManager.Instance!.SendNotification("any", "thing", 12);
+        Assert.Equal(["<color=aqua>Send Notification</color>"], game.Host.Logs.Texts().Skip(before));
+    }
+}
