@@ -1,4 +1,5 @@
 using Zorpin.Hexa;
+using Zorpin.MiniGames;
 using Zorpin.Platform;
 using Zorpin.Shell;
 using Zorpin.Sort;
@@ -20,6 +21,7 @@ public static class AppScenes
         ShellModule.Instance,
         HexaModule.Instance,
         SortModule.Instance,
+        MiniGamesModule.Instance,
         EmptySceneModule.Instance,
     ];
 

@@ -9,10 +9,10 @@ namespace Zorpin.RenderFixture;
 /// One scene with a sample of everything the renderer draws: a lit hexagon board seen by a perspective camera,
 /// and in front of it, through an orthographic camera stacked on top, a card of 2D content (ordered and
 /// flipped sprites, a layer override, a dashed line, a particle burst, a custom mesh with a repeating texture,
-/// a clipped child, a render texture, world text, a missing-sprite placeholder), then a UI and an overlay
-/// drawer. It also knows which pixels must show which colours.
+/// a clipped child, a render texture, world text, a missing-sprite placeholder), a world-space canvas half
+/// behind a block on the board, a turned label, then a UI and an overlay drawer. It also knows which pixels must show which colours.
 /// </summary>
-internal sealed class FixtureScene
+internal sealed partial class FixtureScene
 {
     public const int Layer2D = 8;
     public const int LayerOffscreen = 9;
@@ -23,6 +23,7 @@ internal sealed class FixtureScene
 
     private static readonly Color Cream = Palette.Cream;
     private static readonly Color Sky = Color.FromHex("#BDE7FF");
+    private static readonly Color GroundColor = Color.FromHex("#9BDB7A");
     private static readonly Color OffscreenBackground = Palette.Sun;
     private static readonly Color TitleColor = Palette.Ocean;
 
@@ -50,6 +51,8 @@ internal sealed class FixtureScene
         BuildBoard();
         BuildCard(sprites);
         BuildOffscreen(sprites);
+        BuildWorldCanvas();
+        BuildRotatedLabel();
         AddDrawers(sprites);
     }
 
@@ -73,7 +76,7 @@ internal sealed class FixtureScene
         light.AddComponent<Light>();
         light.Transform.EulerAngles = new Vector3(62f, -20f, 0f);
 
-        var ground = Make3D("Ground", Meshes.Plane(60f, 60f), new Material(Color.FromHex("#9BDB7A"), "Ground"));
+        var ground = Make3D("Ground", Meshes.Plane(60f, 60f), new Material(GroundColor, "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.2f, 4f);
 
         var cell = Meshes.HexPrism(1.0f, 0.3f, HexOrientation.FlatTop);

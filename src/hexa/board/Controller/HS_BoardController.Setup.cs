@@ -58,7 +58,7 @@ public sealed partial class HS_BoardController
             game.mustCreateBoardLoadingNewData = false;
             game.SaveUserProfileData(HSProfileType.CreateBoardType);
         }
-        if (game is not null && loadOldData && game.levelBoardData.level == _level)
+        if (game is not null && loadOldData && game.levelBoardData.level == _level && SavedBoardFits(game.levelBoardData))
         {
             var saved = game.levelBoardData;
             Log.Info("load old data, level " + _level);
@@ -145,6 +145,14 @@ public sealed partial class HS_BoardController
             game.levelBoardData.boardHeight = _levelDesignData.height;
         }
         UpdateHexagons();
+    }
+
+    /// <summary>A saved board outside the level format is logged and the level starts from its design instead.</summary>
+    private bool SavedBoardFits(HSLevelBoardData saved)
+    {
+        if (HSBoardLimits.Problem(saved) is not { } problem) return true;
+        Log.Warning($"The saved board of level {_level} cannot be restored ({problem}); the level starts from its design.");
+        return false;
     }
 
     /// <summary>Odd columns sit half a row higher.</summary>

@@ -147,17 +147,30 @@ public sealed class HSBoardControllerDesignLevel : Behaviour
     /// Reads the level's file from the data folder and rebuilds the board from it. False, with the board left
     /// as it was, when the file is missing or unreadable; an empty file keeps the current record.
     /// </summary>
+    /// <summary>Why the last load refused a level it read, for the editor's status line; null otherwise.</summary>
+    public string? LoadRefusal { get; private set; }
+
     public bool LoadLevelData(int level)
     {
+        LoadRefusal = null;
         if (!TryReadLevelText(level, out var text)) return false;
         Log.Info(text);
         if (text.Length > 0)
         {
             if (!Json.TryRead<HSLevelDesignData>(text, out var loaded)) return false;
+            // A size or value the game cannot build is refused before anything of the current board goes.
+            if (HSBoardLimits.Problem(loaded) is { } problem) return Refuse($"Level {level} refused: {problem}.");
             _levelDesignData = loaded;
         }
         StartCoroutine(ReloadBoard());
         return true;
+    }
+
+    private bool Refuse(string reason)
+    {
+        Log.Warning(reason);
+        LoadRefusal = reason;
+        return false;
     }
 
     /// <summary>Fits the main camera's orthographic size to the cells after a delay, zooming over the same time.</summary>

@@ -117,6 +117,7 @@ public sealed partial class HSUIControllerDesignLevel
         }
         ClosePanel(_loadPanel);
         if (_boardController.LoadLevelData(level)) SetStatus("Level " + level + " loaded!");
+        else if (_boardController.LoadRefusal is { } refusal) SetStatus(refusal);
     }
 
     /// <summary>The editor is a tool of its own: leaving it closes the app.</summary>

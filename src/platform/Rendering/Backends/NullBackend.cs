@@ -15,6 +15,7 @@ public sealed class NullBackend : IRenderBackend
     private readonly ClipStack _clip = new();
     private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
     private Vector2 _viewportSize;
+    private Matrix4x4? _plane;
 
     /// <summary>The calls of the current (or last finished) frame.</summary>
     public IReadOnlyList<RenderCommand> Commands => _commands;
@@ -33,6 +34,7 @@ public sealed class NullBackend : IRenderBackend
     {
         _commands.Clear();
         _targets.Clear();
+        _plane = null;
         _viewportSize = new Vector2(viewport.Width, viewport.Height);
         _clip.Reset(new Rect(0, 0, viewport.Width, viewport.Height));
         Record(new RenderCommand(RenderCommandKind.BeginFrame) { Color = letterbox });
@@ -76,6 +78,18 @@ public sealed class NullBackend : IRenderBackend
 
     public void End3D() => Record(new RenderCommand(RenderCommandKind.End3D));
 
+    public void BeginPlane(in Matrix4x4 planeToWorld)
+    {
+        Record(new RenderCommand(RenderCommandKind.BeginPlane) { Transform = planeToWorld });
+        _plane = planeToWorld;
+    }
+
+    public void EndPlane()
+    {
+        _plane = null;
+        Record(new RenderCommand(RenderCommandKind.EndPlane));
+    }
+
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
     {
         if (vertices.IsEmpty || indices.IsEmpty) return;
@@ -93,7 +107,7 @@ public sealed class NullBackend : IRenderBackend
     public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
         Record(new RenderCommand(RenderCommandKind.UpdateTexture) { Texture = texture, Area = new Rect(x, y, width, height) });
 
-    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color)
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotation = 0f)
     {
         var measured = MeasureText(font, text, size);
         Record(new RenderCommand(RenderCommandKind.Text)
@@ -102,6 +116,7 @@ public sealed class NullBackend : IRenderBackend
             Size = size,
             Color = color,
             Area = new Rect(topLeft.X, topLeft.Y - measured.Y, measured.X, measured.Y),
+            Rotation = rotation,
         });
     }
 
@@ -124,5 +139,5 @@ public sealed class NullBackend : IRenderBackend
         Record(new RenderCommand(RenderCommandKind.PopClip) { Area = clip });
     }
 
-    private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target });
+    private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target, Plane = _plane });
 }

@@ -8,6 +8,7 @@ public sealed partial class RaylibBackend
 {
     private SceneLighting _lighting;
     private bool _depthWritesOff;
+    private bool _onPlane;
 
     public unsafe void Begin3D(in CameraView view, in SceneLighting lighting)
     {
@@ -71,8 +72,36 @@ public sealed partial class RaylibBackend
         EndQuads();
     }
 
+    /// <summary>
+    /// rlgl applies a pushed model-view matrix to every vertex as it is queued, so plane drawing needs no flush
+    /// per element: the plane's matrix (with the turn into GL space) stays pushed until <see cref="EndPlane"/>.
+    /// </summary>
+    public unsafe void BeginPlane(in Matrix4x4 planeToWorld)
+    {
+        if (_onPlane) EndPlane();
+        if (!_depthWritesOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            _depthWritesOff = true;
+        }
+        Rlgl.PushMatrix();
+        var toGl = planeToWorld * GlSpace.FlipZ;
+        // The pointer overload: memory order as is (the Matrix4x4 overload transposes).
+        Rlgl.MultMatrixf((float*)&toGl);
+        _onPlane = true;
+    }
+
+    public void EndPlane()
+    {
+        if (!_onPlane) return;
+        Rlgl.PopMatrix();
+        _onPlane = false;
+    }
+
     public void End3D()
     {
+        EndPlane();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PopMatrix();

@@ -37,7 +37,7 @@ public sealed class DesktopNetworkService : INetworkService
     }
 
     /// <summary>Flips the network each time <see cref="DebugKey"/> is pressed.</summary>
-    internal void ListenToDebugKey() => _engine.AddPhaseHandler(FramePhase.Input, () =>
+    internal void ListenToDebugKey() => _engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.ServiceForms, () =>
     {
         if (_engine.Input.WasPressed(DebugKey)) ToggleOverride();
     });

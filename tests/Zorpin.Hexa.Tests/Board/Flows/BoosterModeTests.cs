@@ -10,7 +10,7 @@ public class BoosterModeTests
     [InlineData(HSListenType.USING_HAMMER_ON_GAME)]
     public void A_booster_on_an_empty_board_warns_and_leaves_the_board_as_it_was(HSListenType booster)
     {
-        using var play = FlowBoard.Enter(Level, [". . #", ". L:. ."]);
+        using var play = BoardPlay.Enter(Level, [". . #", ". L:. ."]);
         var warnings = play.Game.Record(HSListenType.CHECK_STACK_REMAIN_ON_BOARD);
         var placeable = play.Board._allNodeViews.Cast<HS_NodeView>().Select(v => v.CanPlace).ToList();
 
@@ -26,7 +26,7 @@ public class BoosterModeTests
     [Fact]
     public void Swap_mode_lets_board_stacks_be_picked_up_and_closes_the_other_cells_until_it_ends()
     {
-        using var play = FlowBoard.Enter(Level, ["R . I:G", "W:. B L:."]);
+        using var play = BoardPlay.Enter(Level, ["R . I:G", "W:. B L:."]);
         var others = new[] { play.View(0, 2), play.View(1, 0), play.View(1, 2) };
         var stacks = new[] { play.View(0, 0), play.View(0, 2), play.View(1, 1) }.Select(v => v.stackView!).ToList();
 
@@ -53,7 +53,7 @@ public class BoosterModeTests
     [InlineData(new[] { "R G .", "Y . P" }, true)] // two
     public void Hammer_mode_pauses_the_board_and_its_end_tells_whether_the_board_is_almost_full(string[] columns, bool almostLose)
     {
-        using var play = FlowBoard.Enter(Level, columns);
+        using var play = BoardPlay.Enter(Level, columns);
 
         play.Game.Bus.BroadCast(HSListenType.USING_HAMMER_ON_GAME, true);
         play.Settle(0.5);

@@ -1,13 +1,16 @@
-namespace Zorpin.Hexa.Tests.Board.Flows;
+using Zorpin.Hexa.Tests.Board.Controller;
+
+namespace Zorpin.Hexa.Tests.Board;
 
 /// <summary>
-/// The game booted headless into "Main" at one level whose design is an inline board, entered the way the home
-/// screen's Play does, and settled past the board's start-up. Columns use the notation of <see cref="Boards"/>,
-/// plus "A:" for a cell behind an advert.
+/// The game booted headless into "Main" with small inline level designs written over the table's, entered the way
+/// the home screen's Play does, and settled past the board's start-up. A design is either built with
+/// <see cref="Designs"/> or given as columns in the notation of <see cref="Boards"/>, plus "A:" for a cell behind
+/// an advert. Stacks are dropped through each cell's placing binding, as the stack view does.
 /// </summary>
-internal sealed class FlowBoard : IDisposable
+internal sealed class BoardPlay : IDisposable
 {
-    private FlowBoard(HexaGame game) => Game = game;
+    private BoardPlay(HexaGame game) => Game = game;
 
     public HexaGame Game { get; }
 
@@ -19,16 +22,17 @@ internal sealed class FlowBoard : IDisposable
 
     public HS_BottomBarController Tray => Board.bottomBarController!;
 
-    public static FlowBoard Enter(int level, string[] columns, Action<HSUserProfileData>? profile = null)
+    /// <summary>
+    /// Boots a player at <paramref name="level"/> with <paramref name="designs"/> written over the table (each at its
+    /// own level number), enters the board and waits until the board has settled its first turn. A given store is a
+    /// restart: its saved profile is used as it is.
+    /// </summary>
+    public static BoardPlay Enter(int level, IEnumerable<HSLevelDesignData> designs, Action<HSUserProfileData>? profile = null,
+        ISettingsStore? store = null)
     {
-        var game = new HexaGame(HexaGame.Profile(p => { p.level = level; profile?.Invoke(p); }), start: false);
-        var content = game.Host.Engine.Content;
-        foreach (var popup in new[] { typeof(HSPopupOutOfSpace), typeof(HSPopupHeartReplay), typeof(HSPopupWin), typeof(HSPopupWinNoBoard), typeof(HSPopupUsingBooster) })
-            StandInPopup(content, popup);
-        HexaData.GlobalConfig(content).levelDesignDatas[level - 1] = Design(level, columns);
-        // The level scene with the board's own templates, as the app's scene table will build it.
-        game.Host.Engine.SceneSystem.Register(HexaScenes.Main,
-            _ => HexaBoardScene.Build(new HexaBoardTemplateSet(HexaBoardTemplates.Cell, HexaBoardTemplates.Stack)), HexaScenes.MainIndex);
+        var game = new HexaGame(store is null ? HexaGame.Profile(p => { p.level = level; profile?.Invoke(p); }) : null, store, start: false);
+        var config = HexaData.GlobalConfig(game.Host.Engine.Content);
+        foreach (var design in designs) config.levelDesignDatas[design.level - 1] = design;
         game.Host.StartScene(HexaScenes.ZozoVaze);
         game.Host.Step();
         if (game.RunToFirstScene() == HexaScenes.Menu)
@@ -37,10 +41,18 @@ internal sealed class FlowBoard : IDisposable
             HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
             Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         }
-        var board = new FlowBoard(game);
-        board.Settle();
-        return board;
+        var play = new BoardPlay(game);
+        play.Settle();
+        return play;
     }
+
+    public static BoardPlay Enter(HSLevelDesignData design, Action<HSUserProfileData>? profile = null) => Enter(design.level, [design], profile);
+
+    /// <summary>Enters a level whose design is the given columns, with a far target.</summary>
+    public static BoardPlay Enter(int level, string[] columns, Action<HSUserProfileData>? profile = null) =>
+        Enter(level, [Design(level, columns)], profile);
+
+    public HSGlobalConfig Config => HSDataManager.Instance!.globalConfigs;
 
     /// <summary>A far target, so no placement here wins the level.</summary>
     public static HSLevelDesignData Design(int level, string[] columns)
@@ -82,19 +94,6 @@ internal sealed class FlowBoard : IDisposable
             fixNodes = design.nodeDatas,
             stackBottomBars = tray.Select(t => new HSStackBottomBar { colors = t.Select(Boards.Color).ToList() }).ToList(),
         };
-    }
-
-    /// <summary>A bare popup where the game has no template for one (yet); the game's own wins.</summary>
-    private static void StandInPopup(ContentRegistry content, Type type)
-    {
-        string path = HSUIManager.POPUP_RESOURCES_PATH + type.Name;
-        if (content.HasTemplate(path)) return;
-        content.RegisterTemplate(path, () =>
-        {
-            var root = HexaUi.Root(type.Name);
-            root.GameObject.AddComponent(type);
-            return root.GameObject;
-        });
     }
 
     public HS_NodeView View(int x, int y) => Board._allNodeViews[x, y];
@@ -151,22 +150,21 @@ internal sealed class FlowBoard : IDisposable
     /// <summary>A quick swipe across the surface, right of the middle and toward the viewer.</summary>
     public void Swipe()
     {
-        foreach (float z in new[] { 1f, 0.5f, 0f, -0.5f })
-        {
-            Host.SetPointer(OnSurface(1f, z), true);
-            Host.Step();
-        }
-        Host.SetPointer(OnSurface(1f, -0.5f), false);
-        Host.Step();
+        Host.PressScreen(OnSurface(1f, 1f));
+        foreach (float z in new[] { 0.5f, 0f, -0.5f }) Host.MoveScreen(OnSurface(1f, z), HeadlessHost.DefaultDelta);
+        Host.Release();
     }
 
-    /// <summary>Drops a stack (tiles bottom first) on a cell through its placing binding, as the stack view does.</summary>
+    /// <summary>Drops a stack (tiles bottom first, in the notation of <see cref="Designs.Tiles"/>) on a cell, then waits for the turn to settle.</summary>
     public void Drop(int x, int y, string tiles)
     {
         var view = View(x, y);
-        view.PlaceStackDelegate!(view.NodeIndex, HS_StackModel.FromColors(tiles.Select(Boards.Color).ToList()));
+        Assert.True(view.CanPlaceStack(), $"cell ({x}, {y}) does not take a stack");
+        view.PlaceStackDelegate!(view.NodeIndex, HS_StackModel.FromColors(Designs.Tiles(tiles)));
         Settle();
     }
+
+    public bool OutOfSpaceShown => Shown<HSPopupOutOfSpace>();
 
     /// <summary>Steps long enough for every chain on these small boards to end and the lose check to look.</summary>
     public void Settle(double seconds = 6) => Host.Advance(seconds);
