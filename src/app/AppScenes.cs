@@ -2,6 +2,7 @@ using Zorpin.Hexa;
 using Zorpin.MiniGames;
 using Zorpin.Platform;
 using Zorpin.Shell;
+using Zorpin.Sort;
 
 namespace Zorpin.App;
 
@@ -19,6 +20,7 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        SortModule.Instance,
         MiniGamesModule.Instance,
         EmptySceneModule.Instance,
     ];

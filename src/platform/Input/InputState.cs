@@ -128,4 +128,5 @@ public enum Key
     V,
     C,
     A,
+    F9,
 }
