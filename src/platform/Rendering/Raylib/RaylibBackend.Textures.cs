@@ -102,6 +102,9 @@ public sealed partial class RaylibBackend
             case GpuRenderTarget r:
                 Rl.UnloadRenderTexture(r.Handle);
                 break;
+            case GpuMesh m:
+                m.Free();
+                break;
         }
     }
 
