@@ -53,6 +53,7 @@ internal sealed partial class FixtureScene
         BuildMeshChecks();
         BuildCard(sprites);
         BuildOffscreen(sprites);
+        BuildUploads(sprites);
         BuildWorldCanvas();
         BuildRotatedLabel();
         AddDrawers(sprites);
@@ -63,6 +64,7 @@ internal sealed partial class FixtureScene
     {
         _spinner.LocalEulerAngles = new Vector3(0f, time * 40f, 0f);
         ChangeMeshes(time);
+        PaintOnce(time);
     }
 
     // ---- 3D -------------------------------------------------------------------------------
