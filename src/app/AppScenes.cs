@@ -1,3 +1,4 @@
+using Zorpin.BlindBag;
 using Zorpin.Hexa;
 using Zorpin.MiniGames;
 using Zorpin.Platform;
@@ -22,6 +23,7 @@ public static class AppScenes
         HexaModule.Instance,
         SortModule.Instance,
         MiniGamesModule.Instance,
+        BlindBagModule.Instance,
         EmptySceneModule.Instance,
     ];
 
