@@ -1,4 +1,5 @@
 using Zorpin.Hexa;
+using Zorpin.Merge;
 using Zorpin.Platform;
 using Zorpin.Shell;
 
@@ -18,6 +19,7 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        MergeModule.Instance,
         EmptySceneModule.Instance,
     ];
 

@@ -65,7 +65,7 @@ public class AppHostTests
     public void An_unknown_scene_is_refused_with_the_known_ones()
     {
         Assert.False(AppScenes.Contains("Hub"));
-        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.", AppScenes.UnknownSceneMessage("Hub"));
+        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Merge_Fruit_Vel2, Empty.", AppScenes.UnknownSceneMessage("Hub"));
     }
 
     [Theory]
