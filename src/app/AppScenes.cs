@@ -1,6 +1,7 @@
 using Zorpin.BlindBag;
 using Zorpin.Hexa;
 using Zorpin.MiniGames;
+using Zorpin.Merge;
 using Zorpin.Platform;
 using Zorpin.Shell;
 using Zorpin.Sort;
@@ -21,9 +22,10 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        MergeModule.Instance,
         SortModule.Instance,
-        MiniGamesModule.Instance,
         BlindBagModule.Instance,
+        MiniGamesModule.Instance,
         EmptySceneModule.Instance,
     ];
 
