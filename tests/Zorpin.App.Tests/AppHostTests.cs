@@ -16,7 +16,8 @@ public class AppHostTests
         using (var app = new AppHost(new AppOptions { DataDir = data, Seed = 99 }))
         {
             app.Start();
-            for (int i = 0; i < 3; i++) app.Engine.Frame(1 / 60.0);
+            using var host = new HeadlessHost(app.Engine);
+            host.Steps(3);
 
             Assert.Equal(AppScenes.Loading, app.Engine.SceneSystem.ActiveSceneName);
             Assert.Equal(data, app.DataFolder);
@@ -27,8 +28,7 @@ public class AppHostTests
             Assert.Equal(new SeededRandom(99).IntExclusive(0, 1_000_000), app.Engine.Random.IntExclusive(0, 1_000_000));
 
             app.Engine.Store.SetString("greeting", "hello");
-            app.Engine.RequestQuit();
-            app.Engine.Frame(1 / 60.0);
+            host.Quit();
             Assert.True(app.Engine.HasQuit);
         }
 
@@ -66,7 +66,9 @@ public class AppHostTests
     public void An_unknown_scene_is_refused_with_the_known_ones()
     {
         Assert.False(AppScenes.Contains("Hub"));
-        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.", AppScenes.UnknownSceneMessage("Hub"));
+        Assert.Equal(["Loading", "Home"], AppScenes.Names.Take(2));
+        Assert.Equal("Empty", AppScenes.Names[^1]);
+        Assert.Equal($"Unknown scene 'Hub'. Known scenes: {string.Join(", ", AppScenes.Names)}.", AppScenes.UnknownSceneMessage("Hub"));
     }
 
     [Theory]

@@ -36,14 +36,14 @@ public class HexaBoardEndToEndTests
 
             Assert.True(app.PopupShown<HSPopupWinNoBoard>(), "level 1 ran out of space");
             Assert.Equal(2, app.Player.Level);
-            app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupWinNoBoard>()!.nextButton!.GameObject);
-            Assert.True(app.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 10));
+            app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupWinNoBoard>()!.nextButton!.GameObject);
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 10));
             Assert.Empty(app.Exceptions);
         }
 
         // The next run finds the won level in the store.
         using var again = new HexaBoardApp(folder.Path);
-        Assert.True(again.RunUntil(() => again.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
+        Assert.True(again.Host.RunUntil(() => again.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
         var saved = Json.Read<HSUserProfileData>(again.Engine.Store.GetString(HSGameManager.USER_PROFILE_DATA));
         Assert.Equal(2, saved.level);
     }
@@ -153,9 +153,9 @@ public class HexaBoardEndToEndTests
         int stacked = app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty);
         app.Services.Adverts.AdvertsAvailable = true;
 
-        app.Tap(OutOfSpacePopup._reviveButton!.GameObject);
-        Assert.True(app.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
-        Assert.True(app.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
+        app.Host.Tap(OutOfSpacePopup._reviveButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
+        Assert.True(app.Host.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
 
         Assert.False(app.PopupShown<HSPopupOutOfSpace>());
         Assert.Equal(stacked - 2, app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty));
@@ -173,11 +173,11 @@ public class HexaBoardEndToEndTests
         using var app = OutOfSpace(folder);
         int lives = app.Player.Live;
 
-        app.Tap(OutOfSpacePopup.closeButton!.GameObject);
-        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
-        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
+        app.Host.Tap(OutOfSpacePopup.closeButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
 
-        Assert.True(app.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
+        Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
         Assert.Equal(lives - 1, app.Player.Live);
         Assert.Empty(app.Exceptions);
     }
@@ -198,9 +198,9 @@ public class HexaBoardEndToEndTests
 
         // The in-level settings have no button yet; they raise this event, which opens the confirmation.
         HSListenerManager.Instance!.BroadCast(HSListenType.REPLAY, true);
-        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
-        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.replayButton!.GameObject);
-        Assert.True(app.RunUntil(() => Board(app).Values.All(colors => colors.Count == 0) && app.Cells().Any(), 10), "the board was not rebuilt");
+        Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.replayButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => Board(app).Values.All(colors => colors.Count == 0) && app.Cells().Any(), 10), "the board was not rebuilt");
         app.SettleTurn();
 
         Assert.Equal(HexaScenes.Main, app.ActiveScene);

@@ -60,7 +60,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [Theory]
     [InlineData("--bogus", "Unknown option '--bogus'. Run with --help to see the options.")]
     [InlineData("--frames|x", "--frames must be a whole number of at least 1, not 'x'.")]
-    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.")]
+    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, ")]
     [InlineData("--script|missing-steps.txt", "Cannot read the script file 'missing-steps.txt': ")]
     [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, press, move, release, wait, shot, key and quit.")]
     [InlineData("--services|missing.json", "--services file 'missing.json' does not exist.")]

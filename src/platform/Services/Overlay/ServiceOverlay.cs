@@ -44,7 +44,7 @@ public sealed class ServiceOverlay : EngineSystem
 
     protected internal override void OnAttach()
     {
-        Engine.AddPhaseHandler(FramePhase.Input, Tick);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.ServiceForms, Tick);
         Engine.GetSystem<OverlayInput>();
         Engine.GetSystem<OverlayRenderer>();
     }
