@@ -25,8 +25,11 @@ public sealed class AppHost : IDisposable
     {
     }
 
-    /// <summary>With a given wall clock, so a headless run can hold the date still.</summary>
-    internal AppHost(AppOptions options, IWallClock clock)
+    /// <summary>
+    /// With a given wall clock, so a headless run can hold the date still, and how long to wait for a settings
+    /// file another program has locked.
+    /// </summary>
+    internal AppHost(AppOptions options, IWallClock clock, TimeSpan? storeBusyWait = null)
     {
         // The language must be read before the culture is pinned.
         SystemLanguage = AppCulture.ReadLanguageThenPin();
@@ -39,7 +42,7 @@ public sealed class AppHost : IDisposable
         try
         {
             Seed = options.Seed ?? clock.UtcNow.Ticks;
-            _store = new SqliteSettingsStore(DataPaths.SettingsFile(DataFolder));
+            _store = new SqliteSettingsStore(DataPaths.SettingsFile(DataFolder), storeBusyWait ?? SqliteSettingsStore.DefaultBusyWait);
             if (_store is { IsBacked: false, Problem: StoreProblem.Busy })
             {
                 throw new StartupFailure(ExitCodes.DataFolderUnusable,

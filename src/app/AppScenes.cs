@@ -1,5 +1,7 @@
+using Zorpin.BlindBag;
 using Zorpin.Hexa;
 using Zorpin.MiniGames;
+using Zorpin.Merge;
 using Zorpin.Platform;
 using Zorpin.Shell;
 using Zorpin.Sort;
@@ -20,7 +22,9 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        MergeModule.Instance,
         SortModule.Instance,
+        BlindBagModule.Instance,
         MiniGamesModule.Instance,
         EmptySceneModule.Instance,
     ];

@@ -1,3 +1,4 @@
+using Zorpin.MiniGames.Drawing;
 using Zorpin.MiniGames.PopIt;
 
 namespace Zorpin.MiniGames;
@@ -8,6 +9,7 @@ public sealed class MiniGamesModule : IGameModule
     private static readonly (string Name, Action<Scene> Build, int BuildIndex)[] SceneBuilders =
     [
         (PopItScene.Name, PopItScene.Build, (int)SceneToLoad.Pop_It_Scene),
+        (DrawingScene.Name, DrawingScene.Build, (int)SceneToLoad.Drawing),
     ];
 
     public static MiniGamesModule Instance { get; } = new();
@@ -18,6 +20,7 @@ public sealed class MiniGamesModule : IGameModule
     {
         foreach (var (name, build, index) in SceneBuilders) engine.SceneSystem.Register(name, build, index);
         PopItScene.RegisterTemplates(engine);
+        DrawingScene.RegisterTemplates(engine);
     }
 
     public void RegisterSceneHooks(SceneLoadHooks hooks)

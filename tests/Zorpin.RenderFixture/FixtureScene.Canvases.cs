@@ -65,7 +65,7 @@ internal sealed partial class FixtureScene
         PixelCheck Probe(string name, bool turned, Color expected) => ProbeOf(name, canvas, label, turned, expected);
         _checks.Add(() => Probe("turned-label-stem", true, Palette.Ink));
         // Upright, the stem would stand on the ground beside the board.
-        _checks.Add(() => Probe("turned-label-not-upright", false, LitUp(GroundColor, Render)));
+        _checks.Add(() => Probe("turned-label-not-upright", false, LitUp(GroundColor)));
     }
 
     private PixelCheck ProbeOf(string name, Canvas canvas, Label label, bool turned, Color expected)

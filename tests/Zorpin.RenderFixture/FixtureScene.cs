@@ -36,6 +36,7 @@ internal sealed partial class FixtureScene
     private Camera _camera3D = null!;
     private Camera _camera2D = null!;
     private Transform _spinner = null!;
+    private readonly Dictionary<(int Col, int Row), GameObject> _cells = new();
 
     public RenderSystem Render { get; private set; } = null!;
 
@@ -49,15 +50,22 @@ internal sealed partial class FixtureScene
         var sprites = engine.GetSystem<SpriteRegistry>();
 
         BuildBoard();
+        BuildMeshChecks();
         BuildCard(sprites);
         BuildOffscreen(sprites);
+        BuildUploads(sprites);
         BuildWorldCanvas();
         BuildRotatedLabel();
         AddDrawers(sprites);
     }
 
     /// <summary>Turns the off-screen prism a little each frame so the render texture is live.</summary>
-    public void Animate(float time) => _spinner.LocalEulerAngles = new Vector3(0f, time * 40f, 0f);
+    public void Animate(float time)
+    {
+        _spinner.LocalEulerAngles = new Vector3(0f, time * 40f, 0f);
+        ChangeMeshes(time);
+        PaintOnce(time);
+    }
 
     // ---- 3D -------------------------------------------------------------------------------
 
@@ -87,7 +95,9 @@ internal sealed partial class FixtureScene
             for (int row = 0; row < 3; row++)
             {
                 var at = new Vector3((col - 1.5f) * 1.79f, 0f, row * 2.04f + (col % 2 == 1 ? 1.02f : 0f) + 2.2f);
-                Make3D($"Cell {col},{row}", cell, cellMaterial).Transform.Position = at;
+                var cellObject = Make3D($"Cell {col},{row}", cell, cellMaterial);
+                cellObject.Transform.Position = at;
+                _cells[(col, row)] = cellObject;
                 int height = (col + row * 2) % 4;
                 for (int k = 0; k < height; k++)
                 {
@@ -110,7 +120,7 @@ internal sealed partial class FixtureScene
         var probeAt = new Vector3((2 - 1.5f) * 1.79f, 0f, 2.04f + 2.2f);
         var topCentre = probeAt + new Vector3(0f, 0.15f, 0f);
         _checks.Add(() => new PixelCheck("hex-top-is-lit", _camera3D.WorldToScreenPoint(topCentre),
-            LitUp(cellMaterial.Color, Render), 8));
+            LitUp(cellMaterial.Color), 8));
 
         // A mirrored prop (negative scale) and a few other shapes.
         var lamp = Make3D("Lamp", Meshes.Combine("Lamp",
@@ -131,12 +141,7 @@ internal sealed partial class FixtureScene
     }
 
     /// <summary>What an upward face of <paramref name="surface"/> looks like under the scene's light.</summary>
-    private static Color LitUp(Color surface, RenderSystem render)
-    {
-        var light = EngineObject.FindFirstObjectByType<Light>()!;
-        var lighting = new SceneLighting(Vector3.Normalize(light.Transform.Forward), light.Color * light.Intensity, render.AmbientLight);
-        return lighting.Shade(surface, Vector3.UnitY);
-    }
+    private Color LitUp(Color surface) => Lighting().Shade(surface, Vector3.UnitY);
 
     private static GameObject Make3D(string name, Mesh mesh, Material material, int layer = 0)
     {
@@ -324,6 +329,7 @@ internal sealed partial class FixtureScene
         r.Sprite = Sprite.Create(target, 256f / 1.3f, "Preview");
         r.SortingOrder = 1;
         CheckWorld("render-texture-background", frameAt + new Vector2(-0.55f, 0.55f), OffscreenBackground);
+        CheckRenderTextureMesh(cam, frameAt, 1.3f);
     }
 
     // ---- drawers -----------------------------------------------------------------------------

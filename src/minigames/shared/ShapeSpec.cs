@@ -44,22 +44,34 @@ public sealed class ShapeSpec
         return Resample(corners, !IsOpen, step);
     }
 
-    /// <summary>The shape as a signed-distance shape, mapped by <paramref name="map"/> (picture units to pixels, say).</summary>
-    public Shape ToShape(Func<Vector2, Vector2> map, float strokeWidth = 0f)
+    /// <summary>
+    /// The shape as a signed-distance shape in image pixels: a picture point p lands on
+    /// (origin.X + p.X × scale, origin.Y − p.Y × scale), image rows going down. A polyline becomes a chain of
+    /// capsules <paramref name="strokeWidth"/> pixels wide.
+    /// </summary>
+    public Shape ToShape(Vector2 origin, float scale, float strokeWidth = 1f)
     {
-        var outline = Outline(0.04f).Select(map).ToList();
-        if (!IsOpen) return Shape.Polygon(outline);
-        Shape? line = null;
-        for (int i = 1; i < outline.Count; i++)
+        Vector2 Map(Vector2 p) => new(origin.X + p.X * scale, origin.Y - p.Y * scale);
+        var c = Map(new Vector2(X, Y));
+        switch (Kind)
         {
-            var segment = Shape.Capsule(outline[i - 1].X, outline[i - 1].Y, outline[i].X, outline[i].Y, Math.Max(1f, strokeWidth));
-            line = line is null ? segment : line.Union(segment);
+            case "circle": return Shape.Circle(c.X, c.Y, R * scale);
+            case "ellipse": return Shape.Ellipse(c.X, c.Y, Rx * scale, Ry * scale);
+            case "rect": return Shape.RoundedRect(c.X - W * scale / 2f, c.Y - H * scale / 2f, W * scale, H * scale, Math.Clamp(Radius, 0f, MathF.Min(W, H) / 2f) * scale);
+            case "polyline":
+            {
+                var points = Corners().Select(Map).ToList();
+                Shape line = Shape.Circle(points.Count > 0 ? points[0].X : c.X, points.Count > 0 ? points[0].Y : c.Y, Math.Max(0.5f, strokeWidth / 2f));
+                for (int i = 1; i < points.Count; i++)
+                    line = line.Union(Shape.Capsule(points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y, Math.Max(1f, strokeWidth)));
+                return line;
+            }
+            default: return Shape.Polygon(Corners().Select(Map).ToList());
         }
-        return line ?? Shape.Circle(map(Vector2.Zero).X, map(Vector2.Zero).Y, 0f);
     }
 
     /// <summary>Whether a point in picture units lies inside the shape (on a polyline: never).</summary>
-    public bool Contains(Vector2 p, float margin = 0f) => !IsOpen && ToShape(v => v).Distance(p.X, p.Y) <= margin;
+    public bool Contains(Vector2 p, float margin = 0f) => !IsOpen && ToShape(Vector2.Zero, 1f).Distance(p.X, -p.Y) <= margin;
 
     private List<Vector2> Corners()
     {

@@ -18,6 +18,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> _opaque = new();
     private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
     private readonly List<SortEntry> _sorted = new();
+    private readonly List<Mesh> _drawnMeshes = new();
     private DrawContext? _context;
     private Font? _defaultFont;
     private long _drawerSequence;
@@ -105,6 +106,25 @@ public sealed class RenderSystem : EngineSystem
     {
         Engine.AddPhaseHandler(FramePhase.Animation, PhaseSlot.Particles, AdvanceBursts);
         Engine.AddPhaseHandler(FramePhase.Draw, PhaseSlot.Render, DrawFrame);
+        Engine.SceneSystem.SceneLoaded += ReleaseUnloadedMeshes;
+    }
+
+    /// <summary>
+    /// A scene load left the earlier scenes behind: the GPU copies of meshes they made go too, except those kept
+    /// across scenes. A mesh still drawn later simply gets a new copy.
+    /// </summary>
+    private void ReleaseUnloadedMeshes(Scene loaded, LoadSceneMode mode)
+    {
+        for (int i = _drawnMeshes.Count - 1; i >= 0; i--)
+        {
+            var mesh = _drawnMeshes[i];
+            bool orphaned = !mesh.KeepAcrossScenes && mesh.Owner is { IsLoaded: false };
+            if (!orphaned && mesh.Gpu is not null) continue;
+            if (orphaned) mesh.ReleaseGpu();
+            mesh.Tracked = false;
+            _drawnMeshes[i] = _drawnMeshes[^1];
+            _drawnMeshes.RemoveAt(_drawnMeshes.Count - 1);
+        }
     }
 
     // ---- registration --------------------------------------------------------------------
@@ -333,6 +353,11 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
     {
+        if (r is MeshRenderer { Mesh: { Tracked: false } mesh })
+        {
+            mesh.Tracked = true;
+            _drawnMeshes.Add(mesh);
+        }
         try
         {
             r.Draw3D(backend, transparentPass);

@@ -65,7 +65,26 @@ public sealed class NullBackend : IRenderBackend
     public void Begin3D(in CameraView view, in SceneLighting lighting) =>
         Record(new RenderCommand(RenderCommandKind.Begin3D) { View = view, Color = lighting.LightColor });
 
-    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material) =>
+    /// <summary>Meshes holding a (pretend) GPU copy from this backend now: one per mesh, made on first draw.</summary>
+    public int LiveMeshes { get; private set; }
+
+    /// <summary>How many times a mesh was given a (pretend) GPU copy: first draws and redraws after a change.</summary>
+    public int MeshUploads { get; private set; }
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material)
+    {
+        // Keeps the same books a GPU backend keeps, without any memory behind them.
+        if (mesh.Gpu is not PretendMesh copy || copy.Owner != this)
+        {
+            mesh.Gpu = new PretendMesh(this, mesh.Version);
+            LiveMeshes++;
+            MeshUploads++;
+        }
+        else if (copy.Version != mesh.Version)
+        {
+            copy.Version = mesh.Version;
+            MeshUploads++;
+        }
         Record(new RenderCommand(RenderCommandKind.Mesh)
         {
             Mesh = mesh,
@@ -75,6 +94,7 @@ public sealed class NullBackend : IRenderBackend
             Color = material.Color,
             Texture = material.MainTexture,
         });
+    }
 
     public void End3D() => Record(new RenderCommand(RenderCommandKind.End3D));
 
@@ -137,6 +157,15 @@ public sealed class NullBackend : IRenderBackend
     {
         var clip = _clip.Pop();
         Record(new RenderCommand(RenderCommandKind.PopClip) { Area = clip });
+    }
+
+    private sealed class PretendMesh(NullBackend owner, int version) : IGpuResource
+    {
+        public NullBackend Owner { get; } = owner;
+
+        public int Version { get; set; } = version;
+
+        public void Release() => Owner.LiveMeshes--;
     }
 
     private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target, Plane = _plane });

@@ -57,7 +57,7 @@ public sealed record ServicesConfig
     public int ApiLevel { get; init; } = 34;
 
     /// <summary>Longest countdown, reload wait or fetch delay, in seconds; more would leave a card or a fetch hanging for good.</summary>
-    public const double MaxSeconds = 600;
+    public const double MaxSeconds = 60;
 
     /// <summary>
     /// This configuration with every countdown and delay brought into 0 … <see cref="MaxSeconds"/> (a reload

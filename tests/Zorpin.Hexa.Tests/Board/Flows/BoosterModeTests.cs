@@ -48,6 +48,29 @@ public class BoosterModeTests
         Assert.Empty(play.Host.Exceptions);
     }
 
+    [Fact]
+    public void After_a_merge_the_hammer_pressed_on_the_top_of_the_grown_stack_smashes_it_under_the_level_camera()
+    {
+        // The neighbour's run moves onto the dropped stack, so the emptied cell is the one behind.
+        using var play = BoardPlay.Enter(Level, [". RRRRR"]);
+        play.Drop(0, 0, "RRRR");
+        Assert.Equal(["RRRRRRRRR ."], play.Stacks);
+        var grown = play.View(0, 0).stackView!;
+        Assert.False(play.View(0, 1).stackView?._dragCollider?.Enabled ?? false);
+        play.Player.Hammer = 2;
+
+        play.Player.canSpawnHammer = true;
+        play.Player.IsUsingHammer = true;
+        play.Settle(0.5);
+        // The top face of the ninth tile: under the tilted camera the emptied cell lies behind it on the same ray.
+        var top = Camera.Main!.WorldToScreenPoint(grown.Transform.Position + new Vector3(0f, 8.4f * grown._hexaHeight, 0f));
+        play.Host.TapScreen(new Vector2(top.X, top.Y));
+        play.Settle(3);
+
+        Assert.Equal([". ."], play.Stacks);
+        Assert.Equal(1, play.Player.Hammer);
+    }
+
     [Theory]
     [InlineData(new[] { "R . .", ". B P" }, false)] // three free cells
     [InlineData(new[] { "R G .", "Y . P" }, true)] // two
