@@ -65,6 +65,8 @@ public static class SortSceneBuilder
         camera.ClearFlags = CameraClearFlags.Depth;
         camera.Depth = 1;
         manager.uiCamera = camera;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
 
         manager.cScreen = SortUi.Fill(rect, "Screen");
         manager.cPopup = SortUi.Fill(rect, "Popup");
