@@ -46,7 +46,7 @@ public static class VorlunePaths
     public const float Step = 0.14f;
 
     /// <summary>Row spacing of a panel's zig-zag, so the colouring brush (radius 0.35) leaves no stripe.</summary>
-    public const float RowSpacing = 0.42f;
+    public const float RowSpacing = 0.6f;
 
     /// <summary>Round a closed outline back to its start, or along a polyline.</summary>
     public static List<Vector2> Line(ShapeSpec shape)

@@ -227,7 +227,7 @@ public static class VorluneScene
             sprite.SortingOrder = 4;
             sprite.Enabled = false;
             Path(lineObject, VorlunePaths.Line(data.Lines[i]), guide: true);
-            Surface(lineObject, blank, 5);
+            Surface(lineObject, blank, 5, paintable: false);
             lineObject.SetActive(false);
             controller.SequenceOfLines.Add(lineObject);
         }
@@ -253,7 +253,7 @@ public static class VorluneScene
             colours.UseHighlight = panelData.UseHighlight;
             colours.HighlightIndex = panelData.HighlightIndex;
             Path(panel, VorlunePaths.Panel(panelData.Shape), guide: false).SetActive(false);
-            Surface(panel, (sprite.Sprite.Texture as Texture2D)!.Image, 2);
+            Surface(panel, (sprite.Sprite.Texture as Texture2D)!.Image, 2, paintable: true);
             controller.DarwingPanels.Add(panel);
         }
         return root;
@@ -275,12 +275,16 @@ public static class VorluneScene
         return path;
     }
 
-    private static void Surface(GameObject owner, PixelImage source, int order)
+    /// <summary>
+    /// A paint surface over the owner's sprite. A line's starts switched off (the pen switches it on once it
+    /// reaches the path); a panel's is on from the start and is switched off when the panel is done.
+    /// </summary>
+    private static void Surface(GameObject owner, PixelImage source, int order, bool paintable)
     {
         var paint = Child(owner, "Paint");
         var quad = paint.AddComponent<PaintableQuad>();
         quad.Source = source;
-        quad.PaintingEnabled = false;
+        quad.PaintingEnabled = paintable;
         paint.AddComponent<PaintTextureRenderer>().SortingOrder = order;
         paint.AddComponent<BoxCollider>().Enabled = false;
         paint.AddComponent<panels>();
