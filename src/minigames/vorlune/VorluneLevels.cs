@@ -43,7 +43,7 @@ public sealed class VorlunePanelData
 /// <summary>The paths the pen follows: control points at most <see cref="Step"/> apart.</summary>
 public static class VorlunePaths
 {
-    public const float Step = 0.14f;
+    public const float Step = 0.15f;
 
     /// <summary>Row spacing of a panel's zig-zag, so the colouring brush (radius 0.35) leaves no stripe.</summary>
     public const float RowSpacing = 0.6f;
