@@ -76,19 +76,13 @@ public class ColorHighlightBtnAnim : Behaviour
 /// <summary>This game's analytics start-up: the first one lives across loads and switches collection on.</summary>
 public class FireBaseInit : Behaviour
 {
-    private static readonly EngineLocal<FireBaseInit> Slot = new();
+    private static readonly SingletonSlot<FireBaseInit> Slot = new();
 
-    public static FireBaseInit? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static FireBaseInit? Instance => Slot.Live;
 
     protected override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            EngineObject.Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-        EngineObject.DontDestroyOnLoad(GameObject);
+        if (!Slot.Claim(this, keepAcrossLoads: true)) return;
         var analytics = Engine.Current.Services.TryGet<IAnalyticsService>();
         analytics?.CheckAndFixDependencies(_ => analytics.SetCollectionEnabled(true));
     }

@@ -3,23 +3,14 @@ namespace Zorpin.MiniGames.Vorlune;
 /// <summary>The win and line-done effects; the first one made lives across scene loads with its effects.</summary>
 public class Particaleffect : Behaviour
 {
-    private static readonly EngineLocal<Particaleffect> Slot = new();
+    private static readonly SingletonSlot<Particaleffect> Slot = new();
 
     public ParticleBurst? WinEffect;
     public ParticleBurst? DoneDrawALineEffect;
 
-    public static Particaleffect? instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
+    public static Particaleffect? instance => Slot.Live;
 
-    protected override void Awake()
-    {
-        if (instance is not null && !ReferenceEquals(instance, this))
-        {
-            EngineObject.Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
-        EngineObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
 
     public void playpop() => WinEffect?.Play();
 
