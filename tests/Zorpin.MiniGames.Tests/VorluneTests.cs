@@ -227,6 +227,22 @@ public class VorluneTests
     }
 
     [Fact]
+    public void A_picture_with_a_single_panel_is_complete_as_soon_as_that_panel_is_painted()
+    {
+        var (rig, game) = Open();
+        using var _ = rig;
+        var pen = game.Pen;
+        pen.DarwingPanels.RemoveRange(1, pen.DarwingPanels.Count - 1);
+        game.TraceAllLines();
+        game.ColourPanel();
+        Assert.True(UiQuery.Find(VorluneScene.CanvasName + "/LevelComplete")!.ActiveInHierarchy);
+        Assert.False(UiQuery.Find(VorluneScene.CanvasName + "/GamePanel")?.ActiveInHierarchy ?? false);
+        Assert.False(pen.GameObject.ActiveSelf);
+        Assert.False(game.Levels.ColorSelection!.ActiveSelf);
+        Assert.True(pen.DarwingPanels[0].Transform.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Only_the_hinted_button_pulses_and_rebuilding_the_palette_ends_the_pulse_quietly()
     {
         var (rig, game) = Open();
