@@ -293,5 +293,6 @@ public class VorluneTests
             rig.Back(VorluneScene.CanvasName);
         }
         Assert.Empty(rig.Host.Exceptions);
+        rig.AssertNothingMissing();
     }
 }

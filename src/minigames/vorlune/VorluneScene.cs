@@ -88,8 +88,8 @@ public static class VorluneScene
             new Sound { name = "WinSound", clip = AudioClips.Get("fanfare"), volume = 0.8f },
             new Sound { name = "pop", clip = AudioClips.Get("pop") },
             new Sound { name = "Stars", clip = AudioClips.Get("chime") },
-            new Sound { name = "Hearts", clip = AudioClips.Get("coin") },
-            new Sound { name = "Sparkles", clip = AudioClips.Get("merge") },
+            new Sound { name = "Hearts", clip = AudioClips.Get("win") },
+            new Sound { name = "Sparkles", clip = AudioClips.Get("swipe") },
             new Sound { name = "Spare", clip = AudioClips.Get("tap") },
         ];
     }
