@@ -26,6 +26,7 @@ internal static class RaylibInput
         (KeyboardKey.V, Key.V),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.A, Key.A),
+        (KeyboardKey.F9, Key.F9),
     ];
 
     /// <summary>Keys and text always; the pointer only when the host lets the mouse drive it.</summary>

@@ -148,4 +148,5 @@ public enum Key
     V,
     C,
     A,
+    F9,
 }

@@ -58,7 +58,7 @@ public class ClickRoutingTests
         button.OnClick.AddListener(() => clicks++);
         overlayButton.OnClick.AddListener(() => overlayClicks++);
 
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
 
         Assert.Equal(buttonClicked ? 1 : 0, clicks);
         Assert.Equal(overlayClicked ? 1 : 0, overlayClicks);
@@ -149,7 +149,7 @@ public class ClickRoutingTests
         int clicks = 0;
         item.OnClick.AddListener(() => clicks++);
 
-        host.DragSteps(UiScene.Screen(540, 960), UiScene.Screen(540, 1060), steps: 4);
+        host.DragScreen(UiScene.Screen(540, 960), UiScene.Screen(540, 1060), 4 * HeadlessHost.DefaultDelta);
 
         Assert.Equal(0, clicks);
         Assert.False(item.IsPressed);
@@ -174,7 +174,7 @@ public class ClickRoutingTests
         int clicks = 0;
         mirrored.OnClick.AddListener(() => clicks++);
         turned.OnClick.AddListener(() => clicks++);
-        host.TapAt(UiScene.Screen(x, y));
+        host.TapScreen(UiScene.Screen(x, y));
         Assert.Equal(hit ? 1 : 0, clicks);
     }
 
@@ -187,7 +187,7 @@ public class ClickRoutingTests
         button.OnClick.AddListener(() => clicks++);
         bool blocked = true;
         EventSystem.Current.InputBlocker = () => blocked;
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Assert.True(EventSystem.Current.IsPointerOverUI()); // the blocking modal counts as UI
 
         blocked = false;
@@ -210,11 +210,11 @@ public class ClickRoutingTests
         using var host = UiScene.Host(canvas => button = UiScene.Button("Button", canvas.Transform, 540, 960));
         int clicks = 0;
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Assert.Single(host.Exceptions);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() => clicks++);
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Assert.Equal(1, clicks);
     }
 
@@ -229,7 +229,7 @@ public class ClickRoutingTests
 
         var copy = EngineObject.Instantiate(template.GameObject, template.Transform.Parent);
         ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(780, 960);
-        host.TapAt(UiScene.Screen(780, 960));
+        host.TapScreen(UiScene.Screen(780, 960));
 
         Assert.Equal(2, copy.GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(0, counter.Clicks);

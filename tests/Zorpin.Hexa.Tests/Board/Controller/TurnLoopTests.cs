@@ -45,6 +45,25 @@ public class TurnLoopTests
     }
 
     [Fact]
+    public void Six_reds_and_three_make_nine_drawn_as_nine_that_stay_and_one_more_red_beside_clears_ten()
+    {
+        // The window's "tall stack that does not clear": its nine tiles are a run of nine, held and drawn alike.
+        using var play = BoardPlay.Enter(Of(Level, FarTarget, ". R6", ". ."));
+
+        play.Drop(0, 0, "GR3");
+
+        Assert.Equal([Tiles("GR9"), []], new[] { play.Cell(0, 0), play.Cell(0, 1) }.Select(c => c.stackModel.GetHexaColorList()));
+        Assert.Equal(10, play.View(0, 0).stackView!.hexaViewStacks.Count);
+        Assert.Equal(0, play.Player.HexaPoint);
+
+        play.Drop(1, 0, "R");
+
+        Assert.Equal(10, play.Player.HexaPoint);
+        Assert.Equal(Tiles("G"), play.Cell(0, 0).stackModel.GetHexaColorList());
+        Assert.Single(play.View(0, 0).stackView!.hexaViewStacks);
+    }
+
+    [Fact]
     public void A_twelve_tile_stack_with_a_nine_run_stays_and_waits_in_the_queue()
     {
         // The greens gather on the dropped stack, which leaves the bigger red base open: 3 blue under 9 green.
