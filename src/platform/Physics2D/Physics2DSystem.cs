@@ -63,8 +63,8 @@ public sealed partial class Physics2DSystem : EngineSystem
         _contacts = new ContactTracker(Engine);
         World.ContactManager.BeginContact = _contacts.OnBegin;
         World.ContactManager.EndContact = _contacts.OnEnd;
-        Engine.AddPhaseHandler(FramePhase.FixedStep, Step);
-        Engine.AddPhaseHandler(FramePhase.Layout, RestoreDraggedBodies);
+        Engine.AddPhaseHandler(FramePhase.FixedStep, PhaseSlot.Physics2D, Step);
+        Engine.AddPhaseHandler(FramePhase.Layout, PhaseSlot.DraggedBodies, RestoreDraggedBodies);
         var render = Engine.GetSystem<Rendering.RenderSystem>();
         render.BeforeDraw += ApplyDrawPoses;
         render.AfterDraw += RestoreSimulatedPoses;

@@ -106,8 +106,8 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void OnAttach()
     {
-        Engine.AddPhaseHandler(FramePhase.Animation, AdvanceBursts);
-        Engine.AddPhaseHandler(FramePhase.Draw, DrawFrame);
+        Engine.AddPhaseHandler(FramePhase.Animation, PhaseSlot.Particles, AdvanceBursts);
+        Engine.AddPhaseHandler(FramePhase.Draw, PhaseSlot.Render, DrawFrame);
         Engine.SceneSystem.SceneLoaded += ReleaseUnloadedMeshes;
     }
 

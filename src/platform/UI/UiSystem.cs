@@ -29,8 +29,8 @@ public sealed class UiSystem : EngineSystem
     protected internal override void OnAttach()
     {
         EventSystem = new EventSystem(this);
-        Engine.AddPhaseHandler(FramePhase.Input, () => EventSystem.Process(Engine.Input));
-        Engine.AddPhaseHandler(FramePhase.Layout, RunLayoutPhase);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.UiInput, () => EventSystem.Process(Engine.Input));
+        Engine.AddPhaseHandler(FramePhase.Layout, PhaseSlot.UiLayout, RunLayoutPhase);
         Engine.GetSystem<UiRenderer>();
     }
 

@@ -40,7 +40,7 @@ public sealed class UiRenderer : EngineSystem
         _render.AddSceneDrawer(HasWorldCanvasFor, DrawWorldCanvases);
         SyncMeasurer();
         // Before the layout phase, so a backend installed after the UI existed measures from the next frame on.
-        Engine.AddPhaseHandler(FramePhase.Input, SyncMeasurer);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.TextMeasure, SyncMeasurer);
     }
 
     private void SyncMeasurer()
