@@ -21,13 +21,29 @@ public class ServicesSetupTests
         Assert.Equal(NetworkReachability.NotReachable, services.Network.Reachability);
         services.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters());
         services.RemoteConfig.Fetch(TimeSpan.Zero);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(ConsentStatus.NotRequired, services.Consent.ConsentStatus);
         services.RemoteConfig.Activate();
         Assert.Equal(45, services.RemoteConfig.GetLong("ad_interval"));
         Assert.True(services.RemoteConfig.GetBool("CMP"));
         Assert.Equal("fast", services.RemoteConfig.GetString("mode"));
         Assert.Equal(2, config.AdvertCountdownSeconds);
+    }
+
+    [Fact]
+    public void The_debug_key_flips_the_desktop_network_between_offline_and_online()
+    {
+        using var host = new ServicesHost();
+        var services = ServicesSetup.CreateDesktop(host.Engine, new ServicesConfig { NetworkReachable = true }, null);
+        var network = services.Network;
+        host.Host.PressKey(DesktopNetworkService.DebugKey);
+        host.Host.Step();
+        Assert.Equal((NetworkReachability.NotReachable, (bool?)false), (network.Reachability, network.Override));
+        host.Host.Step();
+        Assert.Equal(NetworkReachability.NotReachable, network.Reachability);
+        host.Host.PressKey(DesktopNetworkService.DebugKey);
+        host.Host.Step();
+        Assert.Equal(NetworkReachability.ViaLocalArea, network.Reachability);
     }
 
     [Theory]

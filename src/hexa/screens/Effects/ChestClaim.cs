@@ -1,4 +1,4 @@
 namespace Zorpin.Hexa;
 
-/// <summary>The chest item flight effect; a first cut that the effects issue completes.</summary>
+/// <summary>The chest item flight effect.</summary>
 public sealed class ChestClaim : Behaviour;

@@ -1,4 +1,4 @@
 namespace Zorpin.Hexa;
 
-/// <summary>The coin flight effect; a first cut that the effects issue completes.</summary>
+/// <summary>The coin flight effect.</summary>
 public sealed class CoinClaim : Behaviour;

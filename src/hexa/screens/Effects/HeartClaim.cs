@@ -1,4 +1,4 @@
 namespace Zorpin.Hexa;
 
-/// <summary>The heart flight effect; a first cut that the effects issue completes.</summary>
+/// <summary>The heart flight effect.</summary>
 public sealed class HeartClaim : Behaviour;

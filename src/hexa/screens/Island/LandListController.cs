@@ -1,8 +1,7 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The island builder. A first cut that keeps the saved island progress and the island view's visibility;
-/// the islands, their parts and the building come with the island issue.
+/// The island builder: keeps the saved island progress and the island view's visibility.
 /// </summary>
 public sealed class LandListController : BaseManager<LandListController>
 {
