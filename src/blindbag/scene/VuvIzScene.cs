@@ -355,6 +355,10 @@ public static class VuvIzScene
     {
         var (root, card) = BagUi.Panel("Shop", canvas, 1060, 1100, "shop_title");
         var shop = root.AddComponent<Shop>();
+        var balance = BagUi.Image("Balance", card, -330, 470, 260, 84, KVRUiKit.Pill(Palette.Ocean));
+        BagUi.Image("Icon", balance.Transform, -85, 2, 64, 64, KVRUiKit.Icon(IconKind.Diamond));
+        shop.UserDiamond = BagUi.Text("UserDiamond", balance.Transform, 25, 4, 170, 70, "0", 42, Palette.White);
+        spawn.UserDiamondList.Add(shop.UserDiamond);
         var grid = BagUi.Grid(card, "Cards", 0, -20, 1000, 860, new Vector2(320, 400), 3, new Vector2(14, 24));
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var group = grid.GameObject.AddComponent<ToggleGroup>();
