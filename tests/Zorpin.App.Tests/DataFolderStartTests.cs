@@ -48,6 +48,68 @@ public class DataFolderStartTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_read_only_empty_data_folder_is_named_on_standard_error_and_ends_with_exit_code_5()
+    {
+        if (NoDisplay() || !OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (!MakeReadOnly(data))
+            {
+                output.WriteLine("Not run: this user can write into any folder here (root without chattr).");
+                return;
+            }
+
+            var run = AppProcess.Run(["--data-dir", data, "--frames", "600"], Timeout);
+
+            Assert.Equal(ExitCodes.DataFolderUnusable, run.ExitCode);
+            Assert.StartsWith($"The data folder {data} cannot be written:", run.Errors);
+        }
+        finally
+        {
+            Chattr("-i", data);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    /// <summary>Takes write permission away (made immutable as well, which binds root too); false when the folder can still be written.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static bool MakeReadOnly(string folder)
+    {
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        Chattr("+i", folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "probe"), "");
+            File.Delete(Path.Combine(folder, "probe"));
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true, UseShellExecute = false });
+            chattr?.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No chattr here; the permission bits alone decide.
+        }
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_exits_with_code_6_naming_it_and_a_kill_9_leaves_no_stale_lock()
     {
         if (NoDisplay()) return;

@@ -95,7 +95,8 @@ public sealed class ChallengeTests
         Assert.Equal(1, game.Hammers);
         game.Host.Advance(0.4);
         game.Host.Tap(claim.claimButton!.GameObject);
-        Assert.Equal(2, game.Hammers);
+        Assert.Equal(1, game.Hammers);
+        Assert.True(game.Host.RunUntil(() => game.Hammers == 2, 2), "the claimed hammer never landed");
         Assert.Equal(2, game.Store.GetInt(MFHammerController.HammerKey));
         Assert.Empty(Fruits(game));
         Assert.False(game.Hub.MFPlayChallenge.Get());

@@ -4,7 +4,7 @@ using Zorpin.Platform;
 
 namespace Zorpin.App.Window;
 
-/// <summary>Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0, Escape is back.</summary>
+/// <summary>Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0.</summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =

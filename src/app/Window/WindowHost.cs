@@ -64,7 +64,7 @@ internal sealed class WindowHost
         bool audio = false;
         try
         {
-            // Escape is the back button, never "close the window".
+            // Escape reaches the engine as a key like any other, never as "close the window".
             Raylib.SetExitKey(KeyboardKey.Null);
             audio = OpenAudio();
             var engine = _app.Engine;

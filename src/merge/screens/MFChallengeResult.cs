@@ -128,17 +128,32 @@ internal sealed class MFClaimRewardPanel : MFScalePanel
         onCompleted = completed;
     }
 
+    /// <summary>
+    /// The rewards fly from their rows to the hammer counter on screen and are credited (the caller's action) when the
+    /// last one lands; without a counter they are credited at once. The card then closes.
+    /// </summary>
     public void Claim()
     {
-        Pop();
-        KVRSoundManagement.instance?.Play("collect");
         var completed = onCompleted;
         onCompleted = null;
-        completed?.Invoke();
+        if (completed is null) return;
+        Pop();
+        KVRSoundManagement.instance?.Play("collect");
         if (claimButton is not null) claimButton.Interactable = false;
-        ScaleOut(() =>
+        var wallet = MFHammerController.Instance;
+        var counter = FindFirstObjectByType<MFHammerCountUI>()?.HammerIcon;
+        var from = _rows.FirstOrDefault(r => r.ActiveSelf)?.GetComponentInChildren<Image>(true);
+        void Done()
         {
+            completed();
             if (claimButton is not null) claimButton.Interactable = true;
-        });
+            ScaleOut();
+        }
+        if (wallet is null || counter is null || from is null || Transform.Parent is null)
+        {
+            Done();
+            return;
+        }
+        wallet.FlyIcons(from.Sprite, 5, from.Transform, counter.Transform, Transform.Parent, Done);
     }
 }

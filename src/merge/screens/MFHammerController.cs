@@ -143,6 +143,10 @@ internal sealed class MFHammerController : Behaviour
         StartCoroutine(Fly(diamondIcon, count, start.Position, target, parent, () => AddDiamond(count)));
     }
 
+    /// <summary>Icons of a reward fly from one UI point to another; <paramref name="onEnd"/> runs when the last one lands.</summary>
+    public void FlyIcons(Sprite? icon, int count, Transform start, Transform target, Transform parent, Action onEnd) =>
+        StartCoroutine(Fly(icon, count, start.Position, target, parent, onEnd));
+
     /// <summary>Up to eight icons along curved paths, a little apart; <paramref name="onEnd"/> runs when the last one lands.</summary>
     private IEnumerator Fly(Sprite? icon, int count, Vector3 from, Transform target, Transform parent, Action onEnd)
     {

@@ -83,6 +83,13 @@ public static class MergeTemplates
         panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(-200, -390), new Vector2(380, 150), "Play", Palette.Grass, 68);
         panel.playChallengeButton = KVRUiKit.Button("Challenge", card, new Vector2(200, -390), new Vector2(380, 150), "Challenge", Palette.Grape, 56);
 
+        var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(390, 640), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
+        hammers.RaycastTarget = false;
+        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
+        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
+        counter.HammerIconRect = counter.HammerIcon.RectTransform;
+        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "1", 56, Palette.White);
+
         var back = KVRUiKit.Image("K_BackButton", root.Transform, new Vector2(-430, 640), new Vector2(140, 140), KVRUiKit.Pill(Palette.Berry));
         back.GameObject.Tag = Vel2_MFInputManagement.UiTag;
         Picture("Icon", back.Transform, new Vector2(0, 4), new Vector2(84, 84), KVRUiKit.Icon(IconKind.ArrowLeft));

@@ -82,7 +82,7 @@ internal sealed class SqliteDatabase : IDisposable
         catch (Exception ex)
         {
             connection.Dispose();
-            throw Classify(ex, opening: true);
+            throw Classify(ex, opening: true, path);
         }
     }
 
@@ -90,7 +90,7 @@ internal sealed class SqliteDatabase : IDisposable
     /// Sorts a failure by what the store should do. While opening, a statement that does not fit the file's
     /// tables means the file is not ours; during a save the same error is just a failure to write.
     /// </summary>
-    public static StoreFileException Classify(Exception ex, bool opening)
+    public static StoreFileException Classify(Exception ex, bool opening, string? path = null)
     {
         if (ex is StoreFileException known) return known;
         var problem = ex switch
@@ -102,12 +102,29 @@ internal sealed class SqliteDatabase : IDisposable
                 SqliteReadOnly or SqlitePerm => StoreProblem.ReadOnly,
                 SqliteCorrupt or SqliteNotADatabase => StoreProblem.SetAside,
                 SqliteError when opening => StoreProblem.SetAside,
+                // A write the disk refused can come back as an I/O error (a WAL index that cannot grow, say).
+                SqliteIoError when path is not null && NoRoomFor(path) => StoreProblem.DiskFull,
                 _ => StoreProblem.Unavailable,
             },
             UnauthorizedAccessException => StoreProblem.ReadOnly,
             _ => StoreProblem.Unavailable,
         };
-        return new StoreFileException(problem, $"{ex.GetType().Name}: {ex.Message}", ex);
+        var code = ex is SqliteException { SqliteExtendedErrorCode: var extended } ? $" (code {extended})" : "";
+        return new StoreFileException(problem, $"{ex.GetType().Name}: {ex.Message}{code}", ex);
+    }
+
+    /// <summary>True when the disk holding <paramref name="path"/> has no free space left.</summary>
+    private static bool NoRoomFor(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            return new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     // SQLite's primary result codes.
@@ -116,6 +133,7 @@ internal sealed class SqliteDatabase : IDisposable
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
     private const int SqliteNotADatabase = 26;

@@ -147,7 +147,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         catch (Exception ex)
         {
             // Whatever happens while running, the values stay in memory: nothing is moved aside mid-game.
-            var failure = SqliteDatabase.Classify(ex, opening: false);
+            var failure = SqliteDatabase.Classify(ex, opening: false, _path);
             var problem = failure.Problem == StoreProblem.SetAside ? StoreProblem.Unavailable : failure.Problem;
             Report(problem, $"Settings could not be saved to {_path} ({Describe(problem)}: {failure.Message}); changes are kept in memory and saved later.");
             _nextTry = _clock.Elapsed + RetryAfter;
@@ -193,7 +193,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             database?.Dispose();
             database = null;
-            return SqliteDatabase.Classify(ex, opening: true);
+            return SqliteDatabase.Classify(ex, opening: true, _path);
         }
     }
 

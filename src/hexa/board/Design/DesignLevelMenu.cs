@@ -33,6 +33,8 @@ public static class DesignLevelMenu
         var bar = HexaUi.Place(canvas, "Status", new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(1040f, 104f));
         HexaUi.Image(bar, KVRUiKit.Panel(Palette.Ink, 30));
         ui._statusText = KVRUiKit.Text("StatusText", bar, new Vector2(40f, 4f), new Vector2(860f, 84f), "", 44, Palette.White);
+        // A long message (why a level was refused) shrinks to fit the bar instead of wrapping out of it.
+        (ui._statusText.ResizeTextForBestFit, ui._statusText.ResizeTextMinSize, ui._statusText.ResizeTextMaxSize) = (true, 26, 44);
         var exit = KVRUiKit.Image("ExitButton", bar, new Vector2(-462f, 4f), new Vector2(84f, 84f), KVRUiKit.Icon(IconKind.ArrowLeft));
         ui._exitButton = exit.GameObject.AddComponent<Button>();
         ui._exitButton.TargetGraphic = exit;

@@ -11,7 +11,7 @@ public static class HSBoardLimits
 {
     public const int MinSide = 1;
     public const int MaxSide = 12;
-    public const int MaxStackTiles = 40;
+    public const int MaxStackTiles = 100;
     public const int TraySlots = 3;
 
     /// <summary>Why the saved board cannot be restored, or null when it fits.</summary>
@@ -50,7 +50,7 @@ public static class HSBoardLimits
         if (colors.Count > MaxStackTiles) return $"{where} has {colors.Count} tiles, over {MaxStackTiles}";
         foreach (var color in colors)
         {
-            if (color == HSHexaColor.None || !Enum.IsDefined(color)) return $"{where} has unknown colour {Number((int)color)}";
+            if (!Enum.IsDefined(color)) return $"{where} has unknown colour {Number((int)color)}";
         }
         return null;
     }
