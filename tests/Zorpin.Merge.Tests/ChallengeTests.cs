@@ -160,3 +160,112 @@ public sealed class ChallengeTests
         again.DropAt(0f);
     }
 }
+
+/// <summary>The goal strip, the start card, the move counter, the two-second gate and the challenge boosters.</summary>
+public sealed class ChallengeDisplayTests
+{
+    private static List<Vel2_MFFruit> Fruits(MergeGame game) => game.Challenge.fruitList.Where(f => EngineObject.Alive(f)).ToList();
+
+    private static MFChallengeLevel.FruitChallengeLevel Level(params (FruitType Target, int Count)[] goals) => new()
+    {
+        Level = 7,
+        fruitChallengeInfos = goals.Select(g => new MFChallengeLevel.FruitChallengeInfo
+        {
+            fruitChallengeWinInfo = new() { fruitTypeTarger = g.Target, countTarger = g.Count },
+            fruitChallengeSpawnInfos = [new() { fruitType = FruitType.Fruit_0, count = 1 }],
+        }).ToArray(),
+    };
+
+    [Fact]
+    public void The_strip_sizes_itself_to_its_goals_ticks_them_off_and_marks_them_lost()
+    {
+        using var game = new MergeGame();
+        var hud = MergeGame.Panel<Vel2_MFInGamePanel>()!;
+        var strip = hud.challengeContainerGoalUI!;
+        var widths = new List<float>();
+        foreach (var goals in new[] { 1, 2, 3 })
+        {
+            game.Challenge.CurrentFruitChallengeLevel = Level(Enumerable.Range(0, goals).Select(i => (FruitType.Fruit_1 + i, 3)).ToArray());
+            strip.SetData();
+            widths.Add(((RectTransform)strip.Transform).SizeDelta.X);
+        }
+        Assert.Equal([250f, 350f, 450f], widths);
+
+        game.Challenge.fruitChallengeWinInfos = [new() { fruitTypeTarger = FruitType.Fruit_1, countTarger = 1 }, new() { fruitTypeTarger = FruitType.Fruit_2, countTarger = 0 }, new() { fruitTypeTarger = FruitType.Fruit_3, countTarger = 3 }];
+        strip.UpdateDataWinUI();
+        Assert.Equal("1", strip.fruitGoals[0].fruitCountText!.Text);
+        Assert.True(strip.fruitGoals[1].checkMark!.GameObject.ActiveSelf);
+        Assert.False(strip.fruitGoals[1].fruitCountText!.GameObject.ActiveSelf);
+        strip.SetAllLost();
+        Assert.All(strip.fruitGoals, g => Assert.True(g.Lost!.ActiveSelf && !g.fruitCountText!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_move_counter_groups_thousands_and_a_double_tap_on_the_start_card_starts_once()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("en-US");
+        try
+        {
+            using var game = new MergeGame();
+            var counter = EngineObject.FindObjectsByType<FM_ChallengeMoveScore>(true).Single();
+            counter.UpdateMove(1000);
+            Assert.Equal("1,000", counter.moveText!.Text);
+
+            game.Host.Advance(0.4);
+            game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+            game.Host.Advance(0.1);
+            var card = MergeGame.Panel<FM_ChallengeModeStartToTapUI>()!;
+            card.startButton_OnClick();
+            card.startButton_OnClick();
+            game.Host.Advance(1.3);
+            Assert.Equal(4, Fruits(game).Count);
+            Assert.Equal("10", counter.moveText.Text);
+            Assert.Null(MergeGame.Panel<FM_ChallengeModeStartToTapUI>());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Equal_neighbours_wait_two_seconds_then_move_together_and_merge_for_free()
+    {
+        using var game = new MergeGame(store => store.SetInt(Vel2_MFChallengeMode.LevelKey, 0));
+        game.Host.Advance(0.4);
+        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+        game.Host.Tap(MergeGame.Panel<FM_ChallengeModeStartToTapUI>()!.GameObject);
+        game.Host.Advance(1.2);
+        var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        peas[1].Transform.Position = peas[0].Transform.Position + new Vector3(0.7f, 0f, 0f);
+        game.Host.Advance(0.6);
+        Assert.False(game.Challenge.AllowCollision);
+        Assert.Equal(4, Fruits(game).Count);
+        Assert.True(game.Host.RunUntil(() => Fruits(game).Count == 3, 2));
+        Assert.Contains(FruitType.Fruit_1, Fruits(game).Select(f => f.DefaultType));
+        Assert.Equal(10, game.Challenge.storeCountToLose);
+    }
+
+    [Fact]
+    public void Boosters_on_the_challenge_jar_count_upgrades_and_lose_when_the_jar_is_emptied()
+    {
+        using var game = new MergeGame();
+        game.PlayChallenge();
+        var challenge = game.Challenge;
+        challenge.fruitChallengeWinInfos = [new() { fruitTypeTarger = FruitType.Fruit_1, countTarger = 5 }];
+
+        game.Hub.MFBoolMFUpgradeRandom2Fruit.Set(true, true);
+        game.Host.Advance(1.1);
+        Assert.Equal(3, challenge.fruitChallengeWinInfos[0].countTarger);
+        Assert.False(game.Hub.MFBoolMFUpgradeRandom2Fruit.Get());
+        Assert.Equal(10, challenge.storeCountToLose);
+
+        game.Hub.MFBoolRandomExplode4Fruit.Set(true, true);
+        game.Host.Advance(2.1);
+        Assert.Empty(Fruits(game));
+        Assert.True(game.Host.Logs.Contains("The fruit list is invalid or empty.", LogLevel.Warning) || Fruits(game).Count == 0);
+        Assert.True(game.Hub.MFGameOverChallenge.Get());
+        Assert.False(game.Hub.MFBoolRandomExplode4Fruit.Get());
+    }
+}
