@@ -56,7 +56,10 @@ public class HexaEndToEndTests
 
         if (firstScene == HexaScenes.Main)
         {
-            Tap(engine, "HSScreenGame(Clone)/ExitButton");
+            Run(engine, 3);
+            Tap(engine, "HSScreenGame(Clone)/SettingDrawer/OpenButton");
+            Run(engine, 0.7);
+            Tap(engine, "HSScreenGame(Clone)/SettingDrawer/ExitButton");
             Assert.True(RunUntil(engine, () => Active(engine) == HexaScenes.Menu, 5));
             Run(engine, 0.5);
         }

@@ -6,14 +6,14 @@ public class ScreenGameTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    /// <summary>A level screen shown at the given level and settled (its slide-in done).</summary>
+    /// <summary>A level screen shown at the given level and settled (its target intro and slide-in done).</summary>
     private static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75)
     {
         var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, coins)));
         game.RunToFirstScene();
         game.Host.Advance(1.1);
         Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Advance(1);
+        game.Host.Advance(3);
         return (game, Ui.GetExistScreen<HSScreenGame>()!);
     }
 

@@ -1,8 +1,8 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The island builder. A first cut that keeps the saved island progress and the island view's visibility;
-/// the islands, their parts and the building come with the island issue.
+/// The island builder: keeps the saved island progress, the points still to spend and the island view's
+/// visibility. The islands themselves are not built yet.
 /// </summary>
 public sealed class LandListController : BaseManager<LandListController>
 {
@@ -35,4 +35,7 @@ public sealed class LandListController : BaseManager<LandListController>
     }
 
     public void SetUIIslandList(bool isShow) => IsIslandListShown = isShow;
+
+    /// <summary>The points a won level brought, ready to spend on the island.</summary>
+    public void BuildIsland(int hexa) => HexaLeft = hexa;
 }
