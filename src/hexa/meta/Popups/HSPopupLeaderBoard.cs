@@ -59,14 +59,17 @@ public sealed class HSPopupLeaderBoard : BasePopup
     }
 
     /// <summary>The table's rows on <paramref name="panel"/>; the component goes on <paramref name="owner"/>.</summary>
-    public static HSPopupLeaderBoard Build(GameObject owner, RectTransform panel, Vector2 top)
+    public static HSPopupLeaderBoard Build(GameObject owner, RectTransform panel, Vector2 top, bool withCup = true)
     {
         var board = owner.AddComponent<HSPopupLeaderBoard>();
-        var cup = HexaUi.Place(panel, "Cup", new Vector2(0.5f, 1f), top + new Vector2(0, 60), new Vector2(150, 150));
-        board.cupImage = HexaUi.Image(cup, HexaArt.Get("cup_0"));
+        if (withCup)
+        {
+            var cup = HexaUi.Place(panel, "Cup", new Vector2(0.5f, 1f), top + new Vector2(0, 60), new Vector2(150, 150));
+            board.cupImage = HexaUi.Image(cup, HexaArt.Get("cup_0"));
+        }
         Row(panel, "RowAbove", top + new Vector2(0, -110), "User1742", 3, false);
-        board.passedRow = Row(panel, "RowPassed", top + new Vector2(0, -110 - RowStep), "User2318", 2, false);
-        board.playerRow = Row(panel, "RowPlayer", top + new Vector2(0, -110 - 2 * RowStep), "You", 2, true);
+        board.playerRow = Row(panel, "RowPlayer", top + new Vector2(0, -110 - RowStep), "You", 2, true);
+        board.passedRow = Row(panel, "RowPassed", top + new Vector2(0, -110 - 2 * RowStep), "User2318", 2, false);
         board.playerRow.SetAsLastSibling();
         return board;
     }

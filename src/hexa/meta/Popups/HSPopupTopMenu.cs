@@ -181,16 +181,16 @@ public sealed class HSPopupTopMenu : BasePopup
         menu.background = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);
 
-        var top = HexaUi.Place(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1040, 130));
+        var top = HexaUi.Place(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1040, 130));
         var profile = HexaUi.Place(top, "ProfileButton", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(124, 124));
         menu.profileButton = HexaUi.Button(profile, KVRUiKit.Panel(Palette.Cream, 62));
         HexaUi.Image(HexaUi.Place(profile, "Avatar", new Vector2(0.5f), Vector2.Zero, new Vector2(104, 104)), HexaArt.Get("avatar_0"));
 
-        (menu.coinBlock, menu.coinButton, menu.targetCoinClaimTransform) = Block(top, "Coin", HSCounterKind.Coin, KVRUiKit.Icon(IconKind.Coin), -110);
+        (menu.coinBlock, menu.coinButton, menu.targetCoinClaimTransform) = Block(top, "Coin", HSCounterKind.Coin, KVRUiKit.Icon(IconKind.Coin), 30);
         menu.coinPlus = Plus(menu.coinBlock.Transform);
-        (menu.liveBlock, menu.liveButton, menu.targetHeartClaimTransform) = Block(top, "Live", HSCounterKind.Live, KVRUiKit.Icon(IconKind.Heart), 230);
+        (menu.liveBlock, menu.liveButton, menu.targetHeartClaimTransform) = Block(top, "Live", HSCounterKind.Live, KVRUiKit.Icon(IconKind.Heart), 370);
 
-        var setting = HexaUi.Place(top, "SettingButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(120, 120));
+        var setting = HexaUi.Place(top, "SettingButton", new Vector2(1f, 0.5f), new Vector2(-70, -140), new Vector2(120, 120));
         menu.settingButton = HexaUi.Button(setting, KVRUiKit.Panel(Palette.Ocean, 40));
         HexaUi.Image(HexaUi.Place(setting, "Gear", new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84)), KVRUiKit.Icon(IconKind.Gear));
 
@@ -210,7 +210,7 @@ public sealed class HSPopupTopMenu : BasePopup
     // Panel > pill > icon: the icon is the flights' target and the panel the part that bumps.
     private static (GameObject Block, FMButtons Button, RectTransform Target) Block(RectTransform top, string name, HSCounterKind kind, Sprite icon, float x)
     {
-        var panel = HexaUi.Place(top, name + "Panel", new Vector2(0.5f), new Vector2(x, 0), new Vector2(280, 110));
+        var panel = HexaUi.Place(top, name + "Panel", new Vector2(0.5f), new Vector2(x, 0), new Vector2(260, 100));
         var pill = HexaUi.Fill(panel, name + "Block");
         var button = HexaUi.Button(pill, HexaArt.Get(HexaArt.Pill));
         var target = HexaUi.Place(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(120, 120));

@@ -129,8 +129,7 @@ public sealed class HSPopupWin : BasePopup
         SetInteractable(false);
         if (Nextx2 is not null) Nextx2.AnchoredPosition = _x2Home + new Vector2(1000, 0);
         if (Next is not null) Next.AnchoredPosition = _nextHome - new Vector2(1000, 0);
-        if (CoinEff is not null) CoinEff.Recive = Game?.coin.GetCoin() ?? 0;
-        if (PiggyEff is not null) PiggyEff.Recive = Game?.PiggyCurrentCoin ?? 0;
+        HSWinFlow.StartCounters(CoinEff, PiggyEff);
         SubBackground?.GameObject.SetActive(true);
         lightObject?.GameObject.SetActive(true);
         if (Cup is not null)
@@ -251,18 +250,20 @@ public sealed class HSPopupWin : BasePopup
         HexaUi.Image(HexaUi.Fill(root, "Backdrop"), HexaArt.Background, raycast: true);
         popup.SubBackground = HexaUi.Image(HexaUi.Fill(root, "SubBackground"), HexaArt.Pixel, new Color(0.08f, 0.05f, 0.16f, 0.7f));
 
-        (popup._levelCompleteText, popup._complete) = HSWinFlow.Title(root, new Vector2(0, -330), Palette.Gold);
-        var board = HexaUi.Place(root, "LeaderBoard", new Vector2(0.5f, 1f), new Vector2(0, -1060), new Vector2(900, 620));
+        (popup._levelCompleteText, popup._complete) = HSWinFlow.Title(root, new Vector2(0, -300), Palette.Gold);
+        // The composed title carries "complete"; its own label only supplies the localised word.
+        popup._complete.Color = popup._complete.Color with { A = 0f };
+        popup._levelCompleteText.RectTransform.AnchoredPosition = Vector2.Zero;
+        var board = HexaUi.Place(root, "LeaderBoard", new Vector2(0.5f, 1f), new Vector2(0, -990), new Vector2(900, 520));
         HexaUi.Image(board, KVRUiKit.Panel(Palette.Cream, 48));
         var table = HexaUi.Fill(board, "Table");
-        popup.LeaderBroad = HSPopupLeaderBoard.Build(table.GameObject, table, new Vector2(0, -110));
-        popup.Cupimg = popup.LeaderBroad.cupImage;
+        popup.LeaderBroad = HSPopupLeaderBoard.Build(table.GameObject, table, new Vector2(0, -60), withCup: false);
         var tutorial = HexaUi.Place(board, "TutorialButton", new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(90, 90));
         popup.TutorialBtn = HexaUi.Button(tutorial, KVRUiKit.Panel(Palette.Ocean, 45));
         HexaUi.Label(HexaUi.Fill(tutorial, "Mark"), "?", 60, HexaUi.Light);
 
-        var (realcup, _, rays) = HSWinFlow.Cup(root, "RealCup", new Vector2(0, -620), HexaArt.Get("cup_0"), 230, new Vector2(0.5f, 1f));
-        popup.realcup = realcup;
+        var (realcup, cupImage, rays) = HSWinFlow.Cup(root, "RealCup", new Vector2(0, -570), HexaArt.Get("cup_0"), 230, new Vector2(0.5f, 1f));
+        (popup.realcup, popup.Cupimg) = (realcup, cupImage);
         popup.lightObject = rays;
         var (cup, _, _) = HSWinFlow.Cup(root, "Cup", Vector2.Zero, HexaArt.Get("cup_0"), 330, new Vector2(0.5f), withRays: false);
         popup.Cup = cup;
@@ -271,7 +272,7 @@ public sealed class HSPopupWin : BasePopup
         var (piggyBlock, piggyTarget, piggyValue, piggyFill) = HSWinFlow.PiggyBlock(root);
         (popup.coinRect, popup.CoinGetText, popup.Piggy) = (coinBlock, wallet, piggyBlock);
 
-        var rewards = HexaUi.Place(root, "Rewards", new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(900, 160));
+        var rewards = HexaUi.Place(root, "Rewards", new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(900, 160));
         var flights = HexaUi.Fill(root, "Flights");
         (popup.cointext, popup.CoinEff) = HSWinFlow.Chip(rewards, "CoinReward", KVRUiKit.Icon(IconKind.Coin), new Vector2(-290, 0), coinTarget, flights);
         (popup.hexatext, _) = HSWinFlow.Chip(rewards, "HexaReward", HexaGameArt.HexaIcon(), Vector2.Zero, null, flights);

@@ -86,8 +86,7 @@ public sealed class HSPopupWinNoBoard : BasePopup
         realcup?.GameObject.SetActive(false);
         if (Nextx2 is not null) Nextx2.AnchoredPosition = _x2Home + new Vector2(1000, 0);
         if (Next is not null) Next.AnchoredPosition = _nextHome - new Vector2(1000, 0);
-        if (CoinEff is not null) CoinEff.Recive = Game?.coin.GetCoin() ?? 0;
-        if (PiggyEff is not null) PiggyEff.Recive = Game?.PiggyCurrentCoin ?? 0;
+        HSWinFlow.StartCounters(CoinEff, PiggyEff);
         var target = Vector3.Zero;
         if (realcup is not null)
         {

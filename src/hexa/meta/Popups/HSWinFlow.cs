@@ -56,6 +56,21 @@ public static class HSWinFlow
         if (label is not null) label.Text = Number((int)Math.Round(reward * t));
     }
 
+    /// <summary>The wallet and piggy counters start at the player's coins and piggy coins.</summary>
+    public static void StartCounters(wincoin? coinEff, wincoin? pigEff)
+    {
+        if (Game is not { } game) return;
+        if (coinEff is not null)
+        {
+            coinEff.Recive = game.coin.GetCoin();
+            if (coinEff.Recivecointext is not null) coinEff.Recivecointext.Text = Number(coinEff.Recive);
+        }
+        if (pigEff is null) return;
+        pigEff.Recive = game.PiggyCurrentCoin;
+        if (pigEff.PigReciveTex is not null) pigEff.PigReciveTex.Text = Number(pigEff.Recive) + "/" + Number(game.PiggyCoinTarget);
+        if (pigEff.PiggProgress is not null) pigEff.PiggProgress.FillAmount = wincoin.PiggyFill(pigEff.Recive, game.PiggyCoinTarget);
+    }
+
     /// <summary>The coin and piggy counters count up under their flying icons, then the rewards are granted.</summary>
     public static IEnumerator Enddeff(wincoin? coinEff, wincoin? pigEff, int waves, int coins, Label? wallet = null)
     {

@@ -216,14 +216,18 @@ public static class HexaGameArt
         painter.Fill(Shape.Star(100, 66, 24, 5), Palette.White.WithOpacity(0.9f));
     });
 
-    /// <summary>A red glow at the screen's edges, clear in the middle: the board is almost full.</summary>
-    public static Sprite Vignette() => Sprites.GetOrPaint("hexa.game.vignette", 270, 480, img =>
-        new Painter(img).Fill(Shape.Rect(0, 0, 270, 480), Paint.Radial(135, 240, 290, new[]
-        {
-            new GradientStop(0f, Palette.Coral.WithOpacity(0f)),
-            new GradientStop(0.55f, Palette.Coral.WithOpacity(0f)),
-            new GradientStop(1f, Palette.Coral.Darken(0.2f)),
-        })));
+    /// <summary>A red glow along the screen's edges, clear in the middle: the board is almost full.</summary>
+    public static Sprite Vignette() => Sprites.GetOrPaint("hexa.game.vignette", 256, 256, img =>
+    {
+        var painter = new Painter(img);
+        var edge = Palette.Coral.Darken(0.2f);
+        var clear = edge.WithOpacity(0f);
+        const float band = 70;
+        painter.Fill(Shape.Rect(0, 0, band, 256), Paint.Linear(0, 0, band, 0, edge, clear));
+        painter.Fill(Shape.Rect(256 - band, 0, band, 256), Paint.Linear(256, 0, 256 - band, 0, edge, clear));
+        painter.Fill(Shape.Rect(0, 0, 256, band), Paint.Linear(0, 0, 0, band, edge, clear));
+        painter.Fill(Shape.Rect(0, 256 - band, 256, band), Paint.Linear(0, 256, 0, 256 - band, edge, clear));
+    });
 
     /// <summary>One dash of the drag hint's line.</summary>
     public static Sprite Dash() => Sprites.GetOrPaint("hexa.game.dash", 40, 20, img =>
