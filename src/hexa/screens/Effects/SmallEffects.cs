@@ -75,7 +75,7 @@ public sealed class UiDomove : Behaviour
     });
 }
 
-/// <summary>An endless bob of 3 units up and down; disabling it lets the running cycle and its pause finish.</summary>
+/// <summary>An endless bob: 3 units up and back down; disabling it lets the running cycle and its pause finish.</summary>
 public sealed class UpDownLoop : Behaviour
 {
     protected override void Start() => StartMoveLoop();
@@ -86,7 +86,7 @@ public sealed class UpDownLoop : Behaviour
         float y = Transform.Position.Y;
         Tweens.Sequence()
             .Append(Transform.DoMoveY(y + 3f, 0.5f).SetEase(Ease.Linear))
-            .Append(Transform.DoMoveY(y - 3f, 0.5f).SetEase(Ease.Linear))
+            .Append(Transform.DoMoveY(y, 0.5f).SetEase(Ease.Linear))
             .AppendInterval(0.04f)
             .AppendCallback(StartMoveLoop)
             .SetTarget(Transform);
