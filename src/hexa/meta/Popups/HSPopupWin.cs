@@ -71,13 +71,14 @@ public sealed class HSPopupWin : BasePopup
         int index = Math.Max(league, 0);
         if (index >= cups.Length)
         {
-            if (WarnedLeagues.Add(index)) Log.Warning("league " + index + " has no cup; the first cup is shown");
+            if ((WarnedLeagues.Value ??= new HashSet<int>()).Add(index)) Log.Warning("league " + index + " has no cup; the first cup is shown");
             index = 0;
         }
         return HexaArt.Get(cups[index]);
     }
 
-    private static readonly HashSet<int> WarnedLeagues = new();
+    // One warning per missing cup and engine.
+    private static readonly EngineLocal<HashSet<int>> WarnedLeagues = new();
 
     private void ApplyCup()
     {
