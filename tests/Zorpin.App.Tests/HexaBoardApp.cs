@@ -20,7 +20,7 @@ internal sealed class HexaBoardApp : IDisposable
 
     private readonly AppHost _app;
 
-    public HexaBoardApp(string dataFolder, long seed = 7)
+    public HexaBoardApp(string dataFolder, long seed = 7, Action<Zorpin.Platform.Storage.ISettingsStore>? before = null)
     {
         _app = new AppHost(new AppOptions
         {
@@ -32,6 +32,7 @@ internal sealed class HexaBoardApp : IDisposable
         Engine.ExceptionReported += (ex, _) => Exceptions.Add(ex);
         Engine.Viewport.SetWindowSize(540, 960);
         Engine.Store.SetInt("gdpr", 0);
+        before?.Invoke(Engine.Store);
         _app.Start();
     }
 

@@ -196,27 +196,19 @@ public sealed class HSPopupWin : BasePopup
         Cup?.GameObject.SetActive(false);
     }
 
-    private void SetInteractable(bool on)
-    {
-        if (_nextButton is not null) _nextButton.Interactable = on;
-        if (_x2Button is not null) _x2Button.Interactable = on;
-    }
+    private void SetInteractable(bool on) => HSWinFlow.SetInteractable(_nextButton, _x2Button, on);
 
     /// <summary>The league tutorial, when the UI manager is there.</summary>
     public void GetTutorial() => HSUIManager.Instance?.ShowPopup<HSPopupLeaderBoardTutorial>(null, true);
 
     public void NextButton()
     {
-        if (!_canClickNextButton) return;
-        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
-        _canClickNextButton = false;
-        StartCoroutine(LeaveRoutine());
+        if (HSWinFlow.TakeNext(ref _canClickNextButton)) StartCoroutine(LeaveRoutine());
     }
 
     public void X2Button() => HSWinFlow.X2(this, _canClickX2Button, on => _canClickX2Button = on, () =>
     {
-        _coin = HSWinFlow.AdvertCoins;
-        if (cointext is not null) cointext.Text = HSWinFlow.Number(HSWinFlow.AdvertCoins);
+        _coin = HSWinFlow.Doubled(cointext);
         _canClickNextButton = false;
         StartCoroutine(LeaveRoutine());
     });
@@ -269,30 +261,11 @@ public sealed class HSPopupWin : BasePopup
         var (cup, _, _) = HSWinFlow.Cup(root, "Cup", Vector2.Zero, HexaArt.Get("cup_0"), 330, new Vector2(0.5f), withRays: false);
         popup.Cup = cup;
 
-        var (coinBlock, coinTarget, wallet) = HSWinFlow.CoinBlock(root);
-        var (piggyBlock, piggyTarget, piggyValue, piggyFill) = HSWinFlow.PiggyBlock(root);
-        (popup.coinRect, popup.CoinGetText, popup.Piggy) = (coinBlock, wallet, piggyBlock);
-
-        var rewards = HexaUi.Place(root, "Rewards", new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(900, 160));
-        var flights = HexaUi.Fill(root, "Flights");
-        (popup.cointext, popup.CoinEff) = HSWinFlow.Chip(rewards, "CoinReward", KVRUiKit.Icon(IconKind.Coin), new Vector2(-290, 0), coinTarget, flights);
-        (popup.hexatext, _) = HSWinFlow.Chip(rewards, "HexaReward", HexaGameArt.HexaIcon(), Vector2.Zero, null, flights);
-        (popup.piggytext, popup.PiggyEff) = HSWinFlow.Chip(rewards, "PiggyReward", HexaGameArt.PiggyCoin(), new Vector2(290, 0), piggyTarget, flights);
-        popup.CoinEff!.Recivecointext = wallet;
-        popup.CoinEff.EndSound = "CoinSFX";
-        (popup.PiggyEff!.PigReciveTex, popup.PiggyEff.PiggProgress) = (piggyValue, piggyFill);
-        popup.CoinEff.endeffect = popup.PiggyEff.endeffect = ArrivalSpark(root);
+        var parts = HSWinFlow.Rewards(root, root, 560, 290);
+        (popup.coinRect, popup.CoinGetText, popup.Piggy) = (parts.CoinBlock, parts.Wallet, parts.PiggyBlock);
+        (popup.cointext, popup.hexatext, popup.piggytext, popup.CoinEff, popup.PiggyEff) = (parts.Coins, parts.Points, parts.Piggy, parts.CoinFlight, parts.PiggyFlight);
 
         (popup.Next, popup._nextButton, popup.Nextx2, popup._x2Button) = HSWinFlow.Buttons(root, 270);
         return root.GameObject;
-    }
-
-    /// <summary>The sparkle that plays where an icon lands, kept hidden as a template.</summary>
-    internal static UiBurst ArrivalSpark(RectTransform root)
-    {
-        var spark = UiBurst.Create(root, "ArrivalSpark", Vector2.Zero, HSWinFlow.Festive, 8, 90f);
-        spark.Lifetime = 0.45f;
-        spark.GameObject.SetActive(false);
-        return spark;
     }
 }

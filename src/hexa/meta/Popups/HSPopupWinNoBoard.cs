@@ -161,24 +161,16 @@ public sealed class HSPopupWinNoBoard : BasePopup
         SetInteractable(true);
     }
 
-    private void SetInteractable(bool on)
-    {
-        if (_nextButton is not null) _nextButton.Interactable = on;
-        if (_x2Button is not null) _x2Button.Interactable = on;
-    }
+    private void SetInteractable(bool on) => HSWinFlow.SetInteractable(_nextButton, _x2Button, on);
 
     public void NextButton()
     {
-        if (!_canClickNextButton) return;
-        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
-        _canClickNextButton = false;
-        StartCoroutine(LeaveRoutine());
+        if (HSWinFlow.TakeNext(ref _canClickNextButton)) StartCoroutine(LeaveRoutine());
     }
 
     public void X2Button() => HSWinFlow.X2(this, _canClickX2Button, on => _canClickX2Button = on, () =>
     {
-        _coin = HSWinFlow.AdvertCoins;
-        if (cointext is not null) cointext.Text = HSWinFlow.Number(HSWinFlow.AdvertCoins);
+        _coin = HSWinFlow.Doubled(cointext);
         _canClickNextButton = false;
         StartCoroutine(LeaveRoutine());
     });
@@ -222,18 +214,9 @@ public sealed class HSPopupWinNoBoard : BasePopup
         win.loop = UiBurst.Create(body, "Loop", new Vector2(0, 110), [Palette.Sun, Palette.White], 5, 210f, loop: true);
         win.loop.Interval = 0.5f;
 
-        var rewards = HexaUi.Place(body, "Rewards", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(860, 160));
-        var (coinBlock, coinTarget, _) = HSWinFlow.CoinBlock(root);
-        var (piggyBlock, piggyTarget, piggyValue, piggyFill) = HSWinFlow.PiggyBlock(root);
-        (win.coinRect, win.Piggy) = (coinBlock, piggyBlock);
-        var flights = HexaUi.Fill(root, "Flights");
-        (win.cointext, win.CoinEff) = HSWinFlow.Chip(rewards, "CoinReward", KVRUiKit.Icon(IconKind.Coin), new Vector2(-285, 0), coinTarget, flights);
-        (win.hexatext, _) = HSWinFlow.Chip(rewards, "HexaReward", HexaGameArt.HexaIcon(), Vector2.Zero, null, flights);
-        (win.piggytext, win.PiggyEff) = HSWinFlow.Chip(rewards, "PiggyReward", HexaGameArt.PiggyCoin(), new Vector2(285, 0), piggyTarget, flights);
-        win.CoinEff!.Recivecointext = coinBlock.GetComponentInChildren<Label>();
-        win.CoinEff.EndSound = "CoinSFX";
-        (win.PiggyEff!.PigReciveTex, win.PiggyEff.PiggProgress) = (piggyValue, piggyFill);
-        win.CoinEff.endeffect = win.PiggyEff.endeffect = HSPopupWin.ArrivalSpark(root);
+        var parts = HSWinFlow.Rewards(root, body, 330, 285);
+        (win.coinRect, win.Piggy) = (parts.CoinBlock, parts.PiggyBlock);
+        (win.cointext, win.hexatext, win.piggytext, win.CoinEff, win.PiggyEff) = (parts.Coins, parts.Points, parts.Piggy, parts.CoinFlight, parts.PiggyFlight);
 
         var (cup, _, _) = HSWinFlow.Cup(root, "Cup", Vector2.Zero, HexaGameArt.Trophy(), 420, new Vector2(0.5f), withRays: false);
         win.Cup = cup;

@@ -147,7 +147,58 @@ public static class HSWinFlow
         overlay.Color = colour;
     }
 
+    /// <summary>The buttons' taps work only once the opening (or the league's rise) has ended.</summary>
+    public static void SetInteractable(FMButtons? next, FMButtons? x2, bool on)
+    {
+        if (next is not null) next.Interactable = on;
+        if (x2 is not null) x2.Interactable = on;
+    }
+
+    /// <summary>Next's first tap: the click and true; later taps nothing.</summary>
+    public static bool TakeNext(ref bool canClick)
+    {
+        if (!canClick) return false;
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        canClick = false;
+        return true;
+    }
+
+    /// <summary>The coin reward after a watched advert, shown on its counter.</summary>
+    public static int Doubled(Label? counter)
+    {
+        if (counter is not null) counter.Text = Number(AdvertCoins);
+        return AdvertCoins;
+    }
+
     // ---- layout ----
+
+    /// <summary>The pieces of the rewards row and the two counter blocks its icons fly to.</summary>
+    public readonly record struct RewardParts(
+        RectTransform CoinBlock, Label Wallet, RectTransform PiggyBlock,
+        Label Coins, Label Points, Label Piggy, wincoin CoinFlight, wincoin PiggyFlight);
+
+    /// <summary>
+    /// The coin, points and piggy chips on <paramref name="parent"/>, the wallet and piggy blocks at the top of
+    /// <paramref name="root"/>, and the coin and piggy flights between them.
+    /// </summary>
+    public static RewardParts Rewards(RectTransform root, RectTransform parent, float y, float gap)
+    {
+        var (coinBlock, coinTarget, wallet) = CoinBlock(root);
+        var (piggyBlock, piggyTarget, piggyValue, piggyFill) = PiggyBlock(root);
+        var rewards = HexaUi.Place(parent, "Rewards", new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(900, 160));
+        var flights = HexaUi.Fill(root, "Flights");
+        var (coins, coinFlight) = Chip(rewards, "CoinReward", KVRUiKit.Icon(IconKind.Coin), new Vector2(-gap, 0), coinTarget, flights);
+        var (points, _) = Chip(rewards, "HexaReward", HexaGameArt.HexaIcon(), Vector2.Zero, null, flights);
+        var (piggy, piggyFlight) = Chip(rewards, "PiggyReward", HexaGameArt.PiggyCoin(), new Vector2(gap, 0), piggyTarget, flights);
+        coinFlight!.Recivecointext = wallet;
+        coinFlight.EndSound = "CoinSFX";
+        (piggyFlight!.PigReciveTex, piggyFlight.PiggProgress) = (piggyValue, piggyFill);
+        var spark = UiBurst.Create(root, "ArrivalSpark", Vector2.Zero, Festive, 8, 90f);
+        spark.Lifetime = 0.45f;
+        spark.GameObject.SetActive(false);
+        coinFlight.endeffect = piggyFlight.endeffect = spark;
+        return new RewardParts(coinBlock, wallet, piggyBlock, coins, points, piggy, coinFlight, piggyFlight);
+    }
 
     /// <summary>A reward chip: its icon and a big number, with the icon flight that starts from it.</summary>
     public static (Label Value, wincoin? Flight) Chip(RectTransform parent, string name, Sprite icon, Vector2 at, RectTransform? target, Transform flights)
