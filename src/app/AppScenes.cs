@@ -1,6 +1,10 @@
+using Zorpin.BlindBag;
 using Zorpin.Hexa;
+using Zorpin.MiniGames;
+using Zorpin.Merge;
 using Zorpin.Platform;
 using Zorpin.Shell;
+using Zorpin.Sort;
 
 namespace Zorpin.App;
 
@@ -18,6 +22,10 @@ public static class AppScenes
     [
         ShellModule.Instance,
         HexaModule.Instance,
+        MergeModule.Instance,
+        SortModule.Instance,
+        BlindBagModule.Instance,
+        MiniGamesModule.Instance,
         EmptySceneModule.Instance,
     ];
 

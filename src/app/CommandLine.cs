@@ -41,8 +41,9 @@ public static class CommandLine
           key NAME             press the key NAME (for example Escape)
           quit                 close the app
 
-        Exit codes: 0 done, 1 a script step failed, 2 bad options or script (no window opened),
-        3 crash (details in crash.log in the data folder), 4 no display to open the window on.
+        Exit codes: 0 done, 1 a script step failed, 2 bad options, script or services file (no window opened),
+        3 crash (details in crash.log in the data folder), 4 no display to open the window on,
+        5 the data folder cannot be used (no window opened), 6 another copy runs on the data folder.
 
         """;
 

@@ -14,9 +14,10 @@ public static class CrashLog
             Directory.CreateDirectory(dataFolder);
             File.AppendAllText(PathIn(dataFolder), $"{DateTime.UtcNow:O} Zorpin crashed\n{ex}\n\n");
         }
-        catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+        catch (Exception inner)
         {
-            Console.Error.WriteLine($"Could not write {PathIn(dataFolder)}: {inner.Message}");
+            try { Console.Error.WriteLine($"Could not write {PathIn(dataFolder)}: {inner.Message}"); }
+            catch (IOException) { }
         }
     }
 }

@@ -17,6 +17,7 @@ public static class Program
         if (parsed.Error is { } error) return Refuse(error);
         var options = parsed.Options!;
         if (options.Scene is { } scene && !AppScenes.Contains(scene)) return Refuse(AppScenes.UnknownSceneMessage(scene));
+        if (options.Services.FileProblem() is { } servicesProblem) return Refuse(servicesProblem);
 
         IReadOnlyList<ScriptStep> steps = [];
         if (options.ScriptPath is { } scriptPath)
@@ -55,6 +56,11 @@ public static class Program
             app = new AppHost(options);
             return new WindowHost(app, options, steps).Run();
         }
+        catch (StartupFailure failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return failure.ExitCode;
+        }
         catch (Exception ex)
         {
             ReportCrash(options, app, ex);
@@ -69,10 +75,11 @@ public static class Program
     private static void ReportCrash(AppOptions options, AppHost? app, Exception ex)
     {
         // A crash while the app was being put together has no host to ask for its folder.
-        string dataFolder = app?.DataFolder ?? AppHost.ResolveDataFolder(options.DataDir);
+        string dataFolder = app?.DataFolder ?? AppHost.LocateDataFolder(options.DataDir);
         CrashLog.Write(dataFolder, ex);
         if (app is not null) app.Engine.ReportFatal(ex);
         else Log.Exception(ex, "start-up");
-        Console.Error.WriteLine($"Zorpin crashed: {ex.Message} (details in {CrashLog.PathIn(dataFolder)})");
+        try { Console.Error.WriteLine($"Zorpin crashed: {ex.Message} (details in {CrashLog.PathIn(dataFolder)})"); }
+        catch (IOException) { }
     }
 }

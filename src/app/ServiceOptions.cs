@@ -29,13 +29,21 @@ public sealed record ServiceOptions
 
     public override int GetHashCode() => HashCode.Combine(File, AdvertsAvailable, ConsentRequired, NetworkReachable, RemoteValues.Count);
 
+    /// <summary>Why the services file named on the command line cannot be read, or null (also when none was named).</summary>
+    public string? FileProblem()
+    {
+        if (File is not { } file) return null;
+        if (Directory.Exists(file)) return $"--services needs a file, but '{file}' is a folder.";
+        return System.IO.File.Exists(file) ? null : $"--services file '{file}' does not exist.";
+    }
+
     /// <summary>The settings read from the services file, with these choices laid over them.</summary>
     public ServicesConfig Resolve(string dataFolder)
     {
         var config = File is null ? ServicesConfig.Load(dataFolder) : ServicesConfig.LoadFile(File);
         var remote = new Dictionary<string, RemoteValue>(config.RemoteValues);
         foreach (var (key, value) in RemoteValues) remote[key] = value;
-        return config with
+        return (config with
         {
             AdvertsAvailable = AdvertsAvailable ?? config.AdvertsAvailable,
             NextAdvertFails = NextAdvertFails ?? config.NextAdvertFails,
@@ -43,6 +51,6 @@ public sealed record ServiceOptions
             NetworkReachable = NetworkReachable ?? config.NetworkReachable,
             FetchDelaySeconds = FetchDelaySeconds ?? config.FetchDelaySeconds,
             RemoteValues = remote,
-        };
+        }).InRange();
     }
 }

@@ -5,7 +5,7 @@ internal sealed class RealTimeTimers : EngineSystem
 {
     private readonly List<(double Due, Action Work)> _timers = new();
 
-    protected override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Input, Run);
+    protected override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.Timers, Run);
 
     public void At(double realTime, Action work) => _timers.Add((realTime, work));
 

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Zorpin.Platform.Localization;
 using System.Globalization;
 using Zorpin.Platform;
@@ -15,7 +16,8 @@ public class AppHostTests
         using (var app = new AppHost(new AppOptions { DataDir = data, Seed = 99 }))
         {
             app.Start();
-            for (int i = 0; i < 3; i++) app.Engine.Frame(1 / 60.0);
+            using var host = new HeadlessHost(app.Engine);
+            host.Steps(3);
 
             Assert.Equal(AppScenes.Loading, app.Engine.SceneSystem.ActiveSceneName);
             Assert.Equal(data, app.DataFolder);
@@ -26,8 +28,7 @@ public class AppHostTests
             Assert.Equal(new SeededRandom(99).IntExclusive(0, 1_000_000), app.Engine.Random.IntExclusive(0, 1_000_000));
 
             app.Engine.Store.SetString("greeting", "hello");
-            app.Engine.RequestQuit();
-            app.Engine.Frame(1 / 60.0);
+            host.Quit();
             Assert.True(app.Engine.HasQuit);
         }
 
@@ -65,7 +66,9 @@ public class AppHostTests
     public void An_unknown_scene_is_refused_with_the_known_ones()
     {
         Assert.False(AppScenes.Contains("Hub"));
-        Assert.Equal("Unknown scene 'Hub'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.", AppScenes.UnknownSceneMessage("Hub"));
+        Assert.Equal(["Loading", "Home"], AppScenes.Names.Take(2));
+        Assert.Equal("Empty", AppScenes.Names[^1]);
+        Assert.Equal($"Unknown scene 'Hub'. Known scenes: {string.Join(", ", AppScenes.Names)}.", AppScenes.UnknownSceneMessage("Hub"));
     }
 
     [Theory]
@@ -103,5 +106,64 @@ public class AppHostTests
             CultureInfo.CurrentUICulture = ui;
             CultureInfo.CurrentCulture = culture;
         }
+    }
+}
+
+public class AppHostStartTests
+{
+    [Fact]
+    public void A_first_scene_that_fails_to_build_ends_the_start_and_lets_go_of_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var options = new AppOptions { DataDir = folder.Path, Scene = AppScenes.Empty };
+        using (var app = new AppHost(options))
+        {
+            app.Engine.SceneSystem.Register(AppScenes.Empty, _ => throw new InvalidDataException("no such board"));
+            var failure = Assert.Throws<InvalidOperationException>(app.Start);
+            Assert.Equal("The first scene Empty could not be built: no such board", failure.Message);
+        }
+
+        using var again = new AppHost(options);
+        again.Start();
+        Assert.Equal(AppScenes.Empty, again.Engine.SceneSystem.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_told_to_the_player_on_screen()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, DataPaths.SettingsFileName), new string('#', 5000));
+
+        using var app = new AppHost(new AppOptions { DataDir = folder.Path, Scene = AppScenes.Empty });
+        app.Start();
+        app.Engine.Frame(1 / 60.0);
+
+        var toast = Assert.Single(app.Services.Overlay.Toasts);
+        Assert.Equal(("Saved data was damaged", "It was set aside; this is a fresh start."), (toast.Title, toast.Text));
+    }
+
+    [Fact]
+    public void A_settings_file_locked_by_another_program_beyond_the_wait_stops_the_start_with_a_message()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, DataPaths.SettingsFileName);
+        using (var store = new SqliteSettingsStore(path)) store.SetInt("level", 3);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var command = other.CreateCommand())
+        {
+            // Back to a rollback journal, where a writer's lock keeps readers out, then hold that lock.
+            command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE; UPDATE settings SET int_value = 4";
+            command.ExecuteNonQuery();
+        }
+        var options = new AppOptions { DataDir = folder.Path, Scene = AppScenes.Empty };
+
+        var failure = Assert.Throws<StartupFailure>(() => new AppHost(options, new SystemWallClock(), TimeSpan.FromMilliseconds(200)));
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, failure.ExitCode);
+        Assert.Equal($"The settings file {path} is locked by another program. Close it and start again.", failure.Message);
+        other.Close();
+        using var again = new AppHost(options);
+        Assert.Equal(3, again.Engine.Store.GetInt("level"));
     }
 }

@@ -9,7 +9,26 @@ public static class AppProcess
 
     public static string AppDll => typeof(Program).Assembly.Location;
 
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, bool withDisplay = true)
+    /// <summary>
+    /// Runs the app to its end. Without <paramref name="withDisplay"/> DISPLAY is removed; a
+    /// <paramref name="display"/> replaces it.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, bool withDisplay = true,
+        string? display = null)
+    {
+        using var process = Start(args, workingDirectory, withDisplay, display);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The app did not exit within {timeout.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args, string? workingDirectory = null, bool withDisplay = true, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,15 +40,7 @@ public static class AppProcess
         start.ArgumentList.Add(AppDll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (!withDisplay) start.Environment.Remove("DISPLAY");
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not exit within {timeout.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
     }
 }

@@ -111,4 +111,30 @@ public class ServiceOptionsTests
         File.WriteAllText(broken, "{ nope");
         Assert.True(new ServiceOptions { File = broken }.Resolve(folder).AdvertsAvailable);
     }
+
+    [Fact]
+    public void Countdowns_and_delays_out_of_range_are_clamped_with_one_log_line_each()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorpin-services").FullName;
+        File.WriteAllText(Path.Combine(folder, "services.json"),
+            """{"AdvertCountdownSeconds":1e308,"AdvertReloadSeconds":-1,"FetchDelaySeconds":3}""");
+        var log = new Zorpin.Platform.CapturingLogSink();
+        Zorpin.Platform.Log.AddThreadSink(log);
+        try
+        {
+            var resolved = new ServiceOptions { FetchDelaySeconds = -2 }.Resolve(folder);
+
+            Assert.Equal((60, -1, 0), (resolved.AdvertCountdownSeconds, resolved.AdvertReloadSeconds, resolved.FetchDelaySeconds));
+            Assert.Equal(
+            [
+                "services.json: AdvertCountdownSeconds 1E+308 is out of range; 60 is used.",
+                "services.json: FetchDelaySeconds -2 is out of range; 0 is used.",
+            ], log.Texts(Zorpin.Platform.LogLevel.Warning));
+        }
+        finally
+        {
+            Zorpin.Platform.Log.RemoveThreadSink(log);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Platform.Rendering;
 using Zorpin.Platform.Services;
-using Zorpin.Platform.UI;
+using Zorpin.Platform.Storage;
 using Zorpin.Shell;
 
 namespace Zorpin.App.Tests;
@@ -15,32 +15,36 @@ namespace Zorpin.App.Tests;
 /// </summary>
 internal sealed class HexaBoardApp : IDisposable
 {
-    private const double FrameGap = 1 / 60.0;
     private static readonly DateTime Now = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
     private readonly AppHost _app;
 
-    public HexaBoardApp(string dataFolder, long seed = 7, Action<Zorpin.Platform.Storage.ISettingsStore>? before = null)
+    /// <param name="seedStore">Writes to the store before the app starts, as an earlier run would have left it.</param>
+    public HexaBoardApp(string dataFolder, long seed = 7, Action<ISettingsStore>? seedStore = null)
     {
+        var clock = new ManualWallClock(Now);
         _app = new AppHost(new AppOptions
         {
             DataDir = dataFolder,
             Seed = seed,
             // No adverts: the app-open card would hold the hub's input; the rewarded stand-in still answers.
             Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
-        }, new ManualWallClock(Now));
-        Engine.ExceptionReported += (ex, _) => Exceptions.Add(ex);
+        }, clock);
+        Host = new HeadlessHost(_app.Engine, clock);
         Engine.Viewport.SetWindowSize(540, 960);
         Engine.Store.SetInt("gdpr", 0);
-        before?.Invoke(Engine.Store);
+        seedStore?.Invoke(Engine.Store);
         _app.Start();
     }
+
+    /// <summary>The driver of the app's frames and of the finger.</summary>
+    public HeadlessHost Host { get; }
 
     public Engine Engine => _app.Engine;
 
     public DesktopServices Services => _app.Services;
 
-    public List<Exception> Exceptions { get; } = new();
+    public List<Exception> Exceptions => Host.Exceptions;
 
     public string ActiveScene => Engine.SceneSystem.ActiveSceneName;
 
@@ -53,10 +57,10 @@ internal sealed class HexaBoardApp : IDisposable
     /// <summary>From the hub's hexagon button to a settled board whose tray can be dragged.</summary>
     public void EnterBoard()
     {
-        Assert.True(RunUntil(() => ActiveScene == nameof(SceneToLoad.Home), 6));
-        Tap(UiQuery.Find("HomeCanvas/Games/HexaBtn"));
-        Assert.True(RunUntil(() => ActiveScene == HexaScenes.Main, 15), "the board scene did not open");
-        Assert.True(RunUntil(TrayReady, 10), "the tray never settled into draggable stacks");
+        Assert.True(Host.RunUntil(() => ActiveScene == nameof(SceneToLoad.Home), 6, Wait));
+        Host.Tap("HomeCanvas/Games/HexaBtn");
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 15, Wait), "the board scene did not open");
+        Assert.True(Host.RunUntil(TrayReady, 10, Wait), "the tray never settled into draggable stacks");
     }
 
     /// <summary>The tray stacks in slot order with their slot index.</summary>
@@ -77,66 +81,28 @@ internal sealed class HexaBoardApp : IDisposable
         var from = Screen(camera, stack.Transform.Position + new Vector3(0f, 0.2f, 0f));
         // The drop point is the touch's board point moved one unit along z, so the finger aims one unit short.
         var top = cell.Transform.Position + new Vector3(0f, 0.1f, -HS_StackView.DropPointShiftZ);
-        var to = Screen(camera, top);
-        Engine.Input.SetPointer(from, true);
-        Step();
-        for (int i = 1; i <= 6; i++)
-        {
-            Engine.Input.SetPointer(Vector2.Lerp(from, to, i / 6f), true);
-            Step();
-        }
-        Engine.Input.SetPointer(to, false);
-        Step();
+        Host.DragScreen(from, Screen(camera, top), 6 * HeadlessHost.DefaultDelta);
         SettleTurn();
     }
 
-    /// <summary>Waits until the merges and clears of the last drop are over and the tray takes drags again.</summary>
+    /// <summary>
+    /// Waits until the merges and clears of the last drop are over and the tray takes drags again. The turn's
+    /// motions are timed in game seconds, so the wait runs in frames of the longest game step a frame may take.
+    /// </summary>
     public void SettleTurn()
     {
-        Run(0.4);
-        Assert.True(RunUntil(() => !Player.IsHexaMoving, 30), "the turn never ended");
-        Run(0.6);
-        RunUntil(() => TrayReady() || PopupShown<HSPopupOutOfSpace>() || ActiveScene != HexaScenes.Main, 3);
+        Host.Advance(0.4, Wait);
+        Assert.True(Host.RunUntil(() => !Player.IsHexaMoving, 30, Wait), "the turn never ended");
+        Host.Advance(0.6, Wait);
+        Host.RunUntil(() => TrayReady() || PopupShown<HSPopupOutOfSpace>() || ActiveScene != HexaScenes.Main, 3, Wait);
     }
+
+    /// <summary>The frame of the waits where nothing is touched.</summary>
+    public const float Wait = (float)TimeState.MaxFrameGap;
 
     /// <summary>Some tray stack takes a drag and none is still sliding into its slot.</summary>
     private bool TrayReady() =>
         TrayStacks().Any(s => s.CanDrag) && TrayStacks().All(s => s.Transform.LocalPosition == Vector3.Zero);
-
-    /// <summary>Presses the element's centre for one frame and lets go in the next, once nothing blocks it.</summary>
-    public void Tap(GameObject? element)
-    {
-        Assert.NotNull(element);
-        Engine.MakeCurrent();
-        RunUntil(() => !UiSystem.Current.EventSystem.IsInputBlocked && UiQuery.IsTappable(element, out _), 3);
-        Assert.True(UiQuery.IsTappable(element, out var reason), reason);
-        var point = UiQuery.CenterOnScreen(element!);
-        Engine.Input.SetPointer(point, true);
-        Step();
-        Engine.Input.SetPointer(point, false);
-        Step();
-    }
-
-    public void Step()
-    {
-        Engine.Frame(FrameGap);
-        Engine.Input.BeginFrame();
-    }
-
-    public void Run(double seconds)
-    {
-        for (double t = 0; t < seconds; t += FrameGap) Step();
-    }
-
-    public bool RunUntil(Func<bool> condition, double seconds)
-    {
-        for (double t = 0; t < seconds; t += FrameGap)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
 
     private static Vector2 Screen(Camera camera, Vector3 world)
     {
@@ -154,5 +120,9 @@ internal sealed class HexaBoardApp : IDisposable
         Dispose();
     }
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        _app.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zorpin.Hexa;
 using Zorpin.Platform;
 using Zorpin.Platform.Services;
@@ -36,15 +37,15 @@ public class HexaBoardEndToEndTests
             Assert.True(app.PopupShown<HSPopupWinNoBoard>(), "level 1 ran out of space");
             Assert.Equal(2, app.Player.Level);
             var next = HSUIManager.Instance!.GetExistPopup<HSPopupWinNoBoard>()!._nextButton!;
-            Assert.True(app.RunUntil(() => next.GetComponent<Zorpin.Platform.UI.Button>()!.Interactable, 15)); // after the count-up and the grant
-            app.Tap(next.GameObject);
-            Assert.True(app.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 10));
+            Assert.True(app.Host.RunUntil(() => next.GetComponent<Zorpin.Platform.UI.Button>()!.Interactable, 15)); // after the count-up and the grant
+            app.Host.Tap(next.GameObject);
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 10));
             Assert.Empty(app.Exceptions);
         }
 
         // The next run finds the won level in the store.
         using var again = new HexaBoardApp(folder.Path);
-        Assert.True(again.RunUntil(() => again.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
+        Assert.True(again.Host.RunUntil(() => again.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
         var saved = Json.Read<HSUserProfileData>(again.Engine.Store.GetString(HSGameManager.USER_PROFILE_DATA));
         Assert.Equal(2, saved.level);
     }
@@ -73,6 +74,52 @@ public class HexaBoardEndToEndTests
         Assert.Equal(board, Board(again));
         Assert.Equal(tray, Tray(again));
         Assert.Empty(again.Exceptions);
+    }
+
+    [Theory]
+    [InlineData("boardWidth", "width 100000 is not 1 to 12")]
+    [InlineData("state", "has unknown state 17")]
+    public void A_saved_board_outside_the_level_format_starts_the_level_from_its_design_and_keeps_the_rest_of_the_profile(
+        string spoil, string logged)
+    {
+        using var folder = new TempFolder();
+        Dictionary<GridIndex, List<HSHexaColor>> design;
+        using (var app = new HexaBoardApp(folder.Path))
+        {
+            app.EnterBoard();
+            design = Board(app);
+            var move = HexaBoardMoves.Best(app)!.Value;
+            app.Drag(move.Stack, move.Cell);
+            app.Kill();
+        }
+
+        using (var store = new SqliteSettingsStore(Path.Combine(folder.Path, DataPaths.SettingsFileName)))
+        {
+            var profile = JsonNode.Parse(store.GetString(HSGameManager.USER_PROFILE_DATA))!;
+            var board = profile["levelBoardDataConfig"]!;
+            Assert.Equal(1, (int)board["level"]!);
+            if (spoil == "boardWidth") board["boardWidth"] = 100000;
+            else board["fixNodes"]![0]!["state"] = 17;
+            profile["coinNumber"] = 4321;
+            store.SetString(HSGameManager.USER_PROFILE_DATA, profile.ToJsonString());
+        }
+
+        var log = new CapturingLogSink();
+        Log.AddThreadSink(log);
+        try
+        {
+            using var again = new HexaBoardApp(folder.Path);
+            again.EnterBoard();
+            Assert.Equal(design, Board(again));
+            Assert.Equal((1, 4321), (again.Player.Level, again.Player.coin.GetCoin()));
+            Assert.Contains(log.Texts(LogLevel.Warning), t => t.StartsWith("The saved board of level 1 cannot be restored", StringComparison.Ordinal)
+                && t.Contains(logged, StringComparison.Ordinal));
+            Assert.Empty(again.Exceptions);
+        }
+        finally
+        {
+            Log.RemoveThreadSink(log);
+        }
     }
 
     [Fact]
@@ -108,9 +155,9 @@ public class HexaBoardEndToEndTests
         int stacked = app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty);
         app.Services.Adverts.AdvertsAvailable = true;
 
-        app.Tap(OutOfSpacePopup._reviveButton!.GameObject);
-        Assert.True(app.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
-        Assert.True(app.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
+        app.Host.Tap(OutOfSpacePopup._reviveButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
+        Assert.True(app.Host.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
 
         Assert.False(app.PopupShown<HSPopupOutOfSpace>());
         Assert.Equal(stacked - 2, app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty));
@@ -128,11 +175,11 @@ public class HexaBoardEndToEndTests
         using var app = OutOfSpace(folder);
         int lives = app.Player.Live;
 
-        app.Tap(OutOfSpacePopup.closeButton!.GameObject);
-        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
-        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
+        app.Host.Tap(OutOfSpacePopup.closeButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
 
-        Assert.True(app.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
+        Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
         Assert.Equal(lives - 1, app.Player.Live);
         Assert.Empty(app.Exceptions);
     }
@@ -153,9 +200,9 @@ public class HexaBoardEndToEndTests
 
         // The in-level settings have no button yet; they raise this event, which opens the confirmation.
         HSListenerManager.Instance!.BroadCast(HSListenType.REPLAY, true);
-        Assert.True(app.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
-        app.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.replayButton!.GameObject);
-        Assert.True(app.RunUntil(() => Board(app).Values.All(colors => colors.Count == 0) && app.Cells().Any(), 10), "the board was not rebuilt");
+        Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+        app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.replayButton!.GameObject);
+        Assert.True(app.Host.RunUntil(() => Board(app).Values.All(colors => colors.Count == 0) && app.Cells().Any(), 10), "the board was not rebuilt");
         app.SettleTurn();
 
         Assert.Equal(HexaScenes.Main, app.ActiveScene);

@@ -60,13 +60,16 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [Theory]
     [InlineData("--bogus", "Unknown option '--bogus'. Run with --help to see the options.")]
     [InlineData("--frames|x", "--frames must be a whole number of at least 1, not 'x'.")]
-    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, Empty.")]
+    [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, ")]
     [InlineData("--script|missing-steps.txt", "Cannot read the script file 'missing-steps.txt': ")]
     [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, press, move, release, wait, shot, key and quit.")]
+    [InlineData("--services|missing.json", "--services file 'missing.json' does not exist.")]
+    [InlineData("--services|a-folder", "--services needs a file, but 'a-folder' is a folder.")]
     public void A_bad_command_line_or_script_exits_with_code_2_before_any_window(string args, string message)
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "bad-steps.txt"), "wait 1\njump 3\n");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "a-folder"));
 
         // Without a display a window could not open, so exit code 2 proves none was tried.
         var data = Path.Combine(folder.Path, "data");
@@ -77,16 +80,19 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.False(Directory.Exists(data), "the data folder was created");
     }
 
-    [Fact]
-    public void Without_a_display_the_app_says_so_and_exits_4_before_touching_raylib_or_the_data_folder()
+    [Theory]
+    [InlineData(null, "There is no display (DISPLAY is not set), so the window cannot open.")]
+    [InlineData(":9471", "The display :9471 (from DISPLAY) does not answer, so the window cannot open.")]
+    public void Without_a_display_that_answers_the_app_says_so_and_exits_4_before_touching_raylib_or_the_data_folder(
+        string? display, string message)
     {
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
 
-        var run = AppProcess.Run(["--data-dir", data, "--frames", "1"], Timeout, withDisplay: false);
+        var run = AppProcess.Run(["--data-dir", data, "--frames", "1"], Timeout, withDisplay: false, display: display);
 
         Assert.Equal(ExitCodes.NoDisplay, run.ExitCode);
-        Assert.StartsWith("There is no display (DISPLAY is not set), so the window cannot open.", run.Errors);
+        Assert.StartsWith(message, run.Errors);
         Assert.False(Directory.Exists(data), "the data folder was created");
     }
 

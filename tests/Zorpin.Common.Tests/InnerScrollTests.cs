@@ -45,20 +45,12 @@ public class InnerScrollTests
         return rect;
     }
 
+    /// <summary>Presses at the first point and slides through the others, eight frames a leg, letting go at the last.</summary>
     private static void Drag(HeadlessHost host, params Vector2[] path)
     {
-        host.SetPointer(path[0], true);
-        host.Step();
-        for (int leg = 1; leg < path.Length; leg++)
-        {
-            for (int k = 1; k <= 8; k++)
-            {
-                host.SetPointer(Vector2.Lerp(path[leg - 1], path[leg], k / 8f), true);
-                host.Step();
-            }
-        }
-        host.SetPointer(path[^1], false);
-        host.Step();
+        host.PressScreen(path[0]);
+        foreach (var point in path.Skip(1)) host.MoveScreen(point, 8 * HeadlessHost.DefaultDelta);
+        host.Release();
     }
 
     [Theory]

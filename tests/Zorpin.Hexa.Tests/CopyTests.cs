@@ -2,12 +2,6 @@ namespace Zorpin.Hexa.Tests;
 
 public class CopyTests
 {
-    [Theory]
-    [InlineData(0L)]
-    [InlineData(86400L * 3)]
-    [InlineData(-5L)]
-    public void The_copy_s_day_count_is_always_zero(long seconds) => Assert.Equal(0, ZozoVaze.KVRDate.GetDay(seconds));
-
     [Fact]
     public void The_copied_live_data_hands_itself_to_its_save_function_and_keeps_a_set_value()
     {

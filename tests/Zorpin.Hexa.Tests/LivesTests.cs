@@ -2,7 +2,8 @@ namespace Zorpin.Hexa.Tests;
 
 public class LivesTests
 {
-    private const float Frame = 0.1f;
+    /// <summary>The lives clock sums frame deltas and looks once a second, so it can run in two-second frames.</summary>
+    private const double Step = 2;
 
     [Fact]
     public void A_life_lost_from_full_comes_back_after_1800_seconds_of_play()
@@ -19,10 +20,10 @@ public class LivesTests
         Assert.Equal((HSNotifycationManager.ChannelId, "icon", "logo"), (note.ChannelId, note.SmallIcon, note.LargeIcon));
 
         var countdown = game.Record(HSListenType.TIME_LIVE_COUNTDOWN);
-        game.Host.Advance(1798, Frame);
+        game.Host.AdvanceInSteps(1798, Step);
         Assert.Equal(4, gm.Live);
         Assert.StartsWith("0m ", (string)countdown[^1]!);
-        game.Host.Advance(3, Frame);
+        game.Host.AdvanceInSteps(3, Step);
         Assert.Equal(5, gm.Live);
         Assert.Equal(0f, gm.timeLiveRestoreRemaining);
         Assert.Equal("0m 0s", countdown[^1]);
@@ -69,7 +70,7 @@ public class LivesTests
         using (var game = new HexaGame(store: store))
         {
             game.Game.Live = 3;
-            game.Host.Advance(1801, Frame);
+            game.Host.AdvanceInSteps(1801, Step);
             Assert.Equal(4, game.Game.Live);
             game.Clock.UtcNow = HexaGame.T0.AddSeconds(2100);
             game.Game.Live = game.Game.Live - 1;
@@ -122,10 +123,10 @@ public class LivesTests
         Assert.Equal(5, gm.Live);
 
         game.Clock.AdvanceSeconds(30);
-        game.Host.Advance(1.1, Frame);
+        game.Host.AdvanceInSteps(1.1, 0.1);
         Assert.Equal("0m 30s", unlimited[^1]);
         game.Clock.AdvanceSeconds(31);
-        game.Host.Advance(1.1, Frame);
+        game.Host.AdvanceInSteps(1.1, 0.1);
 
         Assert.False(gm.IsLiveUnlimit);
         Assert.Equal([true, 5, false, 5], lives);
@@ -138,12 +139,12 @@ public class LivesTests
         game.Game.Live = 4;
         game.Game.PauseGame();
 
-        game.Host.Advance(2000, Frame);
+        game.Host.AdvanceInSteps(2000, Step);
 
         Assert.Equal(4, game.Game.Live);
         Assert.Equal(1800f, game.Game.timeLiveRestoreRemaining);
         game.Game.ResumeGame();
-        game.Host.Advance(1801, Frame);
+        game.Host.AdvanceInSteps(1801, Step);
         Assert.Equal(5, game.Game.Live);
     }
 }

@@ -31,10 +31,10 @@ public class UtilityTests
         using var _ = host;
         var centre = Zorpin.Platform.UI.UiQuery.CenterOnScreen(button.GameObject);
 
-        host.SetPointer(centre, true);
+        host.PressScreen(centre);
         host.Advance(0.3);
         Assert.Equal(pressed, button.Transform.LocalScale.X, 0.01f);
-        host.SetPointer(centre, false);
+        host.Release();
         host.Advance(0.3);
 
         Assert.Equal(1f, button.Transform.LocalScale.X, 0.01f);
@@ -48,7 +48,7 @@ public class UtilityTests
         int clicks = 0;
         button.OnClickAction = () => clicks++;
 
-        host.TapElement("Canvas/Button");
+        host.Tap("Canvas/Button");
         button.Interactable = false;
         Assert.False(Zorpin.Platform.UI.UiQuery.IsTappable(button.GameObject, out var reason), reason);
 

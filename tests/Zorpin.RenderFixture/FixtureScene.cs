@@ -9,10 +9,10 @@ namespace Zorpin.RenderFixture;
 /// One scene with a sample of everything the renderer draws: a lit hexagon board seen by a perspective camera,
 /// and in front of it, through an orthographic camera stacked on top, a card of 2D content (ordered and
 /// flipped sprites, a layer override, a dashed line, a particle burst, a custom mesh with a repeating texture,
-/// a clipped child, a render texture, world text, a missing-sprite placeholder), then a UI and an overlay
-/// drawer. It also knows which pixels must show which colours.
+/// a clipped child, a render texture, world text, a missing-sprite placeholder), a world-space canvas half
+/// behind a block on the board, a turned label, then a UI and an overlay drawer. It also knows which pixels must show which colours.
 /// </summary>
-internal sealed class FixtureScene
+internal sealed partial class FixtureScene
 {
     public const int Layer2D = 8;
     public const int LayerOffscreen = 9;
@@ -23,6 +23,7 @@ internal sealed class FixtureScene
 
     private static readonly Color Cream = Palette.Cream;
     private static readonly Color Sky = Color.FromHex("#BDE7FF");
+    private static readonly Color GroundColor = Color.FromHex("#9BDB7A");
     private static readonly Color OffscreenBackground = Palette.Sun;
     private static readonly Color TitleColor = Palette.Ocean;
 
@@ -35,6 +36,7 @@ internal sealed class FixtureScene
     private Camera _camera3D = null!;
     private Camera _camera2D = null!;
     private Transform _spinner = null!;
+    private readonly Dictionary<(int Col, int Row), GameObject> _cells = new();
 
     public RenderSystem Render { get; private set; } = null!;
 
@@ -48,13 +50,22 @@ internal sealed class FixtureScene
         var sprites = engine.GetSystem<SpriteRegistry>();
 
         BuildBoard();
+        BuildMeshChecks();
         BuildCard(sprites);
         BuildOffscreen(sprites);
+        BuildUploads(sprites);
+        BuildWorldCanvas();
+        BuildRotatedLabel();
         AddDrawers(sprites);
     }
 
     /// <summary>Turns the off-screen prism a little each frame so the render texture is live.</summary>
-    public void Animate(float time) => _spinner.LocalEulerAngles = new Vector3(0f, time * 40f, 0f);
+    public void Animate(float time)
+    {
+        _spinner.LocalEulerAngles = new Vector3(0f, time * 40f, 0f);
+        ChangeMeshes(time);
+        PaintOnce(time);
+    }
 
     // ---- 3D -------------------------------------------------------------------------------
 
@@ -73,7 +84,7 @@ internal sealed class FixtureScene
         light.AddComponent<Light>();
         light.Transform.EulerAngles = new Vector3(62f, -20f, 0f);
 
-        var ground = Make3D("Ground", Meshes.Plane(60f, 60f), new Material(Color.FromHex("#9BDB7A"), "Ground"));
+        var ground = Make3D("Ground", Meshes.Plane(60f, 60f), new Material(GroundColor, "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.2f, 4f);
 
         var cell = Meshes.HexPrism(1.0f, 0.3f, HexOrientation.FlatTop);
@@ -84,7 +95,9 @@ internal sealed class FixtureScene
             for (int row = 0; row < 3; row++)
             {
                 var at = new Vector3((col - 1.5f) * 1.79f, 0f, row * 2.04f + (col % 2 == 1 ? 1.02f : 0f) + 2.2f);
-                Make3D($"Cell {col},{row}", cell, cellMaterial).Transform.Position = at;
+                var cellObject = Make3D($"Cell {col},{row}", cell, cellMaterial);
+                cellObject.Transform.Position = at;
+                _cells[(col, row)] = cellObject;
                 int height = (col + row * 2) % 4;
                 for (int k = 0; k < height; k++)
                 {
@@ -107,7 +120,7 @@ internal sealed class FixtureScene
         var probeAt = new Vector3((2 - 1.5f) * 1.79f, 0f, 2.04f + 2.2f);
         var topCentre = probeAt + new Vector3(0f, 0.15f, 0f);
         _checks.Add(() => new PixelCheck("hex-top-is-lit", _camera3D.WorldToScreenPoint(topCentre),
-            LitUp(cellMaterial.Color, Render), 8));
+            LitUp(cellMaterial.Color), 8));
 
         // A mirrored prop (negative scale) and a few other shapes.
         var lamp = Make3D("Lamp", Meshes.Combine("Lamp",
@@ -128,12 +141,7 @@ internal sealed class FixtureScene
     }
 
     /// <summary>What an upward face of <paramref name="surface"/> looks like under the scene's light.</summary>
-    private static Color LitUp(Color surface, RenderSystem render)
-    {
-        var light = EngineObject.FindFirstObjectByType<Light>()!;
-        var lighting = new SceneLighting(Vector3.Normalize(light.Transform.Forward), light.Color * light.Intensity, render.AmbientLight);
-        return lighting.Shade(surface, Vector3.UnitY);
-    }
+    private Color LitUp(Color surface) => Lighting().Shade(surface, Vector3.UnitY);
 
     private static GameObject Make3D(string name, Mesh mesh, Material material, int layer = 0)
     {
@@ -321,6 +329,7 @@ internal sealed class FixtureScene
         r.Sprite = Sprite.Create(target, 256f / 1.3f, "Preview");
         r.SortingOrder = 1;
         CheckWorld("render-texture-background", frameAt + new Vector2(-0.55f, 0.55f), OffscreenBackground);
+        CheckRenderTextureMesh(cam, frameAt, 1.3f);
     }
 
     // ---- drawers -----------------------------------------------------------------------------

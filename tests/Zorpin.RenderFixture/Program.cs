@@ -44,7 +44,12 @@ internal static class Program
             }
             Rl.EndDrawing();
         }
-        Console.WriteLine($"Drew {Frames} frames in {clock.ElapsedMilliseconds} ms.");
+        Console.WriteLine($"Drew {Frames} frames in {clock.ElapsedMilliseconds} ms; {backend.LiveMeshes} meshes on the GPU.");
+        if (!backend.MeshesOnGpu || backend.LiveMeshes == 0)
+        {
+            Console.WriteLine("The meshes were not drawn from GPU copies.");
+            return 1;
+        }
 
         var viewport = PixelImage.DecodePng(File.ReadAllBytes(output));
         var results = fixture.Checks.Select(c => c.Evaluate(c.OnWindow ? window : viewport)).ToList();

@@ -3,6 +3,31 @@ namespace Zorpin.Shell.Tests;
 public class SmallLogicTests
 {
     [Theory]
+    [InlineData("45.9", 45, false)]
+    [InlineData("0", 0, false)]
+    [InlineData("", 0, false)]
+    [InlineData("-5", 30, true)]
+    [InlineData("soon", 30, true)]
+    [InlineData("1e12", 30, true)]
+    [InlineData("NaN", 30, true)]
+    public void A_remote_interval_that_is_not_a_count_of_seconds_falls_back_with_one_log_line(string text, int seconds, bool logged)
+    {
+        var log = new CapturingLogSink();
+        Log.AddThreadSink(log);
+        try
+        {
+            Assert.Equal(seconds, RemoteSeconds.Read(new RemoteValue(text), "ad_interval", 30));
+        }
+        finally
+        {
+            Log.RemoveThreadSink(log);
+        }
+        var lines = log.Texts(LogLevel.Warning).ToList();
+        if (logged) Assert.Equal($"Remote \"ad_interval\" is '{text}', not a usable number of seconds; 30 is used.", Assert.Single(lines));
+        else Assert.Empty(lines);
+    }
+
+    [Theory]
     [InlineData("2~2878.1301~dv.", true)]
     [InlineData("2~1301.2878~dv.", true)]
     [InlineData("1~2878", true)]

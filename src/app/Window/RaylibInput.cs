@@ -4,7 +4,7 @@ using Zorpin.Platform;
 
 namespace Zorpin.App.Window;
 
-/// <summary>Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0, Escape is back.</summary>
+/// <summary>Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0.</summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
@@ -26,6 +26,7 @@ internal static class RaylibInput
         (KeyboardKey.V, Key.V),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.A, Key.A),
+        (KeyboardKey.F9, Key.F9),
     ];
 
     /// <summary>Keys and text always; the pointer only when the host lets the mouse drive it.</summary>

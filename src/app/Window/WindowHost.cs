@@ -42,13 +42,16 @@ internal sealed class WindowHost
 
     /// <summary>
     /// Why the window cannot open here, or null. raylib's X11 back end crashes the process instead of
-    /// failing when there is no display, so this is checked before any raylib call.
+    /// failing when there is no display, so this is checked before any raylib call: DISPLAY must be set
+    /// and the display it names must answer.
     /// </summary>
     public static string? MissingDisplay()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) return null;
-        return "There is no display (DISPLAY is not set), so the window cannot open. Run it inside a virtual X server, "
-            + "for example: xvfb-run -a -s '-screen 0 1280x1024x24' ./play.sh ...";
+        if (!OperatingSystem.IsLinux()) return null;
+        const string Hint = "Run it inside a virtual X server, for example: xvfb-run -a -s '-screen 0 1280x1024x24' ./play.sh ...";
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } display)
+            return "There is no display (DISPLAY is not set), so the window cannot open. " + Hint;
+        return XDisplayProbe.Problem(display) is { } problem ? problem + " " + Hint : null;
     }
 
     /// <summary>Opens the window, runs until quit, closes everything; returns the exit code.</summary>
@@ -61,7 +64,7 @@ internal sealed class WindowHost
         bool audio = false;
         try
         {
-            // Escape is the back button, never "close the window".
+            // Escape reaches the engine as a key like any other, never as "close the window".
             Raylib.SetExitKey(KeyboardKey.Null);
             audio = OpenAudio();
             var engine = _app.Engine;

@@ -10,7 +10,7 @@ internal sealed class AnimationSystem : EngineSystem
 
     public void Add(IAnimated player) => _players.Add(player);
 
-    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Animation, Pass);
+    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Animation, PhaseSlot.Animators, Pass);
 
     private void Pass()
     {

@@ -6,6 +6,7 @@ namespace Zorpin.Platform.Art;
 /// Painted images by name. A name is painted once and the same <see cref="PixelImage"/> instance is returned
 /// for the rest of the run, so sprites built from it keep their identity. Calls are serialised with a lock;
 /// painting normally happens on the main thread, the lock only keeps a stray worker from painting twice.
+/// Freshly painted images have their transparent pixels bled (see <see cref="AlphaBleed"/>).
 /// </summary>
 public sealed class SpriteArtCache
 {
@@ -42,6 +43,8 @@ public sealed class SpriteArtCache
 
             var image = new PixelImage(width, height);
             paint(image);
+            // Once, here: uploads of painted art then send the pixels as they are.
+            AlphaBleed.ApplyInPlace(image.Pixels, width, height);
             _images.Add(name, image);
             return image;
         }

@@ -51,7 +51,7 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void OnAttach()
     {
         if (Engine.Services.TryGet<IAudioBackend>() is { } backend) Backend = backend;
-        Engine.AddPhaseHandler(FramePhase.Animation, Tick);
+        Engine.AddPhaseHandler(FramePhase.Animation, PhaseSlot.Audio, Tick);
     }
 
     protected internal override void OnShutdown()

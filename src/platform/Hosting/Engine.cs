@@ -20,7 +20,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<GameObject> _keptDuringBuild = new();
     private readonly List<(EngineObject Target, double Due)> _timedDestroy = new();
-    private readonly List<Action>[] _phases;
+    private readonly List<(PhaseSlot Slot, Action Handler)>[] _phases;
     private readonly Dictionary<Type, EngineSystem> _systems = new();
     private readonly List<EngineSystem> _systemOrder = new();
     private readonly Queue<(bool IsFocus, bool Value)> _appEvents = new();
@@ -36,8 +36,8 @@ public sealed partial class Engine : IDisposable
         Random = options.Random ?? new SeededRandom(Environment.TickCount64);
         Store = options.Store ?? new MemorySettingsStore();
         DataFolder = options.DataFolder;
-        _phases = new List<Action>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < _phases.Length; i++) _phases[i] = new List<Action>();
+        _phases = new List<(PhaseSlot, Action)>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < _phases.Length; i++) _phases[i] = new List<(PhaseSlot, Action)>();
         Time = new TimeState();
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -104,7 +104,20 @@ public sealed partial class Engine : IDisposable
 
     // ---- systems and phases -------------------------------------------------------------
 
-    public void AddPhaseHandler(FramePhase phase, Action handler) => _phases[(int)phase].Add(handler);
+    /// <summary>
+    /// Adds a handler to a frame phase at its slot: it runs after the handlers of earlier slots (see
+    /// <see cref="PhaseSlot"/>) and after those added before it to the same slot.
+    /// </summary>
+    public void AddPhaseHandler(FramePhase phase, PhaseSlot slot, Action handler)
+    {
+        var handlers = _phases[(int)phase];
+        int at = handlers.Count;
+        while (at > 0 && handlers[at - 1].Slot > slot) at--;
+        handlers.Insert(at, (slot, handler));
+    }
+
+    /// <summary>The slots of a phase's handlers in the order they run.</summary>
+    public IReadOnlyList<PhaseSlot> PhaseSlots(FramePhase phase) => _phases[(int)phase].Select(h => h.Slot).ToList();
 
     /// <summary>The engine's single instance of a system, created and attached on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
@@ -121,7 +134,13 @@ public sealed partial class Engine : IDisposable
 
     // ---- the frame -----------------------------------------------------------------------
 
-    /// <summary>Runs one frame given the real time since the previous one.</summary>
+    /// <summary>
+    /// Runs one frame given the real time since the previous one. The frame order: app focus and pause events,
+    /// the <see cref="FramePhase.Input"/> phase, main-thread work, then per fixed step the FixedUpdate hooks and
+    /// the <see cref="FramePhase.FixedStep"/> phase, then Update, routines, invokes, the Tweens and Animation
+    /// phases, LateUpdate, the Layout and Draw phases. Inside each phase the handlers run in
+    /// <see cref="PhaseSlot"/> order.
+    /// </summary>
     public void Frame(double realGapSeconds)
     {
         if (HasQuit) return;
@@ -166,7 +185,7 @@ public sealed partial class Engine : IDisposable
         {
             try
             {
-                handlers[i]();
+                handlers[i].Handler();
             }
             catch (Exception ex)
             {

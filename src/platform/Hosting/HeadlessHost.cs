@@ -94,6 +94,12 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.BeginFrame();
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
+    public void Steps(int frames, float delta = DefaultDelta)
+    {
+        for (int i = 0; i < frames && !Engine.HasQuit; i++) StepPrecise(delta);
+    }
+
     /// <summary>Holds or releases the pointer at a viewport screen point (y up) for the next frame.</summary>
     public void SetPointer(System.Numerics.Vector2 screen, bool held) => Engine.Input.SetPointer(screen, held);
 
@@ -139,10 +145,24 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames of <paramref name="step"/> seconds each; for spans where nothing depends on the frame count.</summary>
+    /// <summary>
+    /// Runs frames of <paramref name="step"/> seconds each, of real and of game time alike (the usual cap on a
+    /// frame's game time is lifted for the span); for spans where nothing depends on the frame count, such as
+    /// countdowns summed from frame deltas.
+    /// </summary>
     public void AdvanceInSteps(double seconds, double step)
     {
-        for (double t = 0; t < seconds - 1e-9 && !Engine.HasQuit; t += step) StepPrecise(Math.Min(step, seconds - t));
+        var time = Engine.Time;
+        double cap = time.FrameGapCap;
+        time.FrameGapCap = Math.Max(cap, step);
+        try
+        {
+            for (double t = 0; t < seconds - 1e-9 && !Engine.HasQuit; t += step) StepPrecise(Math.Min(step, seconds - t));
+        }
+        finally
+        {
+            time.FrameGapCap = cap;
+        }
     }
 
     /// <summary>The screen point (viewport pixels, y up) of a design point (1080 × 1920, origin at the bottom left).</summary>
@@ -190,13 +210,16 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Slides the held finger in a straight line to a design point over <paramref name="seconds"/>, a frame at a time.</summary>
+    /// <summary>
+    /// Slides the held finger in a straight line to a design point over <paramref name="seconds"/>, a frame at a
+    /// time (<c>n * DefaultDelta</c> seconds make exactly n frames).
+    /// </summary>
     public void Move(Vector2 design, double seconds = 0.2) => MoveScreen(DesignToScreen(design), seconds);
 
     public void MoveScreen(Vector2 screen, double seconds = 0.2)
     {
         var from = _finger;
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / DefaultDelta));
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / DefaultDelta - 1e-6));
         for (int i = 1; i <= frames; i++)
         {
             _finger = Vector2.Lerp(from, screen, i / (float)frames);
@@ -206,9 +229,15 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Lifts the finger where it is and runs the frame that sees it.</summary>
-    public void Release()
+    public void Release() => ReleaseScreen(_finger);
+
+    /// <summary>Lifts the finger at a design point (a last slide and the lift seen in one frame).</summary>
+    public void Release(Vector2 design) => ReleaseScreen(DesignToScreen(design));
+
+    public void ReleaseScreen(Vector2 screen)
     {
-        SetPointer(_finger, false);
+        _finger = screen;
+        SetPointer(screen, false);
         Step();
     }
 

@@ -21,6 +21,25 @@ public sealed class InputState
 
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>The pointer position of the frame before this one.</summary>
+    public Vector2 PreviousPointerPosition { get; private set; }
+
+    /// <summary>Fingers down, lifted or cancelled this frame: 0 or 1 (the mouse is touch 0).</summary>
+    public int TouchCount => PointerHeld || PointerPressedThisFrame || PointerReleasedThisFrame || PointerCancelled ? 1 : 0;
+
+    /// <summary>Touch 0 of this frame; only index 0 exists, and only while <see cref="TouchCount"/> is 1.</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "Only touch 0 exists, while the pointer is down.");
+        var delta = PointerPosition - PreviousPointerPosition;
+        var phase = PointerCancelled ? TouchPhase.Canceled
+            : PointerPressedThisFrame ? TouchPhase.Began
+            : PointerReleasedThisFrame ? TouchPhase.Ended
+            : delta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : delta, phase);
+    }
+
     /// <summary>True while the pointer is inside the window.</summary>
     public bool PointerInside { get; private set; } = true;
 
@@ -47,6 +66,7 @@ public sealed class InputState
     /// <summary>Starts a frame: clears the one-frame edges.</summary>
     public void BeginFrame()
     {
+        PreviousPointerPosition = PointerPosition;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         PointerCancelled = false;
@@ -128,4 +148,5 @@ public enum Key
     V,
     C,
     A,
+    F9,
 }

@@ -53,9 +53,7 @@ public sealed class PickingSystem : EngineSystem
 
     protected internal override void OnAttach()
     {
-        // The UI goes first, so a press on a control is known before the world is asked.
-        Engine.GetSystem<UiSystem>();
-        Engine.AddPhaseHandler(FramePhase.Input, Process);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.WorldPicking, Process);
         RaySource = screen => CameraPicking.MainCameraRay(Engine, screen);
         Pick2D = screen => CameraPicking.Collider2DAt(Engine, screen, LayerMask);
     }

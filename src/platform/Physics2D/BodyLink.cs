@@ -36,6 +36,15 @@ internal sealed class BodyLink
     private Vector2? _movePosition;
     private float? _moveAngle;
 
+    // Where the last step took a dynamic body from and to: it is drawn between the two.
+    private AVector2 _stepFrom, _stepTo;
+    private float _angleFrom, _angleTo;
+    private bool _stepped;
+
+    // The simulated pose while the transform holds the drawn one.
+    private Vector3 _heldLocalPosition;
+    private Quaternion _heldLocalRotation;
+
     public BodyLink(Physics2DSystem system, Transform transform, Rigidbody2D? rigidbody, BodyType type)
     {
         _system = system;
@@ -135,6 +144,47 @@ internal sealed class BodyLink
         }
     }
 
+    /// <summary>Just before the world steps (after code moves reached the body): where this step starts.</summary>
+    public void BeforeWorldStep()
+    {
+        _stepFrom = Body.Position;
+        _angleFrom = Body.Rotation;
+    }
+
+    public void AfterWorldStep()
+    {
+        _stepTo = Body.Position;
+        _angleTo = Body.Rotation;
+        _stepped = Body.BodyType == BodyType.Dynamic;
+    }
+
+    /// <summary>
+    /// Before drawing: puts a dynamic body's transform at the pose <paramref name="fraction"/> of the way through
+    /// its last step, so motion is even whatever the frame rate. Not when code moved the transform since (it is
+    /// drawn where it was put) or the body was not simulated in the last step. True when the transform must get
+    /// its simulated pose back with <see cref="RestoreSimulatedPose"/> after drawing.
+    /// </summary>
+    public bool ApplyDrawPose(float fraction)
+    {
+        if (!_stepped || Body.BodyType != BodyType.Dynamic || LocalChanged()) return false;
+        if (_stepFrom == _stepTo && _angleFrom == _angleTo) return false;
+        var t = Transform;
+        _heldLocalPosition = t.LocalPosition;
+        _heldLocalRotation = t.LocalRotation;
+        var from = _stepFrom.ToNumerics();
+        var p = from + (_stepTo.ToNumerics() - from) * fraction;
+        Place(p, _angleFrom + Planar.Wrap(_angleTo - _angleFrom) * fraction);
+        return true;
+    }
+
+    /// <summary>Gives the transform back the exact pose the simulation left, so nothing reads the drawn one as a move.</summary>
+    public void RestoreSimulatedPose()
+    {
+        var t = Transform;
+        t.LocalPosition = _heldLocalPosition;
+        t.LocalRotation = _heldLocalRotation;
+    }
+
     public void SyncAfterStep()
     {
         if (_driven)
@@ -195,18 +245,23 @@ internal sealed class BodyLink
 
     private void WriteToTransform()
     {
-        var t = Transform;
         var p = Body.Position;
         float angle = Body.Rotation;
+        Place(p.ToNumerics(), angle);
+        _bodyPosition = p;
+        _bodyAngle = angle;
+        Record();
+    }
+
+    private void Place(Vector2 p, float angle)
+    {
+        var t = Transform;
         t.Position = new Vector3(p.X, p.Y, t.Position.Z);
         var rotation = t.Rotation;
         // Keep any tilt about x or y; only the turn about z is simulated.
         t.Rotation = rotation.X == 0f && rotation.Y == 0f
             ? Planar.AboutZ(angle)
             : Planar.AboutZ(angle - Planar.ZAngle(rotation)) * rotation;
-        _bodyPosition = p;
-        _bodyAngle = angle;
-        Record();
     }
 
     private void MarkPlaced()

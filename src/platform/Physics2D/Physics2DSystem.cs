@@ -8,6 +8,7 @@ namespace Zorpin.Platform.Physics2D;
 /// <summary>
 /// The engine's 2D world: steps Aether once per fixed step (0.02 s of scaled time), keeps bodies and
 /// transforms in step, filters contacts by the layer matrix and delivers contact news afterwards.
+/// While a frame draws, dynamic bodies' transforms hold the pose between their last two steps.
 /// Game code reaches it through <see cref="Physics2D"/>.
 /// </summary>
 public sealed partial class Physics2DSystem : EngineSystem
@@ -18,6 +19,7 @@ public sealed partial class Physics2DSystem : EngineSystem
 
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<ColliderBinding> _bindings = new();
+    private readonly List<BodyLink> _posed = new();
     private readonly uint[] _collidesWith = new uint[LayerCount];
     private readonly QueryReportFixtureDelegate _wakeFixture;
     private SolverIterations _iterations;
@@ -61,8 +63,30 @@ public sealed partial class Physics2DSystem : EngineSystem
         _contacts = new ContactTracker(Engine);
         World.ContactManager.BeginContact = _contacts.OnBegin;
         World.ContactManager.EndContact = _contacts.OnEnd;
-        Engine.AddPhaseHandler(FramePhase.FixedStep, Step);
-        Engine.AddPhaseHandler(FramePhase.Layout, RestoreDraggedBodies);
+        Engine.AddPhaseHandler(FramePhase.FixedStep, PhaseSlot.Physics2D, Step);
+        Engine.AddPhaseHandler(FramePhase.Layout, PhaseSlot.DraggedBodies, RestoreDraggedBodies);
+        var render = Engine.GetSystem<Rendering.RenderSystem>();
+        render.BeforeDraw += ApplyDrawPoses;
+        render.AfterDraw += RestoreSimulatedPoses;
+    }
+
+    /// <summary>Dynamic bodies are drawn between their last two steps: as far as the time left over since the last step.</summary>
+    private void ApplyDrawPoses()
+    {
+        _posed.Clear();
+        float fraction = (float)Math.Clamp(Engine.Time.FixedAccumulator / TimeState.FixedStep, 0.0, 1.0);
+        foreach (var rb in _rigidbodies)
+        {
+            var link = rb.Link!;
+            if (rb.IsDestroyed || link.Removed || !link.Body.Enabled) continue;
+            if (link.ApplyDrawPose(fraction)) _posed.Add(link);
+        }
+    }
+
+    private void RestoreSimulatedPoses()
+    {
+        foreach (var link in _posed) link.RestoreSimulatedPose();
+        _posed.Clear();
     }
 
     protected internal override void OnShutdown() => World.Clear();
@@ -162,12 +186,15 @@ public sealed partial class Physics2DSystem : EngineSystem
             rb.ApplyGravityScale(gravity);
         }
         foreach (var b in _bindings) b.Refresh(StepSeconds);
+        foreach (var rb in _rigidbodies) rb.Link!.BeforeWorldStep();
 
         World.Step(StepSeconds, ref _iterations);
 
         foreach (var rb in _rigidbodies)
         {
-            if (rb.Link!.Body.Enabled) rb.Link.SyncAfterStep();
+            if (!rb.Link!.Body.Enabled) continue;
+            rb.Link.AfterWorldStep();
+            rb.Link.SyncAfterStep();
         }
         _contacts.Dispatch();
     }

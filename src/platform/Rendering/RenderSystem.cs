@@ -18,6 +18,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> _opaque = new();
     private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
     private readonly List<SortEntry> _sorted = new();
+    private readonly List<Mesh> _drawnMeshes = new();
     private DrawContext? _context;
     private Font? _defaultFont;
     private long _drawerSequence;
@@ -77,8 +78,25 @@ public sealed class RenderSystem : EngineSystem
     /// </summary>
     public IDisposable AddDrawer(DrawStage stage, Action<IRenderBackend> draw, int order = 0)
     {
+        if (stage == DrawStage.Scene) throw new ArgumentException("Scene drawers say which cameras they draw for: use AddSceneDrawer.", nameof(stage));
+        return Insert(stage, draw, order, null);
+    }
+
+    /// <summary>
+    /// Adds a drawer that runs inside the 3D pass of every camera for which <paramref name="drawsFor"/> answers
+    /// true (a camera with no meshes gets a pass for it), after the meshes, while <see cref="CurrentCamera"/> is
+    /// that camera. Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddSceneDrawer(Func<Camera, bool> drawsFor, Action<IRenderBackend> draw, int order = 0)
+    {
+        ArgumentNullException.ThrowIfNull(drawsFor);
+        return Insert(DrawStage.Scene, draw, order, drawsFor);
+    }
+
+    private Drawer Insert(DrawStage stage, Action<IRenderBackend> draw, int order, Func<Camera, bool>? drawsFor)
+    {
         ArgumentNullException.ThrowIfNull(draw);
-        var drawer = new Drawer(this, stage, order, ++_drawerSequence, draw);
+        var drawer = new Drawer(this, stage, order, ++_drawerSequence, draw, drawsFor);
         int at = _drawers.FindIndex(d => Compare(drawer, d) < 0);
         _drawers.Insert(at < 0 ? _drawers.Count : at, drawer);
         return drawer;
@@ -86,8 +104,27 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void OnAttach()
     {
-        Engine.AddPhaseHandler(FramePhase.Animation, AdvanceBursts);
-        Engine.AddPhaseHandler(FramePhase.Draw, DrawFrame);
+        Engine.AddPhaseHandler(FramePhase.Animation, PhaseSlot.Particles, AdvanceBursts);
+        Engine.AddPhaseHandler(FramePhase.Draw, PhaseSlot.Render, DrawFrame);
+        Engine.SceneSystem.SceneLoaded += ReleaseUnloadedMeshes;
+    }
+
+    /// <summary>
+    /// A scene load left the earlier scenes behind: the GPU copies of meshes they made go too, except those kept
+    /// across scenes. A mesh still drawn later simply gets a new copy.
+    /// </summary>
+    private void ReleaseUnloadedMeshes(Scene loaded, LoadSceneMode mode)
+    {
+        for (int i = _drawnMeshes.Count - 1; i >= 0; i--)
+        {
+            var mesh = _drawnMeshes[i];
+            bool orphaned = !mesh.KeepAcrossScenes && mesh.Owner is { IsLoaded: false };
+            if (!orphaned && mesh.Gpu is not null) continue;
+            if (orphaned) mesh.ReleaseGpu();
+            mesh.Tracked = false;
+            _drawnMeshes[i] = _drawnMeshes[^1];
+            _drawnMeshes.RemoveAt(_drawnMeshes.Count - 1);
+        }
     }
 
     // ---- registration --------------------------------------------------------------------
@@ -145,10 +182,17 @@ public sealed class RenderSystem : EngineSystem
 
     // ---- drawing -------------------------------------------------------------------------
 
+    /// <summary>Just before a frame draws: the 2D physics puts moving bodies at their drawn (interpolated) poses.</summary>
+    internal event Action? BeforeDraw;
+
+    /// <summary>Just after a frame drew: the simulated poses come back.</summary>
+    internal event Action? AfterDraw;
+
     private void DrawFrame()
     {
         var backend = Backend;
         _context ??= new DrawContext(this);
+        BeforeDraw?.Invoke();
         backend.BeginFrame(Engine.Viewport, LetterboxColor);
         try
         {
@@ -159,6 +203,7 @@ public sealed class RenderSystem : EngineSystem
         finally
         {
             backend.EndFrame();
+            AfterDraw?.Invoke();
         }
     }
 
@@ -206,18 +251,24 @@ public sealed class RenderSystem : EngineSystem
     {
         var view = camera.View;
         backend.Clear(camera.ClearFlags, camera.BackgroundColor);
-        Draw3DPass(backend, camera, view);
-        Draw2DPass(backend, camera, view);
         CurrentCamera = camera;
-        RunDrawers(backend, DrawStage.Camera);
-        CurrentCamera = null;
+        try
+        {
+            Draw3DPass(backend, camera, view);
+            Draw2DPass(backend, camera, view);
+            RunDrawers(backend, DrawStage.Camera);
+        }
+        finally
+        {
+            CurrentCamera = null;
+        }
     }
 
     private void RunDrawers(IRenderBackend backend, DrawStage stage)
     {
         foreach (var drawer in _drawers.ToArray())
         {
-            if (drawer.Stage != stage) continue;
+            if (drawer.Stage != stage || !drawer.DrawsFor(CurrentCamera)) continue;
             try
             {
                 drawer.Draw(backend);
@@ -239,13 +290,14 @@ public sealed class RenderSystem : EngineSystem
             if (mesh.HasOpaque) _opaque.Add(r);
             if (mesh.HasTransparent) _transparent.Add((r, view.WorldToCamera(r.Bounds.Center).Z));
         }
-        if (_opaque.Count == 0 && _transparent.Count == 0) return;
+        if (_opaque.Count == 0 && _transparent.Count == 0 && !HasSceneDrawing(camera)) return;
 
         backend.Begin3D(view, CurrentLighting());
         foreach (var r in _opaque) Draw3D(r, backend, transparentPass: false);
         // See-through surfaces back to front, over the opaque ones.
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (r, _) in _transparent) Draw3D(r, backend, transparentPass: true);
+        RunDrawers(backend, DrawStage.Scene);
         backend.End3D();
     }
 
@@ -279,6 +331,15 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    private bool HasSceneDrawing(Camera camera)
+    {
+        foreach (var drawer in _drawers)
+        {
+            if (drawer.Stage == DrawStage.Scene && drawer.DrawsFor(camera)) return true;
+        }
+        return false;
+    }
+
     private static bool Visible(Renderer r, Camera camera) => r.IsActiveAndEnabled && camera.Sees(r.GameObject.Layer);
 
     private SceneLighting CurrentLighting()
@@ -292,6 +353,11 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
     {
+        if (r is MeshRenderer { Mesh: { Tracked: false } mesh })
+        {
+            mesh.Tracked = true;
+            _drawnMeshes.Add(mesh);
+        }
         try
         {
             r.Draw3D(backend, transparentPass);
@@ -326,8 +392,11 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
-    private sealed class Drawer(RenderSystem owner, DrawStage stage, int order, long sequence, Action<IRenderBackend> draw) : IDisposable
+    private sealed class Drawer(RenderSystem owner, DrawStage stage, int order, long sequence, Action<IRenderBackend> draw,
+        Func<Camera, bool>? drawsFor) : IDisposable
     {
+        public bool DrawsFor(Camera? camera) => drawsFor is null || (camera is not null && drawsFor(camera));
+
         public DrawStage Stage { get; } = stage;
 
         public int Order { get; } = order;

@@ -104,10 +104,25 @@ public sealed class SceneSystem
         return false;
     }
 
-    /// <summary>Builds the first scene at once (start-up, tests).</summary>
-    public void LoadInitial(string name)
+    /// <summary>
+    /// Builds the first scene at once (start-up, tests). Returns the first exception reported while it was
+    /// built (by its builder, its objects' awakening or a scene-loaded handler), or null when it built cleanly.
+    /// </summary>
+    public Exception? LoadInitial(string name)
     {
-        if (CheckKnown(name)) Activate(name);
+        if (!CheckKnown(name)) return new KeyNotFoundException($"Scene '{name}' is not registered");
+        Exception? first = null;
+        void Note(Exception ex, bool fatal) => first ??= ex;
+        _engine.ExceptionReported += Note;
+        try
+        {
+            Activate(name);
+        }
+        finally
+        {
+            _engine.ExceptionReported -= Note;
+        }
+        return first;
     }
 
     /// <summary>Moves pending asynchronous loads on by one frame (start of frame).</summary>

@@ -13,10 +13,7 @@ public static class DataPaths
     /// <summary>The data folder for this command line and environment, created if missing.</summary>
     public static string Resolve(IReadOnlyList<string> args)
     {
-        var root = Choose(
-            FindOverride(args),
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var root = Locate(args);
         try
         {
             Directory.CreateDirectory(root);
@@ -28,6 +25,12 @@ public static class DataPaths
         }
         return root;
     }
+
+    /// <summary>The data folder for this command line and environment, as a full path; nothing is created.</summary>
+    public static string Locate(IReadOnlyList<string> args) => Choose(
+        FindOverride(args),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The settings database inside a data folder.</summary>
     public static string SettingsFile(string dataFolder) => Path.Combine(dataFolder, SettingsFileName);

@@ -75,6 +75,16 @@ public sealed class MemorySettingsStore : ISettingsStore
         foreach (var (key, value) in saved) _values[key] = value;
     }
 
+    /// <summary>Adds saved values for keys this table has neither set nor deleted since; not a change.</summary>
+    internal void LoadUnder(IEnumerable<KeyValuePair<string, StoredValue>> saved)
+    {
+        if (_deleteAllPending) return;
+        foreach (var (key, value) in saved)
+        {
+            if (!_pending.ContainsKey(key)) _values.TryAdd(key, value);
+        }
+    }
+
     private StoredValue? Find(string key, StoredKind kind) =>
         _values.TryGetValue(key, out var v) && v.Kind == kind ? v : null;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Zorpin.Platform.Storage;
@@ -5,26 +6,78 @@ namespace Zorpin.Platform.Storage;
 /// <summary>
 /// Settings kept in a SQLite file. Every row is read into the in-memory table at open; reads and
 /// writes touch only that table, and <see cref="Save"/> commits the pending changes in one
-/// transaction before it returns. A file that cannot be opened or read is moved aside and a fresh
-/// store starts; if even that fails the store keeps working in memory only.
+/// transaction before it returns.
+/// <para>
+/// Only a damaged file, or one that is not a settings file, is moved aside for a fresh one. A file
+/// locked by another program is waited for; a full disk, a read-only file or any other failure to
+/// write keeps every value in memory, logs one line and raises one notice for the player, and later
+/// saves try again every few seconds. A row that cannot stand for a value is skipped with a log line.
+/// </para>
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
+    /// <summary>How long opening waits for another program to let go of the file.</summary>
+    public static readonly TimeSpan DefaultBusyWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>How soon a save that failed is tried again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(100);
+
     private readonly MemorySettingsStore _table = new();
     private readonly string _path;
+    private readonly bool _readOnly;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly HashSet<StoreProblem> _noticed = new();
+    private readonly List<StoreNotice> _unshown = new();
+    private Action<StoreNotice>? _showNotice;
     private SqliteDatabase? _database;
+    private bool _fileRead;
+    private TimeSpan _nextTry;
 
-    public SqliteSettingsStore(string path)
+    public SqliteSettingsStore(string path) : this(path, DefaultBusyWait)
+    {
+    }
+
+    public SqliteSettingsStore(string path, TimeSpan busyWait) : this(path, busyWait, readOnly: false)
+    {
+    }
+
+    /// <summary><paramref name="readOnly"/> opens the file as a write-protected one would be.</summary>
+    internal SqliteSettingsStore(string path, TimeSpan busyWait, bool readOnly)
     {
         _path = Path.GetFullPath(path);
-        _database = OpenOrStartFresh();
+        _readOnly = readOnly;
+        _database = OpenAtStart(busyWait);
     }
 
     /// <summary>The database file this store reads and writes.</summary>
     public string FilePath => _path;
 
-    /// <summary>False when no file could be opened and changes live in memory only.</summary>
+    /// <summary>False when no file is open and changes live in memory only (until a later save reaches it).</summary>
     public bool IsBacked => _database is not null;
+
+    /// <summary>What is keeping saves from the file now; <see cref="StoreProblem.SetAside"/> after a damaged file was replaced.</summary>
+    public StoreProblem Problem { get; private set; }
+
+    /// <summary>Where a damaged file was moved to, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>
+    /// Shows the store's notices to the player. Notices raised before it is set (while opening) are
+    /// handed to it when it is set. Each kind of trouble is noticed once per run.
+    /// </summary>
+    public Action<StoreNotice>? ShowNotice
+    {
+        get => _showNotice;
+        set
+        {
+            _showNotice = value;
+            if (value is null) return;
+            foreach (var notice in _unshown) value(notice);
+            _unshown.Clear();
+        }
+    }
 
     public bool IsDirty => _table.IsDirty;
 
@@ -48,77 +101,153 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public IReadOnlyList<string> Keys() => _table.Keys();
 
+    /// <summary>Commits the pending changes; after a failure it waits <see cref="RetryInterval"/> before trying again.</summary>
     public void Save()
     {
-        if (!_table.IsDirty) return;
-        if (_database is null)
-        {
-            _table.MarkSaved();
-            return;
-        }
+        if (_table.IsDirty && _clock.Elapsed >= _nextTry) Commit();
+    }
 
+    /// <summary>A last save (retried at once), then the file is closed; never throws.</summary>
+    public void Dispose()
+    {
+        if (_table.IsDirty) Commit();
         try
         {
-            _database.Commit(_table.DeleteAllPending, _table.PendingChanges);
-            _table.MarkSaved();
+            _database?.Dispose();
         }
         catch (Exception ex)
         {
-            // A failing disk must not stop the game; pending changes stay, so the next save tries again.
-            Log.Exception(ex, $"saving settings to {_path}");
+            Log.Error($"Settings file {_path} did not close cleanly: {ex.Message}");
         }
-    }
-
-    public void Dispose()
-    {
-        Save();
-        _database?.Dispose();
         _database = null;
     }
 
-    private SqliteDatabase? OpenOrStartFresh()
+    /// <summary>How soon a failed save is tried again; tests shorten it.</summary>
+    internal TimeSpan RetryAfter { get; set; } = RetryInterval;
+
+    /// <summary>Makes the next commit run out of room after <paramref name="freePages"/> more pages, as on a full disk.</summary>
+    internal void LimitGrowthForTests(int freePages) => _database!.LimitGrowth(freePages);
+
+    private void Commit()
     {
-        if (TryOpen(out var database, out var failure)) return database;
-
-        if (!File.Exists(_path))
-        {
-            Log.Error($"Settings file {_path} could not be created ({failure}); settings are kept in memory only.");
-            return null;
-        }
-
-        var aside = MoveAside();
-        if (aside is null)
-        {
-            Log.Error($"Settings file {_path} could not be read ({failure}) nor moved aside; settings are kept in memory only.");
-            return null;
-        }
-
-        Log.Error($"Settings file {_path} could not be read ({failure}); moved aside to {aside}, starting fresh.");
-        if (TryOpen(out database, out failure)) return database;
-        Log.Error($"Settings file {_path} could not be created ({failure}); settings are kept in memory only.");
-        return null;
-    }
-
-    private bool TryOpen(out SqliteDatabase? database, out string failure)
-    {
-        database = null;
-        failure = "";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            database = SqliteDatabase.Open(_path, out var rows);
-            _table.Load(rows);
-            return true;
+            if (_database is null)
+            {
+                _database = SqliteDatabase.Open(_path, _readOnly, out var rows, []);
+                // Values the first open never got to read (the file was locked) join those set since.
+                if (!_fileRead) _table.LoadUnder(rows);
+                _fileRead = true;
+            }
+            _database.Commit(_table.DeleteAllPending, _table.PendingChanges);
+            _table.MarkSaved();
+            if (Problem is not (StoreProblem.None or StoreProblem.SetAside)) Log.Info($"Settings saved to {_path} again.");
+            Problem = StoreProblem.None;
         }
         catch (Exception ex)
         {
-            // Any failure here means an unreadable file; the game must start regardless.
-            database?.Dispose();
-            database = null;
-            failure = $"{ex.GetType().Name}: {ex.Message}";
-            return false;
+            // Whatever happens while running, the values stay in memory: nothing is moved aside mid-game.
+            var failure = SqliteDatabase.Classify(ex, opening: false, _path);
+            var problem = failure.Problem == StoreProblem.SetAside ? StoreProblem.Unavailable : failure.Problem;
+            Report(problem, $"Settings could not be saved to {_path} ({Describe(problem)}: {failure.Message}); changes are kept in memory and saved later.");
+            _nextTry = _clock.Elapsed + RetryAfter;
         }
     }
+
+    private SqliteDatabase? OpenAtStart(TimeSpan busyWait)
+    {
+        var deadline = _clock.Elapsed + busyWait;
+        while (true)
+        {
+            if (TryOpen(out var database) is not { } failure) return database;
+            switch (failure.Problem)
+            {
+                case StoreProblem.Busy when _clock.Elapsed < deadline:
+                    Thread.Sleep(BusyPause);
+                    continue;
+                case StoreProblem.SetAside:
+                    return SetAsideAndStartFresh(failure);
+                default:
+                    Report(failure.Problem, $"Settings file {_path} could not be opened ({Describe(failure.Problem)}: {failure.Message}); settings are kept in memory and saved when it can be written.");
+                    if (failure.Problem != StoreProblem.Busy) ReadWithoutWriting();
+                    return null;
+            }
+        }
+    }
+
+    /// <summary>Opens and loads the file; the failure, sorted, or null when it opened.</summary>
+    private StoreFileException? TryOpen(out SqliteDatabase? database)
+    {
+        database = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var skipped = new List<string>();
+            database = SqliteDatabase.Open(_path, _readOnly, out var rows, skipped);
+            _table.Load(rows);
+            _fileRead = true;
+            foreach (var key in skipped) Log.Warning($"Settings row \"{key}\" in {_path} does not hold a valid value and was skipped.");
+            return null;
+        }
+        catch (Exception ex)
+        {
+            database?.Dispose();
+            database = null;
+            return SqliteDatabase.Classify(ex, opening: true, _path);
+        }
+    }
+
+    /// <summary>A file that can be read but not written still gives its values for this run.</summary>
+    private void ReadWithoutWriting()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            var skipped = new List<string>();
+            SqliteDatabase.Open(_path, readOnly: true, out var rows, skipped).Dispose();
+            _table.Load(rows);
+            _fileRead = true;
+        }
+        catch (Exception)
+        {
+            // Then this run starts from defaults; the file itself is left exactly as it was.
+        }
+    }
+
+    private SqliteDatabase? SetAsideAndStartFresh(StoreFileException failure)
+    {
+        var aside = MoveAside();
+        if (aside is null)
+        {
+            Report(StoreProblem.Unavailable, $"Settings file {_path} cannot be used ({failure.Message}) nor moved aside; settings are kept in memory only.");
+            return null;
+        }
+
+        SetAsidePath = aside;
+        Report(StoreProblem.SetAside, $"Settings file {_path} cannot be used ({failure.Message}); moved aside to {aside}, starting fresh.");
+        if (TryOpen(out var database) is not { } again) return database;
+        Report(again.Problem, $"Settings file {_path} could not be created ({again.Message}); settings are kept in memory only.");
+        return null;
+    }
+
+    /// <summary>One log line when a kind of trouble starts, and one notice per kind per run.</summary>
+    private void Report(StoreProblem problem, string line)
+    {
+        if (problem != Problem) Log.Error(line);
+        Problem = problem;
+        if (!_noticed.Add(problem)) return;
+        var notice = StoreNotice.For(problem);
+        if (_showNotice is { } show) show(notice);
+        else _unshown.Add(notice);
+    }
+
+    private static string Describe(StoreProblem problem) => problem switch
+    {
+        StoreProblem.Busy => "locked by another program",
+        StoreProblem.DiskFull => "the disk is full",
+        StoreProblem.ReadOnly => "read-only",
+        _ => "unavailable",
+    };
 
     /// <summary>Renames the file and its WAL companions under a timestamped name; null when that fails.</summary>
     private string? MoveAside()

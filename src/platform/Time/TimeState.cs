@@ -9,6 +9,12 @@ public sealed class TimeState
 
     private float _timeScale = 1f;
 
+    /// <summary>
+    /// The longest real gap one frame turns into game time (<see cref="MaxFrameGap"/>); a headless driver raises it
+    /// for spans run in large steps.
+    /// </summary>
+    public double FrameGapCap { get; set; } = MaxFrameGap;
+
     public float TimeScale
     {
         get => _timeScale;
@@ -50,7 +56,7 @@ public sealed class TimeState
     {
         if (realGap < 0) realGap = 0;
         RealtimeSinceStartup += realGap;
-        UnscaledDelta = Math.Min(realGap, MaxFrameGap);
+        UnscaledDelta = Math.Min(realGap, FrameGapCap);
         ScaledDelta = UnscaledDelta * _timeScale;
         UnscaledTime += UnscaledDelta;
         Time += ScaledDelta;

@@ -24,7 +24,7 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Tweens, RunPass);
+    protected internal override void OnAttach() => Engine.AddPhaseHandler(FramePhase.Tweens, PhaseSlot.Tweens, RunPass);
 
     /// <summary>Kills the tweens of an object, or of its game object's components; returns how many.</summary>
     public int Kill(EngineObject target, bool complete = false)

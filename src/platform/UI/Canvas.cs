@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zorpin.Platform.Rendering;
+
 namespace Zorpin.Platform.UI;
 
 /// <summary>
@@ -7,12 +9,17 @@ namespace Zorpin.Platform.UI;
 /// height tall, see <see cref="CanvasScaler"/>), origin at the bottom-left corner, y up, and the
 /// world position of every element below it is its canvas position. Canvases draw by layer, then
 /// sort order, then creation; a canvas below another one is part of it unless it overrides sorting.
+/// A world-space canvas (<see cref="RenderMode"/>) is instead a plane placed by its own transform: its
+/// canvas units are its root rectangle's local units (origin at the pivot), it draws in the 3D scene of its
+/// <see cref="EventCamera"/> and takes the pointer through that camera's rays.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     [SerializeField] private int _sortOrder;
     [SerializeField] private CanvasLayer _layer;
     [SerializeField] private bool _overrideSorting;
+    [SerializeField] private CanvasRenderMode _renderMode;
+    [SerializeField] private Camera? _worldCamera;
 
     public int SortOrder
     {
@@ -31,6 +38,67 @@ public sealed class Canvas : Behaviour
     {
         get => _overrideSorting;
         set => _overrideSorting = value;
+    }
+
+    /// <summary>How the canvas draws; only a root canvas's own mode counts (see <see cref="IsWorldSpace"/>).</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => _renderMode = value;
+    }
+
+    /// <summary>
+    /// The camera a world-space canvas draws with and takes rays from (the UI camera of a screen-camera canvas).
+    /// Settable at any time; the next frame draws with the new one. Null: the main camera.
+    /// </summary>
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => _worldCamera = value;
+    }
+
+    /// <summary>Whether the root canvas this one belongs to is a plane in the world.</summary>
+    public bool IsWorldSpace => RootCanvas._renderMode == CanvasRenderMode.WorldSpace;
+
+    /// <summary>
+    /// For a world-space canvas, the camera it draws in and hit-tests through: the root's <see cref="WorldCamera"/>
+    /// while it is alive, else the main camera. Null for screen-space canvases.
+    /// </summary>
+    public Camera? EventCamera
+    {
+        get
+        {
+            var root = RootCanvas;
+            if (root._renderMode != CanvasRenderMode.WorldSpace) return null;
+            return EngineObject.Alive(root._worldCamera) ? root._worldCamera : GameObject.Engine.GetSystem<RenderSystem>().MainCamera;
+        }
+    }
+
+    /// <summary>A world-space canvas's local units to world: its root rectangle's local-to-world matrix.</summary>
+    public Matrix4x4 PlaneToWorld => RootCanvas.RectTransform.LocalToWorld;
+
+    /// <summary>
+    /// Where the ray through a screen point meets a world-space canvas's plane, in world units and in canvas
+    /// units; false when the canvas is not world-space, has no camera, or the ray misses the plane (parallel, or
+    /// the plane is behind the camera).
+    /// </summary>
+    public bool TryScreenToPlane(Vector2 screen, out Vector3 world, out Vector2 canvasPoint)
+    {
+        world = default;
+        canvasPoint = default;
+        if (EventCamera is not { } camera) return false;
+        var plane = PlaneToWorld;
+        var origin = Vector3.Transform(Vector3.Zero, plane);
+        var normal = Vector3.TransformNormal(Vector3.UnitZ, Matrix4x4.Invert(plane, out var inverse) ? Matrix4x4.Transpose(inverse) : plane);
+        var ray = camera.ScreenPointToRay(screen);
+        float facing = Vector3.Dot(ray.Direction, normal);
+        if (MathF.Abs(facing) < 1e-6f) return false;
+        float distance = Vector3.Dot(origin - ray.Origin, normal) / facing;
+        if (distance < 0f) return false;
+        world = ray.GetPoint(distance);
+        var local = Vector3.Transform(world, inverse);
+        canvasPoint = new Vector2(local.X, local.Y);
+        return true;
     }
 
     public RectTransform RectTransform => GameObject.UseTransform<RectTransform>();
@@ -53,11 +121,11 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution => RootCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? CanvasScaler.DefaultReference;
 
-    /// <summary>Viewport pixels per canvas unit.</summary>
-    public float ScaleFactor => GameObject.Engine.Viewport.Height / ReferenceResolution.Y;
+    /// <summary>Viewport pixels per canvas unit (1 for a world-space canvas, whose units are its plane's).</summary>
+    public float ScaleFactor => IsWorldSpace ? 1f : GameObject.Engine.Viewport.Height / ReferenceResolution.Y;
 
     /// <summary>The canvas rectangle's size in canvas units.</summary>
-    public Vector2 Size => IsRootCanvas ? ScreenSize / ScaleFactor : RectTransform.Size;
+    public Vector2 Size => IsRootCanvas && !IsWorldSpace ? ScreenSize / ScaleFactor : RectTransform.Size;
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
@@ -96,7 +164,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Makes a root canvas cover the viewport, bottom-left corner at the world origin, unrotated, unscaled.</summary>
     internal void ApplyScreenRect()
     {
-        if (!IsRootCanvas) return;
+        if (!IsRootCanvas || _renderMode == CanvasRenderMode.WorldSpace) return;
         var rect = RectTransform;
         var size = Size;
         if (rect.AnchorMax != rect.AnchorMin) rect.AnchorMax = rect.AnchorMin;

@@ -9,6 +9,7 @@ public sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<ScrollRect> _scrollRects = new();
+    private readonly List<Canvas> _screenRoots = new();
     private bool _layoutStale = true;
 
     public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
@@ -26,8 +27,8 @@ public sealed class UiSystem : EngineSystem
     protected internal override void OnAttach()
     {
         EventSystem = new EventSystem(this);
-        Engine.AddPhaseHandler(FramePhase.Input, () => EventSystem.Process(Engine.Input));
-        Engine.AddPhaseHandler(FramePhase.Layout, RunLayoutPhase);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.UiInput, () => EventSystem.Process(Engine.Input));
+        Engine.AddPhaseHandler(FramePhase.Layout, PhaseSlot.UiLayout, RunLayoutPhase);
         Engine.GetSystem<UiRenderer>();
     }
 
@@ -35,24 +36,37 @@ public sealed class UiSystem : EngineSystem
     public List<Canvas> DrawRoots()
     {
         var roots = new List<Canvas>();
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.IsActiveAndEnabled && canvas.IsDrawRoot) roots.Add(canvas);
-        }
-        roots.Sort(static (a, b) =>
-        {
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c == 0) c = a.SortOrder.CompareTo(b.SortOrder);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        });
+        DrawRoots(roots, null);
         return roots;
     }
 
-    /// <summary>Fills the list with every visible graphic of every canvas in draw order.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the draw roots of one kind, lowest first: screen-space ones
+    /// (<paramref name="worldSpace"/> false), world-space ones (true), or all (null).
+    /// </summary>
+    internal void DrawRoots(List<Canvas> into, bool? worldSpace)
+    {
+        into.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsDrawRoot && (worldSpace is not { } w || canvas.IsWorldSpace == w)) into.Add(canvas);
+        }
+        into.Sort(CompareDrawRoots);
+    }
+
+    private static readonly Comparison<Canvas> CompareDrawRoots = static (a, b) =>
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c == 0) c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    /// <summary>Fills the list with every visible graphic of every screen-space canvas in draw order (world-space canvases draw in their camera's scene).</summary>
     public void CollectDrawItems(UiDrawList into)
     {
         into.Clear();
-        foreach (var canvas in DrawRoots()) canvas.CollectDrawItems(into);
+        DrawRoots(_screenRoots, false);
+        foreach (var canvas in _screenRoots) canvas.CollectDrawItems(into);
     }
 
     /// <summary>Sizes the canvases to the viewport and runs layout on all of them now.</summary>

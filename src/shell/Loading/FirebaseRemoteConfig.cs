@@ -17,7 +17,9 @@ public sealed class FirebaseRemoteConfig
     private readonly int _ConfigPercent = 0;
     private readonly string _AdsNetwork = "0.0.1";
     private bool _CMP;
-    private int _adInterval = 30;
+    private const int DefaultAdInterval = 30;
+
+    private int _adInterval = DefaultAdInterval;
     public int adbreaktime = 60;
     public Action? OnFetchComplete;
     public bool doneinit;
@@ -74,7 +76,7 @@ public sealed class FirebaseRemoteConfig
     {
         var service = Phone.RemoteConfig;
         Log.Info("Remote Config activated");
-        _adInterval = (int)service.GetValue("ad_interval").DoubleValue;
+        _adInterval = RemoteSeconds.Read(service.GetValue("ad_interval"), "ad_interval", DefaultAdInterval);
         adbreaktime = (int)service.GetValue("adbreaktime").DoubleValue;
         doneinit = true;
         _CMP = service.GetValue("CMP").DoubleValue == 1.0;

@@ -5,7 +5,9 @@ public class FirebaseInit : Behaviour
 {
     private static readonly SingletonSlot<FirebaseInit> Slot = new();
 
-    public int adInterval = 180;
+    private const int DefaultAdInterval = 180;
+
+    public int adInterval = DefaultAdInterval;
     public DependencyStatus dependencyStatus = DependencyStatus.Available;
 
     public static FirebaseInit? Instance => Slot.Live;
@@ -43,7 +45,7 @@ public class FirebaseInit : Behaviour
         service.Fetch(TimeSpan.Zero, _ => service.Activate(_ =>
         {
             Log.Info("Remote Config activated");
-            adInterval = unchecked((int)service.GetValue("ad_interval").LongValue);
+            adInterval = RemoteSeconds.Read(service.GetValue("ad_interval"), "ad_interval", DefaultAdInterval);
             Log.Info("Ad interval: " + adInterval);
         }));
     }

@@ -73,6 +73,40 @@ public class DesignLoadTests
         Assert.Empty(scene.Host.Exceptions);
     }
 
+    [Theory]
+    [InlineData("width", "Level 7 refused: width 100000 is not 1 to 12.")]
+    [InlineData("height", "Level 7 refused: height 0 is not 1 to 12.")]
+    [InlineData("state", "Level 7 refused: cell (1, 1) has unknown state 17.")]
+    [InlineData("lock", "Level 7 refused: cell (1, 1) has unknown lock 9999.")]
+    [InlineData("colour", "Level 7 refused: cell (1, 1) has unknown colour 42.")]
+    [InlineData("index", "Level 7 refused: cell (5, 0) is off the 3 x 3 grid.")]
+    public void A_level_outside_the_format_is_refused_on_the_status_line_and_the_board_stays(string spoil, string status)
+    {
+        using var scene = new DesignScene();
+        var data = SmallLevel(7);
+        switch (spoil)
+        {
+            case "width": data.width = 100000; break;
+            case "height": data.height = 0; break;
+            case "state": data.nodeDatas[4].state = (HSNodeState)17; break;
+            case "lock": data.nodeDatas[4].lockType = (HSNodeLockType)9999; break;
+            case "colour": data.nodeDatas[4].colors.Add((HSHexaColor)42); break;
+            default: data.nodeDatas[0].boardIndex = new GridIndex(5, 0); break;
+        }
+        scene.WriteLevelFile("Level 7.json", Json.Write(data));
+        scene.Create(4, 3);
+        var record = scene.Board._levelDesignData;
+        scene.Ui._loadLevelNumber!.Text = "7";
+
+        scene.Ui.LoadButton();
+        scene.Settle();
+
+        Assert.Equal(status, scene.Status);
+        Assert.Same(record, scene.Board._levelDesignData);
+        Assert.True(EngineObject.Alive(scene.Node(3, 2)));
+        Assert.Empty(scene.Host.Exceptions);
+    }
+
     [Fact]
     public void Load_of_zero_asks_for_a_level_number()
     {

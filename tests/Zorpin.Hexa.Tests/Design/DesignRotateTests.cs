@@ -2,22 +2,9 @@ namespace Zorpin.Hexa.Tests.Design;
 
 public class DesignRotateTests
 {
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(30.9f, 0f)]
-    [InlineData(31f, 60f)]
-    [InlineData(90.5f, 60f)]
-    [InlineData(91f, 120f)]
-    [InlineData(150.9f, 120f)]
-    [InlineData(151f, 180f)]
-    [InlineData(211f, 240f)]
-    [InlineData(270.9f, 240f)]
-    [InlineData(271f, 300f)]
-    [InlineData(330f, 300f)]
-    [InlineData(330.5f, 0f)]
-    [InlineData(359.9f, 0f)]
-    public void A_released_pivot_settles_on_a_step_of_sixty_degrees(float angle, float snapped) =>
-        Assert.Equal(snapped, HSRotateBoardDesignLevel.SnapAngle(angle));
+    [Fact]
+    public void A_released_pivot_settles_where_the_game_board_would() =>
+        Assert.Equal(HS_RotateBoard.SettleTarget(91f), HSRotateBoardDesignLevel.SnapAngle(91f));
 
     /// <summary>The screen point over a point of the pivot's swipe surface.</summary>
     private static Vector2 Over(float x, float z)
@@ -36,17 +23,13 @@ public class DesignRotateTests
         var pivot = scene.Board._anchorRotate!;
         var host = scene.Host;
 
-        host.SetPointer(Over(2f, 2f), true);
-        host.Step();
-        host.SetPointer(Over(2f, 1f), true);
-        host.Step();
-        host.SetPointer(Over(2f, 0f), true);
-        host.Step();
+        host.PressScreen(Over(2f, 2f));
+        host.MoveScreen(Over(2f, 1f), HeadlessHost.DefaultDelta);
+        host.MoveScreen(Over(2f, 0f), HeadlessHost.DefaultDelta);
         host.Advance(0.5f);
         Assert.Equal(60f, pivot.EulerAngles.Y, 0.5f);
 
-        host.SetPointer(Over(2f, 0f), false);
-        host.Step();
+        host.Release();
         host.Advance(0.5f);
 
         Assert.Equal(60f, pivot.EulerAngles.Y, 0.01f);
@@ -62,14 +45,35 @@ public class DesignRotateTests
         var pivot = scene.Board._anchorRotate!;
         var host = scene.Host;
 
-        host.SetPointer(Over(-2f, 0f), true);
-        host.Step();
-        host.SetPointer(Over(-2f, 0.5f), true);
-        host.Step();
-        host.SetPointer(Over(-2f, 0.5f), false);
-        host.Step();
+        host.PressScreen(Over(-2f, 0f));
+        host.MoveScreen(Over(-2f, 0.5f), HeadlessHost.DefaultDelta);
+        host.Release();
         host.Advance(0.5f);
 
         Assert.Equal(60f, pivot.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_swipe_that_starts_on_the_menus_follows_the_pointer_without_turning_the_board()
+    {
+        using var scene = new DesignScene();
+        scene.Create(4, 4);
+        var pivot = scene.Board._anchorRotate!;
+        var rotate = pivot.GetComponent<HSRotateBoardDesignLevel>()!;
+        var host = scene.Host;
+        // The main menu's panel, beside its title: a press there belongs to the menus.
+        var onMenu = new Vector2(40f, 300f);
+
+        host.Press(onMenu);
+        Assert.True(EventSystem.Current.IsPointerOverUI());
+        host.Move(onMenu + new Vector2(0f, 300f), HeadlessHost.DefaultDelta);
+        var seen = rotate._previousPos;
+        host.Move(onMenu + new Vector2(300f, 500f), HeadlessHost.DefaultDelta);
+        host.Release();
+        host.Advance(0.5f);
+
+        Assert.Equal(0f, pivot.EulerAngles.Y, 0.01f);
+        Assert.NotEqual(seen, rotate._previousPos);
+        Assert.Equal(rotate._currentPos, rotate._previousPos);
     }
 }

@@ -5,7 +5,6 @@ internal sealed class DesignScene : IDisposable
 {
     public DesignScene()
     {
-        DataFolder = Directory.CreateTempSubdirectory("zorpin-design-").FullName;
         Host = new HeadlessHost(new HeadlessOptions { DataFolder = DataFolder });
         Host.StartScene(HexaScenes.DesignLevel, HSDesignLevelScene.Build);
         Host.Step();
@@ -15,7 +14,9 @@ internal sealed class DesignScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    private readonly TempFolder _folder = new("zorpin-design-");
+
+    public string DataFolder => _folder.Path;
 
     public HSBoardControllerDesignLevel Board { get; }
 
@@ -91,13 +92,6 @@ internal sealed class DesignScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder does no harm.
-        }
+        _folder.Dispose();
     }
 }

@@ -12,6 +12,17 @@ public class AnimatorTests
         private void Endanim() => Ends++;
     }
 
+    private const string CoinAnim = "anim";
+    private const string CoinExit = "exit";
+
+    /// <summary>A wood layer as a game builds it: still until the trigger "Break".</summary>
+    private static AnimatorController WoodLayer() =>
+        AnimatorClips.WithTriggers(AnimatorClips.Idle, AnimatorClips.Still(), AnimatorClips.Break());
+
+    /// <summary>A flying coin as a game builds it: still, then the triggers "anim" (a shine) and "exit".</summary>
+    private static AnimatorController Coin() =>
+        AnimatorClips.WithTriggers(AnimatorClips.Idle, AnimatorClips.Still(), AnimatorClips.Pulse(CoinAnim, 0.6f), AnimatorClips.Leave(CoinExit, 0.3f));
+
     private static (HeadlessHost Host, Animator Animator, PartReceiver Receiver) Setup(AnimatorController controller, bool active = true)
     {
         var host = new HeadlessHost();
@@ -70,7 +81,7 @@ public class AnimatorTests
     [Fact]
     public void An_end_event_nobody_receives_is_logged_once_and_nothing_throws()
     {
-        var (host, animator, _) = Setup(AnimatorClips.WithTriggers("Spin", AnimatorClips.Anim() with { Name = "Spin", EndEvent = "Nobody" }));
+        var (host, animator, _) = Setup(AnimatorClips.WithTriggers("Spin", AnimatorClips.Pulse("Spin", 0.6f) with { EndEvent = "Nobody" }));
         using var h = host;
 
         host.Advance(2);
@@ -93,7 +104,7 @@ public class AnimatorTests
     [MemberData(nameof(Triggers))]
     public void Triggers_lead_to_their_states_and_unknown_ones_are_ignored(string[] triggers, string? state, float scale, float alpha)
     {
-        var (host, animator, _) = Setup(AnimatorClips.WoodLayer());
+        var (host, animator, _) = Setup(WoodLayer());
         using var _h = host;
         host.Step();
 
@@ -108,14 +119,14 @@ public class AnimatorTests
     [Fact]
     public void Unknown_states_warn_and_change_nothing()
     {
-        var (host, animator, _) = Setup(AnimatorClips.Coin());
+        var (host, animator, _) = Setup(Coin());
         using var _h = host;
-        animator.SetTrigger(AnimatorClips.CoinAnim);
+        animator.SetTrigger(CoinAnim);
 
         animator.Play("Fly");
         animator.Play("Fly");
 
-        Assert.Equal(AnimatorClips.CoinAnim, animator.CurrentState);
+        Assert.Equal(CoinAnim, animator.CurrentState);
         Assert.Single(host.Logs.Texts(LogLevel.Warning), t => t.Contains("state 'Fly' not found"));
     }
 
@@ -151,9 +162,9 @@ public class AnimatorTests
     [Fact]
     public void Re_enabling_restarts_from_the_default_state_unless_a_state_was_asked_for_while_off()
     {
-        var (host, animator, _) = Setup(AnimatorClips.Coin());
+        var (host, animator, _) = Setup(Coin());
         using var _h = host;
-        animator.SetTrigger(AnimatorClips.CoinAnim);
+        animator.SetTrigger(CoinAnim);
         host.Step();
 
         animator.Enabled = false;
@@ -161,8 +172,8 @@ public class AnimatorTests
         Assert.Equal(AnimatorClips.Idle, animator.CurrentState);
 
         animator.Enabled = false;
-        animator.SetTrigger(AnimatorClips.CoinExit);
+        animator.SetTrigger(CoinExit);
         animator.Enabled = true;
-        Assert.Equal(AnimatorClips.CoinExit, animator.CurrentState);
+        Assert.Equal(CoinExit, animator.CurrentState);
     }
 }

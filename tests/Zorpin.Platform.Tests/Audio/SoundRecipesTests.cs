@@ -17,8 +17,6 @@ public class SoundRecipesTests
     [InlineData("chime", 0.5, 2.0)]
     [InlineData("whoosh", 0.2, 0.8)]
     [InlineData("swipe", 0.1, 0.5)]
-    [InlineData("merge", 0.2, 0.8)]
-    [InlineData("coin", 0.2, 0.8)]
     [InlineData("error", 0.2, 0.8)]
     [InlineData("fanfare", 0.8, 2.5)]
     [InlineData("win", 0.8, 2.5)]
@@ -40,7 +38,7 @@ public class SoundRecipesTests
     {
         string[] expected =
         [
-            "click", "pop", "chime", "whoosh", "merge", "fanfare", "coin", "error", "tap", "swipe", "win", "lose",
+            "click", "pop", "chime", "whoosh", "fanfare", "error", "tap", "swipe", "win", "lose",
             "music_calm", "music_happy",
         ];
         Assert.Equal(expected.Order(), SoundRecipes.Names.Order());

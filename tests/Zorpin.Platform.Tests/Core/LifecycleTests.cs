@@ -128,6 +128,13 @@ public class LifecycleTests
         host.StepPrecise(0.05);
         Assert.Equal(0.025f, Time.DeltaTime, 5);
         Assert.Equal(0.05f, Time.UnscaledDeltaTime, 5);
+
+        // The driver's large steps carry their whole length into game time, and only for their span.
+        double before = host.Engine.Time.Time;
+        host.AdvanceInSteps(10, 5);
+        Assert.Equal((2L + 2, before + 5.0), (host.Frame, host.Engine.Time.Time));
+        host.StepPrecise(2.0);
+        Assert.Equal(0.1, host.Engine.Time.UnscaledDelta, 9);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public class PickingTests
 
     private static Vector2 ScreenOf(float worldX, float worldY) => new(270 + worldX * 27, 480 + worldY * 27);
 
-    private static HeadlessHost World(out Receiver left, out Receiver right, Action<Canvas>? ui = null)
+    /// <summary>Two boxes under the camera and, when given, UI over them; the picking system can be made before the UI's.</summary>
+    private static HeadlessHost World(out Receiver left, out Receiver right, Action<Canvas>? ui = null, bool pickingFirst = false)
     {
         Receiver l = null!, r = null!;
         var host = UiScene.Host(canvas =>
@@ -21,7 +22,7 @@ public class PickingTests
             l = MakeBox("Left", -2);
             r = MakeBox("Right", 2);
             ui?.Invoke(canvas);
-        });
+        }, engine => { if (pickingFirst) engine.GetSystem<PickingSystem>(); });
         host.Engine.GetSystem<PickingSystem>().RaySource = CameraRay;
         left = l;
         right = r;
@@ -38,21 +39,15 @@ public class PickingTests
         return receiver;
     }
 
-    private static void Hold(HeadlessHost host, Vector2 screen, bool held = true)
-    {
-        host.SetPointer(screen, held);
-        host.Step();
-    }
-
     [Fact]
     public void The_pressed_collider_gets_drags_while_held_and_the_release_after_the_pointer_left_it()
     {
         using var host = World(out var left, out var right);
-        Hold(host, ScreenOf(-2, 0));
-        Hold(host, ScreenOf(-2, 0.5f));
-        Hold(host, ScreenOf(0, 5)); // over nothing
-        Hold(host, ScreenOf(2, 0)); // over the other box
-        Hold(host, ScreenOf(0, 5), held: false);
+        host.PressScreen(ScreenOf(-2, 0));
+        host.MoveScreen(ScreenOf(-2, 0.5f), HeadlessHost.DefaultDelta);
+        host.MoveScreen(ScreenOf(0, 5), HeadlessHost.DefaultDelta); // over nothing
+        host.MoveScreen(ScreenOf(2, 0), HeadlessHost.DefaultDelta); // over the other box
+        host.ReleaseScreen(ScreenOf(0, 5));
 
         Assert.Equal(["press", "drag", "drag", "drag", "release"], left.Log);
         Assert.Equal(["enter held"], right.Log);
@@ -63,34 +58,34 @@ public class PickingTests
     public void Moving_back_onto_the_pressed_collider_enters_it_again_and_a_tap_in_one_frame_presses_and_releases()
     {
         using var host = World(out var left, out _);
-        Hold(host, ScreenOf(-2, 0));
-        Hold(host, ScreenOf(0, 5));
-        Hold(host, ScreenOf(-2, 0));
-        Hold(host, ScreenOf(-2, 0), held: false);
+        host.PressScreen(ScreenOf(-2, 0));
+        host.MoveScreen(ScreenOf(0, 5), HeadlessHost.DefaultDelta);
+        host.MoveScreen(ScreenOf(-2, 0), HeadlessHost.DefaultDelta);
+        host.ReleaseScreen(ScreenOf(-2, 0));
         Assert.Equal(["press", "drag", "enter held", "drag", "release"], left.Log);
 
         left.Log.Clear();
         host.SetPointer(ScreenOf(-2, 0), true);
-        host.SetPointer(ScreenOf(-2, 0), false);
-        host.Step();
+        host.ReleaseScreen(ScreenOf(-2, 0));
         Assert.Equal(["press", "release"], left.Log);
     }
 
     [Theory]
-    [InlineData("button", false)]
-    [InlineData("disabled button", true)]
-    [InlineData("plain image", true)]
-    [InlineData("button in a hidden group", true)]
-    public void A_press_that_starts_on_an_interactable_control_does_not_reach_the_world(string cover, bool worldPressed)
+    [InlineData("button", false, false)]
+    [InlineData("button", false, true)]
+    [InlineData("disabled button", true, false)]
+    [InlineData("plain image", true, false)]
+    [InlineData("button in a hidden group", true, false)]
+    public void A_press_that_starts_on_an_interactable_control_does_not_reach_the_world(string cover, bool worldPressed, bool pickingFirst)
     {
-        using var host = World(out var left, out _, canvas =>
+        using var host = World(out var left, out _, pickingFirst: pickingFirst, ui: canvas =>
         {
             // The left box sits at screen (216, 480), canvas (432, 960).
             var image = UiScene.Image("Cover", canvas.Transform, 432, 960, 300, 300);
             if (cover.Contains("button")) image.GameObject.AddComponent<Button>().Interactable = cover != "disabled button";
             if (cover.Contains("hidden")) image.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         });
-        host.TapAt(ScreenOf(-2, 0));
+        host.TapScreen(ScreenOf(-2, 0));
         Assert.Equal(worldPressed ? ["press", "release"] : [], left.Log);
     }
 
@@ -100,11 +95,11 @@ public class PickingTests
         using var host = World(out var left, out _);
         bool blocked = false;
         EventSystem.Current.InputBlocker = () => blocked;
-        Hold(host, ScreenOf(-2, 0));
+        host.PressScreen(ScreenOf(-2, 0));
         blocked = true;
-        Hold(host, ScreenOf(-2, 0));
-        Hold(host, ScreenOf(-2, 0), held: false);
-        host.TapAt(ScreenOf(-2, 0));
+        host.MoveScreen(ScreenOf(-2, 0), HeadlessHost.DefaultDelta);
+        host.ReleaseScreen(ScreenOf(-2, 0));
+        host.TapScreen(ScreenOf(-2, 0));
         Assert.Equal(["press", "release"], left.Log);
     }
 
@@ -115,7 +110,7 @@ public class PickingTests
         var flat = new GameObject("Flat");
         var receiver = flat.AddComponent<Receiver>();
         PickingSystem.Current.Pick2D = screen => screen.Y > 700 ? new WorldPick(flat, receiver, Vector3.Zero, 0) : null;
-        host.TapAt(new Vector2(270, 800));
+        host.TapScreen(new Vector2(270, 800));
         Assert.Equal(["press", "release"], receiver.Log);
     }
 

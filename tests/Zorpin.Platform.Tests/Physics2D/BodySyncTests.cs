@@ -47,7 +47,7 @@ public class BodySyncTests
             ball.Transform.SetParent(jar.Transform, true); // fruits live under the jar
             balls.Add(ball);
         }
-        host.Steps(100);
+        host.Steps(100, PhysicsFixture.StepSeconds);
         var rested = balls.Select(b => b.Position).ToList();
 
         for (int frame = 0; frame < 150; frame++)
@@ -57,7 +57,7 @@ public class BodySyncTests
             host.Step(PhysicsFixture.StepSeconds);
         }
         jar.Transform.LocalRotation = Quaternion.Identity;
-        host.Steps(100);
+        host.Steps(100, PhysicsFixture.StepSeconds);
 
         Assert.All(balls, b =>
         {
@@ -78,7 +78,7 @@ public class BodySyncTests
         free.Transform.SetParent(holder.Transform, true);
         var held = PhysicsFixture.Ball("Held", new Vector2(-2f, 0f), type: RigidbodyType2D.Kinematic);
         held.Transform.SetParent(holder.Transform, true);
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
 
         for (int i = 0; i < 10; i++)
         {
@@ -88,7 +88,7 @@ public class BodySyncTests
             Assert.Equal(2f, free.Transform.Position.X, 1e-3f);
             Assert.Equal(0f, free.Transform.Position.Y, 1e-3f);
         }
-        host.Steps(2);
+        host.Steps(2, PhysicsFixture.StepSeconds);
 
         Assert.Equal(new Vector2(2f, 0f), free.Position);
         Assert.Equal(0f, free.Rotation, 1e-3f);
@@ -107,13 +107,13 @@ public class BodySyncTests
 
         ball.Transform.Position = new Vector3(3f, 4f, 0f);
         ball.LinearVelocity = new Vector2(1f, 0f);
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
 
         Assert.Equal(3.02f, ball.Position.X, 1e-3f);
         Assert.InRange(ball.Position.Y, 3.99f, 4f);
         Assert.False(ball.IsSleeping());
         Assert.Equal(ball.Position.X, ball.Transform.Position.X, 1e-5f);
-        host.Steps(60);
+        host.Steps(60, PhysicsFixture.StepSeconds);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f); // fell back onto the ground
     }
 
@@ -123,19 +123,19 @@ public class BodySyncTests
         using var host = PhysicsFixture.Host();
         PhysicsFixture.Ground();
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 3f), type: RigidbodyType2D.Kinematic);
-        host.Steps(20);
+        host.Steps(20, PhysicsFixture.StepSeconds);
         Assert.Equal(3f, ball.Transform.Position.Y);
 
         ball.IsKinematic = false;
         ball.LinearVelocity = new Vector2(0f, -5f);
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
         Assert.InRange(ball.Transform.Position.Y, 2.8f, 2.95f);
-        host.Steps(60);
+        host.Steps(60, PhysicsFixture.StepSeconds);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
 
         ball.Transform.Position = new Vector3(0f, 3f, 0f);
         ball.BodyType = RigidbodyType2D.Static;
-        host.Steps(20);
+        host.Steps(20, PhysicsFixture.StepSeconds);
         Assert.Equal(3f, ball.Transform.Position.Y);
         Assert.Equal(Vector2.Zero, ball.LinearVelocity);
     }
@@ -147,16 +147,16 @@ public class BodySyncTests
         var journal = new List<string>();
         PhysicsFixture.Ground().Listen(journal);
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 0.7f));
-        host.Steps(3);
+        host.Steps(3, PhysicsFixture.StepSeconds);
         var before = ball.Transform.Position;
 
         host.Engine.Time.TimeScale = 0f;
-        host.Steps(50);
+        host.Steps(50, PhysicsFixture.StepSeconds);
         Assert.Equal(before, ball.Transform.Position);
         Assert.Empty(journal);
 
         host.Engine.Time.TimeScale = 1f;
-        host.Steps(30);
+        host.Steps(30, PhysicsFixture.StepSeconds);
         Assert.NotEmpty(journal);
     }
 
@@ -167,19 +167,19 @@ public class BodySyncTests
         PhysicsFixture.Ground();
         var template = PhysicsFixture.Ball("Template", new Vector2(-3f, 3f));
         var copy = EngineObject.Instantiate(template.GameObject, new Vector3(3f, 3f, 0f), Quaternion.Identity).GetComponent<Rigidbody2D>()!;
-        host.Steps(60);
+        host.Steps(60, PhysicsFixture.StepSeconds);
         Assert.Equal(new Vector2(-3f, 0.5f), Round(template.Position));
         Assert.Equal(new Vector2(3f, 0.5f), Round(copy.Position));
 
         copy.GameObject.SetActive(false);
         copy.Transform.Position = new Vector3(0f, 5f, 0f);
-        host.Steps(10);
+        host.Steps(10, PhysicsFixture.StepSeconds);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 5f)));
         Assert.Equal(5f, copy.Transform.Position.Y);
 
         copy.GameObject.SetActive(true);
         Assert.Same(copy.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(0f, 5f)));
-        host.Steps(60);
+        host.Steps(60, PhysicsFixture.StepSeconds);
         Assert.Equal(new Vector2(0f, 0.5f), Round(copy.Position));
     }
 
@@ -193,7 +193,7 @@ public class BodySyncTests
             var balls = Enumerable.Range(0, 15)
                 .Select(i => PhysicsFixture.Ball($"B{i}", new Vector2(-1f + (i % 4) * 0.7f, 1f + i * 0.8f), 0.3f))
                 .ToList();
-            host.Steps(120);
+            host.Steps(120, PhysicsFixture.StepSeconds);
             return balls.Select(b => b.Position).ToList();
         }
 
@@ -206,12 +206,12 @@ public class BodySyncTests
         using var host = PhysicsFixture.Host();
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 0f), type: RigidbodyType2D.Kinematic);
         var wall = new GameObject("Wall").AddComponent<BoxCollider2D>();
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0.9f, 0f)));
 
         ball.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         wall.Transform.Position = new Vector3(5f, 0f, 0f);
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
 
         Assert.Same(ball.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(0.9f, 0f)));
         Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(5.4f, 0f)));

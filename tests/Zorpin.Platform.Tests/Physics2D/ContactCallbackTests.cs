@@ -75,9 +75,9 @@ public class ContactCallbackTests
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 1f));
         ball.Listen(journal);
 
-        host.Steps(40);
+        host.Steps(40, PhysicsFixture.StepSeconds);
         ball.Transform.Position = new Vector3(0f, 6f, 0f); // lifted clear by code
-        host.Steps(3);
+        host.Steps(3, PhysicsFixture.StepSeconds);
 
         var kinds = journal.Select(e => e.Split(':')[1]).ToList();
         int enter = kinds.IndexOf("CollisionEnter");
@@ -112,15 +112,15 @@ public class ContactCallbackTests
         foreach (var round in new[] { 1, 2 })
         {
             trigger.Enabled = true;
-            host.Steps(1);
+            host.Steps(1, PhysicsFixture.StepSeconds);
             Assert.Equal([$"Ball:TriggerEnter:Line@{host.Frame}", $"Line:TriggerEnter:Ball@{host.Frame}"], journal);
-            host.Steps(2);
+            host.Steps(2, PhysicsFixture.StepSeconds);
             journal.Clear();
 
             trigger.Enabled = false;
-            host.Steps(1);
+            host.Steps(1, PhysicsFixture.StepSeconds);
             Assert.Equal([$"Ball:TriggerExit:Line@{host.Frame}", $"Line:TriggerExit:Ball@{host.Frame}"], journal);
-            host.Steps(2);
+            host.Steps(2, PhysicsFixture.StepSeconds);
             Assert.Equal(2, journal.Count); // nothing more once apart
             journal.Clear();
         }
@@ -143,7 +143,7 @@ public class ContactCallbackTests
         Assert.Equal([$"A:CollisionEnter:B@{host.Frame}"], journal);
         Assert.Null(Physics2D.OverlapPoint(b.Transform.XY()));
 
-        host.Steps(5);
+        host.Steps(5, PhysicsFixture.StepSeconds);
         Assert.DoesNotContain(journal, e => e.StartsWith("B:"));
         Assert.Contains($"A:CollisionExit:B@{host.Frame - 4}", journal);
     }
@@ -157,12 +157,12 @@ public class ContactCallbackTests
         ground.Listen(journal);
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 0.5f));
         ball.Listen(journal);
-        host.Steps(5);
+        host.Steps(5, PhysicsFixture.StepSeconds);
         journal.Clear();
 
         EngineObject.Destroy(ball.GameObject);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 0.5f)));
-        host.Steps(3);
+        host.Steps(3, PhysicsFixture.StepSeconds);
 
         Assert.Equal([$"Ground:CollisionExit:Ball@{host.Frame - 2}"], journal);
     }

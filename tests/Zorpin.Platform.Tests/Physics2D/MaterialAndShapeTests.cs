@@ -18,7 +18,7 @@ public class MaterialAndShapeTests
         var plain = PhysicsFixture.Ball("Plain", new Vector2(0f, 3f));
         left.GetComponent<CircleCollider2D>()!.SharedMaterial = bouncy;
         right.GetComponent<CircleCollider2D>()!.SharedMaterial = bouncy;
-        host.Steps(1);
+        host.Steps(1, PhysicsFixture.StepSeconds);
 
         bouncy.Bounciness = 0.8f;
         var peaks = new Dictionary<Rigidbody2D, float> { [left] = 0f, [right] = 0f, [plain] = 0f };
@@ -48,7 +48,7 @@ public class MaterialAndShapeTests
         PhysicsFixture.Ground().GameObject.Layer = 9;
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 1f));
         ball.GameObject.Layer = 8;
-        host.Steps(50);
+        host.Steps(50, PhysicsFixture.StepSeconds);
 
         Assert.Equal(ignore, Physics2D.GetIgnoreLayerCollision(9, 8));
         if (ignore) Assert.True(ball.Transform.Position.Y < expectedY);
@@ -61,11 +61,11 @@ public class MaterialAndShapeTests
         using var host = PhysicsFixture.Host();
         PhysicsFixture.Ground();
         var ball = PhysicsFixture.Ball("Ball", new Vector2(0f, 0.5f));
-        host.Steps(20);
+        host.Steps(20, PhysicsFixture.StepSeconds);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
 
         ball.GetComponent<CircleCollider2D>()!.IsTrigger = true;
-        host.Steps(50);
+        host.Steps(50, PhysicsFixture.StepSeconds);
         Assert.True(ball.Transform.Position.Y < -2f);
     }
 
@@ -86,10 +86,10 @@ public class MaterialAndShapeTests
         var go = new GameObject("Odd " + what);
         go.AddComponent<Rigidbody2D>();
         var collider = make(go);
-        host.Steps(3);
+        host.Steps(3, PhysicsFixture.StepSeconds);
         go.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         collider.Offset = new Vector2(0.1f, 0f);
-        host.Steps(3);
+        host.Steps(3, PhysicsFixture.StepSeconds);
 
         Assert.Empty(host.Exceptions);
         Assert.Single(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Content error") && e.Text.Contains(go.Name));

@@ -15,10 +15,6 @@ internal static class PhysicsFixture
         return host;
     }
 
-    public static void Steps(this HeadlessHost host, int count)
-    {
-        for (int i = 0; i < count; i++) host.Step(StepSeconds);
-    }
 
     /// <summary>A ball with a circle collider; the rigidbody is on the ball's object.</summary>
     public static Rigidbody2D Ball(string name, Vector2 at, float radius = 0.5f, RigidbodyType2D type = RigidbodyType2D.Dynamic)

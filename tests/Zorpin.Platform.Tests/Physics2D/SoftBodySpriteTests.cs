@@ -33,7 +33,7 @@ public class SoftBodySpriteTests
         Assert.InRange(deepest, 0.05f, soft.MaxSquash);
         Assert.Equal(Vector2.UnitY, soft.Axis);
 
-        host.Steps(100);
+        host.Steps(100, PhysicsFixture.StepSeconds);
         Assert.Equal(0f, soft.Squash, 1e-3f);
         Assert.Equal(2f, visual.Transform.LocalScale.X, 1e-2f);
         Assert.Equal(2f, visual.Transform.LocalScale.Y, 1e-2f);

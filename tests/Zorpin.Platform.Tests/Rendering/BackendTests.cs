@@ -39,10 +39,24 @@ public class BackendTests
         var image = new PixelImage(4, 1);
         image.SetPixel(0, 0, new Rgba(200, 40, 10));
 
-        var bled = AlphaBleed.Apply(image.Pixels, 4, 1);
+        AlphaBleed.ApplyInPlace(image.Pixels, 4, 1);
 
-        Assert.Equal([200, 40, 10, 255, 200, 40, 10, 0, 200, 40, 10, 0, 0, 0, 0, 0], bled.Select(b => (int)b));
-        Assert.Equal(0, image.Pixels[4]); // the source image is left alone
+        Assert.Equal([200, 40, 10, 255, 200, 40, 10, 0, 200, 40, 10, 0, 0, 0, 0, 0], image.Pixels.Select(b => (int)b));
+    }
+
+    [Fact]
+    public void Painted_art_is_bled_once_when_painted_and_its_texture_uploads_as_it_is()
+    {
+        using var scene = new RenderTestScene();
+        var sprite = scene.Sprites.GetOrPaint("Dot", 4, 1, image => image.SetPixel(1, 0, new Rgba(10, 200, 30)));
+        var texture = (Texture2D)sprite.Texture;
+
+        Assert.True(texture.EdgesBled);
+        Assert.Equal(new Rgba(10, 200, 30, 0), texture.GetPixel(0, 0));
+        Assert.Equal(new Rgba(10, 200, 30, 0), texture.GetPixel(2, 0));
+        // Changed by code afterwards, the texture bleeds again at its next upload.
+        texture.Apply();
+        Assert.False(texture.EdgesBled);
     }
 
     [Fact]

@@ -34,7 +34,9 @@ public class DesktopAdvertTests
         var card = host.Overlay.CurrentModal!;
         Assert.True(host.Overlay.IsModalOpen);
         Assert.Equal("Advert", card.Title);
-        Assert.Contains("back", card.Body);
+        // The player reads what kind of break this is, never the game's name for the spot.
+        Assert.Equal("A short break", card.Body);
+        Assert.Equal("back", host.Engine.GetSystem<ServiceOverlay>().TopForm is AdvertForm form ? form.Placement : null);
         Assert.Equal(2, card.CountdownRemaining!.Value, 3);
         Assert.False(card.Button(AdvertForm.CloseLabel)!.Enabled);
 

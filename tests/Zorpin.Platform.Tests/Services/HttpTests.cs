@@ -1,5 +1,4 @@
 using Zorpin.Testing;
-using System.Diagnostics;
 using Zorpin.Platform.Services;
 
 namespace Zorpin.Platform.Tests.Services;
@@ -7,16 +6,8 @@ namespace Zorpin.Platform.Tests.Services;
 public class HttpTests
 {
     /// <summary>Steps frames until the request is done or ten seconds of wall time passed.</summary>
-    private static void Finish(ServicesHost host, HttpRequestHandle request)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!request.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(2);
-            host.Step();
-        }
-        Assert.True(request.IsDone, "the request never completed");
-    }
+    private static void Finish(ServicesHost host, HttpRequestHandle request) =>
+        Assert.True(host.Host.RunUntilWall(() => request.IsDone, TimeSpan.FromSeconds(10)), "the request never completed");
 
     [Fact]
     public void A_200_reply_succeeds_with_its_body_on_a_later_frame_on_the_main_thread()

@@ -26,10 +26,7 @@ internal sealed class ServicesHost : IDisposable
 
     public string DataFile(string name) => Path.Combine(DataFolder, name);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Host.Step();
-    }
+    public void Step(int frames = 1) => Host.Steps(frames);
 
     public void Dispose()
     {

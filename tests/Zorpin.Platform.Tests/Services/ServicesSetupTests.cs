@@ -30,6 +30,22 @@ public class ServicesSetupTests
         Assert.Equal(2, config.AdvertCountdownSeconds);
     }
 
+    [Fact]
+    public void The_debug_key_flips_the_desktop_network_between_offline_and_online()
+    {
+        using var host = new ServicesHost();
+        var services = ServicesSetup.CreateDesktop(host.Engine, new ServicesConfig { NetworkReachable = true }, null);
+        var network = services.Network;
+        host.Host.PressKey(DesktopNetworkService.DebugKey);
+        host.Step();
+        Assert.Equal((NetworkReachability.NotReachable, (bool?)false), (network.Reachability, network.Override));
+        host.Step();
+        Assert.Equal(NetworkReachability.NotReachable, network.Reachability);
+        host.Host.PressKey(DesktopNetworkService.DebugKey);
+        host.Step();
+        Assert.Equal(NetworkReachability.ViaLocalArea, network.Reachability);
+    }
+
     [Theory]
     [InlineData("{\"AdvertsAvailable\": fals")]
     [InlineData("[1, 2]")]

@@ -13,19 +13,23 @@ public sealed class SqliteRecoveryTests : IDisposable
 
     [Theory]
     [InlineData("not a database")]
-    [InlineData("damaged pages")]
-    [InlineData("foreign table")]
+    [InlineData("truncated")]
+    [InlineData("random page")]
+    [InlineData("foreign schema")]
+    [InlineData("settings of another shape")]
     [InlineData("no primary key")]
-    [InlineData("unknown kind")]
-    public void An_unreadable_file_is_moved_aside_logged_and_replaced_by_a_fresh_store(string damage)
+    public void A_damaged_or_foreign_file_is_moved_aside_untouched_with_a_notice_and_a_fresh_store_starts(string damage)
     {
-        Spoil(DbPath, damage);
+        Prepare(DbPath, damage);
         var original = File.ReadAllBytes(DbPath);
+        var notices = new List<StoreNotice>();
 
         using (var log = new LogCapture())
         using (var store = new SqliteSettingsStore(DbPath))
         {
+            store.ShowNotice = notices.Add;
             Assert.True(store.IsBacked);
+            Assert.Equal(StoreProblem.SetAside, store.Problem);
             Assert.Empty(store.Keys());
             var error = Assert.Single(log.Sink.Texts(LogLevel.Error));
             Assert.Contains("moved aside", error);
@@ -33,6 +37,7 @@ public sealed class SqliteRecoveryTests : IDisposable
             store.SetInt("fresh", 1);
         }
 
+        Assert.Equal([StoreProblem.SetAside], notices.Select(n => n.Problem));
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, DataPaths.SettingsFileName + ".corrupt-*"));
         Assert.Equal(original, File.ReadAllBytes(aside));
 
@@ -40,8 +45,112 @@ public sealed class SqliteRecoveryTests : IDisposable
         using (var reopened = new SqliteSettingsStore(DbPath))
         {
             Assert.Equal(1, reopened.GetInt("fresh"));
+            Assert.Equal(StoreProblem.None, reopened.Problem);
             Assert.Empty(log.Sink.Entries);
         }
+    }
+
+    [Theory]
+    [InlineData("empty file", new string[0], new string[0])]
+    [InlineData("no tables", new string[0], new string[0])]
+    [InlineData("bad rows", new[] { "level", "name", "speed" }, new[] { "junk", "huge", "null text", "word for int" })]
+    public void A_usable_file_is_kept_and_only_rows_that_hold_no_valid_value_are_skipped_one_line_each(
+        string fixture, string[] loaded, string[] skipped)
+    {
+        Prepare(DbPath, fixture);
+        var notices = new List<StoreNotice>();
+
+        using (var log = new LogCapture())
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            store.ShowNotice = notices.Add;
+            Assert.Equal(StoreProblem.None, store.Problem);
+            Assert.Equal(loaded.Order(StringComparer.Ordinal), store.Keys());
+            if (loaded.Length > 0) Assert.Equal((7, "Ann", 1.5f), (store.GetInt("level"), store.GetString("name"), store.GetFloat("speed")));
+            var warnings = log.Sink.Texts(LogLevel.Warning).ToList();
+            Assert.Equal(skipped.Length, warnings.Count);
+            foreach (var key in skipped) Assert.Single(warnings, w => w.StartsWith($"Settings row \"{key}\"", StringComparison.Ordinal));
+            Assert.Empty(log.Sink.Texts(LogLevel.Error));
+            store.SetInt("added", 2);
+        }
+
+        Assert.Empty(notices);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        using var reopened = new SqliteSettingsStore(DbPath);
+        Assert.Equal(2, reopened.GetInt("added"));
+    }
+
+    [Theory]
+    [InlineData("disk full")]
+    [InlineData("read-only")]
+    [InlineData("busy")]
+    public void A_save_that_cannot_reach_the_disk_keeps_the_values_and_the_file_logs_once_and_notices_once(string trouble)
+    {
+        using (var first = new SqliteSettingsStore(DbPath)) first.SetString("kept", "from before");
+        var big = new string('x', 40_000); // needs fresh pages, so a capped file runs out of room
+        var notices = new List<StoreNotice>();
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+
+        using (var log = new LogCapture())
+        using (var store = new SqliteSettingsStore(DbPath, SqliteSettingsStore.DefaultBusyWait, readOnly: trouble == "read-only"))
+        {
+            store.RetryAfter = TimeSpan.Zero;
+            store.ShowNotice = notices.Add;
+            if (trouble == "disk full") store.LimitGrowthForTests(0);
+            if (trouble == "busy") HoldExclusive(other);
+
+            store.SetString("big", big);
+            for (int i = 0; i < 3; i++) store.Save();
+
+            var expected = trouble switch { "disk full" => StoreProblem.DiskFull, "read-only" => StoreProblem.ReadOnly, _ => StoreProblem.Busy };
+            Assert.Equal(expected, store.Problem);
+            Assert.True(store.IsDirty);
+            Assert.Equal((big, "from before"), (store.GetString("big"), store.GetString("kept")));
+            Assert.Single(log.Sink.Texts(LogLevel.Error));
+            Assert.Equal([expected], notices.Select(n => n.Problem));
+
+            // Space returns, the other program lets go: the next save goes through.
+            if (trouble == "disk full") store.LimitGrowthForTests(1000);
+            if (trouble == "busy") other.Close();
+            if (trouble != "read-only")
+            {
+                store.Save();
+                Assert.False(store.IsDirty);
+                Assert.Equal(StoreProblem.None, store.Problem);
+                Assert.Contains(log.Sink.Texts(LogLevel.Info), t => t.Contains("saved to", StringComparison.Ordinal));
+            }
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        using var reopened = new SqliteSettingsStore(DbPath);
+        Assert.Equal("from before", reopened.GetString("kept"));
+        Assert.Equal(trouble == "read-only" ? "" : big, reopened.GetString("big"));
+    }
+
+    [Fact]
+    public void A_file_locked_beyond_the_wait_at_open_is_left_alone_and_its_values_join_the_first_save_that_gets_through()
+    {
+        Prepare(DbPath, "bad rows"); // a file in rollback-journal mode, where a writer's lock keeps readers out too
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        HoldExclusive(other);
+
+        using (var log = new LogCapture())
+        using (var store = new SqliteSettingsStore(DbPath, TimeSpan.FromMilliseconds(300)))
+        {
+            store.RetryAfter = TimeSpan.Zero;
+            Assert.Equal(StoreProblem.Busy, store.Problem);
+            Assert.False(store.IsBacked);
+            Assert.Contains("locked by another program", Assert.Single(log.Sink.Texts(LogLevel.Error)));
+
+            store.SetInt("level", 8);
+            other.Close();
+            store.Save();
+            Assert.True(store.IsBacked);
+            Assert.Equal((8, "Ann"), (store.GetInt("level"), store.GetString("name")));
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath);
+        Assert.Equal((8, "Ann"), (reopened.GetInt("level"), reopened.GetString("name")));
     }
 
     [Fact]
@@ -93,34 +202,66 @@ public sealed class SqliteRecoveryTests : IDisposable
         Assert.Equal(3 * count, store.Keys().Count);
     }
 
-    private static void Spoil(string path, string damage)
+    private const string SettingsTable = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
+        "int_value INTEGER, real_value REAL, text_value TEXT) WITHOUT ROWID";
+
+    private static void Prepare(string path, string fixture)
     {
-        switch (damage)
+        switch (fixture)
         {
             case "not a database":
                 File.WriteAllText(path, string.Concat(Enumerable.Repeat("this is not a database. ", 300)));
                 break;
-            case "damaged pages":
-                MakeDatabase(path, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
-                    "int_value INTEGER, real_value REAL, text_value TEXT) WITHOUT ROWID");
+            case "truncated":
+                MakeDatabase(path, [SettingsTable, .. ManyRows()]);
+                using (var file = File.OpenWrite(path)) file.SetLength(file.Length / 2);
+                break;
+            case "random page":
+                MakeDatabase(path, [SettingsTable, .. ManyRows()]);
                 var bytes = File.ReadAllBytes(path);
-                new Random(7).NextBytes(bytes.AsSpan(100)); // keep the header, ruin every page
+                new Random(7).NextBytes(bytes.AsSpan(4096, 4096)); // the header and schema page stay sound
                 File.WriteAllBytes(path, bytes);
                 break;
-            case "foreign table":
+            case "foreign schema":
+                MakeDatabase(path, SettingsTable, "INSERT INTO settings VALUES ('a', 1, 1, NULL, NULL)", "ALTER TABLE settings RENAME TO prefs");
+                break;
+            case "settings of another shape":
                 MakeDatabase(path, "CREATE TABLE settings (name TEXT, value TEXT)", "INSERT INTO settings VALUES ('a', 'b')");
                 break;
             case "no primary key":
                 MakeDatabase(path, "CREATE TABLE settings (key TEXT, kind INTEGER, int_value INTEGER, real_value REAL, text_value TEXT)");
                 break;
-            case "unknown kind":
-                MakeDatabase(path, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
-                        "int_value INTEGER, real_value REAL, text_value TEXT) WITHOUT ROWID",
-                    "INSERT INTO settings VALUES ('a', 9, 1, NULL, NULL)");
+            case "empty file":
+                File.WriteAllBytes(path, []);
+                break;
+            case "no tables":
+                MakeDatabase(path, "PRAGMA user_version = 3");
+                break;
+            case "bad rows":
+                MakeDatabase(path, SettingsTable,
+                    "INSERT INTO settings VALUES ('level', 1, 7, NULL, NULL)",
+                    "INSERT INTO settings VALUES ('name', 3, NULL, NULL, 'Ann')",
+                    "INSERT INTO settings VALUES ('speed', 2, NULL, 1.5, NULL)",
+                    "INSERT INTO settings VALUES ('junk', 9, NULL, NULL, NULL)",
+                    "INSERT INTO settings VALUES ('huge', 1, 9999999999, NULL, NULL)",
+                    "INSERT INTO settings VALUES ('null text', 3, NULL, NULL, NULL)",
+                    "INSERT INTO settings VALUES ('word for int', 1, 'seven', NULL, NULL)");
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(damage));
+                throw new ArgumentOutOfRangeException(nameof(fixture));
         }
+    }
+
+    private static IEnumerable<string> ManyRows() =>
+        Enumerable.Range(0, 300).Select(i => $"INSERT INTO settings VALUES ('key {i}', 3, NULL, NULL, '{new string('v', 60)}')");
+
+    /// <summary>Takes the write lock on the file, as another program inside a long transaction would.</summary>
+    private static void HoldExclusive(SqliteConnection connection)
+    {
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
     }
 
     private static void MakeDatabase(string path, params string[] statements)

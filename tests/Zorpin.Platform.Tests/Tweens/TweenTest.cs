@@ -15,10 +15,7 @@ internal static class TweenTest
 
     public static Transform NewObject(string name = "Obj") => new GameObject(name).Transform;
 
-    public static void Frames(this HeadlessHost host, int count)
-    {
-        for (int i = 0; i < count; i++) host.StepPrecise(Frame);
-    }
+    public static void Frames(this HeadlessHost host, int count) => host.Steps(count, (float)Frame);
 
     /// <summary>Runs frames for the given seconds (a multiple of 1/16).</summary>
     public static void Seconds(this HeadlessHost host, double seconds) => host.Frames((int)Math.Round(seconds / Frame));

@@ -23,12 +23,12 @@ public class ControlTests
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
 
-        host.TapAt(UiScene.Screen(290 + 150, 960)); // 30 % along
+        host.TapScreen(UiScene.Screen(290 + 150, 960)); // 30 % along
         Assert.Equal(3, slider.Value);
         Assert.Equal(0.3f, slider.FillRect!.AnchorMax.X, 5);
         Assert.Equal(0.3f, slider.HandleRect!.AnchorMin.X, 5);
 
-        host.DragSteps(UiScene.Screen(440, 960), UiScene.Screen(900, 960), steps: 3); // past the end
+        host.DragScreen(UiScene.Screen(440, 960), UiScene.Screen(900, 960), 3 * HeadlessHost.DefaultDelta); // past the end
         Assert.Equal(10, slider.Value);
 
         slider.Value = 99;
@@ -36,7 +36,7 @@ public class ControlTests
         slider.SetValueWithoutNotify(2.4f);
         Assert.Equal(2, slider.Value);
         slider.Interactable = false;
-        host.TapAt(UiScene.Screen(700, 960));
+        host.TapScreen(UiScene.Screen(700, 960));
         Assert.Equal(2, slider.Value);
         Assert.Equal([3, 6, 9, 10], values);
     }
@@ -58,16 +58,16 @@ public class ControlTests
         var values = new List<int>();
         dropdown.OnValueChanged.AddListener(values.Add);
 
-        host.TapElement("Canvas/Dropdown");
+        host.Tap("Canvas/Dropdown");
         Assert.True(dropdown.IsExpanded);
-        host.TapElement("Canvas/Dropdown List/Items/Item 2: Blue");
+        host.Tap("Canvas/Dropdown List/Items/Item 2: Blue");
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
         Assert.Equal("Blue", dropdown.SelectedText);
         Assert.Equal("Blue", dropdown.CaptionText.Text);
 
-        host.TapElement("Canvas/Dropdown");
-        host.TapAt(UiScene.Screen(100, 100)); // the blocker closes it
+        host.Tap("Canvas/Dropdown");
+        host.TapScreen(UiScene.Screen(100, 100)); // the blocker closes it
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([2], values);
     }

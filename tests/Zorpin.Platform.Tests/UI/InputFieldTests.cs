@@ -51,7 +51,7 @@ public class InputFieldTests
         string? pasted, int backspaces, string expected)
     {
         using var host = Field(out var field, type, limit);
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Assert.True(field.IsFocused);
         Type(host, typed);
         if (pasted is not null)
@@ -72,7 +72,7 @@ public class InputFieldTests
         host.Step();
         Assert.Null(host.Engine.Input.TakeCopied());
 
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Type(host, "level json");
         host.Engine.Input.RequestCopy();
         host.Step();
@@ -89,7 +89,7 @@ public class InputFieldTests
         Assert.Equal("", field.Text);
         Assert.True(field.Placeholder!.Enabled);
 
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Type(host, "ac");
         Press(host, Key.Left);
         Type(host, "b");
@@ -107,15 +107,15 @@ public class InputFieldTests
         field.OnSubmit.AddListener(t => log.Add("submit " + t));
         field.OnEndEdit.AddListener(t => log.Add("end " + t));
 
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Type(host, "abc");
         Press(host, Key.Enter);
         Assert.False(field.IsFocused);
         Type(host, "more");
 
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Type(host, "d");
-        host.TapAt(UiScene.Screen(540, 300));
+        host.TapScreen(UiScene.Screen(540, 300));
         Assert.False(field.IsFocused);
         Assert.Equal(["submit abc", "end abc", "end abcd"], log);
     }
@@ -130,7 +130,7 @@ public class InputFieldTests
             changes++;
             if (t.Length > 5) field.Text = t[..5];
         });
-        host.TapAt(UiScene.Screen(540, 960));
+        host.TapScreen(UiScene.Screen(540, 960));
         Type(host, "abcdefgh");
         Assert.Equal("abcde", field.Text);
         Assert.Equal(5, field.CaretPosition);

@@ -41,7 +41,8 @@ public class ScrollRectTests
     public void The_direction_at_drag_begin_picks_the_one_list_that_scrolls(float dxPixels, float dyPixels, bool outerOwns)
     {
         using var host = Nested(out var outer, out var inner);
-        host.DragSteps(Center, Center + new Vector2(dxPixels, dyPixels), steps: 5, release: false);
+        host.PressScreen(Center);
+        host.MoveScreen(Center + new Vector2(dxPixels, dyPixels), 5 * HeadlessHost.DefaultDelta);
 
         float outerMoved = outer.Content!.AnchoredPosition.X;
         float innerMoved = inner.Content!.AnchoredPosition.Y;
@@ -61,9 +62,11 @@ public class ScrollRectTests
     public void The_owner_is_kept_for_the_whole_gesture_even_when_it_turns()
     {
         using var host = Nested(out var outer, out var inner);
-        host.DragSteps(Center, Center + new Vector2(0, 30), steps: 3, release: false); // begins upwards
+        host.PressScreen(Center);
+        host.MoveScreen(Center + new Vector2(0, 30), 3 * HeadlessHost.DefaultDelta); // begins upwards
         float innerAfterStart = inner.Content!.AnchoredPosition.Y;
-        host.DragSteps(Center + new Vector2(0, 30), Center + new Vector2(-200, 40), steps: 5, release: false); // then sideways
+        host.PressScreen(Center + new Vector2(0, 30));
+        host.MoveScreen(Center + new Vector2(-200, 40), 5 * HeadlessHost.DefaultDelta); // then sideways
         Assert.Equal(0, outer.Content!.AnchoredPosition.X, 3);
         Assert.True(inner.Content.AnchoredPosition.Y >= innerAfterStart);
         Assert.True(inner.IsDragging);
@@ -91,12 +94,13 @@ public class ScrollRectTests
     public void Pulling_past_an_elastic_edge_resists_and_springs_back_after_release()
     {
         using var host = List(ScrollMovement.Elastic, out var list);
-        host.DragSteps(Center, Center - new Vector2(0, 150), steps: 5, release: false); // 300 canvas units down, past the top
+        host.PressScreen(Center);
+        host.MoveScreen(Center - new Vector2(0, 150), 5 * HeadlessHost.DefaultDelta); // 300 canvas units down, past the top
         float pulled = list.Content!.AnchoredPosition.Y;
         Assert.InRange(pulled, -299, -1);
         Assert.True(list.VerticalNormalizedPosition > 1f);
 
-        host.SetPointer(Center - new Vector2(0, 150), false);
+        host.Release();
         host.Advance(1.5);
         Assert.Equal(0, list.Content.AnchoredPosition.Y, 0);
         Assert.Equal(1, list.VerticalNormalizedPosition, 2);
@@ -107,9 +111,10 @@ public class ScrollRectTests
     public void A_clamped_list_never_leaves_its_edges()
     {
         using var host = List(ScrollMovement.Clamped, out var list);
-        host.DragSteps(Center, Center - new Vector2(0, 150), steps: 5, release: false);
+        host.PressScreen(Center);
+        host.MoveScreen(Center - new Vector2(0, 150), 5 * HeadlessHost.DefaultDelta);
         Assert.Equal(0, list.Content!.AnchoredPosition.Y, 3);
-        host.DragSteps(Center - new Vector2(0, 150), Center + new Vector2(0, 1000), steps: 10);
+        host.DragScreen(Center - new Vector2(0, 150), Center + new Vector2(0, 1000), 10 * HeadlessHost.DefaultDelta);
         Assert.Equal(1600, list.Content.AnchoredPosition.Y, 1);
     }
 
@@ -117,9 +122,9 @@ public class ScrollRectTests
     public void A_flick_coasts_after_release_slows_down_and_stays_inside()
     {
         using var host = List(ScrollMovement.Elastic, out var list);
-        host.DragSteps(Center, Center + new Vector2(0, 150), steps: 3, release: false);
-        host.SetPointer(Center + new Vector2(0, 150), false);
-        host.Step();
+        host.PressScreen(Center);
+        host.MoveScreen(Center + new Vector2(0, 150), 3 * HeadlessHost.DefaultDelta);
+        host.ReleaseScreen(Center + new Vector2(0, 150));
         float atRelease = list.Content!.AnchoredPosition.Y;
         Assert.True(list.Velocity.Y > 0);
         host.Step();
@@ -158,12 +163,12 @@ public class ScrollRectTests
         var pages = new List<int>();
         snap.OnPageChanged.AddListener(pages.Add);
 
-        host.DragSteps(Center, Center - new Vector2(60, 0), steps: 4); // 120 units left: more than a tenth of a page
+        host.DragScreen(Center, Center - new Vector2(60, 0), 4 * HeadlessHost.DefaultDelta); // 120 units left: more than a tenth of a page
         host.Advance(1);
         Assert.Equal(1, snap.CurrentPage);
         Assert.Equal(-800, outer.Content!.AnchoredPosition.X, 0);
 
-        host.DragSteps(Center, Center - new Vector2(20, 0), steps: 4); // 40 units: springs back
+        host.DragScreen(Center, Center - new Vector2(20, 0), 4 * HeadlessHost.DefaultDelta); // 40 units: springs back
         host.Advance(1);
         Assert.Equal(1, snap.CurrentPage);
         Assert.Equal(-800, outer.Content.AnchoredPosition.X, 0);

@@ -56,13 +56,13 @@ public class ToggleTests
         using var _ = host;
         var mark = UiScene.Image("Mark", t[0].Transform, 100, 100, 50, 50);
         t[0].Graphic = mark;
-        host.TapAt(UiScene.Screen(200, 960));
+        host.TapScreen(UiScene.Screen(200, 960));
         Assert.True(t[0].IsOn);
         Assert.True(mark.Enabled);
-        host.TapAt(UiScene.Screen(200, 960));
+        host.TapScreen(UiScene.Screen(200, 960));
         Assert.False(mark.Enabled);
         t[0].Interactable = false;
-        host.TapAt(UiScene.Screen(200, 960));
+        host.TapScreen(UiScene.Screen(200, 960));
         Assert.Equal(["T0=True", "T0=False"], log);
     }
 
@@ -71,7 +71,7 @@ public class ToggleTests
     {
         var (host, t, group, log) = Build(3, grouped: true, on: 0);
         using var _ = host;
-        host.TapAt(UiScene.Screen(500, 960));
+        host.TapScreen(UiScene.Screen(500, 960));
         Assert.Equal([false, true, false], t.Select(x => x.IsOn));
         Assert.Equal(["T0=False", "T1=True"], log);
         Assert.Same(t[1], group!.GetFirstActiveToggle());
@@ -84,7 +84,7 @@ public class ToggleTests
     {
         var (host, t, _, log) = Build(2, grouped: true, allowSwitchOff, on: 1);
         using var _ = host;
-        host.TapAt(UiScene.Screen(500, 960));
+        host.TapScreen(UiScene.Screen(500, 960));
         t[1].IsOn = false;
         Assert.Equal(expectedOn, t[1].IsOn);
         Assert.Equal(expectedOn ? [] : ["T1=False"], log);

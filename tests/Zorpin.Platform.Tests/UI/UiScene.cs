@@ -10,10 +10,14 @@ public static class UiScene
 {
     public const float UnitsPerPixel = 2f;
 
-    /// <summary>A host whose scene holds one root canvas named "Canvas"; the builder adds the rest.</summary>
-    public static HeadlessHost Host(Action<Canvas> build)
+    /// <summary>
+    /// A host whose scene holds one root canvas named "Canvas"; the builder adds the rest. <paramref name="first"/>
+    /// runs on the engine before the scene is built, so it can create systems before the UI's.
+    /// </summary>
+    public static HeadlessHost Host(Action<Canvas> build, Action<Engine>? first = null)
     {
         var host = new HeadlessHost();
+        first?.Invoke(host.Engine);
         host.StartScene("Ui", _ =>
         {
             var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
@@ -52,29 +56,6 @@ public static class UiScene
 
     /// <summary>A canvas point in screen pixels.</summary>
     public static Vector2 Screen(float x, float y) => new Vector2(x, y) / UnitsPerPixel;
-
-    public static void TapAt(this HeadlessHost host, Vector2 screen)
-    {
-        host.SetPointer(screen, true);
-        host.Step();
-        host.SetPointer(screen, false);
-        host.Step();
-    }
-
-    /// <summary>Presses at one point, moves in even steps to another (one frame each) and releases there.</summary>
-    public static void DragSteps(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10, bool release = true)
-    {
-        host.SetPointer(from, true);
-        host.Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            host.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
-            host.Step();
-        }
-        if (!release) return;
-        host.SetPointer(to, false);
-        host.Step();
-    }
 
     public static (Vector2 Min, Vector2 Max) WorldBox(RectTransform rect)
     {

@@ -8,19 +8,19 @@ internal sealed class BoardArtStore : EngineSystem
     private readonly Mesh?[] _ice = new Mesh?[BoardMeshes.IcePieces];
     private Material? _missing;
 
-    public Mesh Tile => field ??= BoardMeshes.Tile();
+    public Mesh Tile => field ??= Shared(BoardMeshes.Tile());
 
-    public Mesh Cell => field ??= BoardMeshes.Cell();
+    public Mesh Cell => field ??= Shared(BoardMeshes.Cell());
 
-    public Mesh Ground => field ??= BoardMeshes.Ground();
+    public Mesh Ground => field ??= Shared(BoardMeshes.Ground());
 
-    public Mesh Hammer => field ??= BoardMeshes.Hammer();
+    public Mesh Hammer => field ??= Shared(BoardMeshes.Hammer());
 
-    public Mesh StackShadow => field ??= BoardMeshes.StackShadow();
+    public Mesh StackShadow => field ??= Shared(BoardMeshes.StackShadow());
 
-    public Mesh Wood(int layer) => _wood[Checked(layer, _wood.Length)] ??= BoardMeshes.WoodPlanks(layer);
+    public Mesh Wood(int layer) => _wood[Checked(layer, _wood.Length)] ??= Shared(BoardMeshes.WoodPlanks(layer));
 
-    public Mesh Ice(int piece) => _ice[Checked(piece, _ice.Length)] ??= BoardMeshes.IceShard(piece);
+    public Mesh Ice(int piece) => _ice[Checked(piece, _ice.Length)] ??= Shared(BoardMeshes.IceShard(piece));
 
     /// <summary>The material of a name; an unknown name gets the shared magenta stand-in, reported once.</summary>
     public Material Material(string name)
@@ -35,6 +35,13 @@ internal sealed class BoardArtStore : EngineSystem
         }
         _materials.Add(name, material);
         return material;
+    }
+
+    /// <summary>Made once for the run: the GPU copy stays when the scene that first needed it unloads.</summary>
+    private static Mesh Shared(Mesh mesh)
+    {
+        mesh.KeepAcrossScenes = true;
+        return mesh;
     }
 
     private static int Checked(int index, int count)

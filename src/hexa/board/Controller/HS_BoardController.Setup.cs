@@ -58,7 +58,7 @@ public sealed partial class HS_BoardController
             game.mustCreateBoardLoadingNewData = false;
             game.SaveUserProfileData(HSProfileType.CreateBoardType);
         }
-        if (game is not null && loadOldData && game.levelBoardData.level == _level)
+        if (game is not null && loadOldData && game.levelBoardData.level == _level && SavedBoardFits(game.levelBoardData))
         {
             var saved = game.levelBoardData;
             Log.Info("load old data, level " + _level);
@@ -145,6 +145,14 @@ public sealed partial class HS_BoardController
             game.levelBoardData.boardHeight = _levelDesignData.height;
         }
         UpdateHexagons();
+    }
+
+    /// <summary>A saved board outside the level format is logged and the level starts from its design instead.</summary>
+    private bool SavedBoardFits(HSLevelBoardData saved)
+    {
+        if (HSBoardLimits.Problem(saved) is not { } problem) return true;
+        Log.Warning($"The saved board of level {_level} cannot be restored ({problem}); the level starts from its design.");
+        return false;
     }
 
     /// <summary>Odd columns sit half a row higher.</summary>
@@ -251,6 +259,12 @@ public sealed partial class HS_BoardController
         float size = OrthographicSizeFor(bounds.Size.X, bounds.Size.Z, w, h);
         Tweens.To(camera, () => camera.OrthographicSize, v => camera.OrthographicSize = v, size, onStartGame ? 0.1f : 0.15f);
 
+        // The layout rule: the controller (the tray hangs at it) 8 in front of the centre, 8.5 on screens of aspect
+        // one half or less, and the camera at height 12, 9 in front (14 and 10 with adverts removed). A decided
+        // change on top of it: at that place the tray stacks would stand on the board's front row on every shipped
+        // board (by 0.54 on the 7-row boards, 1.56 on the 8-row ones), so the tray steps toward the viewer until it
+        // clears the row, and the camera then backs away as far as the tray's near edge needs to show above the
+        // booster bar (0.68 on 6 × 8, 1.0 on 5 × 7, none on 6 × 7 and 7 × 8). Boards the tray clears keep the rule.
         float aspect = Aspect(w, h);
         Transform.Position = new Vector3(centre.X, 0f, centre.Z - (aspect > 0.5f ? 8f : 8.5f));
         PlaceTray(front);
@@ -266,9 +280,8 @@ public sealed partial class HS_BoardController
     }
 
     /// <summary>
-    /// The tray hangs at the controller, eight units in front of the board's centre, which clears the front row of
-    /// boards up to seven rows deep; a deeper board's front row would sit under the tray stacks, so the tray steps
-    /// toward the viewer until its stacks clear it.
+    /// The tray hangs at the controller, in front of the board's centre; where the board's front row reaches under
+    /// the tray stacks there, the tray steps toward the viewer until its stacks clear the row by a small gap.
     /// </summary>
     private void PlaceTray(float boardFront)
     {

@@ -151,6 +151,8 @@ public sealed partial class HS_BoardController
             }
             moved.Add(tile);
         }
+        if (fromStack is not null && Alive(fromStack)) fromStack.FitDragCollider();
+        if (toStack is not null && Alive(toStack)) toStack.FitDragCollider();
 
         var timing = MoveTiming(moved.Count, _timeJump);
         foreach (var tile in moved)

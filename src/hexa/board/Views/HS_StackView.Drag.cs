@@ -102,32 +102,43 @@ public sealed partial class HS_StackView : IColliderPressHandler, IColliderDragH
     }
 
     /// <summary>The touch's board point moved +1 along z; the origin when the ray meets nothing.</summary>
-    public Vector3 GetMousePosition()
+    public Vector3 GetMousePosition() => TouchPoint() is { } touch ? touch + new Vector3(0f, 0f, DropPointShiftZ) : Vector3.Zero;
+
+    /// <summary>Where the ray from the camera through the pointer meets the node layer (a cell or the plane under them).</summary>
+    private Vector3? TouchPoint()
     {
-        if (Camera.Main is not { } camera) return Vector3.Zero;
+        if (Camera.Main is not { } camera) return null;
         _ray = camera.ScreenPointToRay(Engine.Current.Input.PointerPosition);
-        return Physics3D.Raycast(_ray, out var hit, PointerRayLength, m_nodeLayerMask)
-            ? hit.Point + new Vector3(0f, 0f, DropPointShiftZ)
-            : Vector3.Zero;
+        return Physics3D.Raycast(_ray, out var hit, PointerRayLength, m_nodeLayerMask) ? hit.Point : null;
     }
 
     /// <summary>The cell met by a ray from the camera toward the pointer point.</summary>
-    public HS_NodeView? GetNodePosition()
+    public HS_NodeView? GetNodePosition() => CellToward(GetMousePosition());
+
+    private HS_NodeView? CellToward(Vector3 point)
     {
         if (Camera.Main is not { } camera) return null;
         var from = camera.Transform.Position;
-        var ray = new Ray(from, GetMousePosition() - from);
+        var ray = new Ray(from, point - from);
         return Physics3D.Raycast(ray, out var hit, PointerRayLength, m_nodeLayerMask) ? hit.GameObject.GetComponent<HS_NodeView>() : null;
     }
 
     /// <summary>
-    /// The cell under the pointer that takes the stack: the point must be strictly inside the cell's hexagon and
-    /// the cell free; with the swap booster any Normal cell whose bounding box holds the point.
+    /// The cell that takes the stack: the one at the drop point (one unit beyond the touch, so the finger does not
+    /// hide it) when the point is strictly inside the cell's hexagon and the cell free; with the swap booster any
+    /// Normal cell whose bounding box holds the point. Past the board's far edge the drop point meets no cell, and
+    /// the cell under the finger itself is asked instead, so every visible cell of the far row can be reached.
     /// </summary>
     public HS_NodeView? GetNodeOnDragStack()
     {
-        if (GetNodePosition() is not { } cell) return null;
-        var point = GetMousePosition();
+        if (TouchPoint() is not { } touch) return null;
+        var aimed = touch + new Vector3(0f, 0f, DropPointShiftZ);
+        if (CellToward(aimed) is { } cell) return Taking(cell, aimed);
+        return CellToward(touch) is { } under ? Taking(under, touch) : null;
+    }
+
+    private static HS_NodeView? Taking(HS_NodeView cell, Vector3 point)
+    {
         if (!HexagonHitTest.InsideBoundingBox(cell.hexagon, point)) return null;
         if (BoardLook.Game?.IsUsingSwape ?? false)
             return cell.GetNodeModelDelegate!(cell.NodeIndex).state == HSNodeState.Normal ? cell : null;

@@ -52,10 +52,15 @@ public sealed partial class HS_StackView : Behaviour
         if (Alive(_dragCollider)) _dragCollider.Enabled = true;
     }
 
-    /// <summary>Stretches the press area over the tiles the view holds now; the board calls it after moving tiles in.</summary>
+    /// <summary>
+    /// Stretches the press area over the tiles the view holds now, and switches it off once the view holds none,
+    /// so a press aimed at a taller stack in front never lands on an emptied cell. Called whenever the tile count
+    /// changes: a build, a merge step in or out, a clear, a hammer.
+    /// </summary>
     public void FitDragCollider()
     {
         if (!Alive(_dragCollider)) return;
+        if (hexaViewStacks.Count == 0) _dragCollider.Enabled = false;
         float height = Math.Max(1, hexaViewStacks.Count) * _hexaHeight;
         _dragCollider.Height = height;
         // Tile 0 is centred on the stack's origin.

@@ -123,85 +123,50 @@ public sealed partial class HSGameManager
     public int SpinWinLevelCount
     {
         get => _spinWinLevelCount;
-        set
-        {
-            _spinWinLevelCount = value;
-            SaveUserProfileData(HSProfileType.Wheel);
-        }
+        set => SetSaved(ref _spinWinLevelCount, value, HSProfileType.Wheel);
     }
 
     public int SpinCount
     {
         get => _spinCount;
-        set
-        {
-            _spinCount = value;
-            SaveUserProfileData(HSProfileType.Wheel);
-        }
+        set => SetSaved(ref _spinCount, value, HSProfileType.Wheel);
     }
 
     /// <summary>Any save of the Wheel group recomputes it as spins × 5 + 5.</summary>
     public int SpinWinLevelCountTarget
     {
         get => _spinWinLevelCountTarget;
-        set
-        {
-            _spinWinLevelCountTarget = value;
-            SaveUserProfileData(HSProfileType.Wheel);
-        }
+        set => SetSaved(ref _spinWinLevelCountTarget, value, HSProfileType.Wheel);
     }
 
     public string UserName
     {
         get => _userName;
-        set
-        {
-            _userName = value;
-            SaveUserProfileData(HSProfileType.Profile);
-            Broadcast(HSListenType.UPDATE_PLAYER_LEAGUE, "name");
-        }
+        set => SetSaved(ref _userName, value, HSProfileType.Profile, HSListenType.UPDATE_PLAYER_LEAGUE, "name");
     }
 
     public int AvatarIndex
     {
         get => _avatarIndex;
-        set
-        {
-            _avatarIndex = value;
-            SaveUserProfileData(HSProfileType.Profile);
-            Broadcast(HSListenType.UPDATE_PLAYER_LEAGUE, "avatar");
-        }
+        set => SetSaved(ref _avatarIndex, value, HSProfileType.Profile, HSListenType.UPDATE_PLAYER_LEAGUE, "avatar");
     }
 
     public int FrameIndex
     {
         get => _frameIndex;
-        set
-        {
-            _frameIndex = value;
-            SaveUserProfileData(HSProfileType.Profile);
-        }
+        set => SetSaved(ref _frameIndex, value, HSProfileType.Profile);
     }
 
     public int PiggyCurrentCoin
     {
         get => _piggyCurrentCoin;
-        set
-        {
-            _piggyCurrentCoin = value;
-            SaveUserProfileData(HSProfileType.Piggy);
-            Broadcast(HSListenType.PIGGY_TEXT, value);
-        }
+        set => SetSaved(ref _piggyCurrentCoin, value, HSProfileType.Piggy, HSListenType.PIGGY_TEXT, value);
     }
 
     public int PiggyCoinTarget
     {
         get => _piggyCoinTarget;
-        set
-        {
-            _piggyCoinTarget = value;
-            SaveUserProfileData(HSProfileType.Piggy);
-        }
+        set => SetSaved(ref _piggyCoinTarget, value, HSProfileType.Piggy);
     }
 
     public int Hammer
@@ -225,11 +190,7 @@ public sealed partial class HSGameManager
     public int NumberShowUnlockBooster
     {
         get => _numberShowUnlockBooster;
-        set
-        {
-            _numberShowUnlockBooster = value;
-            SaveUserProfileData(HSProfileType.Booster);
-        }
+        set => SetSaved(ref _numberShowUnlockBooster, value, HSProfileType.Booster);
     }
 
     public bool IsUsingHammer
@@ -255,43 +216,25 @@ public sealed partial class HSGameManager
     public bool IsSoundOn
     {
         get => _isSoundOn;
-        set
-        {
-            _isSoundOn = value;
-            Broadcast(HSListenType.LAND_SOUND, value);
-            SaveUserProfileData(HSProfileType.Settings);
-        }
+        set => SetSaved(ref _isSoundOn, value, HSProfileType.Settings, HSListenType.LAND_SOUND, value);
     }
 
     public bool IsHapticOn
     {
         get => _isHapticOn;
-        set
-        {
-            _isHapticOn = value;
-            SaveUserProfileData(HSProfileType.Settings);
-        }
+        set => SetSaved(ref _isHapticOn, value, HSProfileType.Settings);
     }
 
     public bool IsColorBlindOn
     {
         get => _isColorBlindOn;
-        set
-        {
-            _isColorBlindOn = value;
-            SaveUserProfileData(HSProfileType.Settings);
-        }
+        set => SetSaved(ref _isColorBlindOn, value, HSProfileType.Settings);
     }
 
     public bool IsNotificationOn
     {
         get => _isNotificationOn;
-        set
-        {
-            _isNotificationOn = value;
-            SaveUserProfileData(HSProfileType.Settings);
-            Broadcast(HSListenType.NOTIFICATION_VALUE_CHANGE, value);
-        }
+        set => SetSaved(ref _isNotificationOn, value, HSProfileType.Settings, HSListenType.NOTIFICATION_VALUE_CHANGE, value);
     }
 
     public bool IsLevelComplete() => _hexaPoint >= TargetHexaPoint && _woodPoint <= 0 && _icePoint <= 0;
@@ -300,6 +243,14 @@ public sealed partial class HSGameManager
     public void OnUpdateBoosterHandler(object? data)
     {
         if (data is null) SaveUserProfileData(HSProfileType.Booster);
+    }
+
+    /// <summary>Stores a profile field, saves its group and, when given, tells the listeners of the change.</summary>
+    private void SetSaved<T>(ref T field, T value, HSProfileType group, HSListenType? changed = null, object? payload = null)
+    {
+        field = value;
+        SaveUserProfileData(group);
+        if (changed is { } type) Broadcast(type, payload);
     }
 
     private void SetBooster(ref int stock, int value, string name)

@@ -1,8 +1,8 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The home screen. A first cut: the level, coin and lives counters, the Zorpin on its stack and a Play
-/// button that starts the next level; the entry popup chain and the rest come with the screens issue.
+/// The home screen: the level, coin and lives counters, the Zorpin on its stack and a Play button that starts
+/// the next level.
 /// </summary>
 public sealed class HSScreenHome : BaseScreen
 {

@@ -47,24 +47,6 @@ public static partial class SoundRecipes
             .Add(new Tone(Waveform.Sine, 600, 0.2) { EndFrequency = 1200, Volume = 0.15f, Envelope = new(0.05, 0.15, 0, 0.03) }),
         "swipe");
 
-    // Two pieces glide together and settle on a bright note.
-    private static SynthClip Merge() => FinishEffect(
-        new SynthBuffer(0.42)
-            .Add(new Tone(Waveform.Sine, 520, 0.18) { EndFrequency = 780, Envelope = new(0.01, 0.17, 0, 0.02) })
-            .Add(new Tone(Waveform.Triangle, 390, 0.18) { EndFrequency = 585, Volume = 0.25f, Cutoff = 3000, Envelope = new(0.01, 0.17, 0, 0.02) })
-            .Add(new Tone(Waveform.Sine, Notes.Hz(84), 0.22) { Volume = 0.45f, Envelope = new(0.005, 0.21, 0, 0.04) }, 0.15),
-        "merge");
-
-    private static SynthClip Coin()
-    {
-        var coin = new Envelope(0.003, 0.25, 0, 0.03);
-        return FinishEffect(
-            new SynthBuffer(0.4)
-                .Add(new Tone(Waveform.Square, Notes.Hz(83), 0.07) { Cutoff = 5000, Volume = 0.35f, Envelope = coin with { Decay = 0.07 } })
-                .Add(new Tone(Waveform.Square, Notes.Hz(88), 0.28) { Cutoff = 5000, Volume = 0.35f, Envelope = coin }, 0.07),
-            "coin");
-    }
-
     // Two low, falling notes: a gentle "nope" rather than a buzzer.
     private static SynthClip Error()
     {

@@ -22,8 +22,6 @@ public static partial class SoundRecipes
         ["chime"] = Chime,
         ["whoosh"] = Whoosh,
         ["swipe"] = Swipe,
-        ["merge"] = Merge,
-        ["coin"] = Coin,
         ["error"] = Error,
         ["fanfare"] = Fanfare,
         ["win"] = Win,

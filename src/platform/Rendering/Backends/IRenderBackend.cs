@@ -35,6 +35,16 @@ public interface IRenderBackend
 
     void End3D();
 
+    /// <summary>
+    /// Inside a 3D pass: until <see cref="EndPlane"/>, <see cref="DrawTriangles"/> and <see cref="DrawText"/> take
+    /// their 2D coordinates (y up) as points of a plane that <paramref name="planeToWorld"/> places in the world.
+    /// What is drawn there is tested against the depth of the meshes but writes none (the plane is see-through
+    /// where its pictures are), and clips do not apply to it.
+    /// </summary>
+    void BeginPlane(in Matrix4x4 planeToWorld);
+
+    void EndPlane();
+
     /// <summary>Textured, tinted triangles (three indices each); a null texture draws plain colour.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices);
 
@@ -45,8 +55,11 @@ public interface IRenderBackend
     /// </summary>
     void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height);
 
-    /// <summary>Text with its box's top-left corner at <paramref name="topLeft"/>; '\n' starts a new line.</summary>
-    void DrawText(Font font, string text, Vector2 topLeft, float size, Color color);
+    /// <summary>
+    /// Text with its box's top-left corner at <paramref name="topLeft"/>, turned by <paramref name="rotation"/>
+    /// degrees (counter-clockwise, y up) about that corner; '\n' starts a new line.
+    /// </summary>
+    void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotation = 0f);
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/>.</summary>
     Vector2 MeasureText(Font font, string text, float size);

@@ -15,6 +15,7 @@ public sealed class NullBackend : IRenderBackend
     private readonly ClipStack _clip = new();
     private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
     private Vector2 _viewportSize;
+    private Matrix4x4? _plane;
 
     /// <summary>The calls of the current (or last finished) frame.</summary>
     public IReadOnlyList<RenderCommand> Commands => _commands;
@@ -33,6 +34,7 @@ public sealed class NullBackend : IRenderBackend
     {
         _commands.Clear();
         _targets.Clear();
+        _plane = null;
         _viewportSize = new Vector2(viewport.Width, viewport.Height);
         _clip.Reset(new Rect(0, 0, viewport.Width, viewport.Height));
         Record(new RenderCommand(RenderCommandKind.BeginFrame) { Color = letterbox });
@@ -63,7 +65,26 @@ public sealed class NullBackend : IRenderBackend
     public void Begin3D(in CameraView view, in SceneLighting lighting) =>
         Record(new RenderCommand(RenderCommandKind.Begin3D) { View = view, Color = lighting.LightColor });
 
-    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material) =>
+    /// <summary>Meshes holding a (pretend) GPU copy from this backend now: one per mesh, made on first draw.</summary>
+    public int LiveMeshes { get; private set; }
+
+    /// <summary>How many times a mesh was given a (pretend) GPU copy: first draws and redraws after a change.</summary>
+    public int MeshUploads { get; private set; }
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material)
+    {
+        // Keeps the same books a GPU backend keeps, without any memory behind them.
+        if (mesh.Gpu is not PretendMesh copy || copy.Owner != this)
+        {
+            mesh.Gpu = new PretendMesh(this, mesh.Version);
+            LiveMeshes++;
+            MeshUploads++;
+        }
+        else if (copy.Version != mesh.Version)
+        {
+            copy.Version = mesh.Version;
+            MeshUploads++;
+        }
         Record(new RenderCommand(RenderCommandKind.Mesh)
         {
             Mesh = mesh,
@@ -73,8 +94,21 @@ public sealed class NullBackend : IRenderBackend
             Color = material.Color,
             Texture = material.MainTexture,
         });
+    }
 
     public void End3D() => Record(new RenderCommand(RenderCommandKind.End3D));
+
+    public void BeginPlane(in Matrix4x4 planeToWorld)
+    {
+        Record(new RenderCommand(RenderCommandKind.BeginPlane) { Transform = planeToWorld });
+        _plane = planeToWorld;
+    }
+
+    public void EndPlane()
+    {
+        _plane = null;
+        Record(new RenderCommand(RenderCommandKind.EndPlane));
+    }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
     {
@@ -93,7 +127,7 @@ public sealed class NullBackend : IRenderBackend
     public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
         Record(new RenderCommand(RenderCommandKind.UpdateTexture) { Texture = texture, Area = new Rect(x, y, width, height) });
 
-    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color)
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotation = 0f)
     {
         var measured = MeasureText(font, text, size);
         Record(new RenderCommand(RenderCommandKind.Text)
@@ -102,6 +136,7 @@ public sealed class NullBackend : IRenderBackend
             Size = size,
             Color = color,
             Area = new Rect(topLeft.X, topLeft.Y - measured.Y, measured.X, measured.Y),
+            Rotation = rotation,
         });
     }
 
@@ -124,5 +159,14 @@ public sealed class NullBackend : IRenderBackend
         Record(new RenderCommand(RenderCommandKind.PopClip) { Area = clip });
     }
 
-    private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target });
+    private sealed class PretendMesh(NullBackend owner, int version) : IGpuResource
+    {
+        public NullBackend Owner { get; } = owner;
+
+        public int Version { get; set; } = version;
+
+        public void Release() => Owner.LiveMeshes--;
+    }
+
+    private void Record(RenderCommand command) => _commands.Add(command with { Clip = _clip.Current, Target = Target, Plane = _plane });
 }

@@ -31,6 +31,12 @@ public sealed record RenderCommand(RenderCommandKind Kind)
 
     public Vertex2D[] Vertices { get; init; } = [];
 
+    /// <summary>Text: degrees turned counter-clockwise about the box's top-left corner.</summary>
+    public float Rotation { get; init; }
+
+    /// <summary>The plane the command drew on (its plane-to-world matrix), or null for target pixels.</summary>
+    public Matrix4x4? Plane { get; init; }
+
     /// <summary>The clip in force when the command ran.</summary>
     public Rect Clip { get; init; }
 

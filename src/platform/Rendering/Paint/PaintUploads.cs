@@ -18,7 +18,8 @@ internal sealed class PaintUploads : EngineSystem
     {
         if (!_entries.TryGetValue(paint, out var entry))
         {
-            entry = new Entry(new Texture2D(paint.Image, "Paint"));
+            // The image is the game's to read: it is uploaded as it is, never bled.
+            entry = new Entry(new Texture2D(paint.Image, "Paint") { EdgesBled = true });
             _entries.Add(paint, entry);
         }
         entry.Holders++;

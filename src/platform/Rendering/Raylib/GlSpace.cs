@@ -9,7 +9,7 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 internal static class GlSpace
 {
-    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    public static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 ToGl(Vector3 world) => new(world.X, world.Y, -world.Z);
 

@@ -8,6 +8,28 @@ public sealed partial class RaylibBackend
 {
     private SceneLighting _lighting;
     private bool _depthWritesOff;
+    private bool _onPlane;
+    private Matrix4x4 _viewProjection;
+    private MeshShader? _meshShader;
+    private bool _shaderTried;
+    private bool _batchHoldsMeshes;
+    private int _liveMeshes;
+
+    /// <summary>Meshes with a GPU copy from this backend now.</summary>
+    public int LiveMeshes => _liveMeshes;
+
+    /// <summary>Shades on the GPU (true unless the shader failed to compile here).</summary>
+    public bool MeshesOnGpu => MeshShaderOrNull() is not null;
+
+    private MeshShader? MeshShaderOrNull()
+    {
+        if (!_shaderTried)
+        {
+            _shaderTried = true;
+            _meshShader = MeshShader.TryLoad();
+        }
+        return _meshShader;
+    }
 
     public unsafe void Begin3D(in CameraView view, in SceneLighting lighting)
     {
@@ -27,8 +49,20 @@ public sealed partial class RaylibBackend
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _depthWritesOff = false;
+        _batchHoldsMeshes = false;
+        _viewProjection = modelView * projection;
+        if (MeshShaderOrNull() is { } shader)
+        {
+            // Uniforms stay with the program: the light is set once per pass.
+            shader.Begin(lighting);
+            MeshShader.End();
+        }
     }
 
+    /// <summary>
+    /// A sub-mesh from its GPU copy through the mesh shader, one draw call; meshes too big for 16-bit indices, or
+    /// every mesh when the shader is missing, go through the CPU path below.
+    /// </summary>
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material)
     {
         var indices = mesh.GetTriangles(subMesh);
@@ -39,8 +73,44 @@ public sealed partial class RaylibBackend
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             _depthWritesOff = true;
+            _batchHoldsMeshes = false;
         }
+        var shader = MeshShaderOrNull();
+        var gpu = shader is null ? null : GpuCopyOf(mesh);
+        if (shader is null || gpu is null)
+        {
+            DrawMeshOnCpu(mesh, indices, localToWorld, material);
+            _batchHoldsMeshes = true;
+            return;
+        }
+        // Meshes queued in the batch go first, so see-through ones keep their back-to-front order.
+        if (_batchHoldsMeshes)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _batchHoldsMeshes = false;
+        }
+        var (offset, count) = gpu.Range(subMesh);
+        if (count < 3) return;
+        uint id = TextureId(material.MainTexture, out bool bottomUp);
+        var model = localToWorld * GlSpace.FlipZ;
+        shader.Use();
+        shader.SetTransform(model * _viewProjection, Meshes.NormalMatrix(localToWorld));
+        shader.SetMaterial(material, bottomUp);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        MeshShader.End();
+    }
 
+    /// <summary>Every vertex transformed and lit here, sent through the batch as quads with a repeated corner.</summary>
+    private void DrawMeshOnCpu(Mesh mesh, int[] indices, in Matrix4x4 localToWorld, Material material)
+    {
         uint id = TextureId(material.MainTexture, out bool bottomUp);
         var normalMatrix = Meshes.NormalMatrix(localToWorld);
         var vertices = mesh.Vertices;
@@ -71,8 +141,36 @@ public sealed partial class RaylibBackend
         EndQuads();
     }
 
+    /// <summary>
+    /// rlgl applies a pushed model-view matrix to every vertex as it is queued, so plane drawing needs no flush
+    /// per element: the plane's matrix (with the turn into GL space) stays pushed until <see cref="EndPlane"/>.
+    /// </summary>
+    public unsafe void BeginPlane(in Matrix4x4 planeToWorld)
+    {
+        if (_onPlane) EndPlane();
+        if (!_depthWritesOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            _depthWritesOff = true;
+        }
+        Rlgl.PushMatrix();
+        var toGl = planeToWorld * GlSpace.FlipZ;
+        // The pointer overload: memory order as is (the Matrix4x4 overload transposes).
+        Rlgl.MultMatrixf((float*)&toGl);
+        _onPlane = true;
+    }
+
+    public void EndPlane()
+    {
+        if (!_onPlane) return;
+        Rlgl.PopMatrix();
+        _onPlane = false;
+    }
+
     public void End3D()
     {
+        EndPlane();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PopMatrix();

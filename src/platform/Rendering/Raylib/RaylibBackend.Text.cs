@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Zorpin.Platform.Rendering;
 
@@ -11,13 +12,27 @@ public sealed partial class RaylibBackend
     private readonly Dictionary<(Font Font, int Size), LoadedFont> _fonts = new();
     private readonly HashSet<Font> _fallbackReported = new();
 
-    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color)
+    public unsafe void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotation = 0f)
     {
         if (text.Length == 0 || size <= 0f) return;
         font.Require(text);
         var loaded = Resolve(font, size);
         Rl.SetTextLineSpacing(LineGap(size));
-        Rl.DrawTextEx(loaded.Handle, text, ToWindow(topLeft), size, Spacing(loaded, size), ToRl(color));
+        float spacing = Spacing(loaded, size);
+        if (_onPlane)
+        {
+            // raylib lays glyphs out y down at its current depth (about −1): turn that onto the plane, y up, at z 0.
+            var toPlane = Matrix4x4.CreateTranslation(0f, 0f, 1f) * Matrix4x4.CreateScale(1f, -1f, 1f)
+                * Matrix4x4.CreateRotationZ(rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf((float*)&toPlane);
+            Rl.DrawTextEx(loaded.Handle, text, Vector2.Zero, size, spacing, ToRl(color));
+            Rlgl.PopMatrix();
+            return;
+        }
+        if (rotation == 0f) Rl.DrawTextEx(loaded.Handle, text, ToWindow(topLeft), size, spacing, ToRl(color));
+        // Window rows run down, so a counter-clockwise turn is a negative angle there.
+        else Rl.DrawTextPro(loaded.Handle, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
     }
 
     public Vector2 MeasureText(Font font, string text, float size)

@@ -1,3 +1,4 @@
+using Zorpin.Platform.Art;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -5,6 +6,8 @@ namespace Zorpin.Platform.Rendering;
 
 public sealed partial class RaylibBackend
 {
+    private byte[] _regionBuffer = [];
+
     private uint TextureId(Texture? texture, out bool bottomUp)
     {
         bottomUp = false;
@@ -32,17 +35,15 @@ public sealed partial class RaylibBackend
         {
             if (existing.PixelVersion != texture.PixelVersion)
             {
-                var fresh = AlphaBleed.Apply(texture.Image.Pixels, texture.Width, texture.Height);
-                fixed (byte* data = fresh) Rl.UpdateTexture(existing.Handle, data);
+                fixed (byte* data = UploadPixels(texture)) Rl.UpdateTexture(existing.Handle, data);
                 existing.PixelVersion = texture.PixelVersion;
             }
             ApplySampling(existing.Handle, texture, ref existing.SamplingVersion);
             return existing;
         }
 
-        var pixels = AlphaBleed.Apply(texture.Image.Pixels, texture.Width, texture.Height);
         Raylib_cs.Texture2D handle;
-        fixed (byte* data = pixels)
+        fixed (byte* data = UploadPixels(texture))
         {
             var image = new Raylib_cs.Image
             {
@@ -60,6 +61,22 @@ public sealed partial class RaylibBackend
         return gpu;
     }
 
+    /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
+    private static byte[] UploadPixels(Texture2D texture)
+    {
+        var pixels = texture.Image.Pixels;
+        if (!texture.EdgesBled)
+        {
+            AlphaBleed.ApplyInPlace(pixels, texture.Width, texture.Height);
+            texture.EdgesBled = true;
+        }
+        return pixels;
+    }
+
+    /// <summary>
+    /// The region's rows go through one buffer kept between calls; nothing is bled (the region holds freshly
+    /// painted pixels over art bled when it was painted) and nothing else of the texture is touched.
+    /// </summary>
     public unsafe void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height)
     {
         // Not on the GPU yet, or a whole upload pending: the next draw uploads every pixel anyway.
@@ -68,12 +85,11 @@ public sealed partial class RaylibBackend
         int x1 = Math.Min(texture.Width, x + width), y1 = Math.Min(texture.Height, y + height);
         if (x1 <= x0 || y1 <= y0) return;
         int w = x1 - x0, h = y1 - y0, rowBytes = w * 4;
-        var region = new byte[rowBytes * h];
+        if (_regionBuffer.Length < rowBytes * h) _regionBuffer = new byte[rowBytes * h];
         var pixels = texture.Image.Pixels;
         for (int row = 0; row < h; row++)
-            Buffer.BlockCopy(pixels, ((y0 + row) * texture.Width + x0) * 4, region, row * rowBytes, rowBytes);
-        region = AlphaBleed.Apply(region, w, h);
-        fixed (byte* data = region) Rl.UpdateTextureRec(gpu.Handle, new Raylib_cs.Rectangle(x0, y0, w, h), data);
+            Buffer.BlockCopy(pixels, ((y0 + row) * texture.Width + x0) * 4, _regionBuffer, row * rowBytes, rowBytes);
+        fixed (byte* data = _regionBuffer) Rl.UpdateTextureRec(gpu.Handle, new Raylib_cs.Rectangle(x0, y0, w, h), data);
     }
 
     private GpuRenderTarget RenderTargetOf(RenderTexture target)
@@ -101,6 +117,9 @@ public sealed partial class RaylibBackend
                 break;
             case GpuRenderTarget r:
                 Rl.UnloadRenderTexture(r.Handle);
+                break;
+            case GpuMesh m:
+                m.Free();
                 break;
         }
     }

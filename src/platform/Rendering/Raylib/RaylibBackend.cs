@@ -94,12 +94,20 @@ public sealed partial class RaylibBackend : IRenderBackend
         uint id = TextureId(texture, out bool bottomUp);
         int count = indices.Length - indices.Length % 3;
         BeginQuads(id, count);
+        bool onPlane = _onPlane;
         for (int i = 0; i < count; i++)
         {
             var v = vertices[indices[i]];
             var c = ToRl(v.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(v.UV.X, bottomUp ? v.UV.Y : 1f - v.UV.Y);
+            // On a plane the pushed matrix takes plane points to GL space; on the target they are window pixels.
+            if (onPlane)
+            {
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, 0f);
+                if (i % 3 == 2) Rlgl.Vertex3f(v.Position.X, v.Position.Y, 0f);
+                continue;
+            }
             var w = ToWindow(v.Position);
             Rlgl.Vertex2f(w.X, w.Y);
             if (i % 3 == 2) Rlgl.Vertex2f(w.X, w.Y);

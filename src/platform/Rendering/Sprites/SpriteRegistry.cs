@@ -36,7 +36,7 @@ public sealed class SpriteRegistry : EngineSystem
         float pixelsPerUnit = 100f, Vector4 border = default) =>
         GetOrCreate(name, () =>
         {
-            var texture = GetOrCreateTexture(name, () => new Texture2D(Art.GetOrPaint(name, width, height, paint), name));
+            var texture = GetOrCreateTexture(name, () => new Texture2D(Art.GetOrPaint(name, width, height, paint), name) { EdgesBled = true });
             return new Sprite(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, border, name);
         });
 

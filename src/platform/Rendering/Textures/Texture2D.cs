@@ -22,6 +22,13 @@ public sealed class Texture2D : Texture
 
     public PixelImage Image { get; }
 
+    /// <summary>
+    /// Whether the image's see-through pixels already carry their neighbours' colour (painted art is bled when
+    /// painted), so uploads send the pixels as they are. When false, the first upload bleeds the image once, in
+    /// place; <see cref="Apply"/> asks for that again.
+    /// </summary>
+    public bool EdgesBled { get; set; }
+
     /// <summary>Bumped by <see cref="Apply"/>; the GPU copy is refreshed when it lags behind.</summary>
     internal int PixelVersion { get; private set; }
 
@@ -30,5 +37,9 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Rgba colour) => Image.SetPixel(x, y, colour);
 
     /// <summary>Marks the pixels changed so the GPU copy is refreshed.</summary>
-    public void Apply() => PixelVersion++;
+    public void Apply()
+    {
+        PixelVersion++;
+        EdgesBled = false;
+    }
 }

@@ -11,6 +11,9 @@ public sealed class DesktopNetworkService : INetworkService
 {
     public const double ProbeIntervalSeconds = 2;
 
+    /// <summary>The window's debug key that flips the network between offline and online.</summary>
+    public const Key DebugKey = Key.F9;
+
     private readonly Engine _engine;
     private readonly Func<bool> _probe;
     private bool _lastProbe = true;
@@ -25,6 +28,19 @@ public sealed class DesktopNetworkService : INetworkService
 
     /// <summary>Reachable (true) or offline (false) regardless of the machine; null asks the machine.</summary>
     public bool? Override { get; set; }
+
+    /// <summary>Sets the override to the opposite of what the network reads now (the debug key).</summary>
+    public void ToggleOverride()
+    {
+        Override = Reachability == NetworkReachability.NotReachable;
+        Log.Info(Override == true ? "Network: online (debug key)." : "Network: offline (debug key).");
+    }
+
+    /// <summary>Flips the network each time <see cref="DebugKey"/> is pressed.</summary>
+    internal void ListenToDebugKey() => _engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.ServiceForms, () =>
+    {
+        if (_engine.Input.WasPressed(DebugKey)) ToggleOverride();
+    });
 
     public NetworkReachability Reachability =>
         (Override ?? Probe()) ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;

@@ -14,7 +14,7 @@ public sealed class DesktopNotificationService : NotificationServiceBase
     public DesktopNotificationService(Engine engine) : base(engine)
     {
         _overlay = engine.GetSystem<ServiceOverlay>();
-        engine.AddPhaseHandler(FramePhase.Input, () => FireDue());
+        engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.Notifications, () => FireDue());
     }
 
     public override bool IsAuthorized => Engine.Store.GetInt(PermissionKey, 1) == 1;

@@ -29,7 +29,7 @@ internal sealed class OverlayInput : EngineSystem
         var events = Engine.GetSystem<UiSystem>().EventSystem;
         var before = events.InputBlocker;
         events.InputBlocker = before is null ? () => IsBlocking : () => IsBlocking || before();
-        Engine.AddPhaseHandler(FramePhase.Input, Process);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.ServiceFormInput, Process);
     }
 
     private void Process()

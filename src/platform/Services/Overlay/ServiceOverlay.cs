@@ -13,6 +13,9 @@ public sealed class ServiceOverlay : EngineSystem
 
     public const double ToastSeconds = 3;
 
+    /// <summary>How long a notice from the app itself stays up; longer than a toast, since it asks the player to act.</summary>
+    public const double NoticeSeconds = 6;
+
     private readonly List<ModalForm> _open = new();
     private readonly List<Toast> _toasts = new();
 
@@ -41,7 +44,7 @@ public sealed class ServiceOverlay : EngineSystem
 
     protected internal override void OnAttach()
     {
-        Engine.AddPhaseHandler(FramePhase.Input, Tick);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.ServiceForms, Tick);
         Engine.GetSystem<OverlayInput>();
         Engine.GetSystem<OverlayRenderer>();
     }
@@ -54,11 +57,14 @@ public sealed class ServiceOverlay : EngineSystem
 
     internal void Remove(ModalForm form) => _open.Remove(form);
 
-    internal void ShowToast(string title, string text)
+    internal void ShowToast(string title, string text, double seconds = ToastSeconds)
     {
         double now = Engine.Time.RealtimeSinceStartup;
-        _toasts.Add(new Toast(title, text, now, now + ToastSeconds));
+        _toasts.Add(new Toast(title, text, now, now + seconds));
     }
+
+    /// <summary>A message from the app to the player (saving failed, say), drawn like a toast over every scene.</summary>
+    public void ShowNotice(string title, string text) => ShowToast(title, text, NoticeSeconds);
 
     private void Tick()
     {

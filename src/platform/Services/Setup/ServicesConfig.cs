@@ -56,6 +56,32 @@ public sealed record ServicesConfig
     /// <summary>The API level the games see; the desktop is not Android, but some code branches on it.</summary>
     public int ApiLevel { get; init; } = 34;
 
+    /// <summary>Longest countdown, reload wait or fetch delay, in seconds; more would leave a card or a fetch hanging for good.</summary>
+    public const double MaxSeconds = 60;
+
+    /// <summary>
+    /// This configuration with every countdown and delay brought into 0 … <see cref="MaxSeconds"/> (a reload
+    /// wait may stay negative: never); each value moved is logged once with what it became.
+    /// </summary>
+    public ServicesConfig InRange() => this with
+    {
+        AdvertCountdownSeconds = Seconds(nameof(AdvertCountdownSeconds), AdvertCountdownSeconds, 2, allowNever: false),
+        AdvertReloadSeconds = Seconds(nameof(AdvertReloadSeconds), AdvertReloadSeconds, 1, allowNever: true),
+        FetchDelaySeconds = Seconds(nameof(FetchDelaySeconds), FetchDelaySeconds, 0.5, allowNever: false),
+    };
+
+    private static double Seconds(string key, double value, double fallback, bool allowNever)
+    {
+        if (allowNever && value < 0) return value;
+        double kept = double.IsNaN(value) ? fallback : Math.Clamp(value, 0, MaxSeconds);
+        if (kept != value)
+        {
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            Log.Warning($"{FileName}: {key} {value.ToString(invariant)} is out of range; {kept.ToString(invariant)} is used.");
+        }
+        return kept;
+    }
+
     /// <summary>
     /// Reads "services.json" from <paramref name="dataFolder"/>. A missing file gives the defaults; an
     /// unreadable one is logged and ignored, so the defaults apply.
@@ -77,7 +103,7 @@ public sealed record ServicesConfig
             Log.Error($"{FileName} could not be read ({ex.Message}); service defaults apply.");
             return new ServicesConfig();
         }
-        if (Json.TryRead<ServicesConfig>(text, out var config)) return config;
+        if (Json.TryRead<ServicesConfig>(text, out var config)) return config.InRange();
         Log.Error($"{FileName} is malformed and was ignored; service defaults apply.");
         return new ServicesConfig();
     }

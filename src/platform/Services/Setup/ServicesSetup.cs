@@ -30,6 +30,7 @@ public static class ServicesSetup
         };
         Register(engine, services.Adverts, services.Consent, services.Analytics, services.RemoteConfig, services.Notifications,
             services.Haptics, services.Network, services.Browser, services.Device, services.Http);
+        services.Network.ListenToDebugKey();
         return services;
     }
 

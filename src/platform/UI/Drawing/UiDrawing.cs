@@ -1,3 +1,5 @@
+using System.Numerics;
+
 using Zorpin.Platform.Rendering;
 
 namespace Zorpin.Platform.UI;
@@ -17,10 +19,21 @@ internal static class UiDrawing
         Visit(canvas.GameObject, canvas, UiNodeState.Above(canvas.GameObject), true, into);
     }
 
+    // Reused between walks (engines on other threads get their own).
+    [ThreadStatic] private static List<UiWalkEntry>? _scratch;
+
+    /// <summary>
+    /// Appends a draw root's graphics. On a world-space canvas the matrices end in the canvas's plane units
+    /// rather than the world, and masks do not clip.
+    /// </summary>
     public static void Collect(Canvas canvas, UiDrawList into)
     {
-        var entries = new List<UiWalkEntry>();
+        var entries = _scratch ??= new List<UiWalkEntry>();
+        entries.Clear();
         Walk(canvas, entries);
+        bool world = canvas.IsWorldSpace;
+        var worldToCanvas = Matrix4x4.Identity;
+        if (world && !Matrix4x4.Invert(canvas.PlaneToWorld, out worldToCanvas)) entries.Clear(); // scaled flat: nothing to see
         foreach (var (graphic, owner, state) in entries)
         {
             float alpha = state.Group.Alpha;
@@ -28,8 +41,10 @@ internal static class UiDrawing
             var rect = graphic.RectTransform;
             var color = graphic.TintedColor(state.Group.Interactable);
             color = color with { A = color.A * alpha };
-            into.Add(new UiDrawItem(graphic, owner, rect.LocalToWorld, rect.Rect, color, alpha, state.Clip));
+            var toCanvas = world ? rect.LocalToWorld * worldToCanvas : rect.LocalToWorld;
+            into.Add(new UiDrawItem(graphic, owner, toCanvas, rect.Rect, color, alpha, world ? null : state.Clip));
         }
+        entries.Clear();
     }
 
     private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into)

@@ -9,7 +9,8 @@ namespace Zorpin.Platform.UI;
 /// order, canvas units turned into viewport pixels by the canvas's scale factor. Images draw their geometry
 /// with the sprite's region of its texture (no sprite: a flat tinted shape), raw images their UV rectangle,
 /// labels each run of each line in its colour (bold runs twice, a pixel apart), the focused input field its
-/// caret. Masks become clip rectangles. Created with the UI system.
+/// caret; text turns with its element. Masks become clip rectangles. World-space canvases draw in their
+/// camera's 3D scene instead, each on its own plane (there, masks do not clip). Created with the UI system.
 /// </summary>
 /// <remarks>
 /// With a real backend the UI's <see cref="UiSystem.TextMeasurer"/> becomes one that measures with the
@@ -24,6 +25,8 @@ public sealed class UiRenderer : EngineSystem
 
     private readonly UiDrawList _items = new();
     private readonly List<UiVertex> _geometry = new();
+    private readonly List<Canvas> _worldRoots = new();
+    private readonly List<(Canvas Canvas, float Depth)> _worldOrder = new();
     private Vertex2D[] _vertices = new Vertex2D[64];
     private int[] _indices = [];
     private UiSystem _ui = null!;
@@ -34,9 +37,10 @@ public sealed class UiRenderer : EngineSystem
         _ui = Engine.GetSystem<UiSystem>();
         _render = Engine.GetSystem<RenderSystem>();
         _render.AddDrawer(DrawStage.Ui, Draw);
+        _render.AddSceneDrawer(HasWorldCanvasFor, DrawWorldCanvases);
         SyncMeasurer();
         // Before the layout phase, so a backend installed after the UI existed measures from the next frame on.
-        Engine.AddPhaseHandler(FramePhase.Input, SyncMeasurer);
+        Engine.AddPhaseHandler(FramePhase.Input, PhaseSlot.TextMeasure, SyncMeasurer);
     }
 
     private void SyncMeasurer()
@@ -51,6 +55,59 @@ public sealed class UiRenderer : EngineSystem
     private void Draw(IRenderBackend backend)
     {
         _ui.CollectDrawItems(_items);
+        DrawItems(backend);
+    }
+
+    private bool HasWorldCanvasFor(Camera camera)
+    {
+        _ui.DrawRoots(_worldRoots, true);
+        foreach (var canvas in _worldRoots)
+        {
+            if (ReferenceEquals(canvas.EventCamera, camera)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The world-space canvases of the camera being drawn, each on its plane: by layer and sort order, then
+    /// farther first (so nearer see-through canvases cover farther ones), then creation.
+    /// </summary>
+    private void DrawWorldCanvases(IRenderBackend backend)
+    {
+        if (_render.CurrentCamera is not { } camera) return;
+        _ui.DrawRoots(_worldRoots, true);
+        _worldOrder.Clear();
+        var view = camera.View;
+        foreach (var canvas in _worldRoots)
+        {
+            if (ReferenceEquals(canvas.EventCamera, camera)) _worldOrder.Add((canvas, view.WorldToCamera(canvas.PlaneToWorld.Translation).Z));
+        }
+        _worldOrder.Sort(static (a, b) =>
+        {
+            int c = a.Canvas.SortingLayer.CompareTo(b.Canvas.SortingLayer);
+            if (c == 0) c = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+            if (c == 0) c = b.Depth.CompareTo(a.Depth);
+            return c != 0 ? c : a.Canvas.Order.CompareTo(b.Canvas.Order);
+        });
+        foreach (var (canvas, _) in _worldOrder)
+        {
+            _items.Clear();
+            canvas.CollectDrawItems(_items);
+            if (_items.Count == 0) continue;
+            backend.BeginPlane(canvas.PlaneToWorld);
+            try
+            {
+                DrawItems(backend);
+            }
+            finally
+            {
+                backend.EndPlane();
+            }
+        }
+    }
+
+    private void DrawItems(IRenderBackend backend)
+    {
         if (_items.Count == 0) return;
         var caret = _ui.EventSystem.CurrentSelected?.GetComponent<InputField>() is { CaretVisible: true } field ? field : null;
         Canvas? canvas = null;
@@ -139,6 +196,10 @@ public sealed class UiRenderer : EngineSystem
         var font = label.Font ?? _render.DefaultFont;
         float lift = Lift(layout);
         float bold = MathF.Max(1f, size / 24f);
+        // The label's x axis as drawn: text turns with its element.
+        float rotation = MathF.Atan2(toPixels.M12, toPixels.M11) * 180f / MathF.PI;
+        if (MathF.Abs(rotation) < 0.01f) rotation = 0f;
+        var boldStep = Vector2.Normalize(new Vector2(toPixels.M11, toPixels.M12)) * bold;
         foreach (var line in layout.Lines)
         {
             foreach (var run in line.Runs)
@@ -146,8 +207,8 @@ public sealed class UiRenderer : EngineSystem
                 var color = run.Style.Color is { } own ? own with { A = own.A * item.GroupAlpha } : item.Color;
                 if (color.A <= 0f || run.Text.Length == 0) continue;
                 var topLeft = Vector2.Transform(new Vector2(run.X, line.Top - lift), toPixels);
-                backend.DrawText(font, run.Text, topLeft, size, color);
-                if (run.Style.Bold) backend.DrawText(font, run.Text, topLeft + new Vector2(bold, 0f), size, color);
+                backend.DrawText(font, run.Text, topLeft, size, color, rotation);
+                if (run.Style.Bold) backend.DrawText(font, run.Text, topLeft + boldStep, size, color, rotation);
             }
         }
     }

@@ -8,6 +8,7 @@ namespace Zorpin.Platform.UI;
 /// which goes to the nearest object at or above it that handles it. Groups that do not block
 /// raycasts let rays through; a click needs the release over the object that took the press; a
 /// drag begins once the pointer moved <see cref="DragThreshold"/> canvas units from the press.
+/// World-space canvases take the pointer through their event camera, where its ray meets their plane.
 /// Works at time scale 0.
 /// </summary>
 public sealed class EventSystem
@@ -15,6 +16,9 @@ public sealed class EventSystem
     private readonly UiSystem _ui;
     private readonly List<UiWalkEntry> _entries = new();
     private readonly List<GameObject> _hoverChain = new();
+    private readonly List<Canvas> _roots = new();
+    private readonly List<GameObject> _top = new(1);
+    private readonly List<(Canvas Canvas, Vector2 Point, float Distance)> _worldHits = new();
     private bool _down;
     private bool _hasPosition;
 
@@ -48,9 +52,11 @@ public sealed class EventSystem
     /// <summary>The topmost raycast target's object at a screen point, or null.</summary>
     public GameObject? RaycastTop(Vector2 screen)
     {
-        var hits = new List<GameObject>(1);
-        Raycast(screen, hits, true);
-        return hits.Count > 0 ? hits[0] : null;
+        _top.Clear();
+        Raycast(screen, _top, true);
+        var top = _top.Count > 0 ? _top[0] : null;
+        _top.Clear();
+        return top;
     }
 
     /// <summary>Every raycast target's object at a screen point, topmost first.</summary>
@@ -70,27 +76,63 @@ public sealed class EventSystem
         if (EngineObject.Alive(go)) Execute<ISelectHandler>(go, static h => h.OnSelect(), "OnSelect");
     }
 
+    /// <summary>
+    /// Screen-space canvases first, highest first (they draw over the scene); then world-space canvases, highest
+    /// sort first and, within one order, nearest first, each hit where its event camera's ray meets its plane.
+    /// </summary>
     private void Raycast(Vector2 screen, List<GameObject> hits, bool firstOnly)
     {
         _ui.EnsureLaidOut();
         if (!_ui.Engine.Viewport.ContainsScreen(screen)) return;
-        var roots = _ui.DrawRoots();
-        for (int r = roots.Count - 1; r >= 0; r--)
+        _ui.DrawRoots(_roots, false);
+        for (int r = _roots.Count - 1; r >= 0; r--)
         {
-            var canvas = roots[r];
-            _entries.Clear();
-            UiDrawing.Walk(canvas, _entries);
-            var point = canvas.ScreenToCanvas(screen);
-            for (int i = _entries.Count - 1; i >= 0; i--)
+            var canvas = _roots[r];
+            if (RaycastCanvas(canvas, canvas.ScreenToCanvas(screen), null, hits, firstOnly) && firstOnly) return;
+        }
+
+        _ui.DrawRoots(_roots, true);
+        _worldHits.Clear();
+        foreach (var canvas in _roots)
+        {
+            if (canvas.TryScreenToPlane(screen, out var world, out var point))
+                _worldHits.Add((canvas, point, Vector3.Distance(canvas.EventCamera!.Transform.Position, world)));
+        }
+        _worldHits.Sort(static (a, b) =>
+        {
+            int c = b.Canvas.SortingLayer.CompareTo(a.Canvas.SortingLayer);
+            if (c == 0) c = b.Canvas.SortOrder.CompareTo(a.Canvas.SortOrder);
+            return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+        });
+        foreach (var (canvas, point, _) in _worldHits)
+        {
+            if (RaycastCanvas(canvas, point, canvas.PlaneToWorld, hits, firstOnly) && firstOnly) return;
+        }
+    }
+
+    /// <summary>Adds the canvas's raycast targets under a canvas point, last drawn first; true when one was hit.</summary>
+    private bool RaycastCanvas(Canvas canvas, Vector2 point, Matrix4x4? planeToWorld, List<GameObject> hits, bool firstOnly)
+    {
+        _entries.Clear();
+        UiDrawing.Walk(canvas, _entries);
+        bool hit = false;
+        var world = planeToWorld is { } plane ? Vector3.Transform(new Vector3(point, 0f), plane) : default;
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var (graphic, _, state) = _entries[i];
+            if (!graphic.RaycastTarget || !state.Group.BlocksRaycasts) continue;
+            if (planeToWorld is null)
             {
-                var (graphic, _, state) = _entries[i];
-                if (!graphic.RaycastTarget || !state.Group.BlocksRaycasts) continue;
                 if (state.Clip is { } clip && !clip.Contains(point)) continue;
                 if (!graphic.HitTest(point)) continue;
-                hits.Add(graphic.GameObject);
-                if (firstOnly) return;
             }
+            else if (!graphic.HitTestWorld(world)) continue;
+            hits.Add(graphic.GameObject);
+            hit = true;
+            if (firstOnly) break;
         }
+        _entries.Clear();
+        return hit;
     }
 
     internal void Process(InputState input)

@@ -42,6 +42,19 @@ public abstract class Graphic : Behaviour
     /// <summary>True when a point in canvas units lies on the graphic (its rectangle as placed, scale and rotation included).</summary>
     public virtual bool HitTest(Vector2 canvasPoint) => UiGeometry.QuadContains(RectTransform, canvasPoint);
 
+    /// <summary>
+    /// True when a world point on the graphic's plane (a world-space canvas) lies on its rectangle: the point is
+    /// taken into the element's own space, so its rotation, mirroring and scale count.
+    /// </summary>
+    public virtual bool HitTestWorld(Vector3 worldPoint)
+    {
+        var rect = RectTransform;
+        rect.Refresh();
+        if (!Matrix4x4.Invert(rect.LocalToWorld, out var toLocal)) return false; // scaled to nothing
+        var local = Vector3.Transform(worldPoint, toLocal);
+        return rect.Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
     protected override void Awake() => GameObject.UseTransform<RectTransform>();
 
     /// <summary>Colour after the controlling selectable's tint.</summary>

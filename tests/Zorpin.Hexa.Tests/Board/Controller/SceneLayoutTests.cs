@@ -41,6 +41,39 @@ public class SceneLayoutTests
     }
 
     [Theory]
+    [InlineData(false, 12f, 9f)]
+    [InlineData(true, 14f, 10f)]
+    public void A_board_whose_front_row_clears_the_tray_keeps_the_plain_layout_and_removed_adverts_raise_the_camera(bool removedAds, float height, float behind)
+    {
+        using var play = BoardPlay.Enter(Of(8, 500, Enumerable.Repeat(". . .", 7).ToArray()));
+        AdAssignment.Instance!.HasRemovedAds = removedAds;
+        play.Board.SetupCamera(false);
+
+        // The controller stands eight in front of the board's centre (the aspect is above one half).
+        var centre = play.Board.Transform.Position + new Vector3(0f, 0f, 8f);
+        Assert.Equal(Vector3.Zero, play.Tray.Transform.LocalPosition);
+        Assert.Equal(new Vector3(centre.X, height, centre.Z - behind), Camera.Main!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1300f)]
+    [InlineData(1360f)] // over the upper half of the far cell: the drop point one unit beyond lies past the board
+    public void A_stack_held_over_the_top_centre_cell_of_level_1_is_placed_there(float y)
+    {
+        using var play = BoardPlay.Enter(1, Array.Empty<HSLevelDesignData>());
+        var top = play.View(2, play.Board._boardModel.height - 1);
+        Assert.True(top.CanPlaceStack());
+
+        play.Host.Press(new Vector2(300, 470));
+        play.Host.Move(new Vector2(540, y), 0.5);
+        Assert.Same(top, play.Tray._stackViews.Single(v => EngineObject.Alive(v) && v!.Transform.Position.Y > 1f)!.DropNodeView);
+        play.Host.Release();
+        play.Settle(1);
+
+        Assert.False(play.Cell(2, play.Board._boardModel.height - 1).stackModel.IsEmpty);
+    }
+
+    [Theory]
     [InlineData(4.78f, 7.16f)]
     [InlineData(6.57f, 8.69f)]
     [InlineData(1f, 9f)]

@@ -34,14 +34,35 @@ public class TurnLoopTests
     public void A_run_of_ten_or_more_clears_whole_and_scores_its_length(string placed, string neighbour, int points)
     {
         using var play = BoardPlay.Enter(Of(Level, FarTarget, ". " + neighbour, "Y B"));
+        var quest = play.Game.Record(HSListenType.UPDATE_WEEKLY_QUEST);
 
         play.Drop(0, 0, placed);
 
+        Assert.Equal(["point"], quest);
         Assert.Equal(points, play.Player.HexaPoint);
         Assert.Equal(points, play.Player.levelBoardData.hexaPoint);
         Assert.True(play.Cell(0, 0).stackModel.IsEmpty && play.Cell(0, 1).stackModel.IsEmpty);
         Assert.True(play.View(0, 0).CanPlace && play.View(0, 1).CanPlace);
         Assert.All(play.Player.levelBoardData.fixNodes.Where(n => n.boardIndex.x == 0), n => Assert.Empty(n.colors));
+    }
+
+    [Fact]
+    public void Six_reds_and_three_make_nine_drawn_as_nine_that_stay_and_one_more_red_beside_clears_ten()
+    {
+        // The window's "tall stack that does not clear": its nine tiles are a run of nine, held and drawn alike.
+        using var play = BoardPlay.Enter(Of(Level, FarTarget, ". R6", ". ."));
+
+        play.Drop(0, 0, "GR3");
+
+        Assert.Equal([Tiles("GR9"), []], new[] { play.Cell(0, 0), play.Cell(0, 1) }.Select(c => c.stackModel.GetHexaColorList()));
+        Assert.Equal(10, play.View(0, 0).stackView!.hexaViewStacks.Count);
+        Assert.Equal(0, play.Player.HexaPoint);
+
+        play.Drop(1, 0, "R");
+
+        Assert.Equal(10, play.Player.HexaPoint);
+        Assert.Equal(Tiles("G"), play.Cell(0, 0).stackModel.GetHexaColorList());
+        Assert.Single(play.View(0, 0).stackView!.hexaViewStacks);
     }
 
     [Fact]

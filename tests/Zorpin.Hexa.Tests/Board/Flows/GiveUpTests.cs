@@ -13,7 +13,7 @@ public class GiveUpTests
     [InlineData(3, true, 5)]
     public void Giving_up_takes_a_life_unless_unlimited_or_none_left_and_returns_to_the_menu(int lives, bool unlimited, int left)
     {
-        using var play = FlowBoard.Enter(Level, Columns);
+        using var play = BoardPlay.Enter(Level, Columns);
         play.Player.Live = lives;
         // No life comes back while the test runs.
         play.Player.timeLiveRestoreRemaining = 1800f;
@@ -44,7 +44,7 @@ public class GiveUpTests
     [InlineData(8, false, false)]
     public void A_replay_rebuilds_the_board_from_its_design_and_rearms_the_level_tutorials(int level, bool hand, bool swipe)
     {
-        using var play = FlowBoard.Enter(level, Columns);
+        using var play = BoardPlay.Enter(level, Columns);
         play.PlaceFromTray(0, 2);
         Assert.NotEqual(Columns, play.Stacks);
         (play.Player.isFirstTimeShowHandTutorials, play.Player.isFirstTimeShowSwipeTutorials) = (false, false);

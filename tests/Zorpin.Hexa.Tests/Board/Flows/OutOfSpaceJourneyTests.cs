@@ -13,7 +13,7 @@ public class OutOfSpaceJourneyTests
     private static HSPopupHeartReplay Confirmation => HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!;
 
     /// <summary>Fills every free cell with the stack it has in <see cref="Full"/>.</summary>
-    private static void Fill(FlowBoard play)
+    private static void Fill(BoardPlay play)
     {
         for (int x = 0; x < Full.Length; x++)
         for (int y = 0; y < 2; y++)
@@ -23,7 +23,7 @@ public class OutOfSpaceJourneyTests
     [Fact]
     public void A_revive_frees_two_cells_and_play_goes_on_until_giving_up_spends_a_life_and_goes_home()
     {
-        using var play = FlowBoard.Enter(Level, ["R G", "Y ."]);
+        using var play = BoardPlay.Enter(Level, ["R G", "Y ."]);
         play.Player.timeLiveRestoreRemaining = 1800f;
         int lives = play.Player.Live;
         Fill(play);
@@ -48,7 +48,7 @@ public class OutOfSpaceJourneyTests
     [Fact]
     public void A_replay_from_the_level_screen_costs_a_life_and_rebuilds_the_board()
     {
-        using var play = FlowBoard.Enter(Level, ["R .", "Y ."]);
+        using var play = BoardPlay.Enter(Level, ["R .", "Y ."]);
         play.Player.timeLiveRestoreRemaining = 1800f;
         int lives = play.Player.Live;
         play.Drop(1, 1, "P");

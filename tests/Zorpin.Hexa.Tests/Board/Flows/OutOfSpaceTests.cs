@@ -21,7 +21,7 @@ public class OutOfSpaceTests
     [MemberData(nameof(Removals))]
     public void An_offer_taken_sends_propellers_at_distinct_plain_stacks_and_resumes_play(HSListenType offer, string[] columns, int iced, int removed)
     {
-        using var play = FlowBoard.Enter(Level, columns);
+        using var play = BoardPlay.Enter(Level, columns);
         Assert.True(play.Shown<HSPopupOutOfSpace>());
         Assert.False(play.SwipeOn);
         int before = play.StackCount;
@@ -48,7 +48,7 @@ public class OutOfSpaceTests
     [InlineData(HSListenType.PLAY_ON)]
     public void An_offer_on_a_board_of_only_iced_stacks_brings_the_out_of_space_popup_back(HSListenType offer)
     {
-        using var play = FlowBoard.Enter(Level, ["I:R I:G", "I:Y I:B"]);
+        using var play = BoardPlay.Enter(Level, ["I:R I:G", "I:Y I:B"]);
         HSUIManager.Instance!.GetExistPopup<HSPopupOutOfSpace>()!.Hide();
 
         play.Game.Bus.BroadCast(offer, true);
@@ -72,7 +72,7 @@ public class OutOfSpaceTests
     [MemberData(nameof(Declines))]
     public void Declining_play_on_or_closing_the_replay_offer_looks_for_a_loss_again(HSListenType type, object payload, string[] columns, bool lost)
     {
-        using var play = FlowBoard.Enter(Level, columns);
+        using var play = BoardPlay.Enter(Level, columns);
         HSUIManager.Instance!.GetExistPopup<HSPopupOutOfSpace>()?.Hide();
         var almostLose = play.Game.Record(HSListenType.ALMOST_LOSE);
 

@@ -8,9 +8,9 @@ public class PauseTests
 {
     private static readonly string[] Columns = { "R . .", ". . G" };
 
-    private static FlowBoard EnterWithSwipeHint()
+    private static BoardPlay EnterWithSwipeHint()
     {
-        var play = FlowBoard.Enter(2, Columns);
+        var play = BoardPlay.Enter(2, Columns);
         Assert.True(play.SwipeHintShown);
         return play;
     }

@@ -42,17 +42,10 @@ internal sealed class RotationRig
         return new Vector2(p.X, p.Y);
     }
 
-    public void Press(float x, float z)
-    {
-        _host.SetPointer(Screen(x, z), true);
-        _host.Step();
-    }
+    public void Press(float x, float z) => _host.PressScreen(Screen(x, z));
 
-    public void Drag(float x, float z) => Press(x, z);
+    /// <summary>The held finger moved to a surface point in one frame.</summary>
+    public void Drag(float x, float z) => _host.MoveScreen(Screen(x, z), HeadlessHost.DefaultDelta);
 
-    public void Release(float x, float z)
-    {
-        _host.SetPointer(Screen(x, z), false);
-        _host.Step();
-    }
+    public void Release(float x, float z) => _host.ReleaseScreen(Screen(x, z));
 }

@@ -8,7 +8,7 @@ public class SwipeSurfaceTests
     [Fact]
     public void A_press_on_an_advert_cell_through_the_swipe_surface_offers_the_advert()
     {
-        using var play = FlowBoard.Enter(8, ["R . .", ". A:. .", ". . G"]);
+        using var play = BoardPlay.Enter(8, ["R . .", ". A:. .", ". . G"]);
         var cell = play.View(1, 1);
         Assert.True(cell._canClickAdsButton);
         var seen = Camera.Main!.WorldToScreenPoint(cell.Transform.Position);
@@ -17,8 +17,7 @@ public class SwipeSurfaceTests
         Assert.True(Physics3D.Raycast(Camera.Main!.ScreenPointToRay(screen), out var first));
         Assert.Same(play.Board._anchorRotateCollider, first.Collider);
 
-        play.Host.SetPointer(screen, true);
-        play.Host.Step();
+        play.Host.PressScreen(screen);
 
         Assert.False(cell._canClickAdsButton);
         Assert.True(play.Host.Logs.Contains("Show rewardedVideo - " + HS_NodeView.AdvertPlacement));

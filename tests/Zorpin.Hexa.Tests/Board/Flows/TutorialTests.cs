@@ -8,7 +8,7 @@ public class TutorialTests
     [Fact]
     public void Two_guided_placements_end_the_drag_hint_and_save_its_flag()
     {
-        using var play = FlowBoard.Enter(1, Columns);
+        using var play = BoardPlay.Enter(1, Columns);
         Assert.True(play.HandHintShown);
         Assert.False(play.SwipeOn);
         Assert.True(play.TrayDraggable);
@@ -29,7 +29,7 @@ public class TutorialTests
     [Fact]
     public void The_drag_hint_at_level_3_with_one_tray_stack_ends_at_once_and_leaves_the_tray_draggable()
     {
-        using var play = FlowBoard.Enter(3, Columns, p => p.levelBoardDataConfig = FlowBoard.Saved(3, Columns, "B", "", ""));
+        using var play = BoardPlay.Enter(3, Columns, p => p.levelBoardDataConfig = BoardPlay.Saved(3, Columns, "B", "", ""));
         Assert.Equal(1, play.Tray.NumberStackOnBottomBar());
 
         Assert.False(play.HandHintShown);
@@ -42,7 +42,7 @@ public class TutorialTests
     [Fact]
     public void Turning_the_board_at_level_2_ends_the_swipe_hint_within_a_tenth_of_a_second()
     {
-        using var play = FlowBoard.Enter(2, Columns);
+        using var play = BoardPlay.Enter(2, Columns);
         Assert.True(play.SwipeHintShown);
         Assert.True(play.SwipeOn);
 

@@ -13,12 +13,6 @@ public class BoosterTests
     /// <summary>A point over the top of a cell's stack, where its press area is nearest the camera.</summary>
     private static Vector3 Over(int x, int y) => ViewBoard.CellPosition(x, y) + new Vector3(0f, 0.5f, 0f);
 
-    private static void Tap(ViewBoard board, Vector3 at)
-    {
-        board.Press(at);
-        board.Release(at);
-    }
-
     [Fact]
     public void A_wood3_cell_takes_four_hammer_hits_and_only_the_last_lowers_the_wood_counter()
     {
@@ -33,7 +27,7 @@ public class BoosterTests
         for (int hit = 0; hit < 4; hit++)
         {
             ArmHammer(board.State);
-            Tap(board, Over(0, 0));
+            board.Tap(Over(0, 0));
             Assert.False(board.State.canSpawnHammer);
             board.Host.Advance(1.6);
             var cell = board.Model[Origin];
@@ -89,7 +83,7 @@ public class BoosterTests
         });
         var locks = board.Record(HSListenType.LOCK_STACK);
         ArmHammer(board.State);
-        Tap(board, Over(0, 0));
+        board.Tap(Over(0, 0));
         board.Host.Advance(1.6);
 
         Assert.Equal((state, left), (board.Model[Origin].state, board.Model[Origin].lockType));
@@ -108,7 +102,7 @@ public class BoosterTests
     {
         using var board = new ViewBoard(Boards.Build("GRB"), game => game.Hammer = 2);
         ArmHammer(board.State);
-        Tap(board, Over(0, 0));
+        board.Tap(Over(0, 0));
         board.Host.Advance(2.5);
 
         Assert.True(board.Model[Origin].stackModel.IsEmpty);
@@ -126,11 +120,11 @@ public class BoosterTests
         bool cleared = false;
         stack.StartCoroutine(stack.GetHexaPoint((_, _, _) => cleared = true));
         ArmHammer(board.State);
-        Tap(board, Over(0, 0));
+        board.Tap(Over(0, 0));
         Assert.True(board.State.canSpawnHammer);
 
         Assert.True(board.Host.RunUntil(() => cleared, 5));
-        Tap(board, Over(0, 0));
+        board.Tap(Over(0, 0));
         Assert.False(board.State.canSpawnHammer);
     }
 
@@ -173,7 +167,7 @@ public class BoosterTests
         var cell = board.Cell(0, 0);
         board.State.IsHexaMoving = true;
 
-        Tap(board, ViewBoard.CellPosition(0, 0));
+        board.Tap(ViewBoard.CellPosition(0, 0));
         Assert.False(cell._canClickAdsButton);
         board.Host.Advance(1);
         Assert.False(cell._canClickAdsButton);
@@ -188,7 +182,7 @@ public class BoosterTests
         board.Game.Services.Adverts.DefaultOutcome = AdvertOutcome.Complete;
         board.Game.Clock.UtcNow += TimeSpan.FromSeconds(5);
         var locks = board.Record(HSListenType.LOCK_STACK);
-        Tap(board, ViewBoard.CellPosition(0, 0));
+        board.Tap(ViewBoard.CellPosition(0, 0));
         board.Host.Advance(1);
         Assert.Equal(HSNodeState.Normal, board.Model[Origin].state);
         Assert.Same(cell, Assert.Single(locks));
@@ -204,7 +198,7 @@ public class BoosterTests
         model.LoadBoardModel(design);
         using var board = new ViewBoard(model, game => game.IsUsingSwape = true);
 
-        Tap(board, ViewBoard.CellPosition(0, 0));
+        board.Tap(ViewBoard.CellPosition(0, 0));
         board.Host.Advance(1);
         Assert.Empty(board.Game.Services.Adverts.PendingShows);
         Assert.Equal(HSNodeState.Ads, board.Model[Origin].state);

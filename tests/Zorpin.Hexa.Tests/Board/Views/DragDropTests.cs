@@ -27,9 +27,9 @@ public class DragDropTests
 
     [Theory]
     [InlineData(0f, -1f, true)]   // the drop point lands on the centre
-    [InlineData(0f, 0.5f, false)] // over the cell, but the drop point lies beyond its upper edge
+    [InlineData(0f, 0.5f, true)]  // over the far row: the drop point beyond it meets no cell, so the cell under the finger takes it
     [InlineData(1.1f, -0.3f, false)] // over the cell's slanted corner: inside the box, outside the hexagon
-    public void A_release_places_the_stack_only_when_the_drop_point_is_inside_a_free_cell(float dx, float dz, bool placed)
+    public void A_release_places_the_stack_only_when_the_drop_point_or_past_the_board_the_touch_is_inside_a_free_cell(float dx, float dz, bool placed)
     {
         using var board = new ViewBoard(Boards.Build("."), game => game.IsColorBlindOn = false);
         var stack = board.TrayStack("GR", Slot);

@@ -86,23 +86,17 @@ internal sealed class ViewBoard : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    public void Press(Vector3 world)
-    {
-        Host.SetPointer(Screen(world), true);
-        Host.Step();
-    }
+    /// <summary>The finger down over a world point, for one frame.</summary>
+    public void Press(Vector3 world) => Host.PressScreen(Screen(world));
 
-    public void DragTo(Vector3 world)
-    {
-        Host.SetPointer(Screen(world), true);
-        Host.Step();
-    }
+    /// <summary>The held finger moved over a world point in one frame.</summary>
+    public void DragTo(Vector3 world) => Host.MoveScreen(Screen(world), HeadlessHost.DefaultDelta);
 
-    public void Release(Vector3 world)
-    {
-        Host.SetPointer(Screen(world), false);
-        Host.Step();
-    }
+    /// <summary>The finger lifted over a world point.</summary>
+    public void Release(Vector3 world) => Host.ReleaseScreen(Screen(world));
+
+    /// <summary>A tap over a world point: down for one frame, up in the next.</summary>
+    public void Tap(Vector3 world) => Host.TapScreen(Screen(world));
 
     /// <summary>A tray stack of the given tiles (bottom first) at a slot off the board, draggable.</summary>
     public HS_StackView TrayStack(string tiles, Vector3 slot)

@@ -9,12 +9,12 @@ public class AudioClipRegistryTests
     {
         using var f = new AudioFixture();
 
-        var coin = AudioClips.Get("coin");
+        var chime = AudioClips.Get("chime");
 
-        Assert.NotNull(coin);
-        Assert.Same(coin, AudioClips.Get("coin"));
-        Assert.Equal("coin", coin.Name);
-        Assert.Equal(coin.Data.Length, coin.Length);
+        Assert.NotNull(chime);
+        Assert.Same(chime, AudioClips.Get("chime"));
+        Assert.Equal("chime", chime.Name);
+        Assert.Equal(chime.Data.Length, chime.Length);
     }
 
     [Fact]

@@ -39,14 +39,11 @@ internal sealed class AudioFixture : IDisposable
     public AudioClip Clip(string name, double seconds) =>
         Audio.Clips.Register(name, new SynthClip(name, new float[(int)Math.Round(seconds * SampleRate)], SampleRate));
 
-    /// <summary>Runs frames; a fault the loop caught (such as a call on a voice the backend never saw) fails at once.</summary>
+    /// <summary>Runs frames; a fault the loop caught (such as a call on a voice the backend never saw) fails the test.</summary>
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Host.Step(Frame);
-            Assert.Empty(Host.Exceptions);
-        }
+        Host.Steps(count, Frame);
+        Assert.Empty(Host.Exceptions);
     }
 
     public AudioCall LiveVoice(string clip) => Backend.Live.Values.Single(v => v.Clip == clip);

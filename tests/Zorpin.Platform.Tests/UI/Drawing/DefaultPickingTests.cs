@@ -46,8 +46,8 @@ public class DefaultPickingTests
             far = Box("Far", new Vector3(1, 1, 5));
         });
 
-        host.TapAt(ScreenOf(host, new Vector3(1, 1, 0)));
-        host.TapAt(ScreenOf(host, new Vector3(-2, -2, 0)));
+        host.TapScreen(ScreenOf(host, new Vector3(1, 1, 0)));
+        host.TapScreen(ScreenOf(host, new Vector3(-2, -2, 0)));
 
         Assert.Equal(["press", "release"], near.Log);
         Assert.Empty(far.Log);
@@ -67,9 +67,9 @@ public class DefaultPickingTests
         PickingSystem.Current.LayerMask = ~(1 << 5);
 
         var at = ScreenOf(host, new Vector3(1.5f, -1f, 0));
-        host.DragSteps(at, at + new Vector2(40, 0), steps: 2);
-        host.TapAt(ScreenOf(host, new Vector3(-1.5f, 1f, 0)));
-        host.TapAt(ScreenOf(host, new Vector3(0, 2.5f, 0)));
+        host.DragScreen(at, at + new Vector2(40, 0), 2 * HeadlessHost.DefaultDelta);
+        host.TapScreen(ScreenOf(host, new Vector3(-1.5f, 1f, 0)));
+        host.TapScreen(ScreenOf(host, new Vector3(0, 2.5f, 0)));
 
         Assert.Equal(["press", "drag", "drag", "release"], bubble.Log);
         Assert.Empty(hidden.Log);

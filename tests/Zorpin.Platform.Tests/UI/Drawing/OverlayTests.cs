@@ -71,10 +71,10 @@ public class OverlayTests
         game.Host.Step();
 
         // The card itself, away from its buttons, takes the tap and does nothing.
-        game.Host.TapAt(game.Design(540, 1100));
+        game.Host.TapScreen(game.Design(540, 1100));
         Assert.True(game.Overlay.IsModalOpen);
 
-        game.Host.TapAt(game.ButtonCentre(AdvertForm.SkipLabel));
+        game.Host.TapScreen(game.ButtonCentre(AdvertForm.SkipLabel));
         game.Host.Step();
 
         Assert.False(game.Overlay.IsModalOpen);
@@ -83,9 +83,9 @@ public class OverlayTests
         Assert.Empty(game.World.Log);
 
         // With the modal gone the same points reach the game again.
-        game.Host.TapAt(game.Design(540, 1100));
+        game.Host.TapScreen(game.Design(540, 1100));
         Assert.Equal(1, game.Clicks);
-        game.Host.TapAt(game.Design(540, 800));
+        game.Host.TapScreen(game.Design(540, 800));
         Assert.Equal(["press", "release"], game.World.Log);
     }
 
@@ -98,8 +98,7 @@ public class OverlayTests
 
         var close = game.ButtonCentre(AdvertForm.CloseLabel);
         game.Host.SetPointer(close, true);
-        game.Host.SetPointer(close, false);
-        game.Host.Step();
+        game.Host.ReleaseScreen(close);
         game.Host.Step();
 
         Assert.False(game.Overlay.IsModalOpen);
@@ -124,17 +123,18 @@ public class OverlayTests
         switch (gesture)
         {
             case "disabled button":
-                game.Host.TapAt(watchedButton);
+                game.Host.TapScreen(watchedButton);
                 break;
             case "released on another button":
-                game.Host.DragSteps(skip, watchedButton);
+                game.Host.DragScreen(skip, watchedButton, 10 * HeadlessHost.DefaultDelta);
                 break;
             case "released off the card":
-                game.Host.DragSteps(skip, game.Design(540, 100));
+                game.Host.DragScreen(skip, game.Design(540, 100), 10 * HeadlessHost.DefaultDelta);
                 break;
             case "dragged away and back":
-                game.Host.DragSteps(skip, game.Design(540, 100), release: false);
-                game.Host.DragSteps(game.Design(540, 100), skip);
+                game.Host.PressScreen(skip);
+                game.Host.MoveScreen(game.Design(540, 100), 10 * HeadlessHost.DefaultDelta);
+                game.Host.DragScreen(game.Design(540, 100), skip, 10 * HeadlessHost.DefaultDelta);
                 break;
         }
         game.Host.Step();
@@ -155,7 +155,7 @@ public class OverlayTests
         var backend = (NullBackend)game.Host.Engine.GetSystem<RenderSystem>().Backend;
 
         var texts = backend.OfKind(RenderCommandKind.Text).Select(c => c.Text).ToList();
-        Assert.Equal(["Ad", "Advert", "banner · desktop stand-in", "Advert", "Rewarded: extra_lives", "2", "Skip", "Watched (2)"],
+        Assert.Equal(["Ad", "Advert", "banner · desktop stand-in", "Advert", "Watch to the end for your reward", "2", "Skip", "Watched (2)"],
             texts.Where((_, i) => i == 0 || texts[i] != texts[i - 1]));
         var commands = backend.Commands.ToList();
         int beneath = commands.FindIndex(c => c.Kind == RenderCommandKind.Triangles && c.Area == new Rect(0, 480, 540, 480));

@@ -58,6 +58,33 @@ public class UiRendererTests
         Assert.Null(plain.Texture);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-90f)]
+    public void A_label_draws_turned_with_its_element_about_its_turned_top_left_corner(float degrees)
+    {
+        Label label = null!;
+        using var host = UiScene.Host(canvas =>
+        {
+            var rect = UiScene.At("Badge", canvas.Transform, 540, 960, 200, 100);
+            rect.LocalEulerAngles = new Vector3(0, 0, degrees);
+            label = rect.GameObject.AddComponent<Label>();
+            label.Text = "Tilt";
+            label.FontSize = 40;
+            label.Alignment = TextAnchor.UpperLeft;
+        });
+
+        var text = Assert.Single(Draw(host));
+        Assert.Equal(degrees, text.Rotation, 3);
+        // The box's top-left corner (-100, 50 about the centre, less the line's spare height) turns about the centre.
+        float lift = (label.Layout.LineHeight - label.Layout.FontSize) / 2f;
+        var corner = Vector2.Transform(new Vector2(-100, 50 - lift), Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));
+        var expected = (new Vector2(540, 960) + corner) / UiScene.UnitsPerPixel;
+        Assert.Equal(expected.X, text.Area.X, 2);
+        Assert.Equal(expected.Y, text.Area.YMax, 2);
+    }
+
     [Fact]
     public void A_mask_clips_the_children_it_masks_and_nothing_after_them()
     {
@@ -237,7 +264,12 @@ public class UiRendererTests
         public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices) =>
             _inner.DrawTriangles(texture, vertices, indices);
 
-        public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color) => _inner.DrawText(font, text, topLeft, size, color);
+        public void BeginPlane(in Matrix4x4 planeToWorld) => _inner.BeginPlane(planeToWorld);
+
+        public void EndPlane() => _inner.EndPlane();
+
+        public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotation = 0f) =>
+            _inner.DrawText(font, text, topLeft, size, color, rotation);
 
         public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
             _inner.UpdateTextureRegion(texture, x, y, width, height);

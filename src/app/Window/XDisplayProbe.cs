@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Zorpin.App.Window;
+
+/// <summary>
+/// Opens and closes a connection to the X display named by DISPLAY, the way the window library will, so a
+/// display that does not answer is found before raylib is called (raylib's X11 back end crashes instead).
+/// </summary>
+internal static class XDisplayProbe
+{
+    private const string Library = "libX11.so.6";
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr OpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int CloseDisplay(IntPtr display);
+
+    /// <summary>Why the display cannot be opened, or null when it answered.</summary>
+    public static string? Problem(string display)
+    {
+        if (!NativeLibrary.TryLoad(Library, out var library))
+            return $"The X library ({Library}) is not installed, so the window cannot open on {display}.";
+        try
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
+            var close = Marshal.GetDelegateForFunctionPointer<CloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
+            // IntPtr.Zero asks for the display in DISPLAY, exactly as the window library will.
+            var connection = open(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return $"The display {display} (from DISPLAY) does not answer, so the window cannot open.";
+            close(connection);
+            return null;
+        }
+        finally
+        {
+            // libX11 stays loaded for raylib; freeing only drops this reference.
+            NativeLibrary.Free(library);
+        }
+    }
+}

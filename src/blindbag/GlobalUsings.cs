@@ -1,0 +1,15 @@
+global using System.Collections;
+global using System.Globalization;
+global using System.Numerics;
+global using Zorpin.Common;
+global using Zorpin.Platform;
+global using Zorpin.Platform.Animation;
+global using Zorpin.Platform.Art;
+global using Zorpin.Platform.Audio;
+global using Zorpin.Platform.Localization;
+global using Zorpin.Platform.Rendering;
+global using Zorpin.Platform.Services;
+global using Zorpin.Platform.Storage;
+global using Zorpin.Platform.Tweens;
+global using Zorpin.Platform.UI;
+global using Zorpin.Shell;

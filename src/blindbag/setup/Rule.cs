@@ -1,0 +1,39 @@
+namespace Zorpin.BlindBag;
+
+/// <summary>The rules panel; on the first game of an installation it starts the game itself.</summary>
+public class Rule : Behaviour
+{
+    public List<Image> SkinIcon = new();
+
+    protected override void Awake()
+    {
+        SpawnManager.UpDateSkin += UpdateSkin;
+        // A panel first shown after the set was chosen missed that announcement.
+        UpdateSkin();
+    }
+
+    protected override void OnDestroy() => SpawnManager.UpDateSkin -= UpdateSkin;
+
+    public void UpdateSkin()
+    {
+        var spawn = SpawnManager.Live;
+        if (spawn is null || spawn.sprites.Count == 0) return;
+        foreach (var image in SkinIcon)
+        {
+            image.Sprite = spawn.AssignVuvizImg(0);
+            image.SetNativeSize();
+            if (SpawnManager.IsSetZero) image.Transform.LocalScale = new Vector3(0.4f);
+        }
+    }
+
+    public void PlayNow()
+    {
+        var spawn = SpawnManager.Instance;
+        if (spawn is not null && spawn.first == 0)
+        {
+            spawn.StartSpawn(0);
+            spawn.first = 1;
+        }
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,170 @@
+using ZorpinMergeFruit;
+
+namespace Zorpin.Merge;
+
+/// <summary>
+/// The merge scene's panel templates, under "Views/" + class name, painted in the shared palette: the home card, the
+/// in-game panel, the game-over card and the two fruit milestone cards. Backdrops and cards carry the tag "UI", so a
+/// finger on them neither aims nor drops.
+/// </summary>
+public static class MergeTemplates
+{
+    public const string Folder = "Views/";
+
+    private static readonly Color Dim = new(0.12f, 0.08f, 0.2f, 0.55f);
+
+    /// <summary>The view class names the view factory lists.</summary>
+    public static readonly string[] ViewNames =
+    [
+        nameof(MFHomeNewPanel),
+        nameof(Vel2_MFInGamePanel),
+        nameof(Vel2_MFLosePanel),
+        nameof(Vel2_MFFinalFruitPanel),
+        nameof(Vel2_MFNewFruitPanel),
+    ];
+
+    public static void Register(ContentRegistry content)
+    {
+        content.RegisterTemplate(Folder + nameof(MFHomeNewPanel), BuildHome);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFInGamePanel), BuildInGame);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFLosePanel), BuildLose);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFFinalFruitPanel), BuildFinalFruit);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFNewFruitPanel), BuildNewFruit);
+    }
+
+    /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
+    private static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title, Rgba accent, Color? dim = null)
+    {
+        var root = KVRUiKit.Fill(name, null!).GameObject;
+        var backdrop = KVRUiKit.Fill("Backdrop", root.Transform).GameObject.AddComponent<Image>();
+        backdrop.Color = dim ?? Dim;
+        backdrop.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var card = KVRUiKit.Image("Card", root.Transform, Vector2.Zero, size, KVRUiKit.Panel(Palette.Cream, 48));
+        card.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var ribbon = KVRUiKit.Image("Title", card.Transform, new Vector2(0, size.Y / 2 - 6), new Vector2(size.X * 0.78f, 150), KVRUiKit.Pill(accent));
+        ribbon.RaycastTarget = false;
+        KVRUiKit.Text("Text", ribbon.Transform, new Vector2(0, 8), new Vector2(size.X * 0.7f, 120), title, 68, Palette.White);
+        return (root, card.RectTransform);
+    }
+
+    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
+    {
+        var image = KVRUiKit.Image(name, parent, position, size, sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static GameObject BuildHome()
+    {
+        var (root, card) = Card(nameof(MFHomeNewPanel), new Vector2(900, 1000), "Merge Fruit", Palette.Tangerine, new Color(0.12f, 0.08f, 0.2f, 0.35f));
+        var panel = root.AddComponent<MFHomeNewPanel>();
+        panel.scaleAnimation = card;
+        var fruits = MergeData.Fruits.fruits;
+        // A rising row of fruits, then the biggest one under it.
+        int[] shown = [0, 2, 4, 6, 8];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            float s = 90 + 22 * i;
+            Picture("Fruit" + i, card, new Vector2(-320 + i * 160, 250 + s / 2 - 60), new Vector2(s, s), fruits[shown[i]].sprites[0]);
+        }
+        Picture("Pumpkin", card, new Vector2(0, -20), new Vector2(330, 330), fruits[10].sprites[0]);
+        KVRUiKit.Text("Hint", card, new Vector2(0, -250), new Vector2(800, 70), "Drop and merge up to the pumpkin!", 44, Palette.Ink);
+        panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(0, -390), new Vector2(460, 150), "Play", Palette.Grass, 72);
+
+        var back = KVRUiKit.Image("K_BackButton", root.Transform, new Vector2(-430, 640), new Vector2(140, 140), KVRUiKit.Pill(Palette.Berry));
+        back.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        Picture("Icon", back.Transform, new Vector2(0, 4), new Vector2(84, 84), KVRUiKit.Icon(IconKind.ArrowLeft));
+        back.GameObject.AddComponent<Button>();
+        back.GameObject.AddComponent<K_BackButton>();
+        return root;
+    }
+
+    /// <summary>A score badge: a caption over a number on a rounded plate.</summary>
+    private static Label Badge(Transform parent, string name, Vector2 position, Vector2 size, string caption, Rgba plate, int fontSize)
+    {
+        var badge = KVRUiKit.Image(name, parent, position, size, KVRUiKit.Panel(plate, 36));
+        badge.RaycastTarget = false;
+        KVRUiKit.Text("Caption", badge.Transform, new Vector2(0, size.Y / 2 - 34), new Vector2(size.X - 20, 44), caption, 34, Palette.White);
+        return KVRUiKit.Text("Value", badge.Transform, new Vector2(0, -14), new Vector2(size.X - 20, size.Y - 60), "0", fontSize, Palette.White);
+    }
+
+    private static GameObject BuildInGame()
+    {
+        var root = KVRUiKit.Fill(nameof(Vel2_MFInGamePanel), null!).GameObject;
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<Vel2_MFInGamePanel>();
+        var container = KVRUiKit.Fill("Container", root.Transform);
+        panel.Container = container.GameObject;
+        panel.scaleAnimation = container;
+
+        var score = KVRUiKit.Node("ScoreContainer", container, new Vector2(0, -95), new Vector2(600, 170), new Vector2(0.5f, 1f));
+        panel.ScoreContainer = score.GameObject;
+        panel.textScore = Badge(score, "Score", new Vector2(0, 0), new Vector2(300, 160), "SCORE", Palette.Tangerine, 76);
+        panel.textBestScore = Badge(score, "Best", new Vector2(-370, 0), new Vector2(240, 140), "BEST", Palette.Grape, 56);
+
+        var next = KVRUiKit.Image("NextFruitUI", container, new Vector2(-150, -95), new Vector2(220, 160), KVRUiKit.Panel(Palette.Mint, 36));
+        next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        next.RaycastTarget = false;
+        panel.NextFruitUI = next.GameObject;
+        KVRUiKit.Text("Caption", next.Transform, new Vector2(-50, 0), new Vector2(120, 44), "NEXT", 34, Palette.White);
+        panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(110, 110), MergeData.Fruits.fruits[0].sprites[0]);
+
+        var hint = KVRUiKit.Image("TutorialNormal", container, new Vector2(0, 205), new Vector2(720, 96), KVRUiKit.Pill(Palette.Sky));
+        hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        hint.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        KVRUiKit.Text("Text", hint.Transform, new Vector2(-30, 4), new Vector2(640, 80), "Slide to aim, lift to drop", 44, Palette.White);
+        KVRUiKit.Text("Close", hint.Transform, new Vector2(330, 4), new Vector2(60, 80), "x", 48, Palette.White);
+        hint.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.TutorialButton(1));
+        panel.tutorialNormal = hint.GameObject;
+
+        var hammers = KVRUiKit.Image("HammerCount", container, new Vector2(-160, 620), new Vector2(260, 120), KVRUiKit.Panel(Palette.Gold, 36));
+        hammers.RectTransform.AnchorMin = hammers.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+        hammers.RaycastTarget = false;
+        Picture("Icon", hammers.Transform, new Vector2(-60, 2), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Hammer));
+        panel.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(50, 2), new Vector2(120, 90), "0", 60, Palette.White);
+        panel.hammerCountUI = hammers.RectTransform;
+        return root;
+    }
+
+    private static GameObject BuildLose()
+    {
+        var (root, card) = Card(nameof(Vel2_MFLosePanel), new Vector2(820, 820), "Game Over", Palette.Coral);
+        var panel = root.AddComponent<Vel2_MFLosePanel>();
+        panel.scaleAnimation = card;
+        Picture("Figure", card, new Vector2(0, 130), new Vector2(260, 260), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
+        KVRUiKit.Text("BestCaption", card, new Vector2(0, -50), new Vector2(600, 60), "Best score", 46, Palette.Grape);
+        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(0, -130), new Vector2(600, 110), "0", 96, Palette.Ink);
+        panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -300), new Vector2(460, 150), "Play again", Palette.Grass, 64);
+        return root;
+    }
+
+    private static GameObject BuildFinalFruit()
+    {
+        var (root, card) = Card(nameof(Vel2_MFFinalFruitPanel), new Vector2(860, 900), "Biggest fruit!", Palette.Gold);
+        var panel = root.AddComponent<Vel2_MFFinalFruitPanel>();
+        panel.scaleAnimation = card;
+        var fruit = KVRUiKit.Image("Fruit", card, new Vector2(0, 90), new Vector2(400, 400), MergeData.Fruits.fruits[10].sprites[0]);
+        fruit.PreserveAspect = true;
+        panel.fruitButton = fruit.GameObject.AddComponent<Button>();
+        KVRUiKit.Text("Bonus", card, new Vector2(0, -190), new Vector2(600, 90), "+100", 80, Palette.Tangerine);
+        panel.backButton = KVRUiKit.Button("Collect", card, new Vector2(0, -340), new Vector2(440, 140), "Collect", Palette.Grass, 60);
+        return root;
+    }
+
+    private static GameObject BuildNewFruit()
+    {
+        var (root, card) = Card(nameof(Vel2_MFNewFruitPanel), new Vector2(800, 820), "New fruit!", Palette.Mint);
+        var panel = root.AddComponent<Vel2_MFNewFruitPanel>();
+        panel.scaleAnimation = card;
+        panel.data = MergeData.Fruits;
+        panel.logoFruit = Picture("Logo", card, new Vector2(0, 90), new Vector2(340, 340), MergeData.Fruits.fruits[5].sprites[0]);
+        panel.nameFruit = KVRUiKit.Text("Name", card, new Vector2(0, -140), new Vector2(600, 90), "", 72, Palette.Ink);
+        panel.btnContinue = KVRUiKit.Button("Continue", card, new Vector2(0, -300), new Vector2(440, 140), "Continue", Palette.Grass, 60);
+        return root;
+    }
+
+    private static Sprite ZorpinArt(Rgba body, FigureExpression expression) =>
+        Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint($"merge.figure.{body.ToHex()}.{expression}", 256, 256,
+            image => image.Blit(ZorpinFigure.Paint(body, 256, expression), 0, 0, 1f));
+}

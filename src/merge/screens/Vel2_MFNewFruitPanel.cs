@@ -1,0 +1,49 @@
+namespace ZorpinMergeFruit;
+
+/// <summary>A fruit of a new size (6 to 10) was made for the first time on the board: its picture and Continue.</summary>
+internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
+{
+    public Vel2_FTFruitScriptable? data;
+    public Image? logoFruit;
+    public Label? nameFruit;
+    public Button? btnContinue;
+    public Action<Vel2_MFNewFruitPanel, bool>? isNewFruitCallback;
+
+    public override void Init()
+    {
+        Wire(btnContinue, ButtonContinue);
+        speedScaleToShow = speedScaleToHide = MFUINewController.ScaleSpeed;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        ScaleIn();
+    }
+
+    public void NewFruit(string name)
+    {
+        var controller = Vel2_MFGameController.Instance;
+        var source = data ?? controller?.FruitSkinDatas;
+        if (source is null || controller is null) return;
+        for (int i = 0; i < source.fruits.Count; i++)
+        {
+            if (source.fruits[i].name != name) continue;
+            var sprite = controller.GetFruitSprite(i + 1);
+            if (logoFruit is not null && sprite is not null) logoFruit.Sprite = sprite;
+            if (nameFruit is not null) nameFruit.Text = name;
+        }
+    }
+
+    public void ButtonContinue()
+    {
+        Pop();
+        ScaleOut();
+    }
+
+    public override void Hide()
+    {
+        isNewFruitCallback?.Invoke(this, false);
+        base.Hide();
+    }
+}

@@ -1,0 +1,17 @@
+global using System.Collections;
+global using System.Numerics;
+global using Zorpin.Common;
+global using Zorpin.Platform;
+global using Zorpin.Platform.Art;
+global using Zorpin.Platform.Audio;
+global using Zorpin.Platform.Input;
+global using Zorpin.Platform.Rendering;
+global using Zorpin.Platform.Services;
+global using Zorpin.Platform.Storage;
+global using Zorpin.Platform.Tweens;
+global using Zorpin.Platform.UI;
+global using Zorpin.Shell;
+global using Zorpin.Platform.Painting;
+global using Zorpin.Platform.Physics2D;
+global using Zorpin.Platform.Physics3D;
+global using Zorpin.Platform.Splines;

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// The 3D pass's shader: each vertex's colour is the material colour times its vertex colour, shaded Lambert by
+/// the one directional light plus the ambient term (per vertex, as the CPU path shades), clamped, then times the
+/// texture. Positions come in the mesh's local space; normals go to the world by the normal matrix, where the
+/// light's direction is given. Attribute names are raylib's, which binds them to its fixed locations.
+/// </summary>
+internal sealed class MeshShader
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 normalToWorld;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform int lit;
+        uniform vec4 uvTransform;
+        uniform int flipV;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 surface = colDiffuse * vertexColor;
+            if (lit == 1)
+            {
+                vec3 n = (normalToWorld * vec4(vertexNormal, 0.0)).xyz;
+                float len = length(n);
+                if (len > 0.0) n /= len;
+                float diffuse = max(0.0, -dot(n, lightDirection));
+                surface.rgb *= ambient + lightColor * diffuse;
+            }
+            fragColor = clamp(surface, 0.0, 1.0);
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, flipV == 1 ? uv.y : 1.0 - uv.y);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private const int UniformVec3 = (int)Raylib_cs.ShaderUniformDataType.Vec3;
+    private const int UniformVec4 = (int)Raylib_cs.ShaderUniformDataType.Vec4;
+    private const int UniformInt = (int)Raylib_cs.ShaderUniformDataType.Int;
+
+    private readonly Raylib_cs.Shader _shader;
+    private readonly int _mvp, _normalToWorld, _color, _lightDirection, _lightColor, _ambient, _lit, _uvTransform, _flipV, _texture;
+
+    private MeshShader(Raylib_cs.Shader shader)
+    {
+        _shader = shader;
+        _mvp = Rl.GetShaderLocation(shader, "mvp");
+        _normalToWorld = Rl.GetShaderLocation(shader, "normalToWorld");
+        _color = Rl.GetShaderLocation(shader, "colDiffuse");
+        _lightDirection = Rl.GetShaderLocation(shader, "lightDirection");
+        _lightColor = Rl.GetShaderLocation(shader, "lightColor");
+        _ambient = Rl.GetShaderLocation(shader, "ambient");
+        _lit = Rl.GetShaderLocation(shader, "lit");
+        _uvTransform = Rl.GetShaderLocation(shader, "uvTransform");
+        _flipV = Rl.GetShaderLocation(shader, "flipV");
+        _texture = Rl.GetShaderLocation(shader, "texture0");
+    }
+
+    /// <summary>Compiles the shader; null when the GL driver refuses it (meshes then go through the CPU path).</summary>
+    public static MeshShader? TryLoad()
+    {
+        var shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The mesh shader did not compile; meshes are shaded on the CPU");
+            return null;
+        }
+        return new MeshShader(shader);
+    }
+
+    public void Unload() => Rl.UnloadShader(_shader);
+
+    public void Use() => Rlgl.EnableShader(_shader.Id);
+
+    /// <summary>Binds the shader with the light of the pass; <see cref="SetMaterial"/> and <see cref="SetTransform"/> follow per draw.</summary>
+    public unsafe void Begin(in SceneLighting lighting)
+    {
+        Rlgl.EnableShader(_shader.Id);
+        var direction = lighting.Direction;
+        var light = new Vector3(lighting.LightColor.R, lighting.LightColor.G, lighting.LightColor.B);
+        var ambient = new Vector3(lighting.Ambient.R, lighting.Ambient.G, lighting.Ambient.B);
+        Rlgl.SetUniform(_lightDirection, &direction, UniformVec3, 1);
+        Rlgl.SetUniform(_lightColor, &light, UniformVec3, 1);
+        Rlgl.SetUniform(_ambient, &ambient, UniformVec3, 1);
+        int slot = 0;
+        Rlgl.SetUniform(_texture, &slot, UniformInt, 1);
+    }
+
+    /// <summary>Row-vector matrices (System.Numerics); raylib's bindings take column-vector ones, hence the transposes.</summary>
+    public void SetTransform(in Matrix4x4 modelViewProjection, in Matrix4x4 normalToWorld)
+    {
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(modelViewProjection));
+        Rlgl.SetUniformMatrix(_normalToWorld, Matrix4x4.Transpose(normalToWorld));
+    }
+
+    public unsafe void SetMaterial(Material material, bool flipV)
+    {
+        var c = material.Color;
+        var color = new Vector4(c.R, c.G, c.B, c.A);
+        var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
+        int lit = material.Lit ? 1 : 0, flip = flipV ? 1 : 0;
+        Rlgl.SetUniform(_color, &color, UniformVec4, 1);
+        Rlgl.SetUniform(_uvTransform, &uv, UniformVec4, 1);
+        Rlgl.SetUniform(_lit, &lit, UniformInt, 1);
+        Rlgl.SetUniform(_flipV, &flip, UniformInt, 1);
+    }
+
+    public static void End() => Rlgl.DisableShader();
+}

@@ -1,0 +1,13 @@
+global using System.Collections;
+global using System.Numerics;
+global using System.Text.Json.Serialization;
+global using Zorpin.Platform;
+global using Zorpin.Platform.Art;
+global using Zorpin.Platform.Audio;
+global using Zorpin.Platform.Rendering;
+global using Zorpin.Platform.Services;
+global using Zorpin.Platform.Storage;
+global using Zorpin.Platform.Tweens;
+global using Zorpin.Platform.UI;
+global using Zorpin.Shell;
+global using KVRUiKit = Zorpin.Common.KVRUiKit;

@@ -1,0 +1,43 @@
+using ZorpinSort;
+
+namespace Zorpin.Sort;
+
+/// <summary>Plugs the sort game into the app: its scenes, UI templates, sounds and data.</summary>
+public sealed class SortModule : IGameModule
+{
+    public static SortModule Instance { get; } = new();
+
+    public const int BootstrapIndex = (int)SceneToLoad.ZorpinSort;
+
+    /// <summary>Every UI element's template: its layer folder, its class name and its builder.</summary>
+    private static readonly (string Folder, string Name, Func<GameObject> Build)[] Templates =
+    [
+        (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingGame), OverlapLoadingGame.Template),
+        (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingAds), OverlapLoadingAds.Template),
+        (UIManager.NOTIFY_RESOURCES_PATH, nameof(NotifyCheckInternet), NotifyCheckInternet.Template),
+        (UIManager.NOTIFY_RESOURCES_PATH, nameof(NotifyForceUpdate), NotifyForceUpdate.Template),
+    ];
+
+    public IReadOnlyList<ModuleScene> Scenes { get; } =
+    [
+        new(nameof(SceneName.ZorpinSort), BootstrapIndex),
+        new(nameof(SceneName.HomeZrpSort)),
+        new(nameof(SceneName.Gameplay)),
+    ];
+
+    /// <summary>Registers the scenes, the templates and the game's clips; the data assets are read by the bootstrap scene.</summary>
+    public void Register(Engine engine)
+    {
+        var scenes = engine.SceneSystem;
+        scenes.Register(nameof(SceneName.ZorpinSort), SortSceneBuilder.BuildBootstrap, BootstrapIndex);
+        scenes.Register(nameof(SceneName.HomeZrpSort), SortSceneBuilder.BuildHome);
+        scenes.Register(nameof(SceneName.Gameplay), SortSceneBuilder.BuildGameplay);
+        foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
+        SortSounds.Register(engine);
+    }
+
+    /// <summary>The sort game needs no reaction of its own to the shell's scene loads.</summary>
+    public void RegisterSceneHooks(SceneLoadHooks hooks)
+    {
+    }
+}

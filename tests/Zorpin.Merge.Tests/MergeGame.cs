@@ -1,0 +1,100 @@
+namespace Zorpin.Merge.Tests;
+
+/// <summary>
+/// The merge scene booted headless with service doubles, as the hub would have left the shell's services. The store
+/// can be handed to a second boot, which is how the tests "restart the app" (memory-backed values start afresh).
+/// </summary>
+internal sealed class MergeGame : IDisposable
+{
+    public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Store = store ?? new MemorySettingsStore(), Seed = randomSeed });
+        Services = ServicesSetup.CreateDoubles(Host.Engine);
+        Services.SetLatency(Latency.Immediate);
+        seed?.Invoke(Host.Store);
+        MergeModule.Instance.Install(Host.Engine);
+        Host.Engine.SceneSystem.Register(MergeModule.SceneName, scene =>
+        {
+            if (K_Helper.Instance is null) BuildShellServices();
+            MergeSceneBuilder.Build(scene);
+        }, (int)SceneToLoad.Merge_Fruit_Vel2);
+        Host.StartScene(MergeModule.SceneName);
+        Host.Step();
+    }
+
+    private static void BuildShellServices()
+    {
+        new GameObject("KVRGameDataManager").AddComponent<Zorpin.Common.KVRGameDataManager>();
+        new GameObject("K_Helper").AddComponent<K_Helper>();
+        new GameObject("K_SoundManagement").AddComponent<K_SoundManagement>().sounds = K_SoundManagement.Authored();
+        new GameObject("AdAssignment").AddComponent<AdAssignment>();
+        new GameObject("FirebaseLog").AddComponent<FirebaseLog>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ServiceDoubles Services { get; }
+
+    public ISettingsStore Store => Host.Store;
+
+    public Vel2_MFDataConfig Hub => Vel2_MFDataConfig.Instance!;
+
+    public Vel2_MFFruitManagement Manager => Vel2_MFFruitManagement.Instance!;
+
+    public Vel2_MFGameController Controller => Vel2_MFGameController.Instance!;
+
+    public Vel2_MFInputManagement Input => EngineObject.FindFirstObjectByType<Vel2_MFInputManagement>()!;
+
+    public List<Vel2_MFFruit> Jar => Manager.fruitList.Where(f => EngineObject.Alive(f)).ToList();
+
+    public List<FruitType> JarSizes => Jar.Select(f => f.DefaultType).OrderBy(t => t).ToList();
+
+    public int Score => Hub.MFScore.Get();
+
+    /// <summary>The active panel of a type, or none.</summary>
+    public static T? Panel<T>() where T : Behaviour => EngineObject.FindFirstObjectByType<T>();
+
+    /// <summary>A saved jar written before the boot: sizes at world places.</summary>
+    public static Action<ISettingsStore> Board(params (FruitType Type, float X, float Y)[] fruits) => store =>
+    {
+        var record = new Vel2_FruitSaveData();
+        foreach (var (type, x, y) in fruits) record.fruitStoredInfos.Add(new Vel2_FruitStoredInfo(type, new Vector2(x, y)));
+        store.SetString(Vel2_MFFruitSaveLoad.NormalKey, Json.Write(record));
+    };
+
+    /// <summary>Taps Play on the home card and lets the jar come back.</summary>
+    public void PlayNormal()
+    {
+        Host.Advance(0.4);
+        Host.Tap(Panel<MFHomeNewPanel>()!.playNormalButton!.GameObject);
+        Host.Advance(0.1);
+        Assert.True(Hub.MFPlayNormal.Get(), "Play did not start normal play");
+    }
+
+    /// <summary>Waits for a grown held fruit.</summary>
+    public void WaitHeld() =>
+        Assert.True(Host.RunUntil(() => Manager.fruitListTemp.Count > 0 && Hub.MFFruitScale.Get(), 5),
+            "no held fruit grew in: " + string.Join(" | ", Host.Logs.Texts().Where(t => t != "check").Take(30)) + " ex: " + string.Join(" | ", Host.Exceptions.Select(e => e.Message).Take(3)));
+
+    /// <summary>The screen point over a world x, in the open space above the jar.</summary>
+    public Vector2 ScreenAt(float worldX, float worldY = 1.5f)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Waits for the held fruit, taps over <paramref name="worldX"/> (aim and release) and returns what fell.</summary>
+    public Vel2_MFFruit DropAt(float worldX)
+    {
+        WaitHeld();
+        var held = Manager.fruitListTemp[0];
+        Host.TapScreen(ScreenAt(worldX));
+        Assert.Contains(held, Manager.fruitList);
+        return held;
+    }
+
+    /// <summary>Lets the jar settle.</summary>
+    public void Settle(double seconds = 2) => Host.AdvanceInSteps(seconds, 1.0 / 30);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,82 @@
+namespace Zorpin.Sort.Tests;
+
+/// <summary>
+/// The sort game booted headless into its bootstrap scene with service doubles and the shipped assets, after
+/// the shell's services as the hub would have left them. The store and the wall clock can be handed to a second
+/// boot, which is how the tests "restart the app". By default the consent choice is stored already.
+/// </summary>
+internal sealed class SortGame : IDisposable
+{
+    public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    public SortGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
+        Action<ServiceDoubles>? services = null, Action<GameManager>? configure = null, bool start = true)
+    {
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Store = store ?? new MemorySettingsStore(),
+            WallClock = new ManualWallClock(now ?? T0),
+        });
+        Services = ServicesSetup.CreateDoubles(Host.Engine);
+        Services.SetLatency(Latency.Immediate);
+        Services.Consent.StatusAfterUpdate = ConsentStatus.Obtained;
+        services?.Invoke(Services);
+        seed?.Invoke(Host.Store);
+        SortModule.Instance.Install(Host.Engine);
+        Host.Engine.SceneSystem.Register(nameof(SceneName.ZorpinSort), scene =>
+        {
+            if (AdAssignment.Instance is null) new GameObject("AdAssignment").AddComponent<AdAssignment>();
+            SortSceneBuilder.BuildBootstrap(scene);
+            if (configure is not null) configure(EngineObject.FindFirstObjectByType<GameManager>()!);
+        }, SortModule.BootstrapIndex);
+        if (!start) return;
+        Host.StartScene(nameof(SceneName.ZorpinSort));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ServiceDoubles Services { get; }
+
+    public ISettingsStore Store => Host.Store;
+
+    public ManualWallClock Clock => Host.WallClock;
+
+    public GameManager Game => GameManager.Instance!;
+
+    public UIManager Ui => UIManager.Instance!;
+
+    public ListenerManager Bus => ListenerManager.Instance!;
+
+    public string ActiveScene => SceneManager.ActiveSceneName;
+
+    public OverlapLoadingGame? Loading => Ui.GetExistOverlap<OverlapLoadingGame>();
+
+    /// <summary>Steps until the opening load has reached a game scene and its overlay is gone.</summary>
+    public string RunToFirstScene(double timeout = 20)
+    {
+        Assert.True(Host.RunUntil(() => ActiveScene is nameof(SceneName.HomeZrpSort) or nameof(SceneName.Gameplay)
+            && Loading is { IsShow: false }, timeout), "the opening load did not finish");
+        return ActiveScene;
+    }
+
+    /// <summary>Every payload broadcast for a type from now on.</summary>
+    public List<object?> Record(ListenType type)
+    {
+        var seen = new List<object?>();
+        Bus.Register(type, seen.Add);
+        return seen;
+    }
+
+    /// <summary>A returning player's store: past level 1, first-open flag cleared.</summary>
+    public static Action<ISettingsStore> Returning(int level, Action<ISettingsStore>? more = null) => store =>
+    {
+        store.SetInt("CurrentLevelData", level);
+        store.SetInt("IsFirstTimeOpenGameData", 0);
+        more?.Invoke(store);
+    };
+
+    /// <summary>The texts of the game's log lines that contain a phrase.</summary>
+    public bool Logged(string text) => Host.Logs.Contains(text);
+
+    public void Dispose() => Host.Dispose();
+}
