@@ -18,6 +18,7 @@ public sealed class HexaModule : IGameModule
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupCheckNetwork), HSPopupCheckNetwork.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupLeaderBoardTutorial), HSPopupLeaderBoardTutorial.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupEventPinata), HSPopupEventPinata.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupEventNotify), HSPopupEventNotify.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWin), HSPopupWin.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWinNoBoard), HSPopupWinNoBoard.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupOutOfSpace), HSPopupOutOfSpace.Template),

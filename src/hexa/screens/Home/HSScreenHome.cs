@@ -17,6 +17,11 @@ public sealed class HSScreenHome : BaseScreen
     {
         base.Init();
         if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
+        if (HSFeatureManager.Instance is { } features)
+        {
+            features._screenHome = this;
+            features.Initialize();
+        }
     }
 
     public override void Show(object? data)
