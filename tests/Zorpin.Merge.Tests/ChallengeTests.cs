@@ -94,7 +94,7 @@ public sealed class ChallengeTests
         Assert.NotNull(MergeGame.Panel<MFHomeNewPanel>());
         Assert.Equal(1, game.Hammers);
         game.Host.Advance(0.4);
-        game.Host.Tap(claim.claimButton!.GameObject);
+        game.Host.Tap(claim.BtnClaimReward!.GameObject);
         Assert.Equal(1, game.Hammers);
         Assert.True(game.Host.RunUntil(() => game.Hammers == 2, 2), "the claimed hammer never landed");
         Assert.Equal(2, game.Store.GetInt(MFHammerController.HammerKey));
