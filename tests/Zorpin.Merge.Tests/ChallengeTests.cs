@@ -102,6 +102,50 @@ public sealed class ChallengeTests
         Assert.False(game.Hub.MFPlayChallenge.Get());
     }
 
+    public static TheoryData<string> Interruptions => ["level ends", "settings open", "cancelled", "committed target"];
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void An_interrupted_pick_leaves_no_ghost_and_merges_nothing(string how)
+    {
+        using var game = new MergeGame();
+        game.PlayChallenge();
+        var input = EngineObject.FindFirstObjectByType<Vel2_MFInputChangllenge>()!;
+        var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        var from = peas[0].Transform.Position;
+        game.Host.PressScreen(game.ScreenAt(from.X, from.Y));
+        Assert.NotNull(input.spriteRendererFruitPick);
+        Assert.Equal(0.3f, peas[0].bodyRenderer!.Color.A, 3);
+        switch (how)
+        {
+            case "level ends":
+                game.Hub.MFWinGameChallenge.Set(true, true);
+                break;
+            case "settings open":
+                MFUINewController.Instance!.RaiseSettingOpen(true);
+                break;
+            case "cancelled":
+                game.Host.Engine.Input.CancelPointer();
+                game.Host.Step();
+                break;
+            case "committed target":
+                peas[1].FruitType = FruitType.Fruit_None;
+                break;
+        }
+        if (how != "cancelled")
+        {
+            var to = peas[1].Transform.Position;
+            game.Host.MoveScreen(game.ScreenAt(to.X, to.Y), 0.1);
+            game.Host.Release();
+        }
+        game.Host.Advance(0.2);
+        Assert.Null(input.spriteRendererFruitPick);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<SpriteRenderer>(), r => r.GameObject.Name == "FruitPick");
+        Assert.Equal(1f, peas[0].bodyRenderer!.Color.A, 3);
+        Assert.Equal(4, Fruits(game).Count);
+        Assert.Equal(10, game.Challenge.storeCountToLose);
+    }
+
     [Fact]
     public void A_drag_that_uses_the_last_move_loses_and_try_again_starts_the_level_afresh()
     {
