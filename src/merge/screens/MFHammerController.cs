@@ -206,7 +206,11 @@ internal sealed class MFDiamondCountUI : Behaviour
     public Button? DiamondAddButton;
     public bool UseAddButton;
 
-    protected override void Start() => Vel2_MFDataConfig.Instance?.MFDiamonds.Binding(Show);
+    protected override void Start()
+    {
+        Vel2_MFDataConfig.Instance?.MFDiamonds.Binding(Show);
+        if (UseAddButton) DiamondAddButton?.OnClick.AddListener(() => MFUINewController.Instance?.ShowView<Vel2_MFDiamondShopPanel>());
+    }
 
     protected override void OnDestroy() => Vel2_MFDataConfig.Instance?.MFDiamonds.UnBinding(Show);
 
