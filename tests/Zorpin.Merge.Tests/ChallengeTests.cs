@@ -102,6 +102,54 @@ public sealed class ChallengeTests
         Assert.False(game.Hub.MFPlayChallenge.Get());
     }
 
+    /// <summary>Wins level 1 by drags and waits for the result card.</summary>
+    private static MFChallengeResult WinLevelOne(MergeGame game)
+    {
+        game.PlayChallenge();
+        var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        game.DragFruit(peas[0], peas[1]);
+        game.DragFruit(peas[2], peas[3]);
+        game.Host.Advance(0.5);
+        var berries = Fruits(game);
+        game.DragFruit(berries[0], berries[1]);
+        game.Host.Advance(2.5);
+        return MergeGame.Panel<MFChallengeResult>()!;
+    }
+
+    [Fact]
+    public void Claim_twice_pays_two_hammers_only_after_the_video_and_a_failed_video_keeps_both_buttons()
+    {
+        using var game = new MergeGame();
+        var result = WinLevelOne(game);
+        game.Services.Adverts.SetAllReady(false);
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
+        game.Services.Adverts.EnqueueOutcomes(AdvertOutcome.Fail);
+        game.Host.Tap(result.ClaimX2Btn!.GameObject);
+        game.Host.Advance(0.5);
+        Assert.True(result.GameObject.ActiveSelf && result.NextBtn!.GameObject.ActiveSelf && result.ClaimX2Btn.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Challenge.storeLevel);
+
+        game.Host.Tap(result.ClaimX2Btn.GameObject);
+        Assert.True(game.Host.RunUntil(() => MergeGame.Panel<MFClaimRewardPanel>() is not null, 3));
+        Assert.Equal(1, game.Challenge.storeLevel);
+        var claim = MergeGame.Panel<MFClaimRewardPanel>()!;
+        game.Host.Advance(0.4);
+        game.Host.Tap(claim.BtnClaimReward!.GameObject);
+        Assert.True(game.Host.RunUntil(() => game.Hammers == 3, 3));
+    }
+
+    [Fact]
+    public void A_double_tapped_next_advances_one_level()
+    {
+        using var game = new MergeGame();
+        var result = WinLevelOne(game);
+        game.Host.Advance(0.4);
+        result.NextBtn_OnClick();
+        result.NextBtn_OnClick();
+        Assert.Equal(1, game.Challenge.storeLevel);
+        Assert.Equal(10, game.Challenge.storeCountToLose);
+    }
+
     public static TheoryData<string> Interruptions => ["level ends", "settings open", "cancelled", "committed target"];
 
     [Theory]
