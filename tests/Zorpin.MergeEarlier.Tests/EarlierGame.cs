@@ -27,9 +27,14 @@ internal sealed class EarlierGame : IDisposable
 
     public static T? Find<T>() where T : Behaviour => EngineObject.FindFirstObjectByType<T>();
 
+    public MFTFruitInputManagement Input => Find<MFTFruitInputManagement>()!;
+
     public List<MFTFruit> Jar => Fruits.fruitList.Where(f => EngineObject.Alive(f)).ToList();
 
     public List<FruitType> JarSizes => Jar.Select(f => f.currentFruitType).OrderBy(t => t).ToList();
+
+    /// <summary>The sizes of the fruits in the jar, without the one waiting in the hand.</summary>
+    public List<FruitType> FreeSizes => Jar.Where(f => f.isMove).Select(f => f.currentFruitType).OrderBy(t => t).ToList();
 
     public int Score => Hub.MFTFruitScore.Get();
 

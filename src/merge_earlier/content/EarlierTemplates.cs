@@ -189,20 +189,20 @@ public static class EarlierTemplates
 
     private static GameObject BuildHome()
     {
-        var (root, card) = Card(nameof(MFT_HomeFruitPanel), new Vector2(900, 1180), "Fruit Jar", Palette.Tangerine, new Color(0.12f, 0.08f, 0.2f, 0.3f));
+        var (root, card) = Card(nameof(MFT_HomeFruitPanel), new Vector2(900, 1260), "Fruit Jar", Palette.Tangerine, new Color(0.12f, 0.08f, 0.2f, 0.3f));
         var panel = root.AddComponent<MFT_HomeFruitPanel>();
         int[] shown = [0, 2, 4, 6, 8];
         for (int i = 0; i < shown.Length; i++)
         {
             float s = 96 + 20 * i;
-            Picture("Fruit" + i, card, new Vector2(-330 + i * 165, 370 + s / 2 - 60), new Vector2(s * 1.4f), EarlierArt.PieceSprite(0, shown[i]));
+            Picture("Fruit" + i, card, new Vector2(-340 + i * 170, 360 + s / 2 - 60), new Vector2(s * 1.35f), EarlierArt.PieceSprite(0, shown[i]));
         }
         panel.bestScoreText = Badge(card, "Best", new Vector2(-190, 130), new Vector2(330, 200), "BEST", Palette.Grape, 84);
         panel.levelText = Badge(card, "Level", new Vector2(190, 130), new Vector2(330, 200), "LEVEL", Palette.Ocean, 84);
         panel.buttonPlay = UiButton("Play", card, new Vector2(0, -80), new Vector2(560, 160), "Play", Palette.Grass, 76);
         panel.buttonNewGame = UiButton("NewGame", card, new Vector2(0, -260), new Vector2(560, 140), "New game", Palette.Tangerine, 60);
         panel.buttonSkin = UiButton("Skin", card, new Vector2(0, -420), new Vector2(560, 140), "Themes", Palette.Berry, 60);
-        panel.settingButton = IconButton("Setting", card, new Vector2(360, 500), 130, IconKind.Gear, Palette.Ocean);
+        panel.settingButton = IconButton("Setting", card, new Vector2(0, -545), 110, IconKind.Gear, Palette.Ocean);
 
         var popup = KVRUiKit.Fill("SettingPopup", root.Transform).GameObject;
         Tagged(popup.AddComponent<Image>()).Color = new Color(0.12f, 0.08f, 0.2f, 0.45f);
@@ -230,15 +230,16 @@ public static class EarlierTemplates
         var root = KVRUiKit.Fill(nameof(MFT_InGameFruitPanel), null!).GameObject;
         root.SetActive(false);
         var panel = root.AddComponent<MFT_InGameFruitPanel>();
+        // The corners only: the middle of the top stays clear for the fruit waiting at the spawn point.
         var top = new Vector2(0.5f, 1f);
-        panel.scoreText = Badge(root.Transform, "Score", new Vector2(0, -110), new Vector2(340, 180), "SCORE", Palette.Tangerine, 88, top);
-        panel.bestScoreText = Badge(root.Transform, "Best", new Vector2(-300, -110), new Vector2(230, 150), "BEST", Palette.Grape, 60, top);
-        panel.backHomeButton = IconButton("Home", root.Transform, new Vector2(-470, -110), 120, IconKind.ArrowLeft, Palette.Berry, top);
-        var shake = IconButton("Shaking", root.Transform, new Vector2(380, -110), 150, IconKind.ArrowUp, Palette.Mint, top);
+        panel.backHomeButton = IconButton("Home", root.Transform, new Vector2(-475, -75), 110, IconKind.ArrowLeft, Palette.Berry, top);
+        panel.bestScoreText = Badge(root.Transform, "Best", new Vector2(-305, -85), new Vector2(200, 140), "BEST", Palette.Grape, 58, top);
+        panel.scoreText = Badge(root.Transform, "Score", new Vector2(290, -95), new Vector2(250, 170), "SCORE", Palette.Tangerine, 80, top);
+        var shake = IconButton("Shaking", root.Transform, new Vector2(475, -75), 110, IconKind.ArrowUp, Palette.Mint, top);
         panel.shakingButton = shake;
         panel.imageShaking = shake.Transform.Find("Icon")!.GameObject;
-        panel.textShaking = KVRUiKit.Text("Count", shake.Transform, new Vector2(0, 4), new Vector2(120, 110), "1", 84, Palette.White);
-        KVRUiKit.Text("Caption", shake.Transform, new Vector2(0, -105), new Vector2(220, 50), "SHAKE", 36, Palette.Ink);
+        panel.textShaking = KVRUiKit.Text("Count", shake.Transform, new Vector2(0, 4), new Vector2(90, 90), "1", 70, Palette.White);
+        KVRUiKit.Text("Caption", shake.Transform, new Vector2(0, -80), new Vector2(160, 44), "SHAKE", 32, Palette.Ink);
         return root;
     }
 
