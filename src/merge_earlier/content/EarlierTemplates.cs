@@ -248,12 +248,12 @@ public static class EarlierTemplates
         var (root, card) = Card(nameof(MFT_SkinFruitPanel), new Vector2(960, 1500), "Themes", Palette.Grape);
         var panel = root.AddComponent<MFT_SkinFruitPanel>();
         panel.skinButton = card.Find("Title")!.GameObject.AddComponent<Button>();
-        panel.homeButton = IconButton("Home", card, new Vector2(-400, 660), 120, IconKind.ArrowLeft, Palette.Berry);
+        panel.homeButton = IconButton("Home", card, new Vector2(-395, 600), 110, IconKind.ArrowLeft, Palette.Berry);
         string[] captions = ["Fruit themes", "Backgrounds"];
         for (int tab = 0; tab < 2; tab++)
         {
             float x = tab == 0 ? -220 : 220;
-            var obj = KVRUiKit.Node("Tab" + tab, card, new Vector2(x, 520), new Vector2(400, 110)).GameObject;
+            var obj = KVRUiKit.Node("Tab" + tab, card, new Vector2(x, 450), new Vector2(400, 110)).GameObject;
             var face = Tagged(obj.AddComponent<Image>());
             face.Sprite = KVRUiKit.Pill(Palette.Grey300);
             face.Type = ImageType.Sliced;

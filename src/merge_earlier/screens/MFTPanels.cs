@@ -47,6 +47,20 @@ internal static class MFTPanelKit
         }
     }
 
+    /// <summary>
+    /// A view shown again from its window's history was never taken back out of the pool it was handed to when it
+    /// hid; without this its next hide would find it already parked and leave it on screen.
+    /// </summary>
+    public static void Unpark(KVRView view)
+    {
+        var pool = KVRPoolingGameManager.Instance;
+        var item = view.GetComponent<KVRPoolingGameItem>();
+        if (pool is null || item is null || !pool.hashSet.Remove(item)) return;
+        if (pool.CategoryList.TryGetValue(item.key.ToString(), out var shelf)) shelf.Remove(item);
+        item.isUsing = true;
+        item.isWaitingForDestroy = false;
+    }
+
     public static void Show(GameObject? target, bool value)
     {
         if (target is not null) target.SetActive(value);
@@ -67,6 +81,7 @@ public sealed class MFT_HomeFruitPanel : KVRView
 
     public override void Show()
     {
+        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -168,7 +183,11 @@ public sealed class MFT_InGameFruitPanel : KVRView
 
     public override void Hide() => base.Hide();
 
-    public override void Show() => base.Show();
+    public override void Show()
+    {
+        MFTPanelKit.Unpark(this);
+        base.Show();
+    }
 
     private void InitPlayGame()
     {
@@ -247,6 +266,7 @@ public sealed class MFT_SkinFruitPanel : KVRView
 
     public override void Show()
     {
+        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -333,6 +353,7 @@ public sealed class MFT_GameOverPanel : KVRView
 
     public override void Show()
     {
+        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -403,6 +424,7 @@ public sealed class MFT_FinalFruitPanel : KVRView
 
     public override void Show()
     {
+        MFTPanelKit.Unpark(this);
         base.Show();
         SetupFinal();
     }

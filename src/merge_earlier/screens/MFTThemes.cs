@@ -63,7 +63,12 @@ public abstract class MFTItemDetail : Behaviour
 
     protected abstract Sprite? Preview(int index);
 
-    protected override void Start() => Selection.Binding(HandleUseButton);
+    /// <summary>Opens on the item in use, then follows the selection.</summary>
+    protected override void Start()
+    {
+        if (contentImage is not null) contentImage.Sprite = Preview(Selection.Get());
+        Selection.Binding(HandleUseButton);
+    }
 
     protected override void OnDestroy()
     {
