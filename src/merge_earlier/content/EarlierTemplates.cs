@@ -311,7 +311,7 @@ public static class EarlierTemplates
         var (root, card) = Card(nameof(MFT_GameOverPanel), new Vector2(860, 1080), "Game Over", Palette.Coral);
         var panel = root.AddComponent<MFT_GameOverPanel>();
         KVRUiKit.Text("ScoreCaption", card, new Vector2(0, 360), new Vector2(600, 60), "Score", 48, Palette.Grape);
-        panel.scoreText = KVRUiKit.Text("Score", card, new Vector2(0, 270), new Vector2(600, 130), "0", 120, Palette.Ink);
+        panel.scoreText = KVRUiKit.Text("Score", card, new Vector2(0, 260), new Vector2(640, 170), "0", 110, Palette.Ink);
         var bar = KVRUiKit.Image("Bar", card, new Vector2(0, 150), new Vector2(640, 60), KVRUiKit.Pill(Palette.Grey300));
         bar.RaycastTarget = false;
         var fill = KVRUiKit.Image("Fill", bar.Transform, Vector2.Zero, new Vector2(620, 44), null, Palette.Sun);
