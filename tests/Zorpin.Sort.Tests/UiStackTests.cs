@@ -147,7 +147,11 @@ public class UiStackTests
     public void World_space_canvases_follow_the_stack_and_ignore_other_payloads()
     {
         using var game = Booted();
-        var binder = new GameObject("Board canvas").AddComponent<SetCameraCanvasWorldSpace>();
+        var canvasObject = new GameObject("Board canvas", new RectTransform());
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var binder = canvasObject.AddComponent<SetCameraCanvasWorldSpace>();
+        binder._canvas = canvas;
         game.Host.Step();
         Assert.Same(game.Ui.uiCamera, binder.CanvasCamera);
         game.Ui.ShowPopup<PopupA>(null, true);
@@ -157,6 +161,7 @@ public class UiStackTests
         Assert.Same(Camera.Main, binder.CanvasCamera);
         game.Bus.BroadCast(ListenType.SetupCanvasWorldCamera, true);
         Assert.Same(game.Ui.uiCamera, binder.CanvasCamera);
+        Assert.Same(game.Ui.uiCamera, canvas.EventCamera);
         Assert.True(game.Ui.uiCamera!.Depth > Camera.Main!.Depth);
     }
 

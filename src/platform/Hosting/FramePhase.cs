@@ -56,6 +56,9 @@ public enum PhaseSlot
     /// <summary>The 2D physics world's step and its contact callbacks.</summary>
     Physics2D,
 
+    /// <summary>3D trigger overlaps that began since the last step.</summary>
+    Physics3DTriggers,
+
     // ---- Tweens ----
 
     Tweens,

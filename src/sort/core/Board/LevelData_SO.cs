@@ -1,6 +1,6 @@
 namespace ZorpinSort;
 
-/// <summary>The level table, a data asset held by the game manager.</summary>
+/// <summary>The level table, a data asset held by the game manager; rows are numbered from 1.</summary>
 [Serializable]
 public sealed class LevelData_SO
 {
@@ -11,7 +11,30 @@ public sealed class LevelData_SO
 [Serializable]
 public sealed class LevelData
 {
-    public int level;
+    [JsonPropertyOrder(0)] public int level;
+    [JsonPropertyOrder(1)] public GameMode gameMode;
+    [JsonPropertyOrder(2)] public int width;
+    [JsonPropertyOrder(3)] public int height;
+
+    /// <summary>The level time in whole seconds.</summary>
+    [JsonPropertyOrder(4)] public int timeInverval;
+
+    /// <summary>The board is taken whole from <see cref="blockModelDesigns"/>.</summary>
+    [JsonPropertyOrder(5)] public bool usingDesign;
+    [JsonPropertyOrder(6)] public List<BlockModel> blockModelDesigns = new();
+
+    /// <summary>The cell layout of a generated board; cells in this order are dealt first.</summary>
+    [JsonPropertyOrder(7)] public List<BlockModelData> blockModelDatas = new();
+
+    /// <summary>Even columns are drawn half a row higher.</summary>
+    [JsonPropertyOrder(8)] public bool isCollumnOffset;
+
+    /// <summary>The locked-cell counter: one locked cell per 4 of it.</summary>
+    [JsonPropertyOrder(9)] public int numberAdsBlock;
+    [JsonPropertyOrder(10)] public int numberTexture;
+
+    /// <summary>Triples of pieces the level holds; winning takes this many matches.</summary>
+    [JsonPropertyOrder(11)] public int numberPack;
 }
 
 /// <summary>Reads the shipped level table.</summary>

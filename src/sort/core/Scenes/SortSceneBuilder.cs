@@ -20,6 +20,7 @@ public static class SortSceneBuilder
         game.ShowCheatButton = false;
         game.TestDailyTimer = false;
         game.LevelData_SO = LevelTable.Load(content);
+        foreach (var problem in LevelTableValidator.Check(game.LevelData_SO)) Zorpin.Platform.Log.Error("Level table: " + problem);
         game.DailyQuestData_SO = DailyQuest_SO.Load(content);
 
         BuildUiManager();
@@ -64,6 +65,8 @@ public static class SortSceneBuilder
         camera.ClearFlags = CameraClearFlags.Depth;
         camera.Depth = 1;
         manager.uiCamera = camera;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
 
         manager.cScreen = SortUi.Fill(rect, "Screen");
         manager.cPopup = SortUi.Fill(rect, "Popup");

@@ -9,18 +9,18 @@ public sealed class SetCameraCanvasWorldSpace : Behaviour
     public Canvas? _canvas;
 
     /// <summary>The camera the canvas is drawn with.</summary>
-    public Camera? CanvasCamera { get; private set; }
+    public Camera? CanvasCamera => _canvas?.WorldCamera;
 
     protected override void Start()
     {
         ListenerManager.Instance?.Register(ListenType.SetupCanvasWorldCamera, SetCanvasWorldCamera);
-        CanvasCamera = UIManager.Instance?.uiCamera;
+        if (_canvas is not null) _canvas.WorldCamera = UIManager.Instance?.uiCamera;
     }
 
     public void SetCanvasWorldCamera(object? data)
     {
-        if (data is not bool anyShown) return;
-        CanvasCamera = anyShown ? UIManager.Instance?.uiCamera : Camera.Main;
+        if (data is not bool anyShown || _canvas is null) return;
+        _canvas.WorldCamera = anyShown ? UIManager.Instance?.uiCamera : Camera.Main;
     }
 
     protected override void OnDestroy()
