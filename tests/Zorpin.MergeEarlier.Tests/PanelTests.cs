@@ -154,4 +154,13 @@ public sealed class PanelTests
         game.Host.Tap(setting.OnOffVibrationButton!.GameObject);
         Assert.Equal(1, game.Store.GetInt(MFTFruitSetting.VibrationKey));
     }
+
+    [Fact]
+    public void A_sound_switch_stored_off_mutes_the_music_from_the_start()
+    {
+        using var game = new EarlierGame(store => store.SetInt(MFTFruitSetting.SoundKey, 1));
+        var music = MFTFruitSoundManagement.instance!.sounds.Single(s => s.name == "Background").source!;
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Mute);
+    }
 }
