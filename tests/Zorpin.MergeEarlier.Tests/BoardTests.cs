@@ -40,4 +40,16 @@ public sealed class BoardTests
         game.WaitHeld();
         Assert.Equal("{\"fruitStoredInfos\":[]}", game.SavedBoard);
     }
+
+    [Fact]
+    public void The_live_fruit_record_stops_at_its_last_slot_and_the_count_goes_on()
+    {
+        using var game = new EarlierGame();
+        game.Hub.IsPlayFruit.Set(true, true);
+        game.Fruits.aliveFruitCount = MFTFruitController.AliveSlots;
+        game.Fruits.SpawnSaveLoadFruit(FruitType.Fruit_0, 1, Vector3.One, new Vector3(0f, -7f, 0f));
+        game.Host.Step();
+        Assert.Empty(game.Host.Exceptions);
+        Assert.Equal(MFTFruitController.AliveSlots + 1, game.Fruits.aliveFruitCount);
+    }
 }

@@ -102,4 +102,20 @@ public sealed class MergeTests
         var saved = Json.Read<MFTFruitSaveData>(game.SavedBoard);
         Assert.Equal([FruitType.Fruit_0], saved.fruitStoredInfos.Select(i => i.fruitInfo));
     }
+
+    [Theory]
+    [InlineData(0, "Fruit_4")]
+    [InlineData(3, "Fruit_4_skin")]
+    public void The_merge_effect_follows_the_theme(int skin, string effect)
+    {
+        using var game = Loaded((FruitType.Fruit_3, -3f, 0f), (FruitType.Fruit_3, 3f, 0f));
+        game.Hub.MFTFruitSkin.Set(skin, true);
+        Hold(game.Jar[0], 0f, 0.5f);
+        Hold(game.Jar[1], 0f, -0.5f);
+        MFTFruit.HandleCollision(game.Jar[0], game.Jar[1], true, Vector3.Zero);
+        game.Host.Advance(0.3);
+        var holder = EarlierGame.Find<MFTFruitEffectManagement>()!.Transform;
+        var shown = Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild).Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.Name);
+        Assert.Equal([effect + "(Clone)"], shown);
+    }
 }
