@@ -74,6 +74,3 @@ public sealed class MFTFruitInputManagement : Behaviour
     public Vector3 GetClampedMousePosition(Vector3 mousePosition) =>
         Camera.Main?.ScreenToWorldPoint(mousePosition) ?? Vector3.Zero;
 }
-
-/// <summary>A scene marker without behaviour.</summary>
-public sealed class MFTCol : Behaviour { }

@@ -68,3 +68,6 @@ public sealed class MFTFruitPitchManager : Behaviour
     public void SetLinePosition(Transform lineTransform, float heightCamera, float yOffset) =>
         lineTransform.Position = new Vector3(0f, heightCamera / 2f - yOffset, 0f);
 }
+
+/// <summary>A scene marker without behaviour.</summary>
+public sealed class MFTCol : Behaviour { }
