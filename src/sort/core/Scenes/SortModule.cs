@@ -12,6 +12,7 @@ public sealed class SortModule : IGameModule
     /// <summary>Every UI element's template: its layer folder, its class name and its builder.</summary>
     private static readonly (string Folder, string Name, Func<GameObject> Build)[] Templates =
     [
+        (UIManager.SCREEN_RESOURCES_PATH, nameof(ScreenGame), ScreenGame.Template),
         (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingGame), OverlapLoadingGame.Template),
         (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingAds), OverlapLoadingAds.Template),
         (UIManager.NOTIFY_RESOURCES_PATH, nameof(NotifyCheckInternet), NotifyCheckInternet.Template),
