@@ -176,6 +176,8 @@ public partial class SpawnManager : Singleton<SpawnManager>
         NonCouples.Clear();
         yield return new WaitForSeconds(delay);
         if (isAuto && AutoBtn is not null) AutoBtn.Interactable = false;
+        // The settings and rules buttons follow auto mode from round to round.
+        Setauto();
         round++;
         if (RoundTex is not null) RoundTex.Text = "Round : " + round.ToString(CultureInfo.InvariantCulture);
         NonCouple?.UpdateBounty();
@@ -210,6 +212,13 @@ public partial class SpawnManager : Singleton<SpawnManager>
         CollectGiftPopup?.GiftCount.AddRange(CalculateEnumOccurrences(VuvIzList));
         CurrentBagOpen = 0;
         if (isAuto) CollectAllTui();
+    }
+
+    /// <summary>Takes the bag items off the board.</summary>
+    public void ClearBoard()
+    {
+        DestroyBags();
+        UpdateBackgroundHeight();
     }
 
     private void DestroyBags()
