@@ -106,3 +106,33 @@ public class CellViewTests
         Assert.Empty(game.Host.Exceptions);
     }
 }
+
+public class ComboTests
+{
+    [Fact]
+    public void Each_match_of_a_combo_shortens_the_window_by_2_seconds_and_pays_more_stars_every_third()
+    {
+        using var game = new SortGame(s => s.SetInt("CurrentLevelData", 3));
+        game.RunToFirstScene();
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var windows = game.Record(ListenType.UpdateCombo);
+        var counts = game.Record(ListenType.UpdateComboText);
+        var index = board._boardModel!.Cells().First(c => c.blockState == BlockState.Triple).boardIndex;
+        int stars = 0;
+        for (int n = 1; n <= 15; n++)
+        {
+            int before = game.Game.StarCount;
+            board.StartCoroutine(board.MatchThreeRoutine(index, GameMode.Normal));
+            Assert.Equal(Math.Max(25 - 2 * n, 1), board._comboTimer);
+            Assert.Equal(n / 3 + 1, game.Game.StarCount - before);
+            stars += n / 3 + 1;
+        }
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => (object?)Math.Max(25 - 2 * n, 1)), windows);
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => (object?)n), counts);
+        Assert.Equal(stars, game.Game.StarCount);
+
+        game.Host.AdvanceInSteps(2.5, 0.1);
+        Assert.Equal(0, board._comboCount);
+        Assert.Equal(0, windows[^1]);
+    }
+}
