@@ -68,6 +68,15 @@ internal sealed class HexaGame : IDisposable
         return ActiveScene;
     }
 
+    /// <summary>Runs until the home screen's entry chain has ended and Play accepts taps.</summary>
+    public void RunUntilHomeReady(double seconds = 15)
+    {
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
+            && !Game.onShowScreenHome, seconds),
+            $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
+            + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
+    }
+
     /// <summary>Writes a profile before the boot, starting from a new player's record.</summary>
     public static Action<ISettingsStore> Profile(Action<HSUserProfileData> edit) => store =>
     {

@@ -16,6 +16,12 @@ public sealed class LandListController : BaseManager<LandListController>
         set => _hexaleft = Math.Max(0, value);
     }
 
+    /// <summary>The islands that can be built; none yet in this build.</summary>
+    public int IslandCount { get; private set; }
+
+    /// <summary>Points the home screen waits for the player to spend: none while there is no island to build them on.</summary>
+    public int PointsToSpend => IslandCount > 0 ? HexaLeft : 0;
+
     /// <summary>The island bar's value: points spent on the current island.</summary>
     public float TotalHexaProgressValue { get; set; }
 
