@@ -40,6 +40,22 @@ public sealed class LandListController : BaseManager<LandListController>
         _landIndex = Math.Max(0, game.currentIslandIndex);
     }
 
+    /// <summary>The points-left gauge: 0 when no points were received (so an idle profile never divides 0 by 0), else clamped to [0, 1].</summary>
+    public static float PointsLeftGauge(int hexaLeft, int reciveHexa) =>
+        reciveHexa <= 0 ? 0f : Math.Clamp(hexaLeft / (float)reciveHexa, 0f, 1f);
+
+    /// <summary>
+    /// A part's percent label for bar value <paramref name="value"/>: 99 while nearly but not truly full, 1 once
+    /// anything is built, else the value rounded half to even, at most 100.
+    /// </summary>
+    public static string PercentText(float value, int currentHexa, int totalHexa)
+    {
+        if ((value > 0.97f && value < 0.995f) || (value >= 0.995f && currentHexa < totalHexa)) return "99%";
+        var r = (int)Math.Round(value * 100.0, MidpointRounding.ToEven);
+        var shown = r >= 100 ? 100 : r <= 0 && currentHexa > 0 ? 1 : r;
+        return shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
     public void SetUIIslandList(bool isShow) => IsIslandListShown = isShow;
 
     /// <summary>The points a won level brought, ready to spend on the island.</summary>
