@@ -33,7 +33,7 @@ public sealed class HSPopupHeartReplay : BasePopup
 
     /// <summary>
     /// Takes the life a replay costs: true when the replay may go on. No life left stops it; taking the last
-    /// one marks it to be given back and stops too, for the lives popup to take over.
+    /// one marks it to be given back and opens the lives popup, which takes over.
     /// </summary>
     public static bool SpendLifeForReplay()
     {
@@ -44,6 +44,7 @@ public sealed class HSPopupHeartReplay : BasePopup
         if (game.Live > 0) return true;
         game.canRestore1Live = true;
         Log.Info("last life taken for a replay");
+        HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
         return false;
     }
 

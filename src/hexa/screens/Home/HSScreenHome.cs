@@ -55,6 +55,7 @@ public sealed class HSScreenHome : BaseScreen
         if (game.Live <= 0)
         {
             Log.Info("no lives left to play");
+            HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
             return;
         }
         SetPlayable(false);
