@@ -141,7 +141,6 @@ public sealed class HSClaimReward : Behaviour
              KVRUiKit.Icon(IconKind.Heart), HexaGameArt.UnlimitedHeart());
         claim.content = HexaUi.Place(root, "Content", new Vector2(0.5f), new Vector2(0, 0), new Vector2(1000, 200));
         var slot = HexaUi.Place(root, "EmptySlot", new Vector2(0.5f), Vector2.Zero, new Vector2(170, 170));
-        HexaUi.Image(slot, KVRUiKit.Panel(Palette.Cream.WithOpacity(0.0f), 48));
         slot.GameObject.SetActive(false);
         claim.emptySlot = slot;
         claim.endposUp = Target(root, "EndPosUp", new Vector2(0.5f, 1f), new Vector2(0, -150));

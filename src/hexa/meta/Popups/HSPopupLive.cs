@@ -238,7 +238,8 @@ public sealed class HSPopupLive : BasePopup
         var notify = HexaUi.Place(card, "NotifyObject", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(780, 110));
         HexaUi.Image(notify, KVRUiKit.Panel(Palette.Sky.WithOpacity(0.35f), 36));
         popup._notifyObject = notify;
-        HSPopupFrame.Line(notify, "Invite", "TurnOnNotify", -20, 38).Alignment = TextAnchor.MiddleLeft;
+        HexaUi.LocalizedLabel(HexaUi.Place(notify, "Invite", new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(580, 80)), "TurnOnNotify", 38,
+            HexaUi.Ink, TextAnchor.MiddleLeft);
         var box = HexaUi.Place(notify, "Toggle", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(80, 80));
         var back = HexaUi.Image(box, KVRUiKit.Panel(Palette.White, 20), raycast: true);
         var check = HexaUi.Image(HexaUi.Place(box, "Check", new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64)), KVRUiKit.Icon(IconKind.Check));
