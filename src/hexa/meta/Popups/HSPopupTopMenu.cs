@@ -319,7 +319,7 @@ public sealed class HSPopupTopMenu : BasePopup
     public void CoinButton()
     {
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
-        if (_screenType == HomeMode) ShowByName("HSPopupDailyRewards", HomeMode);
+        if (_screenType == HomeMode) HSUIManager.Instance?.ShowPopup<HSPopupDailyRewards>(HomeMode, true);
     }
 
     public void LiveButton()
@@ -328,18 +328,8 @@ public sealed class HSPopupTopMenu : BasePopup
         HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
     }
 
-    public void SettingsButton()
-    {
-        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
-        ShowByName("HSPopupSettingMenu", null);
-    }
-
-    // Popups of other parts of the meta game, shown once their class is in the game.
-    private static void ShowByName(string name, object? data)
-    {
-        if (HSUIManager.Instance is not { } ui || typeof(HSPopupTopMenu).Assembly.GetType("Zorpin.Hexa." + name) is not { } type) return;
-        typeof(HSUIManager).GetMethod(nameof(HSUIManager.ShowPopup))!.MakeGenericMethod(type).Invoke(ui, [data, true]);
-    }
+    /// <summary>The settings menu is not in the game yet; the button only clicks.</summary>
+    public void SettingsButton() => HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
 
     public override void Hide()
     {
