@@ -1,0 +1,62 @@
+using Zorpin.Hexa.Tests.Board;
+
+namespace Zorpin.Hexa.Tests.Meta;
+
+/// <summary>A full board's offers taken one after another on a real board, through the popups a player taps.</summary>
+public class LevelLoopJourneyTests
+{
+    private const int Level = 8;
+
+    private static readonly string[] Full = { "R G", "Y P" };
+
+    private static HSUIManager Ui => HSUIManager.Instance!;
+
+    private static void Fill(BoardPlay play)
+    {
+        for (int x = 0; x < Full.Length; x++)
+        for (int y = 0; y < 2; y++)
+            if (play.Cell(x, y).stackModel.IsEmpty) play.Drop(x, y, Full[x].Split(' ')[y]);
+    }
+
+    [Fact]
+    public void Play_on_for_coins_then_a_replay_with_the_last_life_goes_through_the_lives_popup()
+    {
+        using var play = BoardPlay.Enter(Level, ["R G", "Y ."]);
+        play.Player.timeLiveRestoreRemaining = 1800f;
+        play.Player.coin.SetCoin(100);
+        var replays = play.Game.Record(HSListenType.REPLAY);
+        Fill(play);
+        Assert.True(play.OutOfSpaceShown);
+
+        Ui.GetExistPopup<HSPopupOutOfSpace>()!.PlayOnButton();
+        play.Settle(4);
+        Assert.Equal(0, play.Player.coin.GetCoin());
+        Assert.False(play.OutOfSpaceShown);
+        Assert.True(play.StackCount < 4);
+
+        Fill(play);
+        Assert.True(play.OutOfSpaceShown);
+        play.Player.Live = 1;
+        var outOfSpace = Ui.GetExistPopup<HSPopupOutOfSpace>()!;
+        outOfSpace.ReplayButton();
+        Assert.True(play.Shown<HSPopupLive>());
+        Ui.GetExistPopup<HSPopupLive>()!.Hide();
+        Assert.Equal(1, play.Player.Live);
+        Assert.True(play.OutOfSpaceShown);
+
+        outOfSpace.ReplayButton();
+        Ui.GetExistPopup<HSPopupLive>()!.ViewAdsButton();
+        play.Settle(0.5);
+        Assert.Equal(2, play.Player.Live);
+        Assert.Empty(replays);
+
+        outOfSpace.ReplayButton();
+        play.Settle(8);
+        Assert.Equal(["replay"], replays);
+        Assert.Equal(1, play.Player.Live);
+        Assert.Equal(["R G", "Y ."], play.Stacks);
+        Assert.False(play.OutOfSpaceShown);
+        Assert.True(play.SwipeOn && play.TrayDraggable);
+        Assert.Empty(play.Host.Exceptions);
+    }
+}
