@@ -59,4 +59,42 @@ public class LevelLoopJourneyTests
         Assert.True(play.SwipeOn && play.TrayDraggable);
         Assert.Empty(play.Host.Exceptions);
     }
+
+    [Fact]
+    public void The_test_panels_revive_makes_the_next_check_find_the_board_full_and_the_advert_frees_two_stacks()
+    {
+        using var play = BoardPlay.Enter(Level, ["R G .", "Y P ."]);
+        play.Screen.ReviveButton();
+        play.PlaceFromTray(0, 2);
+        play.Settle(3);
+        Assert.True(play.OutOfSpaceShown);
+        int stacks = play.StackCount;
+
+        Ui.GetExistPopup<HSPopupOutOfSpace>()!.ReviveButton();
+        play.Settle(4);
+
+        Assert.False(play.OutOfSpaceShown);
+        Assert.Equal(stacks - 2, play.StackCount);
+        Assert.False(play.Player.canShowButtonRevive);
+        Assert.Empty(play.Host.Exceptions);
+    }
+
+    [Fact]
+    public void A_booster_out_of_stock_and_short_of_coins_is_offered_and_its_advert_arms_it()
+    {
+        using var play = BoardPlay.Enter(Level, ["R G .", "Y P ."]);
+        play.Player.Hammer = 0;
+        play.Player.coin.SetCoin(5);
+
+        play.Screen.HammerButton();
+        play.Settle(0.5);
+        Assert.True(play.Shown<HSPopupBuyBooster>());
+
+        Ui.GetExistPopup<HSPopupBuyBooster>()!.ViewAds();
+        play.Settle(2);
+        Assert.True(play.Player.IsUsingHammer);
+        Assert.True(play.Shown<HSPopupUsingBooster>());
+        Assert.Equal(5, play.Player.coin.GetCoin());
+        Assert.Empty(play.Host.Exceptions);
+    }
 }
