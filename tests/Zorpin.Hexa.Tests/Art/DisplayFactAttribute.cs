@@ -3,9 +3,6 @@ namespace Zorpin.Hexa.Tests.Art;
 /// <summary>A fact that needs an X display to open a window on; skipped, with the reason, without one.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    /// <summary>The collection of the tests that open a window: one window per process at a time.</summary>
-    public const string Window = "Window";
-
     public DisplayFactAttribute()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;

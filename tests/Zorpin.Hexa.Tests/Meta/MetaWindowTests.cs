@@ -10,7 +10,7 @@ namespace Zorpin.Hexa.Tests.Meta;
 /// Photographs the top menu and the level popups in a real window and saves them as PNGs (in the temporary
 /// folder's "meta" folder, or ZORPIN_ART_DIR). Checks that nothing falls back to the magenta stand-in.
 /// </summary>
-[Collection(DisplayFactAttribute.Window)]
+[Collection(WindowCollection.Name)]
 public sealed class MetaWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540;
