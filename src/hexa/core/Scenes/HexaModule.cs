@@ -16,6 +16,8 @@ public sealed class HexaModule : IGameModule
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupAdsBreak), HSPopupAdsBreak.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupLeaderBoard), HSPopupLeaderBoard.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupCheckNetwork), HSPopupCheckNetwork.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupLeaderBoardTutorial), HSPopupLeaderBoardTutorial.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupEventPinata), HSPopupEventPinata.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWin), HSPopupWin.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWinNoBoard), HSPopupWinNoBoard.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupOutOfSpace), HSPopupOutOfSpace.Template),

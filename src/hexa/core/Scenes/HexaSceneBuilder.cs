@@ -88,6 +88,7 @@ public static class HexaSceneBuilder
         safe.GameObject.AddComponent<SafeArea>();
         manager.cScreen = HexaUi.Fill(safe, "Screen");
         manager.cPopup = HexaUi.Fill(safe, "Popup");
+        HSClaimTemplates.Build(manager, safe);
         manager.cNotify = HexaUi.Fill(safe, "Notify");
         manager.cOverlap = HexaUi.Fill(safe, "Overlap");
     }
