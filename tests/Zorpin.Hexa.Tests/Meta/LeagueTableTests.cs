@@ -39,12 +39,12 @@ public class LeagueTableTests
         Assert.Equal("DemoteRank", HSLeagueTable.BubbleKey(61));
         Assert.Equal([0, 0, 4], new[] { 0, 1, 5 }.Select(HSLeagueTable.Cups));
         Assert.Equal("1d 1h 1m", HSLeagueTable.Countdown(90061));
-        int[] children = [0, 4, 5, 6, 7, 8];
-        Assert.Equal(5, HSLeagueTable.CurrentPlayerinRank(0, children));
-        Assert.Equal(4, HSLeagueTable.CurrentPlayerinRank(1, children));
-        Assert.Equal(4, HSLeagueTable.CurrentPlayerinRank(2, children));
-        Assert.Equal(3, HSLeagueTable.CurrentPlayerinRank(5, children));
-        Assert.Equal(-1, HSLeagueTable.CurrentPlayerinRank(40, children));
+        int[] views = [4, 5, 6, 7, 8];
+        Assert.Equal(5, HSLeagueTable.CurrentPlayerinRank(0, views, 6));
+        Assert.Equal(4, HSLeagueTable.CurrentPlayerinRank(1, views, 6));
+        Assert.Equal(4, HSLeagueTable.CurrentPlayerinRank(2, views, 6));
+        Assert.Equal(3, HSLeagueTable.CurrentPlayerinRank(6, views, 6)); // child 3 is the view of rank 6: the template is child 0
+        Assert.Equal(-1, HSLeagueTable.CurrentPlayerinRank(40, views, 6));
     }
 
     [Theory]

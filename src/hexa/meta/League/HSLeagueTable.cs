@@ -91,14 +91,15 @@ public sealed class HSLeagueTable
     }
 
     /// <summary>
-    /// The content child standing at the player's previous rank: the last child for none, child 4 for ranks 1
-    /// and 2, otherwise the first child whose rank is one past it (−1 when there is none).
+    /// The content child standing at the player's previous rank (the list content's first child is the row
+    /// template, so a view's list index names the child one place above it): the last child for none, child 4
+    /// for ranks 1 and 2, otherwise the index of the first view whose rank is one past it (−1 when none).
     /// </summary>
-    public static int CurrentPlayerinRank(int lastrank, IReadOnlyList<int> childRanks)
+    public static int CurrentPlayerinRank(int lastrank, IReadOnlyList<int> viewRanks, int childCount)
     {
-        if (lastrank == 0) return childRanks.Count - 1;
+        if (lastrank == 0) return childCount - 1;
         if (lastrank is 1 or 2) return 4;
-        for (int i = 0; i < childRanks.Count; i++) if (childRanks[i] == lastrank + 1) return i;
+        for (int i = 0; i < viewRanks.Count; i++) if (viewRanks[i] == lastrank + 1) return i;
         return -1;
     }
 
