@@ -47,6 +47,9 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         game.RunToFirstScene();
         game.Host.Advance(1.1);
         var ui = HSUIManager.Instance!;
+        Assert.True(game.Host.RunUntil(() => HSSceneManager.Instance!._loadingCanvas is { ActiveSelf: false }, 15));
+        game.Host.Advance(1);
+        yield return ("home", Shot(game, backend));
         game.Game.Level = 4;
         ui.ShowPopup<HSPopupWinNoBoard>(null, true);
         game.Host.Advance(1.0);

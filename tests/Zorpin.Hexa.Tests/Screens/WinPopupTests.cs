@@ -175,4 +175,25 @@ public class WinPopupTests
         Assert.Same(HexaArt.Get(cups[2]), HSPopupWin.CupSprite(2));
         Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("has no cup"));
     }
+
+    [Theory]
+    [InlineData(typeof(HSPopupWinNoBoard))]
+    [InlineData(typeof(HSPopupWin))]
+    public void Closing_the_popup_sends_the_home_screen_out_for_the_island(Type type)
+    {
+        using var game = Won(8);
+        var home = Ui.GetExistScreen<HSScreenHome>()!;
+        var column = new GameObject("Column").AddComponent<UiDomove>();
+        column._offSet = new Vector3(-600, 0, 0);
+        home.ListPopup.Add(column);
+        Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
+        var popup = Show(type);
+
+        popup.Hide();
+        game.Host.Advance(0.1);
+
+        Assert.False(home._isShowed);
+        Assert.Equal(-600f, column.Transform.Position.X, 1);
+        Assert.True(Ui.GetExistPopup<HSPopupTopMenu>()!.IsHide);
+    }
 }

@@ -41,6 +41,7 @@ public static class HexaSceneBuilder
         Child(root, "HSAudioManager").AddComponent<HSAudioManager>();
         Child(root, "HSIronSourceManager").AddComponent<HSIronSourceManager>();
         Child(root, "LandListController").AddComponent<LandListController>();
+        Child(root, "HSFeatureManager").AddComponent<HSFeatureManager>();
         Child(root, "KVRSoundManagement").AddComponent<ZozoVaze.KVRSoundManagement>().sounds = HexaSounds.Create();
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();
     }

@@ -234,6 +234,7 @@ public sealed class HSPopupWin : BasePopup
         if (Piggy is not null) Piggy.AnchoredPosition = new Vector2(pigdefault.X, pigdefault.Y);
         Cup?.GetComponent<RotateEffect>()?.StopEffect();
         Cup?.GameObject.SetActive(false);
+        HSWinFlow.HideHome();
     }
 
     public static GameObject Template()

@@ -191,6 +191,7 @@ public sealed class HSPopupWinNoBoard : BasePopup
         lightObject?.GameObject.SetActive(false);
         burst?.Stop();
         loop?.Stop();
+        HSWinFlow.HideHome();
     }
 
     public static GameObject Template()

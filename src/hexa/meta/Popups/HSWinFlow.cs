@@ -105,6 +105,12 @@ public static class HSWinFlow
         HSSceneManager.Instance?.LoadScene(HexaScenes.Menu, false, () => LandListController.Instance?.BuildIsland(points), true);
     }
 
+    /// <summary>A popup closing over the home screen sends the home screen's elements out at once, for the island.</summary>
+    public static void HideHome()
+    {
+        if (HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { } home) home.StartCoroutine(home.DoHideUI(0f));
+    }
+
     /// <summary>
     /// The x2 button's advert: 25 coins more and away on success, ready again on failure. A tap while a request is
     /// pending checks the network: offline opens the no-network popup, online makes the button ready again.
