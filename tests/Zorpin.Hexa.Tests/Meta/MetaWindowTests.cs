@@ -85,6 +85,28 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
         ui.GetExistPopup<HSPopupWin>()!.Hide();
         game.Host.Advance(0.5);
 
+        var quests = game.Game.questManager!;
+        quests.Quests[0].point = quests.Quests[0].targetPoint;
+        quests.Quests[2].point = quests.Quests[2].targetPoint;
+        quests.Quests[4].point = quests.Quests[4].targetPoint / 2;
+        quests.TotalStartReward = 10;
+        ui.ShowPopup<HSPopupWeeklyQuest>(null, true);
+        game.Host.Advance(0.5);
+        yield return ("quests-open", Shot(game, backend));
+        game.Host.Advance(1.2);
+        yield return ("quests-stars", Shot(game, backend));
+        game.Host.Advance(5);
+        yield return ("quests-chest", Shot(game, backend));
+        ui.ChestClaim!.NextBtn();
+        game.Host.Advance(3);
+        yield return ("quests-after", Shot(game, backend));
+        ui.GetExistPopup<HSPopupWeeklyQuest>()!.Hide();
+        ui.ShowPopup<HSPopupWeeklyQuestTutorial>(null, false);
+        game.Host.Advance(2);
+        yield return ("quests-help", Shot(game, backend));
+        ui.GetExistPopup<HSPopupWeeklyQuestTutorial>()!.Hide();
+        game.Host.Advance(0.5);
+
         game.Clock.AdvanceSeconds(7 * 86400 + 10);
         ui.ShowPopup<HSPopupLeaderBoard>(null, true);
         game.Host.Advance(1);
