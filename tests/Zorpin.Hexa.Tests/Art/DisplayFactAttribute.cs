@@ -9,3 +9,10 @@ public sealed class DisplayFactAttribute : FactAttribute
         Skip = "Needs a display: " + (Environment.GetEnvironmentVariable("ZORPIN_NO_DISPLAY_REASON") ?? "no DISPLAY is set");
     }
 }
+
+/// <summary>The tests that open a real window: one window per process, so they run one at a time, apart from the rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}

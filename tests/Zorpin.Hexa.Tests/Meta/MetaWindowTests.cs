@@ -7,9 +7,10 @@ namespace Zorpin.Hexa.Tests.Meta;
 
 /// <summary>
 /// Photographs the league table, the rise in the level-complete popup, the end of the week, the league tutorial
-/// and the quest popup in a real window (saved in the temporary folder's "meta" folder, or ZORPIN_ART_DIR), and
+/// and the quest popup in a real window (saved in the temporary folder's "hexa-league" folder, or ZORPIN_ART_DIR), and
 /// checks that nothing falls back to the magenta stand-in.
 /// </summary>
+[Collection(Zorpin.Hexa.Tests.Art.WindowCollection.Name)]
 public sealed class MetaWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540;
@@ -18,7 +19,7 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void The_league_and_quest_screens_draw_without_stand_ins()
     {
-        string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "meta");
+        string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "hexa-league");
         Directory.CreateDirectory(folder);
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.InitWindow(Width, Height, "Hexa meta");
@@ -77,11 +78,13 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
         ui.ShowPopup<HSPopupWin>(null, true);
         game.Host.Advance(1.2);
         yield return ("win-league-before", Shot(game, backend));
-        game.Host.Advance(1.0);
+        game.Host.Advance(3.0);
+        yield return ("win-league-lift", Shot(game, backend));
+        game.Host.Advance(1.2);
         yield return ("win-league-rise", Shot(game, backend));
-        game.Host.Advance(2.5);
+        game.Host.Advance(3.5);
         yield return ("win-league-after", Shot(game, backend));
-        game.Host.Advance(6);
+        game.Host.Advance(3);
         ui.GetExistPopup<HSPopupWin>()!.Hide();
         game.Host.Advance(0.5);
 
