@@ -10,9 +10,3 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
-/// <summary>The tests that open a real window: one window per process, so they run one at a time, apart from the rest.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "Window";
-}

@@ -10,7 +10,7 @@ namespace Zorpin.Hexa.Tests.Meta;
 /// and the quest popup in a real window (saved in the temporary folder's "hexa-league" folder, or ZORPIN_ART_DIR), and
 /// checks that nothing falls back to the magenta stand-in.
 /// </summary>
-[Collection(Zorpin.Hexa.Tests.Art.WindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class MetaWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540;

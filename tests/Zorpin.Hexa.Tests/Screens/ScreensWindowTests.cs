@@ -10,7 +10,7 @@ namespace Zorpin.Hexa.Tests.Screens;
 /// saves them as PNGs (in the temporary folder's "screens" folder, or ZORPIN_ART_DIR). Checks that nothing
 /// falls back to the magenta stand-in.
 /// </summary>
-[Collection(Zorpin.Hexa.Tests.Art.WindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540;
