@@ -128,4 +128,21 @@ public class LeaguePopupTests
         game.Host.Advance(0.3);
         Assert.Equal(card._listpos.ToList(), card.listUi.Select(p => p.AnchoredPosition).ToList());
     }
+
+    [Fact]
+    public void An_avatar_past_the_pictures_shows_the_first_with_one_warning()
+    {
+        using var game = Menu();
+        var manager = game.Game.leagueManager!;
+        manager.currentPlayer.avatarIndex = 99;
+        var popup = ShowTable();
+        game.Host.Advance(1.2);
+        popup.Hide();
+        ShowTable();
+        game.Host.Advance(1.2);
+
+        var mine = Assert.Single(popup.m_leagueEntryTransforms, v => v.IsMine);
+        Assert.Same(HexaArt.Get(HSDataManager.Instance!.globalConfigs.avatarSprites[0]), mine.UserAvatar!.Sprite);
+        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("Avatar 99"));
+    }
 }

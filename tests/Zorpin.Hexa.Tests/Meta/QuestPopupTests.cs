@@ -127,4 +127,20 @@ public class QuestPopupTests
     [InlineData(3 * 3600 + 4 * 60, "3h 4m")]
     public void The_countdown_reads_the_largest_two_units(float seconds, string text) =>
         Assert.Equal(text, HSPopupWeeklyQuest.Countdown(seconds));
+
+    [Fact]
+    public void A_quest_picture_past_the_list_shows_the_first_with_one_warning()
+    {
+        var odd = Quest("coin", 25, 0, 10);
+        odd.imageIndex = 42;
+        var other = Quest("point", 300, 0, 10);
+        other.imageIndex = 43;
+        using var game = Menu(8, 0, odd, other);
+        var popup = Open();
+        game.Host.Advance(1);
+
+        var first = HexaArt.Get(HSDataManager.Instance!.globalConfigs.questSprites[0]);
+        Assert.All(popup.m_questEntryTransformList, row => Assert.Same(first, row.QuestImg!.Sprite));
+        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("Quest image"));
+    }
 }

@@ -4,18 +4,18 @@ namespace Zorpin.Hexa;
 [Serializable]
 public sealed class HSPlayerLeagueInfo : IComparable<HSPlayerLeagueInfo>
 {
-    public string userName = "";
-    public int avatarIndex;
-    public int userLeaguePoint;
+    [JsonPropertyOrder(0)] public string userName = "";
+    [JsonPropertyOrder(1)] public int avatarIndex;
+    [JsonPropertyOrder(2)] public int userLeaguePoint;
 
     /// <summary>1-based position last computed by the table; 0 before it has been placed.</summary>
-    public int rank;
+    [JsonPropertyOrder(3)] public int rank;
 
     /// <summary>The position shown the previous time the table was built; 0 for none.</summary>
-    public int lastrank;
+    [JsonPropertyOrder(4)] public int lastrank;
 
-    public bool isMine;
-    public int CurrentLeague;
+    [JsonPropertyOrder(5)] public bool isMine;
+    [JsonPropertyOrder(6)] public int CurrentLeague;
 
     /// <summary>Points ascending; on equal points the player's row sorts after the others.</summary>
     public int CompareTo(HSPlayerLeagueInfo? other)
@@ -41,23 +41,23 @@ public sealed class HSPlayerLeagueInfo : IComparable<HSPlayerLeagueInfo>
 [Serializable]
 public sealed class HSLeaderBoards
 {
-    public List<HSPlayerLeagueInfo> playerInfoList = new();
+    [JsonPropertyOrder(0)] public List<HSPlayerLeagueInfo> playerInfoList = new();
 }
 
 /// <summary>The saved league: the player's row (also one of the table's rows), the week's start and the table.</summary>
 [Serializable]
 public sealed class HSLeagueManagerData
 {
-    public HSPlayerLeagueInfo currentPlayer = new();
-    public string timeJoinedLeague = "";
-    public bool isEndLeague = true;
-    public int currentLeague;
+    [JsonPropertyOrder(0)] public HSPlayerLeagueInfo currentPlayer = new();
+    [JsonPropertyOrder(1)] public string timeJoinedLeague = "";
+    [JsonPropertyOrder(2)] public bool isEndLeague = true;
+    [JsonPropertyOrder(3)] public int currentLeague;
 
     /// <summary>Seconds of the week left at the last pause or quit; kept for a look, not read back.</summary>
-    public int lastTime;
+    [JsonPropertyOrder(4)] public int lastTime;
 
-    public HSLeaderBoards leaderBoards = new();
+    [JsonPropertyOrder(5)] public HSLeaderBoards leaderBoards = new();
 
     /// <summary>The auto-rank clock's reading at the last hourly step.</summary>
-    public double TimeupRank = 3600;
+    [JsonPropertyOrder(6)] public double TimeupRank = 3600;
 }
