@@ -24,6 +24,7 @@ public sealed class HexaModule : IGameModule
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWheelSpin), HSPopupWheelSpin.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupBattlePass), HSPopupBattlePass.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWeeklyQuest), HSPopupWeeklyQuest.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWeeklyQuestTutorial), HSPopupWeeklyQuestTutorial.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupMail), HSPopupMail.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWin), HSPopupWin.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWinNoBoard), HSPopupWinNoBoard.Template),

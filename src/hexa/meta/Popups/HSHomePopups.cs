@@ -75,19 +75,6 @@ public sealed class HSPopupBattlePass : HSHomePopup
     public static GameObject Template() => Build<HSPopupBattlePass>("SeasonPass", Palette.Gold, KVRUiKit.Icon(IconKind.Star));
 }
 
-/// <summary>The weekly quests popup: closing it puts the quest badge on when a quest waits to be collected.</summary>
-public sealed class HSPopupWeeklyQuest : HSHomePopup
-{
-    public override void Hide()
-    {
-        base.Hide();
-        var quests = HSGameManager.Instance?.questManager?.questInfoList.questList ?? new List<HSQuestInfo>();
-        Features?.SetUpNotifyWeeklyQuest(quests.Any(q => q.point == q.targetPoint && !q.isCollectStarNumber));
-    }
-
-    public static GameObject Template() => Build<HSPopupWeeklyQuest>("Quests", Palette.Tangerine, HexaArt.Get("quest_coin"));
-}
-
 /// <summary>The mail popup.</summary>
 public sealed class HSPopupMail : HSHomePopup
 {
