@@ -1,5 +1,6 @@
 using Zorpin.MiniGames.Drawing;
 using Zorpin.MiniGames.PopIt;
+using Zorpin.MiniGames.Vorlune;
 
 namespace Zorpin.MiniGames;
 
@@ -10,6 +11,7 @@ public sealed class MiniGamesModule : IGameModule
     [
         (PopItScene.Name, PopItScene.Build, (int)SceneToLoad.Pop_It_Scene),
         (DrawingScene.Name, DrawingScene.Build, (int)SceneToLoad.Drawing),
+        (VorluneScene.Name, VorluneScene.Build, (int)SceneToLoad.DrawingVorlune),
     ];
 
     public static MiniGamesModule Instance { get; } = new();
@@ -21,6 +23,7 @@ public sealed class MiniGamesModule : IGameModule
         foreach (var (name, build, index) in SceneBuilders) engine.SceneSystem.Register(name, build, index);
         PopItScene.RegisterTemplates(engine);
         DrawingScene.RegisterTemplates(engine);
+        VorluneScene.RegisterTemplates(engine);
     }
 
     public void RegisterSceneHooks(SceneLoadHooks hooks)

@@ -32,7 +32,7 @@ public class TemplateTests
         Assert.Equal(7, popup.DailyItems.Count);
         Assert.Equal("DAY 6", popup.DailyItems[6].GetComponentInChildren<Label>()!.Text);
         Assert.Equal("Daily Reward", popup.Transform.Find("Card/Banner/Title")!.GameObject.GetComponent<Label>()!.Text);
-        host.TapElement(UiQuery.PathOf(popup.DailyItems[0].activeDaily!));
+        host.Tap(UiQuery.PathOf(popup.DailyItems[0].activeDaily!));
         Assert.Equal(15L, KVRGameDataManager.Instance!.DiamondLiveData.Get());
     }
 
@@ -47,7 +47,7 @@ public class TemplateTests
         Assert.All(popup.PickerWheelItemInfos, s => Assert.StartsWith("Wheel: ", s.NameItem));
         Assert.InRange(popup.RotateTime, 3.5f, 4.5f);
         Assert.Same(popup.PickerWheelTrans, popup.Transform.GetChild(0));
-        host.TapElement(UiQuery.PathOf(popup.buttonFreeSpin!.GameObject));
+        host.Tap(UiQuery.PathOf(popup.buttonFreeSpin!.GameObject));
         host.RunUntil(() => popup.winText!.Text.Length > 0, 20);
         Assert.StartsWith("Wheel: ", popup.winText!.Text);
     }

@@ -70,7 +70,7 @@ public class FlowTests
         game.Game.CanLevelUp = false;
         game.Clock.AdvanceSeconds(42);
 
-        game.Host.TapElement("HSScreenHome(Clone)/PlayButton");
+        game.Host.Tap("HSScreenHome(Clone)/PlayButton");
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         game.Host.Advance(0.2);
 
@@ -81,7 +81,7 @@ public class FlowTests
         Assert.True(Ui.GetExistScreen<HSScreenHome>()!.IsHide);
         Assert.False(LandListController.Instance!.IsIslandListShown);
 
-        game.Host.TapElement("HSScreenGame(Clone)/ExitButton");
+        game.Host.Tap("HSScreenGame(Clone)/ExitButton");
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 5));
         game.Host.Advance(0.2);
         Assert.IsType<HSScreenHome>(Ui.CurScreen);
@@ -111,7 +111,7 @@ public class FlowTests
         game.Game.coin.AddCoin(25);
         var first = Total.Instance;
 
-        game.Host.TapElement("BackCanvas/K_BackButton");
+        game.Host.Tap("BackCanvas/K_BackButton");
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneToLoad.Home), 3));
         Assert.Null(Total.Instance);
         Assert.True(first!.IsDestroyed);

@@ -20,8 +20,7 @@ internal sealed class HexaGame : IDisposable
         Services.SetLatency(Latency.Immediate);
         services?.Invoke(Services);
         seed?.Invoke(Host.Store);
-        HexaModule.Instance.Register(Host.Engine);
-        HexaModule.Instance.RegisterSceneHooks(Host.Engine.GetSystem<SceneLoadHooks>());
+        HexaModule.Instance.Install(Host.Engine);
         // The shell's services come with the first entry, as the Loading scene would have left them.
         Host.Engine.SceneSystem.Register(HexaScenes.ZozoVaze, scene =>
         {

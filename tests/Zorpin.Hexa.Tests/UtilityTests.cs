@@ -48,7 +48,7 @@ public class UtilityTests
         int clicks = 0;
         button.OnClickAction = () => clicks++;
 
-        host.TapElement("Canvas/Button");
+        host.Tap("Canvas/Button");
         button.Interactable = false;
         Assert.False(Zorpin.Platform.UI.UiQuery.IsTappable(button.GameObject, out var reason), reason);
 

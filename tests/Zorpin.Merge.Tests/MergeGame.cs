@@ -93,6 +93,20 @@ internal sealed class MergeGame : IDisposable
         return held;
     }
 
+    /// <summary>Whether the named sound's source is playing.</summary>
+    public static bool Playing(string name) =>
+        KVRSoundManagement.instance!.sounds.First(s => s.name == name).source!.IsPlaying;
+
+    /// <summary>Radius of a size in world units.</summary>
+    public static float Radius(FruitType type) => MergeArt.Fruits[(int)type - 1].Radius;
+
+    /// <summary>Two equal fruits side by side on the floor, just touching.</summary>
+    public static Action<ISettingsStore> Pair(FruitType type, float centre = 0f)
+    {
+        float r = Radius(type);
+        return Board((type, centre - r * 0.98f, MergeSceneBuilder.FloorY + r), (type, centre + r * 0.98f, MergeSceneBuilder.FloorY + r));
+    }
+
     /// <summary>Lets the jar settle.</summary>
     public void Settle(double seconds = 2) => Host.AdvanceInSteps(seconds, 1.0 / 30);
 

@@ -221,5 +221,6 @@ public class DrawingTests
         }
         Assert.Equal(2, rig.LogCount("Show interstitial - nextad"));
         Assert.Equal(2, rig.Store.GetInt("LockModeFeb2025_DrawingBtn"));
+        rig.AssertNothingMissing();
     }
 }

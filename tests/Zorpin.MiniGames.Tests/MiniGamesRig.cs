@@ -62,6 +62,10 @@ internal sealed class MiniGamesRig : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Every sound, sprite and texture the scenes asked for exists.</summary>
+    public void AssertNothingMissing() =>
+        Assert.DoesNotContain(Host.Logs.Texts(LogLevel.Warning), t => t.Contains("was not found") || t.Contains("is missing"));
+
     public int LogCount(string text) => Host.Logs.Texts().Count(t => t == text);
 
     public IEnumerable<string> Placements(string kind) => Services.Adverts.Calls.OfKind(kind).Select(c => c.Placement);

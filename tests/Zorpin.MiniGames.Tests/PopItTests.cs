@@ -249,6 +249,7 @@ public class PopItTests
             rig.Back(PopItScene.CanvasName);
         }
         Assert.Contains("back", rig.Placements("ShowInterstitial"));
+        rig.AssertNothingMissing();
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

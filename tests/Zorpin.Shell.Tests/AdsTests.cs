@@ -134,4 +134,45 @@ public class AdsTests
         rig.Host.Step();
         Assert.Equal(1, rig.Services.Adverts.Calls.Count("ShowAppOpen"));
     }
+
+    [Fact]
+    public void A_watched_ad_break_starts_its_clock_again_and_the_next_break_comes_a_whole_delay_later()
+    {
+        using var rig = new ShellRig().BootServices();
+        rig.Host.Advance(0.5);
+        var ads = AdAssignment.Instance!;
+        ads.AdBreakPopup = new GameObject("Notice");
+        (ads.adInterval, ads._time_delay_show_inter) = (0, 3f);
+
+        ads.SteakAdBreak();
+        rig.Host.AdvanceInSteps(4.5, 0.1);
+
+        Assert.Equal(1, rig.Services.Adverts.Calls.Count("ShowInterstitial"));
+        Assert.InRange(ads.currentTimeAdBreak, 0, 1);
+        Assert.NotNull(ads.coroutineSteakAdBreak);
+        rig.Host.AdvanceInSteps(2, 0.1);
+        Assert.Equal(1, rig.Services.Adverts.Calls.Count("ShowInterstitial"));
+        rig.Host.AdvanceInSteps(2.5, 0.1);
+        Assert.Equal(2, rig.Services.Adverts.Calls.Count("ShowInterstitial"));
+    }
+
+    [Fact]
+    public void A_shown_app_open_advert_logs_its_impression_with_the_paid_value()
+    {
+        using var rig = new ShellRig().BootServices(() => new GameObject("AppOpen").AddComponent<AppOpenAdController>());
+        var controller = AppOpenAdController.Instance!;
+        rig.Services.Adverts.AppOpenPaid = new AdvertPaidEvent(2_500_000, "EUR", AdvertPrecision.Precise);
+        controller.LoadAppOpenAd();
+        Assert.True(rig.Host.RunUntil(() => controller.IsAdAvailable, 2));
+
+        controller.ShowAppOpenAd();
+        Assert.True(rig.Host.RunUntil(() => rig.Services.Analytics.Calls.Count("LogEvent") > 0
+            && rig.Services.Analytics.Calls.OfKind("LogEvent").Any(c => c.Placement == "ad_impression"), 2));
+
+        var impression = rig.Services.Analytics.Calls.OfKind("LogEvent").Single(c => c.Placement == "ad_impression");
+        Assert.Equal(
+            [("ad_platform", (object)"Admod"), ("ad_source", "Admod"), ("ad_unit_name", "Admod"), ("ad_format", "AppOpenAd"),
+             ("value", 2.5), ("currency", "EUR")],
+            impression.Parameters.Cast<AnalyticsParameter>().Select(p => (p.Name, p.Value)));
+    }
 }

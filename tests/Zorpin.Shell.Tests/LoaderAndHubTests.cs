@@ -25,6 +25,12 @@ public class LoaderAndHubTests
         Assert.Equal(ShellRig.GameScene, name);
         Assert.InRange(at - activated, 0.45, 0.55);
         Assert.Equal(0, helper.indexload);
+        // The first loader readied the vibration motor when it was made; a duplicate removes itself and does not.
+        Assert.Equal(1, rig.Services.Haptics.InitialiseCount);
+        var duplicate = new GameObject("K_Helper 2").AddComponent<K_Helper>();
+        rig.Host.Step();
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Equal(1, rig.Services.Haptics.InitialiseCount);
     }
 
     [Fact]
@@ -57,13 +63,58 @@ public class LoaderAndHubTests
 
         foreach (var (button, scene, clickEvent) in HomeSceneScript.Games.Where(g => g.Button is not ("DrawingBtn" or "DrawingVorluneBtn")))
         {
-            rig.Host.TapElement(HomeScene.CanvasName + "/Games/" + button);
+            rig.Host.Tap(HomeScene.CanvasName + "/Games/" + button);
             Assert.True(rig.Events.Contains(clickEvent), string.Join(",", rig.Events) + " / " + string.Join(" | ", rig.Host.Logs.Texts().TakeLast(8)));
             Assert.True(rig.Host.Logs.Contains(scene + " is not a scene of the app", LogLevel.Error));
         }
         Assert.False(rig.Host.Logs.Contains("Sound: Btn is not found"));
         Assert.Equal(HomeScene.Name, rig.Active);
         Assert.True(rig.Services.Adverts.IsBannerVisible);
+    }
+
+    [Fact]
+    public void A_hub_button_plays_the_Btn_sound_then_asks_for_its_scene_then_logs_its_click()
+    {
+        using var rig = new ShellRig(r => r.Store.SetInt("gdpr", 0)).BootLoading();
+        Assert.True(rig.Host.RunUntil(() => rig.Active == HomeScene.Name, 10));
+        rig.Host.Advance(1);
+        // Without a "Btn" sound the player says so in the log, which puts the three steps in one journal.
+        var player = K_SoundManagement.Instance!;
+        player.sounds = player.sounds.Where(s => s.name != "Btn").ToArray();
+        FirebaseLog.Instance!.LogReview = true;
+        var (button, scene, clickEvent) = HomeSceneScript.Games.First(g => g.Button == "HexaBtn");
+        int from = rig.Host.Logs.Entries.Count;
+
+        rig.Host.Tap(HomeScene.CanvasName + "/Games/" + button);
+
+        var lines = rig.Host.Logs.Entries.Skip(from).Select(e => e.Text).ToList();
+        int sound = lines.FindIndex(l => l == "Sound: Btn is not found");
+        int load = lines.FindIndex(l => l.Contains(scene + " is not a scene of the app"));
+        int log = lines.FindIndex(l => l.Contains("Firebase Log: " + clickEvent));
+        Assert.True(sound >= 0 && sound < load && load < log, string.Join(" | ", lines));
+    }
+
+    [Fact]
+    public void A_locked_card_darkens_only_its_picture_and_keeps_its_video_mark_inside()
+    {
+        using var rig = new ShellRig(r => r.Store.SetInt("gdpr", 0)).BootLoading();
+        Assert.True(rig.Host.RunUntil(() => rig.Active == HomeScene.Name, 10));
+        string card = HomeScene.CanvasName + "/Games/DrawingBtn";
+        (float Bottom, float Top, float Left, float Right) Box(string path)
+        {
+            var c = ((RectTransform)UiQuery.Find(path)!.Transform).GetWorldCorners();
+            return (c[0].Y, c[2].Y, c[0].X, c[2].X);
+        }
+
+        var face = Box(card);
+        var cover = Box(card + "/Lock");
+        var video = Box(card + "/Lock/Video");
+        var name = Box(card + "/Name");
+        float plateBottom = cover.Top - (cover.Top - cover.Bottom) * ShellArt.LockPlateHeight / ShellArt.LockHeight;
+
+        Assert.True(name.Top <= plateBottom, $"the name reaches {name.Top}, under the dark plate ending at {plateBottom}");
+        Assert.True(video.Left >= face.Left && video.Right <= face.Right && video.Bottom >= face.Bottom && video.Top <= face.Top, "the video mark leaves the card");
+        Assert.True(cover.Left >= face.Left && cover.Right <= face.Right && cover.Bottom >= face.Bottom && cover.Top <= face.Top);
     }
 
     [Fact]
@@ -81,7 +132,7 @@ public class LoaderAndHubTests
         Assert.Equal("2/3", UiQuery.Find(lockPath + "/Badge/Count")!.GetComponent<Label>()!.Text);
         Assert.NotNull(UiQuery.Find(HomeScene.CanvasName + "/Games/DrawingVorluneBtn/Lock"));
 
-        rig.Host.TapElement(lockPath);
+        rig.Host.Tap(lockPath);
         rig.Host.Advance(0.3);
 
         Assert.Equal(3, rig.Store.GetInt("LockModeFeb2025_DrawingBtn"));

@@ -212,6 +212,13 @@ public partial class SpawnManager : Singleton<SpawnManager>
         if (isAuto) CollectAllTui();
     }
 
+    /// <summary>Takes the bag items off the board.</summary>
+    public void ClearBoard()
+    {
+        DestroyBags();
+        UpdateBackgroundHeight();
+    }
+
     private void DestroyBags()
     {
         foreach (var item in VuvIzList)

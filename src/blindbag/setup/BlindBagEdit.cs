@@ -35,6 +35,8 @@ public class BlindBagEdit : Behaviour
         {
             CurrentBagOpen = PreBagOpen = 10;
             spawn.IsPlay = false;
+            // The finished game's empty bags go now rather than with the next game's first round.
+            spawn.ClearBoard();
         }
         ShowEdited(CurrentBagOpen);
         StartCoroutine(CheckReward());

@@ -28,6 +28,7 @@ internal sealed class Vel2_MFInputManagement : Behaviour
     public bool isInput;
 
     private bool _bound;
+    private bool _beganOverUI;
 
     private static Vel2_MFDataConfig Hub => Vel2_MFDataConfig.Instance!;
 
@@ -92,12 +93,13 @@ internal sealed class Vel2_MFInputManagement : Behaviour
     protected override void Update()
     {
         if (touchState != TouchState.Allow) return;
+        var input = Engine.Current.Input;
         if (IsPointerOverUI(UiTag))
         {
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) _beganOverUI = true;
             Raycast2dCallback?.Invoke(false);
             return;
         }
-        var input = Engine.Current.Input;
         if (input.TouchCount == 0)
         {
             isRun = false;
@@ -109,6 +111,7 @@ internal sealed class Vel2_MFInputManagement : Behaviour
         switch (touch.Phase)
         {
             case TouchPhase.Began:
+                _beganOverUI = false;
                 lastPosition = touch.Position;
                 Aim(touch.Position);
                 break;
@@ -116,7 +119,9 @@ internal sealed class Vel2_MFInputManagement : Behaviour
                 Aim(touch.Position);
                 break;
             case TouchPhase.Ended:
-                if (!isInput) ReleaseCheck();
+                // A tap that began on a panel never drops, even when the panel closed under the finger.
+                if (!isInput && !_beganOverUI) ReleaseCheck();
+                _beganOverUI = false;
                 isInput = true;
                 isRun = false;
                 break;

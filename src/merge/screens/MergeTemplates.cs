@@ -134,7 +134,7 @@ public static class MergeTemplates
         panel.scaleAnimation = card;
         Picture("Figure", card, new Vector2(0, 130), new Vector2(260, 260), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
         KVRUiKit.Text("BestCaption", card, new Vector2(0, -50), new Vector2(600, 60), "Best score", 46, Palette.Grape);
-        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(0, -130), new Vector2(600, 110), "0", 96, Palette.Ink);
+        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(0, -135), new Vector2(600, 140), "0", 96, Palette.Ink);
         panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -300), new Vector2(460, 150), "Play again", Palette.Grass, 64);
         return root;
     }

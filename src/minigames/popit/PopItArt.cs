@@ -30,6 +30,16 @@ internal static class PopItArt
             Matrix4x4.CreateScale(1f, 0.62f, 1f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, -PlateThickness / 2f)),
     ]);
 
+    /// <summary>A soft white gleam near the dome's top left, so the silicone reads as glossy.</summary>
+    public static Mesh Gleam(float radius) => Meshes.Combine("PopGleam",
+    [
+        new MeshPart(Meshes.Sphere(radius * 0.2f, 12, 8),
+            Matrix4x4.CreateScale(1.25f, 0.8f, 0.35f) * Matrix4x4.CreateRotationZ(-0.6f)
+            * Matrix4x4.CreateTranslation(-radius * 0.38f, radius * 0.4f, -PlateThickness / 2f - radius * 0.5f)),
+    ]);
+
+    public static Material Gloss() => new(new Color(1f, 1f, 1f, 0.75f), "PopGleam") { Lit = false, Transparent = true };
+
     private static Matrix4x4 FacingZ(Vector3 at) => Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at);
 
     /// <summary>Discs of the given radius and thickness at each centre, joined into one mesh.</summary>

@@ -128,6 +128,8 @@ public static class PopItScene
         float sp = data.Spacing;
         float radius = sp * 0.36f;
         var dome = PopItArt.Dome(radius);
+        var gleam = PopItArt.Gleam(radius);
+        var gloss = PopItArt.Gloss();
         var cells = data.Cells();
         var plateColour = Rgba.FromHex(data.Plate);
         var centres = cells.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)).ToList();
@@ -159,6 +161,9 @@ public static class PopItScene
                 note.AddComponent<MeshRenderer>().SharedMaterial = domeMaterial;
                 note.AddComponent<BoxCollider>().Size = new Vector3(sp * 0.98f, sp * 0.98f, 0.7f);
                 note.AddComponent<PopItNote>().waitTime = 0.3f;
+                var shine = Child(note, "Gleam");
+                shine.AddComponent<MeshFilter>().Mesh = gleam;
+                shine.AddComponent<MeshRenderer>().SharedMaterial = gloss;
             }
         }
         return board;

@@ -19,6 +19,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<Mesh> _drawnMeshes = new();
+    private readonly List<Drawer> _running = new();
+    private readonly List<ParticleBurst> _advancing = new();
     private DrawContext? _context;
     private Font? _defaultFont;
     private long _drawerSequence;
@@ -166,7 +168,9 @@ public sealed class RenderSystem : EngineSystem
     private void AdvanceBursts()
     {
         float dt = (float)Engine.Time.ScaledDelta;
-        foreach (var burst in _bursts.ToArray())
+        _advancing.Clear();
+        _advancing.AddRange(_bursts);
+        foreach (var burst in _advancing)
         {
             if (!burst.IsActiveAndEnabled) continue;
             try
@@ -266,7 +270,10 @@ public sealed class RenderSystem : EngineSystem
 
     private void RunDrawers(IRenderBackend backend, DrawStage stage)
     {
-        foreach (var drawer in _drawers.ToArray())
+        // A drawer may add or remove drawers: run over a copy (reused; stages do not nest).
+        _running.Clear();
+        _running.AddRange(_drawers);
+        foreach (var drawer in _running)
         {
             if (drawer.Stage != stage || !drawer.DrawsFor(CurrentCamera)) continue;
             try

@@ -141,7 +141,7 @@ public sealed class Canvas : Behaviour
     {
         for (var t = includeSelf ? go.Transform : go.Transform.Parent; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is Canvas canvas && !canvas.IsDestroyed && canvas.Enabled) return canvas;
             }

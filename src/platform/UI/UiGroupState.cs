@@ -9,7 +9,7 @@ public readonly record struct UiGroupState(float Alpha, bool Interactable, bool 
     public UiGroupState Below(GameObject go)
     {
         var state = this;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is not CanvasGroup group || group.IsDestroyed || !group.Enabled) continue;
             state = group.IgnoreParentGroups

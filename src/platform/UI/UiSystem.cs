@@ -10,6 +10,8 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<ScrollRect> _scrollRects = new();
     private readonly List<Canvas> _screenRoots = new();
+    private readonly List<Canvas> _layoutCanvases = new();
+    private readonly List<ScrollRect> _ticking = new();
     private bool _layoutStale = true;
 
     public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
@@ -73,11 +75,14 @@ public sealed class UiSystem : EngineSystem
     public void UpdateLayout()
     {
         _layoutStale = false;
-        foreach (var canvas in _canvases.ToArray())
+        _layoutCanvases.Clear();
+        _layoutCanvases.AddRange(_canvases);
+        foreach (var canvas in _layoutCanvases)
         {
             if (canvas.IsActiveAndEnabled) canvas.ApplyScreenRect();
         }
-        foreach (var canvas in DrawRoots())
+        DrawRoots(_layoutCanvases, null);
+        foreach (var canvas in _layoutCanvases)
         {
             if (canvas.IsRootCanvas) LayoutRebuilder.ForceRebuild(canvas.RectTransform);
         }
@@ -108,7 +113,9 @@ public sealed class UiSystem : EngineSystem
     {
         UpdateLayout();
         float dt = Engine.Time.UnscaledDeltaTime;
-        foreach (var scrollRect in _scrollRects.ToArray())
+        _ticking.Clear();
+        _ticking.AddRange(_scrollRects);
+        foreach (var scrollRect in _ticking)
         {
             if (!scrollRect.IsActiveAndEnabled) continue;
             try

@@ -19,7 +19,11 @@ public class K_Helper : Behaviour
     /// <summary>Raised with the loaded scene's name 0.5 s of scaled time after each load.</summary>
     public event Action<string>? OnLoadSceneDone;
 
-    protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
+    /// <summary>The first loader stays across loads and readies the vibration motor; a later one removes itself.</summary>
+    protected override void Awake()
+    {
+        if (Slot.Claim(this, keepAcrossLoads: true)) Engine.Current.Services.TryGet<IHapticsService>()?.Initialise();
+    }
 
     public void LoadScene(string sceneName, Action? action = null)
     {

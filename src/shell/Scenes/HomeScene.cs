@@ -72,14 +72,18 @@ public static class HomeScene
         return button;
     }
 
-    /// <summary>The overlay's first child's first child shows the count of videos watched.</summary>
+    /// <summary>
+    /// The overlay covers the whole card (it takes every press on it) but darkens only the picture, so the name
+    /// stays readable; the count of videos watched sits under the padlock (the overlay's first child's first
+    /// child) and the video mark in the plate's top-right corner.
+    /// </summary>
     private static void BuildLock(Transform card, SceneToLoad scene)
     {
-        var overlay = KVRUiKit.Image("Lock", card, Vector2.Zero, CardSize - new Vector2(20, 30), ShellArt.Lock());
-        var badge = KVRUiKit.Image("Badge", overlay.Transform, new Vector2(0, -108), new Vector2(240, 76), KVRUiKit.Pill(Palette.Gold));
+        var overlay = KVRUiKit.Image("Lock", card, Vector2.Zero, new Vector2(ShellArt.LockWidth, ShellArt.LockHeight), ShellArt.Lock());
+        var badge = KVRUiKit.Image("Badge", overlay.Transform, new Vector2(0, -36), new Vector2(190, 62), KVRUiKit.Pill(Palette.Gold));
         badge.RaycastTarget = false;
-        KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 4), new Vector2(260, 70), "0/3", 46, Palette.White);
-        KVRUiKit.Image("Video", overlay.Transform, new Vector2(150, 100), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Play)).RaycastTarget = false;
+        KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 3), new Vector2(190, 58), "0/3", 40, Palette.White);
+        KVRUiKit.Image("Video", overlay.Transform, new Vector2(166, 108), new Vector2(60, 60), KVRUiKit.Icon(IconKind.Play)).RaycastTarget = false;
         overlay.GameObject.AddComponent<Button>();
         overlay.GameObject.AddComponent<HomeSceneLockMode>().sceneload = scene;
     }

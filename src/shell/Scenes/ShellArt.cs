@@ -45,11 +45,21 @@ internal static class ShellArt
             Icons.Draw(painter, emblem, 174, 30, 52);
         });
 
+    /// <summary>
+    /// A locked card's cover, card-sized: a dark plate over the picture with the padlock in its middle, and the
+    /// strip at the bottom left clear so the game's name stays readable.
+    /// </summary>
     public static Sprite Lock() =>
-        Sprites.GetOrPaint("shell.lock", 256, 256, image =>
+        Sprites.GetOrPaint("shell.lock", LockWidth, LockHeight, image =>
         {
             var painter = new Painter(image);
-            painter.Fill(Shape.RoundedRect(0, 0, 256, 256, 48), Palette.Ink.WithAlpha(0xA8));
-            Icons.Draw(painter, IconKind.Lock, 128, 110, 110);
+            painter.Fill(Shape.RoundedRect(0, 0, LockWidth, LockPlateHeight, 44), Palette.Ink.WithAlpha(0xA8));
+            Icons.Draw(painter, IconKind.Lock, LockWidth / 2f - 45, 60, 90);
         });
+
+    public const int LockWidth = 440;
+    public const int LockHeight = 310;
+
+    /// <summary>The dark plate ends here, above the card's name.</summary>
+    public const int LockPlateHeight = 236;
 }

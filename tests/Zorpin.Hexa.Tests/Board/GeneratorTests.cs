@@ -9,8 +9,10 @@ public class GeneratorTests
         public int TargetHexaPoint { get; set; } = 400;
         public bool BoosterSpent;
         public bool TakeBoosterSpent() => (BoosterSpent, BoosterSpent = false).Item1;
-        public bool HasStackOnNormalNode() => false;
-        public List<HSHexaColor> GetHexaColorHasNodeNormalAjacent() => new();
+        /// <summary>The colours of the board's stacks next to free cells, in board order; none by default.</summary>
+        public List<HSHexaColor> BoardColours = new();
+        public bool HasStackOnNormalNode() => BoardColours.Count > 0;
+        public List<HSHexaColor> GetHexaColorHasNodeNormalAjacent() => BoardColours.ToList();
     }
 
     private static readonly HSHexaColor[] Palette = Enum.GetValues<HSHexaColor>().Skip(1).ToArray();
@@ -49,6 +51,10 @@ public class GeneratorTests
     [InlineData(8, 10, 92, 2, 5)] // and 0..5 below 60
     [InlineData(8, 120, 100, 7, -1)]
     [InlineData(8, 0, 16, 1, -1)]
+    [InlineData(8, 0, 58, 3, -1)] // the edges: 58 is the last of position 3 from level 8
+    [InlineData(8, 0, 59, 4, -1)]
+    [InlineData(7, 0, 80, 4, -1)] // and 80 the last of position 4 for levels 2 to 7
+    [InlineData(2, 0, 81, 5, -1)]
     public void The_weighted_draw_reads_the_band_and_its_threshold(int level, int p, int r, int position, int fallback)
     {
         var (gen, ctx, rng) = Make();
@@ -194,6 +200,33 @@ public class GeneratorTests
         Assert.Equal($"{colours} {colours} {colours}", Tray(tray));
         Assert.Equal(15, rng.Draws);
     }
+
+    [Theory]
+    [InlineData(1, 70, "", "PGR")] // level 1 shows Purple once, between 70 and 90 points
+    [InlineData(1, 90, "", "PGR")]
+    [InlineData(1, 69, "", "GRB")]
+    [InlineData(1, 91, "", "GRB")]
+    [InlineData(2, 101, "", "WGR")] // from level 2, White once between 101 and 120
+    [InlineData(2, 120, "", "WGR")]
+    [InlineData(2, 100, "", "GRB")]
+    [InlineData(1, 110, "", "GRB")]
+    [InlineData(11, 99, "YBR", "YBG")] // from level 11, up to 99 points, the first two board colours lead
+    [InlineData(11, 50, "Y", "YGR")]
+    [InlineData(11, 100, "YBR", "GRB")]
+    [InlineData(10, 50, "YBR", "GRB")]
+    public void Forced_and_board_colours_lead_the_three_colours_before_the_weighted_draws(int level, int p, string board, string expected)
+    {
+        var (gen, ctx, rng) = Make();
+        (ctx.Level, ctx.HexaPoint, ctx.BoardColours) = (level, p, board.Select(Colour).ToList());
+        for (int position = 0; position < 3; position++) rng.EnqueueInt(DrawFor(level, position), 1, 100);
+
+        var colours = gen.GetThreeDifferentColor(Palette);
+
+        Assert.Equal(expected.Select(Colour), colours);
+        Assert.Equal((!expected.StartsWith('P'), !expected.StartsWith('W')), (gen._canSpawnPurple, gen._canSpawnWhite));
+    }
+
+    private static HSHexaColor Colour(char c) => c switch { 'W' => HSHexaColor.White, _ => Boards.Color(c) };
 
     [Fact]
     public void Fewer_than_three_colours_repeat_the_first_and_log()

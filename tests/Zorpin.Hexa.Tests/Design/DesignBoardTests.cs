@@ -5,7 +5,7 @@ public class DesignBoardTests
     private static readonly HSHexaColor[] RedRed = [HSHexaColor.Red, HSHexaColor.Red];
 
     [Fact]
-    public void An_export_lists_every_cell_column_by_column_then_starts_a_new_record()
+    public void An_export_lists_every_cell_column_by_column_and_leaves_the_board_drawn_with_its_record()
     {
         using var scene = new DesignScene();
         scene.Create(5, 7);
@@ -17,9 +17,9 @@ public class DesignBoardTests
         Assert.Equal(expected, exported.nodeDatas.Select(n => n.boardIndex));
         Assert.All(exported.nodeDatas, n => Assert.Equal((HSNodeState.Normal, HSNodeLockType.Unknown, 0), (n.state, n.lockType, n.colors.Count)));
         Assert.Equal((5, 7, 1, 50, 30), (exported.width, exported.height, exported.level, exported.oneColorRate, exported.twoColorRate));
-        Assert.NotSame(first, scene.Board._levelDesignData);
-        Assert.Empty(scene.Board._levelDesignData.nodeDatas);
-        Assert.Empty(EngineObject.FindObjectsByType<HSNodeDesignLevel>());
+        Assert.Same(first, scene.Board._levelDesignData);
+        Assert.Equal(35, first.nodeDatas.Count);
+        Assert.Equal(35, EngineObject.FindObjectsByType<HSNodeDesignLevel>().Count(n => n.GameObject.ActiveInHierarchy));
     }
 
     [Fact]

@@ -25,11 +25,11 @@ public class DesignMenuTests
         using var scene = new DesignScene();
         var ui = scene.Ui;
 
-        scene.Host.TapElement("DesignCanvas/MainMenu/SpawnHexaMenuButton");
+        scene.Host.Tap("DesignCanvas/MainMenu/SpawnHexaMenuButton");
         Assert.True(ui._spawnHexaPanel!.ActiveSelf);
         Assert.False(ui._menuObject!.ActiveSelf);
 
-        scene.Host.TapElement("DesignCanvas/SpawnHexaPanel/CancelButton");
+        scene.Host.Tap("DesignCanvas/SpawnHexaPanel/CancelButton");
         Assert.False(ui._spawnHexaPanel.ActiveSelf);
         Assert.True(ui._menuObject.ActiveSelf);
     }
@@ -53,7 +53,7 @@ public class DesignMenuTests
     public static TheoryData<string, string, string, string, string, string, HSHexaColor[]> SpawnCases => new()
     {
         { "Red", "2", "Blue", "1", "Green", "0", [HSHexaColor.Red, HSHexaColor.Red, HSHexaColor.Blue] },
-        { "Green", "1", "None", "4", "Black", "2", [HSHexaColor.Green, HSHexaColor.Black, HSHexaColor.Black] },
+        { "Green", "1", "None", "2", "Black", "2", [HSHexaColor.Green, HSHexaColor.None, HSHexaColor.None, HSHexaColor.Black, HSHexaColor.Black] },
         { "Aqua", "-3", "Purple", "1", "Aqua", "1", [HSHexaColor.Purple, HSHexaColor.Aqua] },
     };
 
@@ -137,7 +137,8 @@ public class DesignMenuTests
     {
         using var scene = new DesignScene();
         scene.Create(3, 3);
-        scene.Ui.OpenPanel(scene.Ui._savePanel);
+        scene.Host.Tap(scene.Ui._saveMenuButton!.GameObject);
+        Assert.Equal("Enter the level and both colour rates.", scene.Status);
         (scene.Ui._saveLevelNumber!.Text, scene.Ui._saveOneColorRate!.Text, scene.Ui._saveTwoColorRate!.Text) = (level, one, two);
 
         scene.Ui.SaveButton();
@@ -148,12 +149,23 @@ public class DesignMenuTests
         Assert.Equal(9, scene.Board._levelDesignData.nodeDatas.Count);
     }
 
-    /// <summary>Each action with one field that holds no whole number (or an option that is no value name).</summary>
-    public static TheoryData<string> BrokenFields => new() { "save", "load", "spawn", "fix", "create", "target" };
+    /// <summary>
+    /// Each action with one field that holds no whole number (or an option that is no value name), and the status
+    /// it leaves: a typed field is named; the lists only offer good options, so a bad one is passed over.
+    /// </summary>
+    public static TheoryData<string, string> BrokenFields => new()
+    {
+        { "save", "Enter all fields! 1-colour rate is empty." },
+        { "load", "Level is not a whole number!" },
+        { "spawn", "Enter all fields! Colour 2 is empty." },
+        { "fix", "Welcome to design level!" },
+        { "create", "Welcome to design level!" },
+        { "target", "Enter all fields! Black is empty." },
+    };
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
-    public void A_field_without_a_number_or_name_changes_nothing(string action)
+    public void A_field_without_a_number_or_name_changes_nothing_and_a_typed_one_is_named(string action, string status)
     {
         using var scene = new DesignScene();
         scene.Create(3, 3);
@@ -177,7 +189,7 @@ public class DesignMenuTests
         run();
         scene.Settle();
 
-        Assert.Equal("Welcome to design level!", scene.Status);
+        Assert.Equal(status, scene.Status);
         Assert.Same(record, scene.Board._levelDesignData);
         Assert.All(record.nodeDatas, n => Assert.Equal((HSNodeState.Normal, 0), (n.state, n.colors.Count)));
         Assert.Equal((3, 3), (scene.Board._boardWidth, scene.Board._boardHeight));
@@ -193,7 +205,7 @@ public class DesignMenuTests
         using var scene = new DesignScene();
         if (hasHub) scene.Host.Engine.SceneSystem.Register(nameof(SceneToLoad.Home), _ => new GameObject("Hub"));
 
-        scene.Host.TapElement("DesignCanvas/Status/ExitButton");
+        scene.Host.Tap("DesignCanvas/Status/ExitButton");
         scene.Host.Step();
 
         Assert.True(scene.Host.Engine.QuitRequested);

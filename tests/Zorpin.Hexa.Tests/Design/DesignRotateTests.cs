@@ -52,4 +52,28 @@ public class DesignRotateTests
 
         Assert.Equal(60f, pivot.EulerAngles.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_swipe_that_starts_on_the_menus_follows_the_pointer_without_turning_the_board()
+    {
+        using var scene = new DesignScene();
+        scene.Create(4, 4);
+        var pivot = scene.Board._anchorRotate!;
+        var rotate = pivot.GetComponent<HSRotateBoardDesignLevel>()!;
+        var host = scene.Host;
+        // The main menu's panel, beside its title: a press there belongs to the menus.
+        var onMenu = new Vector2(40f, 300f);
+
+        host.Press(onMenu);
+        Assert.True(EventSystem.Current.IsPointerOverUI());
+        host.Move(onMenu + new Vector2(0f, 300f), HeadlessHost.DefaultDelta);
+        var seen = rotate._previousPos;
+        host.Move(onMenu + new Vector2(300f, 500f), HeadlessHost.DefaultDelta);
+        host.Release();
+        host.Advance(0.5f);
+
+        Assert.Equal(0f, pivot.EulerAngles.Y, 0.01f);
+        Assert.NotEqual(seen, rotate._previousPos);
+        Assert.Equal(rotate._currentPos, rotate._previousPos);
+    }
 }

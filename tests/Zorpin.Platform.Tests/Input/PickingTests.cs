@@ -66,8 +66,7 @@ public class PickingTests
 
         left.Log.Clear();
         host.SetPointer(ScreenOf(-2, 0), true);
-        host.SetPointer(ScreenOf(-2, 0), false);
-        host.Step();
+        host.ReleaseScreen(ScreenOf(-2, 0));
         Assert.Equal(["press", "release"], left.Log);
     }
 

@@ -40,7 +40,7 @@ public class AnalyticsTests
         using var host = new ServicesHost(withDataFolder: true);
         var analytics = new DesktopAnalyticsService(host.Engine, host.DataFolder) { ReportUncaughtExceptionsAsFatal = asFatal };
         new GameObject("Thrower").AddComponent<Thrower>();
-        host.Step(2);
+        host.Host.Steps(2);
         host.Engine.ReportFatal(new InvalidOperationException("escaped"));
 
         var reports = analytics.Recorded.CrashReports;
@@ -57,9 +57,9 @@ public class AnalyticsTests
         using var host = new ServicesHost();
         var analytics = new ScriptedAnalyticsService(host.Engine) { Status = DependencyStatus.UnavailableMissing, Latency = Latency.OfFrames(2) };
         var check = analytics.CheckAndFixDependencies();
-        host.Step();
+        host.Host.Step();
         Assert.False(check.IsDone);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(DependencyStatus.UnavailableMissing, check.Value);
         Assert.Equal("UnavailableMissing", check.Value.ToString());
     }

@@ -48,7 +48,7 @@ public class AnswerTimingTests
         var reply = request.Send(host.Engine, () => answeredIn = host.Host.Frame);
         Assert.Null(answeredIn);
         Assert.False(reply.IsDone);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(requestFrame + 1, answeredIn);
         Assert.True(reply.IsDone);
     }
@@ -64,7 +64,7 @@ public class AnswerTimingTests
             frames.Add(host.Host.Frame);
             adverts.Initialize(() => frames.Add(host.Host.Frame));
         });
-        host.Step(3);
+        host.Host.Steps(3);
         Assert.Equal(2, frames.Count);
         Assert.Equal(frames[0] + 1, frames[1]);
     }
@@ -110,14 +110,14 @@ public class AnswerTimingTests
         var adverts = new ScriptedAdvertService(host.Engine);
         adverts.EnqueueOutcomes(AdvertOutcome.Manual);
         var reply = adverts.Show(AdvertKind.Rewarded, "GameSkip");
-        host.Step(5);
+        host.Host.Steps(5);
         Assert.False(reply.IsDone);
         Assert.False(adverts.IsReady(AdvertKind.Interstitial));
         var second = adverts.Show(AdvertKind.Interstitial, "back");
 
         adverts.PendingShows.Single().Resolve(true);
         Assert.False(reply.IsDone);
-        host.Step();
+        host.Host.Step();
         Assert.True(reply.Value);
         Assert.True(second.IsDone);
         Assert.False(second.Value);
@@ -133,7 +133,7 @@ public class AnswerTimingTests
         bool second = false;
         adverts.Initialize(() => throw new InvalidOperationException("boom"));
         adverts.Initialize(() => second = true);
-        host.Step();
+        host.Host.Step();
         Assert.True(second);
         Assert.Contains(host.Host.Exceptions, e => e.Message == "boom");
     }

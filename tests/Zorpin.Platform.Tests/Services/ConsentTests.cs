@@ -14,7 +14,7 @@ public class ConsentTests
         var consent = new DesktopConsentService(host.Engine, new ServicesConfig { ConsentRequired = true });
         ConsentError? updateError = new(99, "not answered");
         consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), e => updateError = e);
-        host.Step();
+        host.Host.Step();
         Assert.Null(updateError);
         Assert.Equal(ConsentStatus.Required, consent.ConsentStatus);
         Assert.False(consent.CanRequestAds);
@@ -33,7 +33,7 @@ public class ConsentTests
         Assert.Equal(ConsentStatus.Obtained, consent.ConsentStatus);
         Assert.True(consent.CanRequestAds);
         Assert.False(dismissed.IsDone);
-        host.Step();
+        host.Host.Step();
         Assert.True(dismissed.IsDone);
         Assert.Null(dismissed.Value);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
@@ -46,7 +46,7 @@ public class ConsentTests
         var consent = new DesktopConsentService(host.Engine, new ServicesConfig());
         AdditionalConsent.Write(host.Engine.Store, consented: false);
         consent.RequestConsentInfoUpdate(new ConsentRequestParameters());
-        host.Step();
+        host.Host.Step();
         Assert.Equal(ConsentStatus.Obtained, consent.ConsentStatus);
         consent.LoadAndShowConsentFormIfRequired();
         Assert.False(host.Overlay.IsModalOpen);
@@ -55,7 +55,7 @@ public class ConsentTests
         Assert.False(host.Engine.Store.HasKey(AdditionalConsent.Key));
         Assert.Equal(ConsentStatus.Unknown, consent.ConsentStatus);
         consent.RequestConsentInfoUpdate(new ConsentRequestParameters());
-        host.Step();
+        host.Host.Step();
         Assert.Equal(ConsentStatus.Required, consent.ConsentStatus);
     }
 
@@ -67,20 +67,20 @@ public class ConsentTests
         using var host = new ServicesHost();
         var consent = new DesktopConsentService(host.Engine, new ServicesConfig { ConsentRequired = regionRequires });
         consent.RequestConsentInfoUpdate(new ConsentRequestParameters { DebugGeography = geography });
-        host.Step();
+        host.Host.Step();
         Assert.Equal(ConsentStatus.NotRequired, consent.ConsentStatus);
         Assert.True(consent.CanRequestAds);
         Assert.Equal(PrivacyOptionsRequirementStatus.NotRequired, consent.PrivacyOptionsRequirementStatus);
 
         var dismissed = consent.LoadAndShowConsentFormIfRequired();
         Assert.False(host.Overlay.IsModalOpen);
-        host.Step();
+        host.Host.Step();
         Assert.True(dismissed.IsDone);
         Assert.Null(dismissed.Value);
         Assert.False(host.Engine.Store.HasKey(AdditionalConsent.Key));
 
         var privacy = consent.ShowPrivacyOptionsForm();
-        host.Step();
+        host.Host.Step();
         Assert.NotNull(privacy.Value);
     }
 
@@ -93,14 +93,14 @@ public class ConsentTests
         consent.EnqueueFormOutcomes(ConsentFormOutcome.Refuse);
 
         var failed = consent.RequestConsentInfoUpdate(new ConsentRequestParameters { DebugGeography = DebugGeography.Eea });
-        host.Step();
+        host.Host.Step();
         Assert.Equal(new ConsentError(1, "network"), failed.Value);
         Assert.Equal(ConsentStatus.Unknown, consent.ConsentStatus);
 
         consent.RequestConsentInfoUpdate(new ConsentRequestParameters());
-        host.Step();
+        host.Host.Step();
         var dismissed = consent.LoadAndShowConsentFormIfRequired();
-        host.Step();
+        host.Host.Step();
         Assert.True(dismissed.IsDone);
         Assert.DoesNotContain("2878", host.Engine.Store.GetString(AdditionalConsent.Key));
         Assert.True(consent.CanRequestAds);

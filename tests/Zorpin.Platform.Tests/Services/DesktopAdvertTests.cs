@@ -34,7 +34,9 @@ public class DesktopAdvertTests
         var card = host.Overlay.CurrentModal!;
         Assert.True(host.Overlay.IsModalOpen);
         Assert.Equal("Advert", card.Title);
-        Assert.Contains("back", card.Body);
+        // The player reads what kind of break this is, never the game's name for the spot.
+        Assert.Equal("A short break", card.Body);
+        Assert.Equal("back", host.Engine.GetSystem<ServiceOverlay>().TopForm is AdvertForm form ? form.Placement : null);
         Assert.Equal(2, card.CountdownRemaining!.Value, 3);
         Assert.False(card.Button(AdvertForm.CloseLabel)!.Enabled);
 
@@ -47,7 +49,7 @@ public class DesktopAdvertTests
         Assert.True(host.Overlay.Press(AdvertForm.CloseLabel));
         Assert.False(host.Overlay.IsModalOpen);
         Assert.Null(closed);
-        host.Step();
+        host.Host.Step();
         Assert.True(closed);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
     }
@@ -67,7 +69,7 @@ public class DesktopAdvertTests
 
         host.Host.Advance(2.1);
         Assert.True(adverts.Form.Press(button));
-        host.Step();
+        host.Host.Step();
         Assert.Equal(expected, watched);
     }
 
@@ -79,7 +81,7 @@ public class DesktopAdvertTests
         var first = adverts.Show(AdvertKind.Interstitial, "back");
         Assert.False(adverts.IsReady(AdvertKind.Rewarded));
         var second = adverts.Show(AdvertKind.Rewarded, "GameSkip");
-        host.Step();
+        host.Host.Step();
         Assert.True(second.IsDone);
         Assert.False(second.Value);
         Assert.False(first.IsDone);
@@ -101,7 +103,7 @@ public class DesktopAdvertTests
         host.Host.Advance(waitBefore);
         Assert.False(adverts.IsReady(AdvertKind.Interstitial));
         var refused = adverts.Show(AdvertKind.Interstitial, "again");
-        host.Step();
+        host.Host.Step();
         Assert.False(refused.Value);
 
         host.Host.Advance(0.2);
@@ -117,7 +119,7 @@ public class DesktopAdvertTests
         Assert.False(adverts.IsBannerVisible);
         Assert.All(Enum.GetValues<AdvertKind>(), k => Assert.False(adverts.IsReady(k)));
         var load = adverts.LoadAppOpen("unit");
-        host.Step();
+        host.Host.Step();
         Assert.Null(load.Value.Ad);
         Assert.NotNull(load.Value.Error);
 
@@ -135,7 +137,7 @@ public class DesktopAdvertTests
         var adverts = Adverts(host, new ServicesConfig { NextAdvertFails = true });
         var failed = adverts.Show(AdvertKind.Interstitial, "back");
         Assert.False(adverts.Form.IsOpen);
-        host.Step();
+        host.Host.Step();
         Assert.False(failed.Value);
         adverts.Show(AdvertKind.Interstitial, "back");
         Assert.True(adverts.Form.IsOpen);
@@ -151,7 +153,7 @@ public class DesktopAdvertTests
         Assert.True(adverts.Form.IsOpen);
         host.Host.Advance(0.2);
         Assert.False(adverts.Form.IsOpen);
-        host.Step();
+        host.Host.Step();
         Assert.True(reply.Value);
     }
 
@@ -164,9 +166,9 @@ public class DesktopAdvertTests
         using var host = new ServicesHost(build: _ => listener = new GameObject("Listener").AddComponent<PauseListener>());
         var adverts = Adverts(host, new ServicesConfig { PauseAroundAdverts = pauseAroundAdverts, AdvertCountdownSeconds = 0 });
         adverts.Show(AdvertKind.Interstitial, "back");
-        host.Step();
+        host.Host.Step();
         adverts.Form.Press(AdvertForm.CloseLabel);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(expected, listener!.Pauses);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
@@ -179,7 +181,7 @@ public class DesktopAdvertTests
         var events = new List<string>();
         IAppOpenAd? ad = null;
         adverts.LoadAppOpen("app-open-unit", r => ad = r.Ad);
-        host.Step();
+        host.Host.Step();
         Assert.NotNull(ad);
         Assert.NotEmpty(ad!.ResponseInfo);
         ad.FullScreenOpened += () => events.Add("opened");
@@ -191,15 +193,15 @@ public class DesktopAdvertTests
         ad.Show();
         Assert.Empty(events);
         Assert.Equal(AdvertKind.AppOpen, adverts.Form.Kind);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(["opened", "impression", "paid 1500 USD Precise"], events);
         Assert.True(adverts.Form.Press(AdvertForm.CloseLabel));
-        host.Step();
+        host.Host.Step();
         Assert.Equal("closed", events[^1]);
 
         Assert.False(ad.CanShowAd());
         ad.Show();
-        host.Step();
+        host.Host.Step();
         Assert.Equal("failed", events[^1]);
     }
 

@@ -32,14 +32,14 @@ public class NotificationTests
         notifications.Cancel(dropped);
 
         host.Host.WallClock.AdvanceSeconds(61 * 60);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(["sooner"], fired);
         Assert.Equal("sooner", host.Overlay.Toasts.Single().Title);
         Assert.Equal(["later"], notifications.Pending.Select(n => n.Title));
 
         notifications.CancelAll();
         host.Host.WallClock.AdvanceSeconds(3 * 3600);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(["sooner"], fired);
         Assert.True(host.Host.Logs.Contains("scheduled"));
     }
@@ -52,12 +52,12 @@ public class NotificationTests
         Assert.True(notifications.IsAuthorized);
         host.Engine.Store.SetInt(DesktopNotificationService.PermissionKey, 0);
         var reply = notifications.RequestAuthorization("android.permission.POST_NOTIFICATIONS");
-        host.Step();
+        host.Host.Step();
         Assert.False(reply.Value);
 
         notifications.Schedule(At(host.Host, "quiet", 1));
         host.Host.WallClock.AdvanceSeconds(120);
-        host.Step();
+        host.Host.Step();
         Assert.Empty(notifications.Pending);
         Assert.Empty(host.Overlay.Toasts);
     }
@@ -70,13 +70,13 @@ public class NotificationTests
         notifications.Schedule(At(host.Host, "Live Restore", 60));
         notifications.Schedule(At(host.Host, "Live Restore", 120));
         host.Host.WallClock.AdvanceSeconds(3 * 3600);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(2, notifications.Pending.Count);
         Assert.Equal(2, notifications.FireDue().Count);
         Assert.Empty(notifications.Pending);
 
         var reply = notifications.RequestAuthorization("android.permission.POST_NOTIFICATIONS");
-        host.Step();
+        host.Host.Step();
         Assert.False(reply.Value);
         Assert.False(notifications.IsAuthorized);
         Assert.Equal("android.permission.POST_NOTIFICATIONS", notifications.Calls.Last("RequestAuthorization")!.Placement);

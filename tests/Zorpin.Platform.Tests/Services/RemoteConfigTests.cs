@@ -18,7 +18,7 @@ public class RemoteConfigTests
         Assert.Equal(RemoteValueSource.Default, remote.GetValue("ad_interval").Source);
 
         var fetch = remote.Fetch(TimeSpan.Zero);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(FetchOutcome.Success, fetch.Value);
         Assert.Equal(60, remote.GetLong("ad_interval"));
         Assert.Equal(0, remote.GetLong("adbreaktime"));
@@ -33,11 +33,11 @@ public class RemoteConfigTests
         Assert.Equal(RemoteValueSource.Remote, remote.GetValue("ad_interval").Source);
         Assert.Equal("", remote.GetString("missing"));
         Assert.False(remote.GetBool("missing"));
-        host.Step();
+        host.Host.Step();
         Assert.True(activate.Value);
 
         var again = remote.Activate();
-        host.Step();
+        host.Host.Step();
         Assert.False(again.Value);
     }
 
@@ -79,7 +79,7 @@ public class RemoteConfigTests
         Assert.Equal(FetchOutcome.Success, fetch.Value);
 
         var cached = remote.Fetch(TimeSpan.FromHours(1));
-        host.Step();
+        host.Host.Step();
         Assert.True(cached.IsDone);
     }
 
@@ -93,7 +93,7 @@ public class RemoteConfigTests
         File.WriteAllText(host.DataFile(DesktopRemoteConfig.FileName), fileText);
         var remote = new DesktopRemoteConfig(host.Engine, new ServicesConfig { FetchDelaySeconds = 0, FetchFails = fetchFails }, host.DataFolder);
         var fetch = remote.Fetch(TimeSpan.Zero);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(FetchOutcome.Failure, fetch.Value);
         remote.Activate();
         Assert.Equal(0, remote.GetLong("ad_interval"));
@@ -117,7 +117,7 @@ public class RemoteConfigTests
 
         remote.RemoteValues["ad_interval"] = 99;
         var cancelled = remote.Fetch(TimeSpan.Zero);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(FetchOutcome.Cancelled, cancelled.Value);
         remote.Activate();
         Assert.Equal(45, remote.GetLong("ad_interval"));

@@ -26,8 +26,6 @@ internal sealed class ServicesHost : IDisposable
 
     public string DataFile(string name) => Path.Combine(DataFolder, name);
 
-    public void Step(int frames = 1) => Host.Steps(frames);
-
     public void Dispose()
     {
         Host.Dispose();

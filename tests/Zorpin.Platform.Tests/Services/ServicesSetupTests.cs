@@ -21,7 +21,7 @@ public class ServicesSetupTests
         Assert.Equal(NetworkReachability.NotReachable, services.Network.Reachability);
         services.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters());
         services.RemoteConfig.Fetch(TimeSpan.Zero);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(ConsentStatus.NotRequired, services.Consent.ConsentStatus);
         services.RemoteConfig.Activate();
         Assert.Equal(45, services.RemoteConfig.GetLong("ad_interval"));
@@ -37,12 +37,12 @@ public class ServicesSetupTests
         var services = ServicesSetup.CreateDesktop(host.Engine, new ServicesConfig { NetworkReachable = true }, null);
         var network = services.Network;
         host.Host.PressKey(DesktopNetworkService.DebugKey);
-        host.Step();
+        host.Host.Step();
         Assert.Equal((NetworkReachability.NotReachable, (bool?)false), (network.Reachability, network.Override));
-        host.Step();
+        host.Host.Step();
         Assert.Equal(NetworkReachability.NotReachable, network.Reachability);
         host.Host.PressKey(DesktopNetworkService.DebugKey);
-        host.Step();
+        host.Host.Step();
         Assert.Equal(NetworkReachability.ViaLocalArea, network.Reachability);
     }
 

@@ -75,15 +75,13 @@ public class ClickRoutingTests
         });
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        host.SetPointer(UiScene.Screen(540, 960), true);
-        host.Step();
+        host.PressScreen(UiScene.Screen(540, 960));
         var events = EventSystem.Current;
         Assert.True(events.IsPointerOverUI());
         Assert.Equal("Icon", events.Pointer.RawPointerPress?.Name);
         Assert.Same(button.GameObject, events.Pointer.PointerPress);
         Assert.Equal(["Icon", "Button"], events.RaycastAll(UiScene.Screen(540, 960)).Select(g => g.Name));
-        host.SetPointer(UiScene.Screen(540, 960), false);
-        host.Step();
+        host.ReleaseScreen(UiScene.Screen(540, 960));
         Assert.Equal(1, clicks);
     }
 
@@ -102,15 +100,11 @@ public class ClickRoutingTests
         a.OnClick.AddListener(() => clicksA++);
         b.OnClick.AddListener(() => clicksB++);
 
-        host.SetPointer(UiScene.Screen(300, 960), true);
-        host.Step();
-        host.SetPointer(UiScene.Screen(780, 960), true);
-        host.Step();
+        host.PressScreen(UiScene.Screen(300, 960));
+        host.MoveScreen(UiScene.Screen(780, 960), HeadlessHost.DefaultDelta);
         var release = backToA ? UiScene.Screen(300, 960) : UiScene.Screen(780, 960);
-        host.SetPointer(release, true);
-        host.Step();
-        host.SetPointer(release, false);
-        host.Step();
+        host.MoveScreen(release, HeadlessHost.DefaultDelta);
+        host.ReleaseScreen(release);
 
         Assert.Equal(expectedA, clicksA);
         Assert.Equal(0, clicksB);
@@ -124,14 +118,10 @@ public class ClickRoutingTests
         {
             probe = UiScene.Image("Probe", canvas.Transform, 540, 960, 400, 400).GameObject.AddComponent<Probe>();
         });
-        host.SetPointer(UiScene.Screen(540, 960), true);
-        host.Step();
-        host.SetPointer(UiScene.Screen(544, 960), true); // 4 canvas units: under the drag threshold
-        host.Step();
-        host.SetPointer(UiScene.Screen(540, 960), false);
-        host.Step();
-        host.SetPointer(UiScene.Screen(1000, 1800), false);
-        host.Step();
+        host.PressScreen(UiScene.Screen(540, 960));
+        host.MoveScreen(UiScene.Screen(544, 960), HeadlessHost.DefaultDelta); // 4 canvas units: under the drag threshold
+        host.ReleaseScreen(UiScene.Screen(540, 960));
+        host.ReleaseScreen(UiScene.Screen(1000, 1800));
         Assert.Equal(["enter", "down", "potential", "up", "click", "exit"], probe.Log);
     }
 
@@ -191,15 +181,13 @@ public class ClickRoutingTests
         Assert.True(EventSystem.Current.IsPointerOverUI()); // the blocking modal counts as UI
 
         blocked = false;
-        host.SetPointer(UiScene.Screen(540, 960), true);
-        host.Step();
+        host.PressScreen(UiScene.Screen(540, 960));
         Assert.True(button.IsPressed);
         blocked = true;
         host.Step();
         Assert.False(button.IsPressed);
         blocked = false;
-        host.SetPointer(UiScene.Screen(540, 960), false);
-        host.Step();
+        host.ReleaseScreen(UiScene.Screen(540, 960));
         Assert.Equal(0, clicks);
     }
 

@@ -58,15 +58,15 @@ public class ControlTests
         var values = new List<int>();
         dropdown.OnValueChanged.AddListener(values.Add);
 
-        host.TapElement("Canvas/Dropdown");
+        host.Tap("Canvas/Dropdown");
         Assert.True(dropdown.IsExpanded);
-        host.TapElement("Canvas/Dropdown List/Items/Item 2: Blue");
+        host.Tap("Canvas/Dropdown List/Items/Item 2: Blue");
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
         Assert.Equal("Blue", dropdown.SelectedText);
         Assert.Equal("Blue", dropdown.CaptionText.Text);
 
-        host.TapElement("Canvas/Dropdown");
+        host.Tap("Canvas/Dropdown");
         host.TapScreen(UiScene.Screen(100, 100)); // the blocker closes it
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([2], values);

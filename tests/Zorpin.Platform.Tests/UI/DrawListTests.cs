@@ -107,23 +107,19 @@ public class DrawListTests
         using var host = UiScene.Host(canvas => button = UiScene.Button("Button", canvas.Transform, 540, 960));
         Assert.Equal(Color.White, Collect()[0].Color);
 
-        host.SetPointer(UiScene.Screen(540, 960), true);
-        host.Step();
+        host.PressScreen(UiScene.Screen(540, 960));
         Assert.True(button.IsPressed);
         Assert.Equal(button.PressedColor, Collect()[0].Color);
-        host.SetPointer(UiScene.Screen(540, 960), false);
-        host.Step();
+        host.ReleaseScreen(UiScene.Screen(540, 960));
 
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, Collect()[0].Color);
 
         button.Interactable = true;
         button.Transition = SelectionTransition.Scale;
-        host.SetPointer(UiScene.Screen(540, 960), true);
-        host.Step();
+        host.PressScreen(UiScene.Screen(540, 960));
         Assert.Equal(new Vector3(0.95f, 0.95f, 0.95f), button.Transform.LocalScale);
-        host.SetPointer(UiScene.Screen(540, 960), false);
-        host.Step();
+        host.ReleaseScreen(UiScene.Screen(540, 960));
         RectTransformTests.AssertNear(Vector3.One, button.Transform.LocalScale, 1e-5f);
     }
 }

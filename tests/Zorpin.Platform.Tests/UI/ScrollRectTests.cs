@@ -100,7 +100,7 @@ public class ScrollRectTests
         Assert.InRange(pulled, -299, -1);
         Assert.True(list.VerticalNormalizedPosition > 1f);
 
-        host.SetPointer(Center - new Vector2(0, 150), false);
+        host.Release();
         host.Advance(1.5);
         Assert.Equal(0, list.Content.AnchoredPosition.Y, 0);
         Assert.Equal(1, list.VerticalNormalizedPosition, 2);
@@ -124,8 +124,7 @@ public class ScrollRectTests
         using var host = List(ScrollMovement.Elastic, out var list);
         host.PressScreen(Center);
         host.MoveScreen(Center + new Vector2(0, 150), 3 * HeadlessHost.DefaultDelta);
-        host.SetPointer(Center + new Vector2(0, 150), false);
-        host.Step();
+        host.ReleaseScreen(Center + new Vector2(0, 150));
         float atRelease = list.Content!.AnchoredPosition.Y;
         Assert.True(list.Velocity.Y > 0);
         host.Step();

@@ -24,12 +24,12 @@ public class UiQueryTests
     }
 
     [Fact]
-    public void TapElement_clicks_the_element_at_a_path()
+    public void A_tap_by_path_clicks_the_element_there()
     {
         using var host = Screen(out var ok, out _);
         int clicks = 0;
         ok.OnClick.AddListener(() => clicks++);
-        host.TapElement("Canvas/Panel/Ok");
+        host.Tap("Canvas/Panel/Ok");
         Assert.Equal(1, clicks);
     }
 
@@ -63,7 +63,7 @@ public class UiQueryTests
                 ((RectTransform)ok.Transform).AnchoredPosition = new System.Numerics.Vector2(-500, 400);
                 break;
         }
-        var error = Assert.Throws<InvalidOperationException>(() => host.TapElement(path));
+        var error = Assert.Throws<InvalidOperationException>(() => host.Tap(path));
         Assert.Contains(reason, error.Message);
         Assert.Contains(path, error.Message);
     }

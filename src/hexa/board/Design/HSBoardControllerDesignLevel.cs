@@ -114,8 +114,8 @@ public sealed class HSBoardControllerDesignLevel : Behaviour
     }
 
     /// <summary>
-    /// Writes the record with the given numbers as JSON for <paramref name="onCompleted"/>, then clears the
-    /// board and starts a new record. Nothing is written to disk.
+    /// Writes the record with the given numbers as JSON for <paramref name="onCompleted"/>; the board and its
+    /// record stay. Nothing is written to disk.
     /// </summary>
     public void SaveLevelData(int level, int oneColorRate, int twoColorRate, int targetHexaPoint, int woodPoint, int icePoint,
         int picturePoint, int redPoint, int greenPoint, int bluePoint, int yellowPoint, int purplePoint, int aquaPoint,
@@ -138,9 +138,6 @@ public sealed class HSBoardControllerDesignLevel : Behaviour
         data.whitePoint = whitePoint;
         data.blackPoint = blackPoint;
         onCompleted(Json.Write(data));
-        StartCoroutine(ResetBoardBeforeCreate());
-        _allNodeViews = new HSNodeDesignLevel?[0, 0];
-        _levelDesignData = new HSLevelDesignData();
     }
 
     /// <summary>

@@ -32,21 +32,29 @@ public sealed class HSRotateBoardDesignLevel : Behaviour, IColliderPressHandler,
 
     public void OnColliderPress(WorldPointerData pointer)
     {
-        // A press on a panel belongs to the menus, not to the board.
-        _touching = !EventSystem.Current.IsPointerOverUI() && TryHit(pointer, out _previousPos);
-        if (_touching) _timeTouch = Time.SinceStart;
+        if (!TryHit(pointer, out _previousPos))
+        {
+            _touching = false;
+            return;
+        }
+        _timeTouch = Time.SinceStart;
+        // A press on a panel belongs to the menus: its swipe follows the pointer but never turns the board.
+        _touching = !EventSystem.Current.IsPointerOverUI();
     }
 
     public void OnColliderDrag(WorldPointerData pointer)
     {
-        if (!_touching || !TryHit(pointer, out _currentPos)) return;
-        // The same circular-swipe rules as the game board, at this scene's speed.
-        var p = new Vector2(_previousPos.X, _previousPos.Z);
-        var c = new Vector2(_currentPos.X, _currentPos.Z);
-        var (clockwise, counter) = HS_RotateBoard.DragDirections(p, c, _deltaPosition);
-        float angle = HS_RotateBoard.StepDegrees(p, c, _rotationSpeed);
-        if (clockwise) Turn(angle, 1);
-        if (counter) Turn(-angle, -1);
+        if (!TryHit(pointer, out _currentPos)) return;
+        if (_touching)
+        {
+            // The same circular-swipe rules as the game board, at this scene's speed.
+            var p = new Vector2(_previousPos.X, _previousPos.Z);
+            var c = new Vector2(_currentPos.X, _currentPos.Z);
+            var (clockwise, counter) = HS_RotateBoard.DragDirections(p, c, _deltaPosition);
+            float angle = HS_RotateBoard.StepDegrees(p, c, _rotationSpeed);
+            if (clockwise) Turn(angle, 1);
+            if (counter) Turn(-angle, -1);
+        }
         _previousPos = _currentPos;
         FitCamera(0.1f);
     }

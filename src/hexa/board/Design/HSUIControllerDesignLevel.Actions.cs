@@ -39,24 +39,22 @@ public sealed partial class HSUIControllerDesignLevel
             || !Pair(_color2, _color2Number, out var second)
             || !Pair(_color3, _color3Number, out var third))
             return;
-        var colors = StackColors(first, second, third);
-        if (colors.Count == 0)
+        (HSHexaColor Color, int Count)[] pairs = [first, second, third];
+        if (!pairs.Any(p => p.Count > 0 && p.Color != HSHexaColor.None))
         {
             SetStatus("Enter number and color hexa to spawn!");
             return;
         }
+        var colors = StackColors(pairs);
         _boardController.SpawnHexa(new GridIndex(x, y), colors);
         SetStatus("Spawned completed!");
     }
 
-    /// <summary>Bottom first: each pair adds its count of its colour; a count of 0 or less, or no colour, adds nothing.</summary>
+    /// <summary>Bottom first: each pair adds its count of its colour, None included; a count of 0 or less adds nothing.</summary>
     public static List<HSHexaColor> StackColors(params (HSHexaColor Color, int Count)[] pairs)
     {
         var colors = new List<HSHexaColor>();
-        foreach (var (color, count) in pairs)
-        {
-            if (color != HSHexaColor.None) colors.AddRange(Enumerable.Repeat(color, Math.Max(0, count)));
-        }
+        foreach (var (color, count) in pairs) colors.AddRange(Enumerable.Repeat(color, Math.Max(0, count)));
         return colors;
     }
 
@@ -130,9 +128,28 @@ public sealed partial class HSUIControllerDesignLevel
 
     private static bool Whole(Dropdown? dropdown, out int value) => DesignFields.TryWhole(dropdown?.SelectedText, out value);
 
-    private static bool Whole(InputField? field, out int value) => DesignFields.TryWhole(field?.Text, out value);
+    /// <summary>A whole number typed in a field; otherwise the status line names the field and what is wrong with it.</summary>
+    private bool Whole(InputField? field, out int value)
+    {
+        if (DesignFields.TryWhole(field?.Text, out value)) return true;
+        string name = CaptionOf(field) ?? "A number";
+        SetStatus(string.IsNullOrWhiteSpace(field?.Text) ? $"Enter all fields! {name} is empty." : $"{name} is not a whole number!");
+        return false;
+    }
 
-    private static bool Pair(Dropdown? color, InputField? count, out (HSHexaColor Color, int Count) pair)
+    /// <summary>The caption of the field: the nearest one left of it on its row of the panel, if any.</summary>
+    private static string? CaptionOf(InputField? field)
+    {
+        if (field?.Transform is not RectTransform rect || rect.Parent is not { } panel) return null;
+        return panel.Children.OfType<RectTransform>()
+            .Where(c => c.GameObject.Name.EndsWith(" Caption", StringComparison.Ordinal)
+                && Math.Abs(c.AnchoredPosition.Y - rect.AnchoredPosition.Y) < 1f && c.AnchoredPosition.X < rect.AnchoredPosition.X)
+            .OrderByDescending(c => c.AnchoredPosition.X)
+            .Select(c => c.GameObject.GetComponent<Label>()?.Text)
+            .FirstOrDefault();
+    }
+
+    private bool Pair(Dropdown? color, InputField? count, out (HSHexaColor Color, int Count) pair)
     {
         pair = default;
         if (!DesignFields.TryName(color?.SelectedText, out HSHexaColor c) || !Whole(count, out int n)) return false;

@@ -103,12 +103,12 @@ public sealed partial class HSUIControllerDesignLevel : Behaviour
         _lockType?.AddOptions(DesignFields.Names<HSNodeLockType>());
         SetStatus("Welcome to design level!");
 
-        Wire(_createBoardMenuButton, () => OpenPanel(_createBoardPanel));
-        Wire(_fixNodeMenuButton, () => OpenPanel(_fixNodePanel));
-        Wire(_spawnHexaMenuButton, () => OpenPanel(_spawnHexaPanel));
-        Wire(_targetMenuButton, () => OpenPanel(_targetPanel));
-        Wire(_saveMenuButton, () => OpenPanel(_savePanel));
-        Wire(_loadMenuButton, () => OpenPanel(_loadPanel));
+        Wire(_createBoardMenuButton, () => OpenPanel(_createBoardPanel, "Choose the new board's width and height."));
+        Wire(_fixNodeMenuButton, () => OpenPanel(_fixNodePanel, "Choose a cell, its state and its lock."));
+        Wire(_spawnHexaMenuButton, () => OpenPanel(_spawnHexaPanel, "Choose a cell and up to three colours with their counts."));
+        Wire(_targetMenuButton, () => OpenPanel(_targetPanel, "Enter the level's targets."));
+        Wire(_saveMenuButton, () => OpenPanel(_savePanel, "Enter the level and both colour rates."));
+        Wire(_loadMenuButton, () => OpenPanel(_loadPanel, "Enter the number of the level to load."));
         Wire(_exitButton, ExitButton);
 
         Wire(_createButton, CreateBoardButton);
@@ -127,11 +127,12 @@ public sealed partial class HSUIControllerDesignLevel : Behaviour
         Wire(_cancelLoadDataButton, () => ClosePanel(_loadPanel));
     }
 
-    /// <summary>Hides the main menu and shows a panel.</summary>
-    public void OpenPanel(GameObject? panel)
+    /// <summary>Hides the main menu and shows a panel; the status line then speaks of that panel.</summary>
+    public void OpenPanel(GameObject? panel, string? prompt = null)
     {
         _menuObject?.SetActive(false);
         panel?.SetActive(true);
+        if (prompt is not null) SetStatus(prompt);
     }
 
     /// <summary>Hides a panel and shows the main menu.</summary>

@@ -5,13 +5,17 @@ namespace Zorpin.Platform.Rendering;
 /// <summary>
 /// Draws nothing and touches no graphics library: it records each call of the current frame so tests can
 /// check what would have been drawn, in which order, where and how. Text is measured with a fixed advance of
-/// <see cref="AdvancePerSize"/> × size per character and one size per line.
+/// <see cref="AdvancePerSize"/> × size per character and one size per line. Recording allocates nothing once its
+/// buffers have grown to a frame's size.
 /// </summary>
 public sealed class NullBackend : IRenderBackend
 {
     public const float AdvancePerSize = 0.5f;
 
     private readonly List<RenderCommand> _commands = new();
+    private Vertex2D[] _vertices = new Vertex2D[256];
+    private int _vertexCount;
+    private int _frame;
     private readonly ClipStack _clip = new();
     private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
     private Vector2 _viewportSize;
@@ -32,7 +36,9 @@ public sealed class NullBackend : IRenderBackend
 
     public void BeginFrame(Viewport viewport, Color letterbox)
     {
+        _frame++;
         _commands.Clear();
+        _vertexCount = 0;
         _targets.Clear();
         _plane = null;
         _viewportSize = new Vector2(viewport.Width, viewport.Height);
@@ -113,15 +119,32 @@ public sealed class NullBackend : IRenderBackend
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
     {
         if (vertices.IsEmpty || indices.IsEmpty) return;
-        var points = new Vector2[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++) points[i] = vertices[i].Position;
+        var min = vertices[0].Position;
+        var max = min;
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            min = Vector2.Min(min, vertices[i].Position);
+            max = Vector2.Max(max, vertices[i].Position);
+        }
+        if (_vertexCount + vertices.Length > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices.Length));
+        vertices.CopyTo(_vertices.AsSpan(_vertexCount));
         Record(new RenderCommand(RenderCommandKind.Triangles)
         {
             Texture = texture,
             Color = vertices[0].Color,
-            Area = Rect.Enclosing(points),
-            Vertices = vertices.ToArray(),
+            Area = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y),
+            VertexSource = this,
+            VertexStart = _vertexCount,
+            VertexCount = vertices.Length,
+            VertexFrame = _frame,
         });
+        _vertexCount += vertices.Length;
+    }
+
+    internal Vertex2D[] VerticesOf(int start, int count, int frame)
+    {
+        if (frame != _frame) throw new InvalidOperationException("These vertices belonged to an earlier frame; read them before the next one starts.");
+        return _vertices.AsSpan(start, count).ToArray();
     }
 
     public void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height) =>
@@ -142,9 +165,18 @@ public sealed class NullBackend : IRenderBackend
 
     public Vector2 MeasureText(Font font, string text, float size)
     {
-        var lines = text.Split('\n');
-        int longest = lines.Max(l => l.EnumerateRunes().Count());
-        return new Vector2(longest * size * AdvancePerSize, lines.Length * size);
+        int lines = 1, longest = 0, current = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                lines++;
+                current = 0;
+                continue;
+            }
+            longest = Math.Max(longest, ++current);
+        }
+        return new Vector2(longest * size * AdvancePerSize, lines * size);
     }
 
     public void PushClip(Rect rect)

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Zorpin.Platform.Rendering;
 
-/// <summary>One call the null backend received, with what tests need to recognise it.</summary>
-public sealed record RenderCommand(RenderCommandKind Kind)
+/// <summary>
+/// One call the null backend received, with what tests need to recognise it. A value: recording a frame
+/// allocates nothing once the backend's lists have grown. Its vertices live in the backend's buffer for the
+/// frame and are copied out when read, so read them before the next frame starts.
+/// </summary>
+public readonly record struct RenderCommand(RenderCommandKind Kind)
 {
     public Texture? Texture { get; init; }
 
@@ -29,7 +33,16 @@ public sealed record RenderCommand(RenderCommandKind Kind)
 
     public CameraClearFlags ClearFlags { get; init; }
 
-    public Vertex2D[] Vertices { get; init; } = [];
+    /// <summary>The triangles' vertices (a copy); throws once a later frame has begun.</summary>
+    public Vertex2D[] Vertices => VertexSource?.VerticesOf(VertexStart, VertexCount, VertexFrame) ?? [];
+
+    internal NullBackend? VertexSource { get; init; }
+
+    internal int VertexStart { get; init; }
+
+    internal int VertexCount { get; init; }
+
+    internal int VertexFrame { get; init; }
 
     /// <summary>Text: degrees turned counter-clockwise about the box's top-left corner.</summary>
     public float Rotation { get; init; }

@@ -1,7 +1,8 @@
 namespace Zorpin.Platform.Services;
 
 /// <summary>
-/// The desktop advert card: "Advert" with the kind and placement, a countdown on real time, then
+/// The desktop advert card: "Advert" with a line a player would read for its kind (the placement is the game's
+/// own name for the spot and stays in <see cref="Placement"/>), a countdown on real time, then
 /// "Close" (interstitial, app-open) or "Watched" (rewarded) becomes pressable; "Skip" ends a rewarded
 /// advert early at any time. With <see cref="AutoFinish"/> the card closes itself as completed when the
 /// countdown ends.
@@ -42,10 +43,17 @@ public sealed class AdvertForm : ModalForm
             IReadOnlyList<ModalButton> buttons = Kind == AdvertKind.Rewarded
                 ? [new ModalButton(SkipLabel, true), new ModalButton(WatchedLabel, over)]
                 : [new ModalButton(CloseLabel, over)];
-            string body = Placement.Length == 0 ? Kind.ToString() : $"{Kind}: {Placement}";
-            return new ModalView(Title, body, buttons, remaining);
+            return new ModalView(Title, Caption(Kind), buttons, remaining);
         }
     }
+
+    /// <summary>The card's caption for a kind of advert.</summary>
+    public static string Caption(AdvertKind kind) => kind switch
+    {
+        AdvertKind.Rewarded => "Watch to the end for your reward",
+        AdvertKind.AppOpen => "Welcome back!",
+        _ => "A short break",
+    };
 
     internal void Open(AdvertKind kind, string placement, Action<bool> onFinished)
     {

@@ -3,6 +3,9 @@ namespace Zorpin.Platform.Services;
 /// <summary>The phone's vibration motor.</summary>
 public interface IHapticsService
 {
+    /// <summary>Readies the motor; the app's scene loader calls it once, when it is created.</summary>
+    void Initialise();
+
     /// <summary>The default pulse.</summary>
     void Vibrate();
 

@@ -2,7 +2,7 @@ namespace Zorpin.Platform.Services;
 
 /// <summary>
 /// Test double of haptics: counts per kind and the durations and patterns asked for. Calls are recorded
-/// as "Vibrate" (the milliseconds, or none for the default pulse), "VibratePattern", "Impact" and "Cancel".
+/// as "Initialise", "Vibrate" (the milliseconds, or none for the default pulse), "VibratePattern", "Impact" and "Cancel".
 /// </summary>
 public sealed class ScriptedHaptics : ScriptedService, IHapticsService
 {
@@ -21,6 +21,14 @@ public sealed class ScriptedHaptics : ScriptedService, IHapticsService
     public IReadOnlyList<IReadOnlyList<int>> Patterns => _patterns;
 
     public int CancelCount { get; private set; }
+
+    public int InitialiseCount { get; private set; }
+
+    public void Initialise()
+    {
+        Record("Initialise");
+        InitialiseCount++;
+    }
 
     public int ImpactCount(HapticImpact impact) => _impacts.GetValueOrDefault(impact);
 

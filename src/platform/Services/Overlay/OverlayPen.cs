@@ -26,13 +26,18 @@ internal sealed class OverlayPen(IRenderBackend backend, RenderSystem render, Vi
 
     /// <summary>
     /// One line of text centred on a point — or, with <paramref name="align"/> 0, starting there (1: ending there);
-    /// bold is drawn twice, a little apart.
+    /// bold is drawn twice, a little apart. Given a <paramref name="maxWidth"/>, a longer line is drawn smaller to fit.
     /// </summary>
-    public void Text(string text, Vector2 at, float size, Color color, bool bold = false, float align = 0.5f)
+    public void Text(string text, Vector2 at, float size, Color color, bool bold = false, float align = 0.5f, float? maxWidth = null)
     {
         float px = size * Scale;
         if (text.Length == 0 || px < 1f) return;
         float width = backend.MeasureText(Font, text, px).X;
+        if (maxWidth is { } most && width > most * Scale && width > 0f)
+        {
+            px *= most * Scale / width;
+            width = backend.MeasureText(Font, text, px).X;
+        }
         var topLeft = new Vector2(at.X * Scale - width * align, at.Y * Scale + px / 2f);
         backend.DrawText(Font, text, topLeft, px, color);
         if (bold) backend.DrawText(Font, text, topLeft + new Vector2(MathF.Max(1f, px / 24f), 0f), px, color);

@@ -86,7 +86,7 @@ internal sealed class OverlayRenderer : EngineSystem
     {
         pen.Sprite(OverlayArt.Picture(_sprites), content, Color.White);
         var caption = content with { Height = content.Height * OverlayArt.CaptionHeight / OverlayArt.PictureHeight };
-        pen.Text(view.Body, caption.Center, 42f, Color.White, bold: true);
+        pen.Text(view.Body, caption.Center, 42f, Color.White, bold: true, maxWidth: caption.Width - 48f);
         if (remaining <= 0) return;
         var badge = new Vector2(content.XMax - 62f, content.YMax - 62f);
         pen.Sprite(OverlayArt.Disc(_sprites), new Rect(badge.X - 44f, badge.Y - 44f, 88f, 88f), Palette.White);

@@ -53,7 +53,7 @@ internal static class UiDrawing
         if (!isStart && go.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
         if (go.Transform is RectTransform rect) rect.Refresh();
         var own = above.At(go);
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is Graphic { IsActiveAndEnabled: true } graphic) into.Add(new UiWalkEntry(graphic, canvas, own));
         }

@@ -18,7 +18,7 @@ internal readonly record struct UiNodeState(UiGroupState Group, Rect? Clip)
         var clip = Clip;
         if (go.Transform is RectTransform rect)
         {
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 if (c is RectMask mask && !mask.IsDestroyed && mask.Enabled)
                 {

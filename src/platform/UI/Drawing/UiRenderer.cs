@@ -200,10 +200,14 @@ public sealed class UiRenderer : EngineSystem
         float rotation = MathF.Atan2(toPixels.M12, toPixels.M11) * 180f / MathF.PI;
         if (MathF.Abs(rotation) < 0.01f) rotation = 0f;
         var boldStep = Vector2.Normalize(new Vector2(toPixels.M11, toPixels.M12)) * bold;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
-            foreach (var run in line.Runs)
+            var line = lines[l];
+            var runs = line.Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 var color = run.Style.Color is { } own ? own with { A = own.A * item.GroupAlpha } : item.Color;
                 if (color.A <= 0f || run.Text.Length == 0) continue;
                 var topLeft = Vector2.Transform(new Vector2(run.X, line.Top - lift), toPixels);

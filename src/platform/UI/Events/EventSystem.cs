@@ -156,8 +156,12 @@ public sealed class EventSystem
         if (_down && input.PointerHeld) Drag();
         if (_down && !input.PointerHeld) Release(hit, input.PointerReleasedThisFrame);
         if (input.ScrollDelta != 0f && hit is not null) Scroll(hit, input.ScrollDelta);
-        if (CurrentSelected?.GetComponent<InputField>() is { } field) Guard(field.GameObject, nameof(InputField), () => field.ProcessInput(input));
+        if (CurrentSelected?.GetComponent<InputField>() is { } field) FeedInputField(field, input);
     }
+
+    // Its own method: a lambda in Process would make the frame allocate a closure even without a field.
+    private void FeedInputField(InputField field, InputState input) =>
+        Guard(field.GameObject, nameof(InputField), () => field.ProcessInput(input));
 
     private void Press(GameObject? hit)
     {
@@ -251,7 +255,7 @@ public sealed class EventSystem
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is IUiControl control && c is Behaviour { IsActiveAndEnabled: true } && control.IsInteractable()) return true;
             }
@@ -279,7 +283,7 @@ public sealed class EventSystem
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.IsDestroyed) return false;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is T && Receives(c)) return true;
         }

@@ -22,14 +22,18 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public virtual float FlexibleWidth => -1f;
     public virtual float FlexibleHeight => -1f;
 
+    private readonly List<RectTransform> _children = new();
+
+    /// <summary>The children that take part in layout, in sibling order; the list is reused by the next call.</summary>
     protected List<RectTransform> Children()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        _children.Clear();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rect && LayoutUtility.TakesPart(rect)) list.Add(rect);
+            if (children[i] is RectTransform rect && LayoutUtility.TakesPart(rect)) _children.Add(rect);
         }
-        return list;
+        return _children;
     }
 
     protected float PaddingAlong(RectAxis axis) => axis == RectAxis.Horizontal ? Padding.Horizontal : Padding.Vertical;

@@ -17,11 +17,11 @@ public static class LayoutRebuilder
     {
         if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy) return;
         rect.Refresh();
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.ComponentList)
         {
             if (c is ContentSizeFitter { IsActiveAndEnabled: true } fitter) fitter.Fit(axis);
         }
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.ComponentList)
         {
             if (c is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange(axis);
         }

@@ -27,7 +27,7 @@ public static class LayoutUtility
     private static float Get(RectTransform rect, Func<ILayoutElement, float> value)
     {
         float best = -1f;
-        foreach (var c in rect.GameObject.Components)
+        foreach (var c in rect.GameObject.ComponentList)
         {
             if (c is not ILayoutElement element || c.IsDestroyed) continue;
             if (c is Behaviour { IsActiveAndEnabled: false }) continue;

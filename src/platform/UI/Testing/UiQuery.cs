@@ -72,7 +72,7 @@ public static class UiQuery
         var top = EventSystem.Current.RaycastTop(center);
         if (top is null) return "no raycast target at its centre";
         if (!top.Transform.IsChildOf(element.Transform)) return $"it is covered by '{PathOf(top)}'";
-        foreach (var c in element.Components)
+        foreach (var c in element.ComponentList)
         {
             if (c is IUiControl control && !control.IsInteractable()) return "it is not interactable";
         }

@@ -85,4 +85,19 @@ public class BoardSetupTests
         Assert.True(play.Host.Logs.Contains("change board level up"));
         Assert.False(play.OutOfSpaceShown);
     }
+
+    [Fact]
+    public void A_level_change_zooms_the_camera_out_by_five_over_two_and_a_half_seconds()
+    {
+        using var play = BoardPlay.Enter(Of(8, 500, ". G", "Y B"));
+        var camera = Camera.Main!;
+        float before = camera.OrthographicSize;
+
+        play.Board.StartCoroutine(play.Board.ResetBoardBeforeLoadingNewLevel(false));
+        play.Host.AdvanceInSteps(2.0, 0.1);
+        Assert.InRange(camera.OrthographicSize, before + 1f, before + 4.95f);
+        play.Host.AdvanceInSteps(0.6, 0.1);
+
+        Assert.Equal(before + 5f, camera.OrthographicSize, 3);
+    }
 }

@@ -34,9 +34,11 @@ public class TurnLoopTests
     public void A_run_of_ten_or_more_clears_whole_and_scores_its_length(string placed, string neighbour, int points)
     {
         using var play = BoardPlay.Enter(Of(Level, FarTarget, ". " + neighbour, "Y B"));
+        var quest = play.Game.Record(HSListenType.UPDATE_WEEKLY_QUEST);
 
         play.Drop(0, 0, placed);
 
+        Assert.Equal(["point"], quest);
         Assert.Equal(points, play.Player.HexaPoint);
         Assert.Equal(points, play.Player.levelBoardData.hexaPoint);
         Assert.True(play.Cell(0, 0).stackModel.IsEmpty && play.Cell(0, 1).stackModel.IsEmpty);

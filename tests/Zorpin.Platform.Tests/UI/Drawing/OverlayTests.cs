@@ -98,8 +98,7 @@ public class OverlayTests
 
         var close = game.ButtonCentre(AdvertForm.CloseLabel);
         game.Host.SetPointer(close, true);
-        game.Host.SetPointer(close, false);
-        game.Host.Step();
+        game.Host.ReleaseScreen(close);
         game.Host.Step();
 
         Assert.False(game.Overlay.IsModalOpen);
@@ -156,7 +155,7 @@ public class OverlayTests
         var backend = (NullBackend)game.Host.Engine.GetSystem<RenderSystem>().Backend;
 
         var texts = backend.OfKind(RenderCommandKind.Text).Select(c => c.Text).ToList();
-        Assert.Equal(["Ad", "Advert", "banner · desktop stand-in", "Advert", "Rewarded: extra_lives", "2", "Skip", "Watched (2)"],
+        Assert.Equal(["Ad", "Advert", "banner · desktop stand-in", "Advert", "Watch to the end for your reward", "2", "Skip", "Watched (2)"],
             texts.Where((_, i) => i == 0 || texts[i] != texts[i - 1]));
         var commands = backend.Commands.ToList();
         int beneath = commands.FindIndex(c => c.Kind == RenderCommandKind.Triangles && c.Area == new Rect(0, 480, 540, 480));

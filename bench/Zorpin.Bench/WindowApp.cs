@@ -1,0 +1,155 @@
+using System.Numerics;
+using Zorpin.App;
+using Zorpin.Common;
+using Zorpin.Hexa;
+using Zorpin.Platform;
+using Zorpin.Platform.Rendering;
+using Zorpin.Platform.Services;
+using Zorpin.Platform.Storage;
+using Zorpin.Platform.UI;
+using Zorpin.Shell;
+using Rl = Raylib_cs.Raylib;
+
+namespace Zorpin.Bench;
+
+/// <summary>
+/// The whole app in a raylib window (run under Xvfb), driven frame by frame as the window host drives it, with
+/// no adverts or consent form: to the hub, into a hexagon level (level 82, a 7 × 8 board, the biggest shipped), and through turns.
+/// </summary>
+internal sealed class WindowApp : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    private const double Gap = 1 / 60.0;
+    private static readonly GridIndex Dropped = new(3, 3);
+    private static readonly GridIndex Neighbour = new(3, 4);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zorpin-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly AppHost _app;
+    private HS_BoardController? _board;
+
+    public WindowApp()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("The window benchmarks draw in a window: run them under xvfb-run.");
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(Width, Height, "Zorpin window bench");
+        Rl.SetTargetFPS(0);
+        _app = new AppHost(new AppOptions
+        {
+            DataDir = _folder,
+            Seed = 7,
+            Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
+        });
+        Engine.Store.SetInt("gdpr", 0);
+        Engine.Store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Bench", level = 82 }));
+        Engine.Viewport.SetWindowSize(Width, Height);
+        Engine.GetSystem<RenderSystem>().UseBackend(Backend = new RaylibBackend());
+        _app.Start();
+    }
+
+    public Engine Engine => _app.Engine;
+
+    public RaylibBackend Backend { get; }
+
+    /// <summary>One window frame: begin drawing, the engine's frame, present.</summary>
+    public void Frame(bool? pointerDown = null, Vector2 pointer = default)
+    {
+        Engine.Input.BeginFrame();
+        if (pointerDown is { } down) Engine.Input.SetPointer(pointer, down);
+        Rl.BeginDrawing();
+        Engine.Frame(Gap);
+        Rl.EndDrawing();
+    }
+
+    /// <summary>A frame timed: milliseconds in the engine's frame, and of the whole frame up to the present.</summary>
+    public (double Engine, double Whole) TimedFrame()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Input.BeginFrame();
+        Rl.BeginDrawing();
+        long engineStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Frame(Gap);
+        double engine = System.Diagnostics.Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
+        Rl.EndDrawing();
+        return (engine, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    public void ToHub()
+    {
+        RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 20);
+        Frames(120);
+    }
+
+    public void ToLevel()
+    {
+        ToHub();
+        Tap("HomeCanvas/Games/HexaBtn");
+        RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Menu, 20);
+        Frames(70);
+        HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
+        RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Main, 10);
+        Frames(240);
+        _board = EngineObject.FindFirstObjectByType<HS_BoardController>()!;
+        HSGameManager.Instance!.CanLevelUp = false;
+    }
+
+    /// <summary>Two cells emptied, five greens on one; the still board settles.</summary>
+    public void PrepareTurn()
+    {
+        var board = _board!;
+        foreach (var p in new[] { Dropped, Neighbour })
+        {
+            var cell = board._boardModel[p];
+            cell.state = HSNodeState.Normal;
+            cell.lockType = HSNodeLockType.Unknown;
+            cell.stackModel = new HS_StackModel();
+            var view = board._allNodeViews[p.x, p.y];
+            view.CreateNode(Quaternion.Identity, true, false);
+            view.CanPlace = true;
+        }
+        board.PlaceStack(Neighbour, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+        Frames(180);
+    }
+
+    /// <summary>Five greens dropped next to the five: merge, flights and clear follow in the next frames.</summary>
+    public void Drop() => _board!.PlaceStack(Dropped, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+
+    private void Tap(string path)
+    {
+        RunUntil(() => UiQuery.IsTappable(UiQuery.Find(path), out _), 5);
+        var at = UiQuery.RequireTappable(path);
+        Frame(true, at);
+        Frame(false, at);
+    }
+
+    private void RunUntil(Func<bool> done, double seconds)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            Engine.MakeCurrent();
+            if (done()) return;
+            Frame();
+        }
+        throw new TimeoutException("The app did not get there in time; scene " + SceneManager.ActiveSceneName);
+    }
+
+    public void Dispose()
+    {
+        _app.Engine.Shutdown();
+        _app.Dispose();
+        Rl.CloseWindow();
+        try
+        {
+            Directory.Delete(_folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
