@@ -42,7 +42,7 @@ public class LevelPlayTests
         game.Host.Advance(1);
         Assert.Equal(1, game.Game.WinCount);
         Assert.Single(game.Services.Analytics.Recorded.Named("win_level_1"));
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupWinpopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupWin>() is { IsShow: true });
         Assert.True(game.Game.StarCount >= 2);
     }
 
@@ -59,6 +59,6 @@ public class LevelPlayTests
         game.Host.AdvanceInSteps(6, 0.1);
         Assert.Single(game.Services.Analytics.Recorded.Named("time_out_level_4"));
         Assert.False(gm.CanCheckWinLose);
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupLosepopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupLose>() is { IsShow: true, IsTimeup: true });
     }
 }
