@@ -12,7 +12,7 @@ public abstract class BaseBlockElement : Behaviour
     public Action<BoardIndex, PieceModel, int>? PlacePiece;
     public BoardIndex BoardIndex { get; set; }
 
-    public SpriteRenderer? _renderer;
+    public MeshRenderer? _renderer;
     public Transform[] _starSpawnPositions = [];
     public Collider? _collider;
 

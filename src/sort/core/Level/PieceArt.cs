@@ -24,6 +24,27 @@ public static class PieceArt
         return Shared(name, Size, Size, img => PaintPiece(img, texture, back));
     }
 
+    private static readonly EngineLocal<Dictionary<string, Material>> Materials = new();
+
+    /// <summary>An unlit see-through material showing a painted sprite, one per sprite and engine.</summary>
+    public static Material Material(Sprite sprite, bool transparent = true)
+    {
+        var cache = Materials.Value ??= new Dictionary<string, Material>(StringComparer.Ordinal);
+        if (cache.TryGetValue(sprite.Name, out var material)) return material;
+        material = new Material(sprite.Name) { MainTexture = sprite.Texture, Lit = false, Transparent = transparent };
+        cache[sprite.Name] = material;
+        return material;
+    }
+
+    /// <summary>A quad in the board facing the camera, showing a painted sprite at its size in world units.</summary>
+    public static MeshRenderer Quad(GameObject go, Sprite sprite, float width, float height, bool transparent = true)
+    {
+        go.AddComponent<MeshFilter>().Mesh = Meshes.Quad(width, height);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = Material(sprite, transparent);
+        return renderer;
+    }
+
     /// <summary>The shelf tile of a triple cell, or the tall crate of a single cell.</summary>
     public static Sprite Tile(bool single) => single
         ? Shared("sort/tile_single", 160, 200, img => PaintTile(img, SortArt.Shelf.Lighten(0.1f)))

@@ -24,7 +24,7 @@ public abstract class BasePieceElement : Behaviour
     public Collider? _collider;
     public IDraggable? _draggable;
     public GameObject? _goodGO, _capybaraGO, _bagGO, _zorpinGO;
-    public SpriteRenderer? _goodRenderer, _capybaraRenderer, _bagRenderer, _zorpinRenderer;
+    public MeshRenderer? _goodRenderer, _capybaraRenderer, _bagRenderer, _zorpinRenderer;
     protected Vector3 _originalScale = Vector3.One;
 
     protected override void Awake()
@@ -66,8 +66,7 @@ public abstract class BasePieceElement : Behaviour
         };
         if (go is null || renderer is null) return;
         go.SetActive(true);
-        renderer.Sprite = PieceArt.Piece(pieceModel.pieceTexture, isLine2);
-        renderer.SortingOrder = isLine2 ? 1 : 3;
+        renderer.SharedMaterial = PieceArt.Material(PieceArt.Piece(pieceModel.pieceTexture, isLine2));
     }
 
     public void EnableCollider(bool isActive)

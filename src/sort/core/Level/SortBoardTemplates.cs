@@ -41,12 +41,10 @@ public static class SortBoardTemplates
         go.AddComponent<BoxCollider>().Size = new Vector3(0.52f, 0.7f, 0.1f);
         var view = go.AddComponent<T>();
         go.AddComponent<Draggable>();
-        (GameObject, SpriteRenderer) Family(string family)
+        (GameObject, MeshRenderer) Family(string family)
         {
             var figure = Child(go.Transform, family, new Vector3(0, 0.12f, 0));
-            figure.Transform.LocalScale = new Vector3(PieceScale);
-            var renderer = figure.AddComponent<SpriteRenderer>();
-            renderer.SortingOrder = 3;
+            var renderer = PieceArt.Quad(figure, PieceArt.Piece(PieceTexture.Zorpin1, false), PieceScale * 1.28f, PieceScale * 1.28f);
             figure.SetActive(false);
             return (figure, renderer);
         }
@@ -81,20 +79,14 @@ public static class SortBoardTemplates
         var view = go.AddComponent<BlockViewTriple>();
         var normal = Child(go.Transform, "BlockNormal");
         var tile = Child(normal.Transform, "Tile", new Vector3(0, 0, 0.3f));
-        tile.Transform.LocalScale = new Vector3(0.5f);
-        view._renderer = tile.AddComponent<SpriteRenderer>();
-        view._renderer.Sprite = PieceArt.Tile(false);
+        view._renderer = PieceArt.Quad(tile, PieceArt.Tile(false), 1.8f, 1.0f);
         view._blockNormalGO = normal;
         view._line1Transform = Child(go.Transform, "Line1", Line1).Transform;
         view._line2Transform = Child(go.Transform, "Line2", Line2).Transform;
         view._starSpawnPositions = [Child(go.Transform, "Star1", new Vector3(-0.5f, 0.3f, -0.5f)).Transform, Child(go.Transform, "Star2", new Vector3(0.5f, 0.3f, -0.5f)).Transform];
 
         var ads = Child(go.Transform, "BlockAds", new Vector3(0, 0, -0.3f));
-        var lockImage = Child(ads.Transform, "Lock");
-        lockImage.Transform.LocalScale = new Vector3(0.5f);
-        var lockRenderer = lockImage.AddComponent<SpriteRenderer>();
-        lockRenderer.Sprite = PieceArt.Lock();
-        lockRenderer.SortingOrder = 6;
+        PieceArt.Quad(Child(ads.Transform, "Lock"), PieceArt.Lock(), 1.8f, 1.0f);
         var canvas = WorldCanvas(ads.Transform, "LockCanvas", new Vector2(180, 100));
         var badge = KVRUiKit.Image("Badge", canvas.Transform, new Vector2(-52, -18), new Vector2(56, 48), KVRUiKit.Pill(SortArt.Accent));
         view._adsCountText = KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 2), new Vector2(56, 44), "4", 30, Palette.White);
@@ -117,17 +109,12 @@ public static class SortBoardTemplates
         var view = go.AddComponent<BlockViewSingle>();
         var look = Child(go.Transform, "BlockSingle");
         var tile = Child(look.Transform, "Crate", new Vector3(0, 0.1f, 0.3f));
-        tile.Transform.LocalScale = new Vector3(0.6f);
-        view._renderer = tile.AddComponent<SpriteRenderer>();
-        view._renderer.Sprite = PieceArt.Tile(true);
+        view._renderer = PieceArt.Quad(tile, PieceArt.Tile(true), 0.96f, 1.2f);
         view._blockSingleGO = look;
         GameObject Stack(int i)
         {
-            var image = Child(look.Transform, "Image" + i, new Vector3(0.55f, -0.3f + i * 0.14f, 0.2f));
-            image.Transform.LocalScale = new Vector3(0.18f, 0.05f, 1f);
-            var r = image.AddComponent<SpriteRenderer>();
-            r.Sprite = PieceArt.Tile(false);
-            r.SortingOrder = 2;
+            var image = Child(look.Transform, "Image" + i, new Vector3(0.62f, -0.3f + i * 0.16f, 0.2f));
+            PieceArt.Quad(image, PieceArt.Tile(false), 0.36f, 0.12f);
             return image;
         }
         (view._image1, view._image2, view._image3, view._image4) = (Stack(0), Stack(1), Stack(2), Stack(3));

@@ -41,7 +41,10 @@ public sealed class SortModule : IGameModule
         new(nameof(SceneName.Gameplay)),
     ];
 
-    /// <summary>Registers the scenes, the templates and the game's clips; the data assets are read by the bootstrap scene.</summary>
+    /// <summary>
+    /// Registers the scenes and the templates. The game's clips and data assets come with the bootstrap scene,
+    /// so the app's own start pays nothing for a game that is not opened.
+    /// </summary>
     public void Register(Engine engine)
     {
         var scenes = engine.SceneSystem;
@@ -49,7 +52,6 @@ public sealed class SortModule : IGameModule
         scenes.Register(nameof(SceneName.HomeZrpSort), SortSceneBuilder.BuildHome);
         scenes.Register(nameof(SceneName.Gameplay), SortSceneBuilder.BuildGameplay);
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
-        SortSounds.Register(engine);
     }
 
     /// <summary>The sort game needs no reaction of its own to the shell's scene loads.</summary>

@@ -14,7 +14,9 @@ public static class SortSceneBuilder
     /// </summary>
     public static void BuildBootstrap(Scene scene)
     {
-        var content = Engine.Current.Content;
+        var engine = Engine.Current;
+        SortSounds.Register(engine);
+        var content = engine.Content;
         var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         game.ShowLog = false;
         game.ShowCheatButton = false;
@@ -48,10 +50,7 @@ public static class SortSceneBuilder
 
         var background = new GameObject("Background");
         background.Transform.Position = new Vector3(0, 0, 20);
-        background.Transform.LocalScale = new Vector3(5f);
-        var wall = background.AddComponent<SpriteRenderer>();
-        wall.Sprite = SortArt.Get(SortArt.ShopWall);
-        wall.SortingOrder = -10;
+        PieceArt.Quad(background, SortArt.Get(SortArt.ShopWall), 13.5f, 24f, transparent: false);
 
         var board = new GameObject("BoardController");
         var controller = board.AddComponent<BoardController>();
