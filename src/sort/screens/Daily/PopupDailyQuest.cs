@@ -164,7 +164,7 @@ public sealed class PopupDailyQuest : BasePopup
         var timer = SortUi.Place(card, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(420, 80));
         SortUi.Image(timer, KVRUiKit.Pill(SortArt.Deep.Lighten(0.25f)));
         SortPopupUi.Picture(timer, "Clock", new Vector2(-160, 2), new Vector2(70, 70), SortMetaArt.Get(SortMetaArt.Clock));
-        popup._timerText = SortUi.Title(SortUi.Place(timer, "Text", new Vector2(0.5f), new Vector2(30, 2), new Vector2(300, 70)), "00:00:00", 44, Palette.White);
+        popup._timerText = SortPopupUi.Title(SortUi.Place(timer, "Text", new Vector2(0.5f), new Vector2(30, 2), new Vector2(300, 70)), "00:00:00", 44, Palette.White);
 
         var total = SortUi.Place(card, "Total", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(880, 240));
         popup._totalProgressSlider = SortPopupUi.Bar(total, "Bar", new Vector2(-130, -10), new Vector2(560, 70), 4, out popup._totalProgressText);
@@ -174,7 +174,7 @@ public sealed class PopupDailyQuest : BasePopup
         popup._treasureChestButton = chest.GameObject.AddComponent<Button>();
         var reward = SortUi.Place(total, "Reward", new Vector2(0.5f), new Vector2(300, 0), new Vector2(300, 90));
         var rewardHolder = SortUi.Place(reward, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 90));
-        popup._treasureChestRewardText = SortUi.Title(rewardHolder, "+2000", 64, Palette.Sun);
+        popup._treasureChestRewardText = SortPopupUi.Title(rewardHolder, "+2000", 64, Palette.Sun);
         popup._rewardTotalProgress = reward;
         reward.GameObject.SetActive(false);
 

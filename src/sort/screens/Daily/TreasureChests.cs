@@ -157,7 +157,7 @@ public sealed class PopupClaimTreasureChest : BasePopup
         popup._skeletonChest = SortPopupUi.Skeleton(card, "Chest", new Vector2(0, 180), new Vector2(420, 360), SortPopupUi.Chest(), "idle");
         var rewards = SortUi.Place(card, "Rewards", new Vector2(0.5f), new Vector2(0, -80), new Vector2(400, 160));
         SortPopupUi.Picture(rewards, "Hammer", new Vector2(-60, 0), new Vector2(150, 150), SortArt.Get(SortArt.HammerIcon));
-        SortUi.Title(SortUi.Place(rewards, "Count", new Vector2(0.5f), new Vector2(90, 0), new Vector2(150, 100)), "x1", 64, Palette.White);
+        SortPopupUi.Title(SortUi.Place(rewards, "Count", new Vector2(0.5f), new Vector2(90, 0), new Vector2(150, 100)), "x1", 64, Palette.White);
         rewards.LocalScale = Vector3.Zero;
         popup._boosterContainer = rewards;
         popup._confettiMiddle = SortPopupUi.Skeleton(card, "ConfettiMiddle", new Vector2(0, 100), new Vector2(900, 900), SortPopupUi.Confetti(), "start").GameObject;

@@ -78,27 +78,27 @@ public sealed partial class ScreenHome
         var live = KVRUiKit.Image("LiveButton", bar, new Vector2(-340, 0), new Vector2(330, 110), KVRUiKit.Pill(SortArt.Deep.Lighten(0.2f)));
         screen._liveButton = live.GameObject.AddComponent<Button>();
         SortPopupUi.Picture(live.Transform, "Heart", new Vector2(-120, 6), new Vector2(120, 120), KVRUiKit.Icon(IconKind.Heart));
-        screen._liveCountText = SortUi.Title(SortUi.Place(live.RectTransform, "Count", new Vector2(0.5f), new Vector2(-120, 8), new Vector2(100, 90)), "5", 52, Palette.White);
+        screen._liveCountText = SortPopupUi.Title(SortUi.Place(live.RectTransform, "Count", new Vector2(0.5f), new Vector2(-120, 8), new Vector2(100, 90)), "5", 52, Palette.White);
         screen._liveUnlimitGO = SortPopupUi.Picture(live.Transform, "Unlimited", new Vector2(-120, 8), new Vector2(84, 52), SortMetaArt.Get(SortMetaArt.Infinity)).GameObject;
         screen._liveUnlimitGO.SetActive(false);
-        screen._liveText = SortUi.Title(SortUi.Place(live.RectTransform, "Time", new Vector2(0.5f), new Vector2(30, 4), new Vector2(180, 80)), "Full", 44, Palette.White);
+        screen._liveText = SortPopupUi.Title(SortUi.Place(live.RectTransform, "Time", new Vector2(0.5f), new Vector2(30, 4), new Vector2(180, 80)), "Full", 44, Palette.White);
         screen._plusGO = Plus(live.RectTransform);
 
         var coin = KVRUiKit.Image("CoinButton", bar, new Vector2(30, 0), new Vector2(330, 110), KVRUiKit.Pill(SortArt.Deep.Lighten(0.2f)));
         screen._coinButton = coin.GameObject.AddComponent<Button>();
         SortPopupUi.Picture(coin.Transform, "Coin", new Vector2(-120, 4), new Vector2(110, 110), SortArt.Get(SortArt.CoinIcon));
-        screen._coinText = SortUi.Title(SortUi.Place(coin.RectTransform, "Count", new Vector2(0.5f), new Vector2(20, 4), new Vector2(200, 80)), "0", 50, Palette.White);
+        screen._coinText = SortPopupUi.Title(SortUi.Place(coin.RectTransform, "Count", new Vector2(0.5f), new Vector2(20, 4), new Vector2(200, 80)), "0", 50, Palette.White);
         Plus(coin.RectTransform);
 
         var star = KVRUiKit.Image("Stars", bar, new Vector2(380, 0), new Vector2(270, 110), KVRUiKit.Pill(SortArt.Deep.Lighten(0.2f)));
         SortPopupUi.Picture(star.Transform, "Star", new Vector2(-90, 6), new Vector2(110, 110), KVRUiKit.Icon(IconKind.Star));
-        screen._starText = SortUi.Title(SortUi.Place(star.RectTransform, "Count", new Vector2(0.5f), new Vector2(30, 4), new Vector2(160, 80)), "0", 50, Palette.White);
+        screen._starText = SortPopupUi.Title(SortUi.Place(star.RectTransform, "Count", new Vector2(0.5f), new Vector2(30, 4), new Vector2(160, 80)), "0", 50, Palette.White);
     }
 
     private static GameObject Plus(RectTransform pill)
     {
         var plus = SortPopupUi.Picture(pill, "Plus", new Vector2(pill.SizeDelta.X / 2 - 14, 0), new Vector2(64, 64), KVRUiKit.Panel(Palette.Grass, 24));
-        SortUi.Title(SortUi.Place(plus.RectTransform, "Sign", new Vector2(0.5f), new Vector2(0, 4), new Vector2(64, 64)), "+", 52, Palette.White);
+        SortPopupUi.Title(SortUi.Place(plus.RectTransform, "Sign", new Vector2(0.5f), new Vector2(0, 4), new Vector2(64, 64)), "+", 52, Palette.White);
         return plus.GameObject;
     }
 
@@ -112,13 +112,14 @@ public sealed partial class ScreenHome
         (Button, GameObject, SkeletonAnimation, RectTransform) Tab(string name, string kind, float x)
         {
             var slot = SortUi.Place(bar, name, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(300, 220));
+            SortUi.Image(slot, SortArt.Get(SortArt.Veil), new Color(1, 1, 1, 0.001f), raycast: true);
             var marker = SortPopupUi.Picture(slot, "Selected", new Vector2(0, 0), new Vector2(280, 200), KVRUiKit.Panel(SortArt.Accent.Lighten(0.1f), 40)).GameObject;
             marker.SetActive(false);
             var holder = SortUi.Place(slot, "Icon", new Vector2(0.5f), new Vector2(0, -100), new Vector2(150, 150));
             holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 1f);
             var icon = SortPopupUi.Skeleton(holder, "Skeleton", Vector2.Zero, new Vector2(150, 150), SortPopupUi.Tab(kind), "idle off");
             var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = marker.GetComponent<Image>();
+            button.Transition = SelectionTransition.None;
             return (button, marker, icon, holder);
         }
         (screen._shopButton, screen._onShopClicked, screen._skeletonShop, _) = Tab("ShopTab", SortMetaArt.Shop, 1 / 6f);
@@ -128,7 +129,7 @@ public sealed partial class ScreenHome
 
     private static void BuildShopPage(RectTransform page, ScreenHome screen)
     {
-        SortUi.Title(SortUi.Place(page, "Title", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 120)), "Shop", 96, Palette.White);
+        SortPopupUi.Title(SortUi.Place(page, "Title", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(800, 120)), "Shop", 96, Palette.White);
         var list = SortUi.Fill(page, "StoreList");
         list.OffsetMax = new Vector2(0, -170);
         list.OffsetMin = new Vector2(0, 20);
@@ -162,7 +163,7 @@ public sealed partial class ScreenHome
     private static void BuildHomePage(RectTransform page, ScreenHome screen)
     {
         var title = SortUi.Place(page, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(900, 200));
-        SortUi.Title(title, "Zorpin Sort", 120, Palette.White);
+        SortPopupUi.Title(title, "Zorpin Sort", 120, Palette.White);
         SortPopupUi.Picture(page, "Figure", new Vector2(0, 120), new Vector2(420, 420),
             SortArt.Painted("sort/home_figure", 420, 420, img => ZorpinFigure.Draw(new Painter(img), 10, 10, 400, SortArt.Accent, FigureExpression.Happy)));
 
@@ -183,7 +184,7 @@ public sealed partial class ScreenHome
         var play = SortUi.Place(page, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(700, 230));
         SortUi.Image(play, KVRUiKit.Pill(Palette.Grass), raycast: true);
         screen._playButton = play.GameObject.AddComponent<Button>();
-        screen._levelText = SortUi.Title(SortUi.Place(play, "Level", new Vector2(0.5f), new Vector2(0, 12), new Vector2(640, 160)), "Level 1", 100, Palette.White);
+        screen._levelText = SortPopupUi.Title(SortUi.Place(play, "Level", new Vector2(0.5f), new Vector2(0, 12), new Vector2(640, 160)), "Level 1", 100, Palette.White);
     }
 
     /// <summary>A feature button: its picture, a bar with "n/max", and an attention dot.</summary>
@@ -201,7 +202,7 @@ public sealed partial class ScreenHome
 
     private static void BuildSettingPage(RectTransform page, ScreenHome screen)
     {
-        SortUi.Title(SortUi.Place(page, "Title", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 120)), "Settings", 96, Palette.White);
+        SortPopupUi.Title(SortUi.Place(page, "Title", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(800, 120)), "Settings", 96, Palette.White);
         var card = SortUi.Place(page, "Card", new Vector2(0.5f), new Vector2(0, 80), new Vector2(900, 980));
         SortUi.Image(card, KVRUiKit.Panel(SortArt.Paper));
         screen._bgmSprite = SortMetaArt.Pair(SortMetaArt.Music);
@@ -212,7 +213,7 @@ public sealed partial class ScreenHome
         (screen._vibrateButton, screen._vibrateIconImage) = SortSettingsUi.Toggle(card, "Vibration", -70, screen._vibrateSprite);
         screen._languageButton = SortSettingsUi.Language(card, -280);
         screen._languageButton.OnClick.AddListener(screen.LanguageButton);
-        screen._gameVersionText = SortPopupUi.Text(page, "Version", new Vector2(0, -480), new Vector2(600, 60), "Version", 40, Palette.White);
+        screen._gameVersionText = SortPopupUi.Text(page, "Version", new Vector2(0, -480), new Vector2(600, 60), "Version", 40, SortArt.Deep);
     }
 }
 

@@ -303,9 +303,11 @@ public static class SortMetaArt
         switch (kind)
         {
             case Shop:
-                p.Draw(Shape.RoundedRect(38, 62, 84, 62, 12), Tone(on ? Palette.Sun : Palette.Grey100));
-                p.Stroke(Shape.Arc(80, 64, 24, 8, 270, 180), 2, ink);
-                p.Fill(Shape.Arc(80, 64, 24, 8, 270, 180), ink);
+                // A little shop front: a striped awning over a counter with a door.
+                p.Draw(Shape.RoundedRect(44, 76, 72, 50, 6), Tone(on ? SortArt.Paper : Palette.Grey100));
+                p.Fill(Shape.RoundedRect(70, 92, 20, 34, 5), on ? SortArt.Shelf : Palette.Grey500);
+                for (int i = 0; i < 4; i++)
+                    p.Draw(Shape.RoundedRect(36 + i * 22, 44, 22, 36, 8), new ShapeStyle(i % 2 == 0 ? (on ? Palette.Coral : Palette.Grey500) : Palette.White) { Outline = SortArt.Deep.WithOpacity(0.5f), OutlineWidth = 2 });
                 break;
             case Home:
                 p.Draw(Shape.Polygon([new Vector2(30, 82), new Vector2(80, 36), new Vector2(130, 82)]), Tone(on ? Palette.Coral : Palette.Grey100));

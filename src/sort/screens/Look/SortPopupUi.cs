@@ -58,6 +58,16 @@ public static class SortPopupUi
         return image;
     }
 
+    /// <summary>A title whose shadow follows its text when the text changes.</summary>
+    public static Label Title(RectTransform rect, string text, int size, Rgba colour)
+    {
+        var label = SortUi.Title(rect, text, size, colour);
+        var sync = rect.GameObject.AddComponent<ShadowSync>();
+        sync._text = label;
+        sync._shadow = rect.Find("Shadow")!.GameObject.GetComponent<Label>();
+        return label;
+    }
+
     public static Label Text(Transform parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Rgba? colour = null) =>
         KVRUiKit.Text(name, parent, position, size, text, fontSize, colour ?? SortArt.Deep);
 
@@ -67,7 +77,7 @@ public static class SortPopupUi
         var rect = KVRUiKit.Node(name, parent, position, size);
         var bar = SortUi.Bar(rect);
         bar.MaxValue = max;
-        label = SortUi.Title(SortUi.Place(rect, "Value", new Vector2(0.5f), new Vector2(0, 2), size), "0/" + max, (int)Math.Min(48, size.Y * 0.7f), Palette.White);
+        label = Title(SortUi.Place(rect, "Value", new Vector2(0.5f), new Vector2(0, 2), size), "0/" + max, (int)Math.Min(48, size.Y * 0.7f), Palette.White);
         return bar;
     }
 
@@ -147,5 +157,16 @@ public sealed class UiSparkle : Behaviour
         var sparkle = image.GameObject.AddComponent<UiSparkle>();
         sparkle._image = image;
         return sparkle;
+    }
+}
+
+/// <summary>Keeps a title's soft shadow copy showing the same text as the title.</summary>
+public sealed class ShadowSync : Behaviour
+{
+    public Label? _text, _shadow;
+
+    protected override void LateUpdate()
+    {
+        if (_text is not null && _shadow is not null && _shadow.Text != _text.Text) _shadow.Text = _text.Text;
     }
 }

@@ -99,13 +99,13 @@ public sealed class PopupLose : BasePopup
         var popup = root.GameObject.AddComponent<PopupLose>();
         var ribbon = SortUi.Place(card, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, 140));
         SortUi.Image(ribbon, SortMetaArt.Get(SortMetaArt.Ribbon), new Color(1f, 0.55f, 0.55f));
-        popup._titleText = SortUi.Title(SortUi.Place(ribbon, "Title", new Vector2(0.5f), new Vector2(0, 6), ribbon.SizeDelta), "Time's Up!", 72, Palette.White);
+        popup._titleText = SortPopupUi.Title(SortUi.Place(ribbon, "Title", new Vector2(0.5f), new Vector2(0, 6), ribbon.SizeDelta), "Time's Up!", 72, Palette.White);
         popup._closeButton = SortPopupUi.Close(card);
         popup._clockSprite = SortMetaArt.Get(SortMetaArt.Clock);
         popup._swapImage = SortArt.Get(SortArt.SwapIcon);
         popup._descriptionImage = SortPopupUi.Picture(card, "Picture", new Vector2(0, 200), new Vector2(260, 260), popup._clockSprite);
         var badge = SortPopupUi.Picture(card, "NumberBooster", new Vector2(110, 110), new Vector2(90, 90), KVRUiKit.Panel(Palette.Grass, 30));
-        SortUi.Title(SortUi.Place(badge.RectTransform, "Count", new Vector2(0.5f), new Vector2(0, 4), new Vector2(90, 80)), "+1", 48, Palette.White);
+        SortPopupUi.Title(SortUi.Place(badge.RectTransform, "Count", new Vector2(0.5f), new Vector2(0, 4), new Vector2(90, 80)), "+1", 48, Palette.White);
         popup._numberBoosterGO = badge.GameObject;
         popup._descriptionText = SortPopupUi.Text(card, "Description", new Vector2(0, 10), new Vector2(760, 90), "+60s", 64);
         popup._playOnButton = SortPopupUi.IconPill(card, "PlayOnButton", new Vector2(0, -170), new Vector2(560, 150), SortArt.Get(SortArt.CoinIcon), "800  Play On", SortArt.Accent, out _);
@@ -167,10 +167,10 @@ public sealed class PopupExitLevel : BasePopup
         SortPopupUi.Text(card, "Warning", new Vector2(0, 200), new Vector2(760, 80), "You will lose", 56);
         var stars = SortUi.Place(card, "Stars", new Vector2(0.5f), new Vector2(-150, 40), new Vector2(260, 200));
         SortPopupUi.Picture(stars, "Star", new Vector2(0, 10), new Vector2(170, 170), KVRUiKit.Icon(IconKind.Star));
-        popup._starCountText = SortUi.Title(SortUi.Place(stars, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-0", 64, Palette.Coral);
+        popup._starCountText = SortPopupUi.Title(SortUi.Place(stars, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-0", 64, Palette.Coral);
         var heart = SortUi.Place(card, "Heart", new Vector2(0.5f), new Vector2(150, 40), new Vector2(260, 200));
         SortPopupUi.Picture(heart, "Heart", new Vector2(0, 10), new Vector2(170, 170), KVRUiKit.Icon(IconKind.Heart));
-        SortUi.Title(SortUi.Place(heart, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-1", 64, Palette.Coral);
+        SortPopupUi.Title(SortUi.Place(heart, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-1", 64, Palette.Coral);
         popup._quitButton = SortPopupUi.Pill(card, "QuitButton", new Vector2(0, -250), new Vector2(480, 150), "Quit", Palette.Coral);
         return root.GameObject;
     }

@@ -20,7 +20,7 @@ public sealed partial class PopupWin
         var stars = SortUi.Place(card, "Stars", new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(500, 120));
         SortUi.Image(stars, KVRUiKit.Pill(SortArt.Deep.Lighten(0.2f)));
         SortPopupUi.Picture(stars, "Icon", new Vector2(-170, 6), new Vector2(110, 110), KVRUiKit.Icon(IconKind.Star));
-        popup._starCountText = SortUi.Title(SortUi.Place(stars, "Count", new Vector2(0.5f), new Vector2(40, 4), new Vector2(300, 100)), "0", 72, Palette.White);
+        popup._starCountText = SortPopupUi.Title(SortUi.Place(stars, "Count", new Vector2(0.5f), new Vector2(40, 4), new Vector2(300, 100)), "0", 72, Palette.White);
 
         var piggy = SortUi.Place(card, "PiggyBank", new Vector2(0.5f, 1f), new Vector2(-200, -560), new Vector2(380, 200));
         SortPopupUi.Picture(piggy, "Piggy", new Vector2(-80, 0), new Vector2(190, 165), SortMetaArt.Get(SortMetaArt.Piggy));
@@ -75,7 +75,7 @@ public sealed partial class PopupWin
         SortUi.Image(rect, track);
         string[] marks = ["x2", "x3", "x5", "x3", "x2"];
         for (int i = 0; i < marks.Length; i++)
-            SortUi.Title(SortUi.Place(rect, marks[i] + i, new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(0, 2), new Vector2(150, 80)), marks[i], 48, Palette.White);
+            SortPopupUi.Title(SortUi.Place(rect, marks[i] + i, new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(0, 2), new Vector2(150, 80)), marks[i], 48, Palette.White);
         var area = SortUi.Fill(rect, "HandleArea");
         area.OffsetMin = new Vector2(14, 0);
         area.OffsetMax = new Vector2(-14, 0);
@@ -96,7 +96,7 @@ public sealed partial class PopupWin
         var anchor = SortUi.Place(holder, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100));
         anchor.LocalScale = Vector3.Zero;
         var effect = anchor.GameObject.AddComponent<ClaimEffect>();
-        effect._coinText = SortUi.Title(SortUi.Place(anchor, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100)), "+10", 72, Palette.Sun);
+        effect._coinText = SortPopupUi.Title(SortUi.Place(anchor, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100)), "+10", 72, Palette.Sun);
         return effect;
     }
 }

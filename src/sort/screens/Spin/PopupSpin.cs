@@ -170,7 +170,7 @@ public sealed class PopupSpin : BasePopup
         popup._closeButton = SortPopupUi.Close(card);
         var timer = SortUi.Place(card, "Timer", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(420, 80));
         SortUi.Image(timer, KVRUiKit.Pill(SortArt.Deep.Lighten(0.25f)));
-        popup._timerText = SortUi.Title(SortUi.Place(timer, "Text", new Vector2(0.5f), new Vector2(0, 2), new Vector2(380, 70)), "00:00:00", 44, Palette.White);
+        popup._timerText = SortPopupUi.Title(SortUi.Place(timer, "Text", new Vector2(0.5f), new Vector2(0, 2), new Vector2(380, 70)), "00:00:00", 44, Palette.White);
 
         var wheel = SortPopupUi.Picture(card, "Wheel", new Vector2(0, 90), new Vector2(820, 820), SortMetaArt.Get(SortMetaArt.Wheel));
         popup._wheel = wheel.RectTransform;
@@ -185,14 +185,14 @@ public sealed class PopupSpin : BasePopup
         var prize = SortUi.Fill(card, "ClaimReward");
         SortUi.Image(prize, KVRUiKit.Panel(SortArt.Deep.WithOpacity(0.92f)), raycast: true);
         popup._claimConfetti = SortPopupUi.Skeleton(prize, "Confetti", new Vector2(0, 200), new Vector2(900, 900), SortPopupUi.Confetti(), "start").GameObject;
-        SortUi.Title(SortUi.Place(prize, "Title", new Vector2(0.5f), new Vector2(0, 360), new Vector2(800, 120)), "You won!", 96, Palette.Sun);
+        SortPopupUi.Title(SortUi.Place(prize, "Title", new Vector2(0.5f), new Vector2(0, 360), new Vector2(800, 120)), "You won!", 96, Palette.Sun);
         var icons = new List<GameObject>();
         for (int i = 0; i < SortMetaArt.WheelPrizes.Length; i++)
         {
             var (sprite, text) = SortMetaArt.WheelPrizes[i];
             var holder = SortUi.Place(prize, "Prize" + i, new Vector2(0.5f), new Vector2(0, 90), new Vector2(360, 400));
             SortPopupUi.Picture(holder, "Icon", new Vector2(0, 40), new Vector2(300, 300), SortArt.Get(sprite));
-            SortUi.Title(SortUi.Place(holder, "Amount", new Vector2(0.5f), new Vector2(0, -170), new Vector2(360, 110)), text, 88, Palette.White);
+            SortPopupUi.Title(SortUi.Place(holder, "Amount", new Vector2(0.5f), new Vector2(0, -170), new Vector2(360, 110)), text, 88, Palette.White);
             holder.GameObject.SetActive(false);
             icons.Add(holder.GameObject);
         }
