@@ -21,9 +21,6 @@ public class BoardTurnBench
     /// <summary>The turn's merge, flights, clear and end of turn fit in two seconds of frames.</summary>
     public const int TurnFrames = 120;
 
-    private static readonly GridIndex Dropped = new(3, 3);
-    private static readonly GridIndex Neighbour = new(3, 4);
-
     private HeadlessHost _host = null!;
     private HS_BoardController _board = null!;
 
@@ -80,17 +77,7 @@ public class BoardTurnBench
     [IterationSetup(Targets = [nameof(PlayTurn), nameof(IdleFrames)])]
     public void EmptyTheTwoCells()
     {
-        foreach (var p in new[] { Dropped, Neighbour })
-        {
-            var cell = _board._boardModel[p];
-            cell.state = HSNodeState.Normal;
-            cell.lockType = HSNodeLockType.Unknown;
-            cell.stackModel = new HS_StackModel();
-            var view = _board._allNodeViews[p.x, p.y];
-            view.CreateNode(Quaternion.Identity, true, false);
-            view.CanPlace = true;
-        }
-        _board.PlaceStack(Neighbour, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+        BoardTurns.Prepare(_board);
         _host.Advance(3);
     }
 
@@ -98,7 +85,7 @@ public class BoardTurnBench
     [Benchmark]
     public void PlayTurn()
     {
-        _board.PlaceStack(Dropped, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+        BoardTurns.Drop(_board);
         for (int i = 0; i < TurnFrames; i++) _host.Step();
     }
 

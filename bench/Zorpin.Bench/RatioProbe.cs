@@ -214,8 +214,10 @@ internal static class RatioProbe
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     long start = Stopwatch.GetTimestamp();
                     backend.UpdateTextureRegion(texture, 384, 384, 256, 256);
-                    region.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    // The first texture's calls grow the backend's buffer once.
                     if (i > 0) regionBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    region.Add(ms);
                 }
                 backend.EndFrame();
                 Rl.EndDrawing();

@@ -21,8 +21,6 @@ internal sealed class WindowApp : IDisposable
     public const int Width = 540;
     public const int Height = 960;
     private const double Gap = 1 / 60.0;
-    private static readonly GridIndex Dropped = new(3, 3);
-    private static readonly GridIndex Neighbour = new(3, 4);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zorpin-bench-" + Guid.NewGuid().ToString("N"));
     private readonly AppHost _app;
@@ -102,23 +100,12 @@ internal sealed class WindowApp : IDisposable
     /// <summary>Two cells emptied, five greens on one; the still board settles.</summary>
     public void PrepareTurn()
     {
-        var board = _board!;
-        foreach (var p in new[] { Dropped, Neighbour })
-        {
-            var cell = board._boardModel[p];
-            cell.state = HSNodeState.Normal;
-            cell.lockType = HSNodeLockType.Unknown;
-            cell.stackModel = new HS_StackModel();
-            var view = board._allNodeViews[p.x, p.y];
-            view.CreateNode(Quaternion.Identity, true, false);
-            view.CanPlace = true;
-        }
-        board.PlaceStack(Neighbour, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+        BoardTurns.Prepare(_board!);
         Frames(180);
     }
 
     /// <summary>Five greens dropped next to the five: merge, flights and clear follow in the next frames.</summary>
-    public void Drop() => _board!.PlaceStack(Dropped, HS_StackModel.FromColors(Enumerable.Repeat(HSHexaColor.Green, 5)));
+    public void Drop() => BoardTurns.Drop(_board!);
 
     private void Tap(string path)
     {

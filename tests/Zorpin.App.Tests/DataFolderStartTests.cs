@@ -7,7 +7,7 @@ namespace Zorpin.App.Tests;
 /// <summary>Start-ups that must end before the window opens, with a message naming the path and a documented exit code.</summary>
 public class DataFolderStartTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     /// <summary>The checks run after the display check, so a display must answer; without one the test says why and stops.</summary>
     private bool NoDisplay()

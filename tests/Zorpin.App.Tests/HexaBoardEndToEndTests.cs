@@ -36,7 +36,9 @@ public class HexaBoardEndToEndTests
 
             Assert.True(app.PopupShown<HSPopupWinNoBoard>(), "level 1 ran out of space");
             Assert.Equal(2, app.Player.Level);
-            app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupWinNoBoard>()!.nextButton!.GameObject);
+            var next = HSUIManager.Instance!.GetExistPopup<HSPopupWinNoBoard>()!._nextButton!;
+            Assert.True(app.Host.RunUntil(() => next.GetComponent<Zorpin.Platform.UI.Button>()!.Interactable, 15)); // after the count-up and the grant
+            app.Host.Tap(next.GameObject);
             Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 10));
             Assert.Empty(app.Exceptions);
         }

@@ -41,7 +41,10 @@ public class HexaEndToEndTests
 
         if (firstScene == HexaScenes.Main)
         {
-            host.Tap("HSScreenGame(Clone)/ExitButton");
+            host.Advance(3);
+            host.Tap("HSScreenGame(Clone)/SettingDrawer/OpenButton");
+            host.Advance(0.7);
+            host.Tap("HSScreenGame(Clone)/SettingDrawer/ExitButton");
             Assert.True(host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 5));
             host.Advance(0.5);
         }

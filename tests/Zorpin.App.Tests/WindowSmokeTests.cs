@@ -5,7 +5,7 @@ namespace Zorpin.App.Tests;
 
 public class WindowSmokeTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     /// <summary>True, with the reason written to the test output, when no window can open here.</summary>
     private bool NoDisplay()

@@ -36,6 +36,8 @@ public class AutoTests
         Assert.True(game.Host.RunUntil(() => game.Spawn.round == 2 && game.Spawn.VuvIzList.All(b => b.open), 10));
         Assert.False(game.Popup.GameObject.ActiveSelf);
         Assert.False(game.Spawn.AutoBtn.Interactable);
+        Assert.False(game.Spawn.Setting!.ActiveSelf);
+        Assert.False(game.Spawn.Tutorial!.ActiveSelf);
 
         // In auto mode open-all only logs.
         game.Spawn.OpenAll!.OnClick.Invoke();

@@ -41,6 +41,17 @@ public class RoundTests
     }
 
     [Fact]
+    public void Dropping_many_bags_never_raises_the_drop_sounds_pitch()
+    {
+        using var game = new BlindBagGame();
+        game.StartGame(16, Wish.Red);
+        game.RunUntilLanded();
+        var drop = KVRSoundManagement.instance!.sounds.Single(s => s.name == "drop");
+        Assert.True(drop.random);
+        Assert.Equal(1f, drop.source!.Pitch);
+    }
+
+    [Fact]
     public void Open_all_opens_every_bag_at_once_and_a_second_call_in_the_round_does_nothing()
     {
         using var game = new BlindBagGame();

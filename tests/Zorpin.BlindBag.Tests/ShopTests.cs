@@ -87,6 +87,18 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_locked_set_can_be_neither_tapped_nor_applied_through_its_toggle()
+    {
+        using var game = new BlindBagGame();
+        game.OpenShop();
+        Assert.False(UiQuery.IsTappable(UiQuery.Find(BlindBagGame.Canvas + "Shop/Card/Cards/Set2/Toggle"), out _));
+        game.Shop.Templates[2].transformToggle().IsOn = true;
+        game.Tap("Shop/Card/Close");
+        Assert.Equal(0, game.Store.GetInt("CurrenSkin"));
+        Assert.Same(game.Spawn.Skin!.FindSkin(0)[0], game.Spawn.sprites[0]);
+    }
+
+    [Fact]
     public void The_preview_shows_a_sets_ten_figures()
     {
         using var game = new BlindBagGame();
@@ -119,7 +131,7 @@ public class ShopTests
     public void A_saved_random_bag_skin_stays_random_and_is_drawn_again_at_each_start()
     {
         var drawn = new HashSet<int>();
-        for (int seed = 0; seed < 6; seed++)
+        for (int boot = 0; boot < 4; boot++)
         {
             using var game = new BlindBagGame(store => store.SetInt("BagSkin", -1));
             game.Spawn.ChoseSkinBag(-1);

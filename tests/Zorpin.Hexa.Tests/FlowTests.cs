@@ -81,7 +81,10 @@ public class FlowTests
         Assert.True(Ui.GetExistScreen<HSScreenHome>()!.IsHide);
         Assert.False(LandListController.Instance!.IsIslandListShown);
 
-        game.Host.Tap("HSScreenGame(Clone)/ExitButton");
+        game.Host.Advance(3);
+        game.Host.Tap("HSScreenGame(Clone)/SettingDrawer/OpenButton");
+        game.Host.Advance(0.7);
+        game.Host.Tap("HSScreenGame(Clone)/SettingDrawer/ExitButton");
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 5));
         game.Host.Advance(0.2);
         Assert.IsType<HSScreenHome>(Ui.CurScreen);

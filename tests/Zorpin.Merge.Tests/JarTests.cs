@@ -110,9 +110,11 @@ public sealed class JarTests
         game.Hub.MFBoolMFUpgradeRandom2Fruit.Set(true, true);
         game.Host.Advance(0.55);
         Assert.Equal([FruitType.Fruit_9], game.JarSizes);
-        Assert.Equal(4, MergeGame.Panel<Vel2_MFInGamePanel>()!.hammersWon);
         game.Host.Advance(0.5);
         Assert.Equal([FruitType.Fruit_10], game.JarSizes);
+        // Two hammers twice for the size 10, then three twice for the size 11 the second step made of it.
+        game.Host.Advance(1.2);
+        Assert.Equal(1 + 2 + 2 + 3 + 3, game.Hammers);
         Assert.False(game.Hub.MFBoolMFUpgradeRandom2Fruit.Get());
         Assert.Null(game.Manager.upgradeRandom2Fruit);
     }

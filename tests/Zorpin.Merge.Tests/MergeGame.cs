@@ -51,6 +51,10 @@ internal sealed class MergeGame : IDisposable
 
     public int Score => Hub.MFScore.Get();
 
+    public int Hammers => MFHammerController.Instance!.Hammer;
+
+    public Vel2_MFChallengeMode Challenge => Vel2_MFChallengeMode.Instance!;
+
     /// <summary>The active panel of a type, or none.</summary>
     public static T? Panel<T>() where T : Behaviour => EngineObject.FindFirstObjectByType<T>();
 
@@ -69,6 +73,25 @@ internal sealed class MergeGame : IDisposable
         Host.Tap(Panel<MFHomeNewPanel>()!.playNormalButton!.GameObject);
         Host.Advance(0.1);
         Assert.True(Hub.MFPlayNormal.Get(), "Play did not start normal play");
+    }
+
+    /// <summary>Taps Challenge on the home card and, for a fresh level, the start card; the jar is then touchable.</summary>
+    public void PlayChallenge()
+    {
+        Host.Advance(0.4);
+        Host.Tap(Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+        Host.Advance(0.1);
+        if (Panel<FM_ChallengeModeStartToTapUI>() is { } card) Host.Tap(card.GameObject);
+        Host.Advance(2.2);
+    }
+
+    /// <summary>Drags from one fruit's place to another's.</summary>
+    public void DragFruit(Vel2_MFFruit from, Vel2_MFFruit to)
+    {
+        var a = from.Transform.Position;
+        var b = to.Transform.Position;
+        Host.DragScreen(ScreenAt(a.X, a.Y), ScreenAt(b.X, b.Y), 0.15);
+        Host.Step();
     }
 
     /// <summary>Waits for a grown held fruit.</summary>

@@ -25,7 +25,9 @@ public sealed class MergeResultTests
         Assert.Equal(points, game.Score);
         Assert.True(MergeGame.Playing("vel2_merge" + (value - 2)));
         Assert.Contains(EngineObject.FindObjectsByType<Vel2_MFEffectBurst>(), e => e.GameObject.Name.StartsWith("Effect_" + made + "(", StringComparison.Ordinal));
-        Assert.Equal(hammers, MergeGame.Panel<Vel2_MFInGamePanel>()!.hammersWon);
+        // Hammers fly to their counter before they are credited (a new player owns one).
+        game.Host.Advance(1.2);
+        Assert.Equal(1 + hammers, game.Hammers);
         Assert.Equal(value is >= 6 and <= 10, MergeGame.Panel<Vel2_MFNewFruitPanel>() is not null);
         Assert.Equal(1, game.Services.Haptics.VibrateCount);
         var saved = Json.Read<Vel2_FruitSaveData>(game.Store.GetString(Vel2_MFFruitSaveLoad.NormalKey));

@@ -62,3 +62,70 @@ public class LevelPlayTests
         Assert.True(game.Ui.GetExistPopup<PopupLose>() is { IsShow: true, IsTimeup: true });
     }
 }
+
+public class BoosterPlayTests
+{
+    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+
+    /// <summary>A returning player at a level opened straight into its board.</summary>
+    private static SortGame AtLevel(int level)
+    {
+        var game = new SortGame(s =>
+        {
+            s.SetInt("CurrentLevelData", level);
+            s.SetInt("CurrentLiveData", 5);
+        });
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        return game;
+    }
+
+    [Fact]
+    public void The_hammer_gift_of_level_2_is_used_once_counts_a_match_and_the_button_waits_2_seconds()
+    {
+        using var game = AtLevel(9);
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        Assert.Equal((1, 1, 1, 1), (game.Game.Hammer, game.Game.Swap, game.Game.Wand, game.Game.Watch));
+        var board = Board;
+        int before = board._boardModel!.GetNumberPieceRemaining();
+
+        game.Host.Tap(screen._hammer.Button!.GameObject);
+        Assert.Equal(0, game.Game.Hammer);
+        Assert.Equal(1, board._numberMatchThree);
+        Assert.False(screen.CanClickBoosterButton);
+        Assert.Equal(before - 3, board._boardModel.GetNumberPieceRemaining());
+        game.Host.Tap(screen._watch.Button!.GameObject);
+        Assert.Equal(1, game.Game.Watch);
+        game.Host.Advance(3.5);
+        Assert.True(game.Game.CheckWinLoseDone);
+        Assert.True(screen.CanClickBoosterButton);
+
+        int time = board._timeInterval;
+        game.Host.Tap(screen._watch.Button!.GameObject);
+        game.Host.AdvanceInSteps(1.5, 0.1);
+        Assert.InRange(board._timeInterval, time - 2, time);
+        game.Host.AdvanceInSteps(1, 0.1);
+        Assert.InRange(board._timeInterval, time + 57, time + 60);
+
+        var counts = board._boardModel.Cells().SelectMany(c => c.packs).SelectMany(p => p.pieces).Where(p => p.IsNormal).GroupBy(p => p.pieceTexture).ToDictionary(g => g.Key, g => g.Count());
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        game.Host.Advance(2.5);
+        var after = board._boardModel.Cells().SelectMany(c => c.packs).SelectMany(p => p.pieces).Where(p => p.IsNormal).GroupBy(p => p.pieceTexture).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(counts, after);
+        Assert.Equal(0, game.Game.Swap);
+
+        game.Host.Advance(2);
+        game.Host.Tap(screen._hammer.Button!.GameObject);
+        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupBuyBoosterpopup. !!!");
+    }
+
+    [Fact]
+    public void On_level_1_the_boosters_and_pause_are_locked()
+    {
+        using var game = new SortGame();
+        game.RunToFirstScene();
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        Assert.All(new[] { screen._hammer, screen._wand, screen._watch, screen._swap }, b => Assert.False(b.Button!.Interactable));
+        Assert.False(screen._pauseButton!.Interactable);
+        Assert.Equal(0, game.Game.Hammer);
+    }
+}

@@ -176,6 +176,8 @@ public partial class SpawnManager : Singleton<SpawnManager>
         NonCouples.Clear();
         yield return new WaitForSeconds(delay);
         if (isAuto && AutoBtn is not null) AutoBtn.Interactable = false;
+        // The settings and rules buttons follow auto mode from round to round.
+        Setauto();
         round++;
         if (RoundTex is not null) RoundTex.Text = "Round : " + round.ToString(CultureInfo.InvariantCulture);
         NonCouple?.UpdateBounty();

@@ -79,7 +79,7 @@ internal static class BlindBagTemplates
     /// <summary>A waiting slot: a badge whose first child is the waiting figure.</summary>
     public static GameObject BuildWaitingSlot()
     {
-        var root = Root(nameof(NonCoupleSlot), new Vector2(110, 110));
+        var root = Root(nameof(NonCoupleSlot), new Vector2(74, 74));
         var slot = root.GameObject.AddComponent<Image>();
         slot.Sprite = BlindBagArt.Badge(Palette.Sky.Lighten(0.4f));
         slot.RaycastTarget = false;

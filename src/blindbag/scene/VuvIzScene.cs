@@ -98,10 +98,11 @@ public static class VuvIzScene
         spawn.WishImg = BagUi.Image("WishImg", wishFrame.Transform, 0, 0, BlindBagArt.FigureSize, BlindBagArt.FigureSize, null);
 
         // The waiting tab beside it.
-        var tabFace = BagUi.Image("NonCoupleTab", canvas, 160, 760, 800, 220, KVRUiKit.Panel(Palette.White.WithAlpha(0xE0), 36));
+        // Room for a slot per colour other than the wish.
+        var tabFace = BagUi.Image("NonCoupleTab", canvas, 120, 760, 730, 220, KVRUiKit.Panel(Palette.White.WithAlpha(0xE0), 36));
         BagUi.Text("Title", tabFace.Transform, 0, 75, 600, 56, "waiting", 40, Palette.Ink, "waiting");
         var slots = tabFace.GameObject.AddComponent<NonCoupleTab>();
-        var slotRow = BagUi.Grid(tabFace.Transform, "Slots", 0, -25, 760, 120, new Vector2(110, 110), 6, new Vector2(12, 0));
+        var slotRow = BagUi.Grid(tabFace.Transform, "Slots", 0, -25, 710, 120, new Vector2(74, 74), 9, new Vector2(4, 0));
         slotRow.ChildAlignment = TextAnchor.MiddleCenter;
         slots.SlotParent = slotRow.Transform;
         slots.template = Engine.Current.Content.LoadTemplate(BlindBagTemplates.WaitingSlot);
@@ -118,34 +119,34 @@ public static class VuvIzScene
         spawn.VuvIz = Engine.Current.Content.LoadTemplate(BlindBagTemplates.BagItem);
         spawn.TopSpawn = BagUi.Node("TopSpawn", canvas, 0, 720, 10, 10);
 
-        var hint = BagUi.Image("OpenBagHint", canvas, 0, -560, 640, 100, KVRUiKit.Pill(Palette.Grape));
+        var hint = BagUi.Image("OpenBagHint", canvas, 0, -380, 640, 100, KVRUiKit.Pill(Palette.Grape));
         BagUi.Text("Label", hint.Transform, 0, 4, 600, 80, "open_hint", 42, Palette.White, "open_hint");
         hint.GameObject.SetActive(false);
         spawn.openbag = hint.GameObject;
 
         // The storage shelf with its anchor, its total and its ten counters.
-        BagUi.Image("Shelf", canvas, 0, -715, 1160, 60, BlindBagArt.Shelf());
-        spawn.StoragePos = BagUi.Node("StoragePos", canvas, 0, -670, 10, 10);
-        var totalBadge = BagUi.Image("TotalBadge", canvas, 470, -630, 200, 80, KVRUiKit.Pill(Palette.Ocean));
+        BagUi.Image("Shelf", canvas, 0, -505, 1160, 60, BlindBagArt.Shelf());
+        spawn.StoragePos = BagUi.Node("StoragePos", canvas, 0, -462, 10, 10);
+        var totalBadge = BagUi.Image("TotalBadge", canvas, 470, -425, 200, 80, KVRUiKit.Pill(Palette.Ocean));
         BagUi.Image("Icon", totalBadge.Transform, -62, 6, 54, 60, null).Transform.LocalScale = new Vector3(0.42f);
         spawn.Total = BagUi.Text("Total", totalBadge.Transform, 30, 4, 110, 64, "0", 44, Palette.White);
         spawn.Bags.Add(totalBadge.Transform.GetChild(0).GetComponent<Image>()!);
-        var storagePanel = BagUi.Image("Storage", canvas, 0, -860, 1160, 220, KVRUiKit.Panel(Palette.White.WithAlpha(0xE8), 36));
+        var storagePanel = BagUi.Image("Storage", canvas, 0, -650, 1160, 220, KVRUiKit.Panel(Palette.White.WithAlpha(0xE8), 36));
         var storage = storagePanel.GameObject.AddComponent<Storage>();
         var counters = BagUi.Grid(storagePanel.Transform, "Counters", 0, 0, 1140, 200, new Vector2(220, 96), 5, new Vector2(6, 6));
         counters.ChildAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < 10; i++) storage.VuvIzList.Add(Counter(counters.Transform, (Wish)i, 0.8f, 0.4f, small: true));
         spawn._storage = storage;
 
-        // The round's buttons above the banner strip.
-        var openAll = BagUi.Button("OpenAll", canvas, -350, -1020, 400, 120, "open_all", Palette.Berry);
+        // The round's buttons, above the banner strip.
+        var openAll = BagUi.Button("OpenAll", canvas, -350, -835, 400, 120, "open_all", Palette.Berry);
         spawn.OpenAll = openAll;
         spawn.CollectAllBtn = openAll.GameObject;
         openAll.GameObject.SetActive(false);
-        var autoOpen = BagUi.Button("AutoOpen", canvas, 110, -1020, 420, 120, "auto_open", Palette.Grape);
+        var autoOpen = BagUi.Button("AutoOpen", canvas, 110, -835, 420, 120, "auto_open", Palette.Grape);
         BagUi.Image("Video", autoOpen.Transform, -170, 0, 64, 64, KVRUiKit.Icon(IconKind.Play));
         spawn.AutoOpen = autoOpen;
-        var autoTag = BagUi.Image("AutoTag", canvas, 470, -1020, 230, 120, KVRUiKit.Panel(Palette.White, 30));
+        var autoTag = BagUi.Image("AutoTag", canvas, 470, -835, 230, 120, KVRUiKit.Panel(Palette.White, 30));
         BagUi.Text("Label", autoTag.Transform, -40, 2, 130, 50, "auto", 34, Palette.Ink, "auto");
         var auto = BagUi.Toggle("AutoBtn", autoTag.Transform, 65, 0, 90);
         spawn.AutoBtn = auto;
@@ -352,9 +353,13 @@ public static class VuvIzScene
 
     private static Shop BuildShop(Transform canvas, SpawnManager spawn, int[] costs)
     {
-        var (root, card) = BagUi.Panel("Shop", canvas, 1060, 1500, "shop_title");
+        var (root, card) = BagUi.Panel("Shop", canvas, 1060, 1100, "shop_title");
         var shop = root.AddComponent<Shop>();
-        var grid = BagUi.Grid(card, "Cards", 0, -40, 1000, 1260, new Vector2(320, 400), 3, new Vector2(14, 24));
+        var balance = BagUi.Image("Balance", card, -330, 470, 260, 84, KVRUiKit.Pill(Palette.Ocean));
+        BagUi.Image("Icon", balance.Transform, -85, 2, 64, 64, KVRUiKit.Icon(IconKind.Diamond));
+        shop.UserDiamond = BagUi.Text("UserDiamond", balance.Transform, 25, 4, 170, 70, "0", 42, Palette.White);
+        spawn.UserDiamondList.Add(shop.UserDiamond);
+        var grid = BagUi.Grid(card, "Cards", 0, -20, 1000, 860, new Vector2(320, 400), 3, new Vector2(14, 24));
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var group = grid.GameObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
@@ -375,9 +380,10 @@ public static class VuvIzScene
             _ = mark;
             entry.Icon = BagUi.Image("Icon", face, 0, 60, BlindBagArt.FigureSize, BlindBagArt.FigureSize, null);
             entry.IsUsing = BagUi.Text("IsUsing", face, 0, 165, 260, 50, "", 34, Palette.Grass.Darken(0.35f));
-            var lockImage = BagUi.Image("Lock", face, 0, 60, 150, 150, KVRUiKit.Icon(IconKind.Lock));
-            lockImage.Color = new Color(1, 1, 1, 0.85f);
-            entry.Lock = lockImage.GameObject;
+            // The shade takes the taps meant for a locked card's toggle; its buy button stays on top.
+            var lockShade = BagUi.Image("Lock", face, 0, 0, 300, 380, KVRUiKit.Panel(Palette.Ink.WithAlpha(0x60), 30), raycast: true);
+            BagUi.Image("Icon", lockShade.Transform, 95, 130, 90, 90, KVRUiKit.Icon(IconKind.Lock));
+            entry.Lock = lockShade.GameObject;
             var price = BagUi.Node("Price", face, 0, -70, 260, 60);
             BagUi.Image("Icon", price, -55, 0, 50, 50, KVRUiKit.Icon(IconKind.Diamond));
             entry.CostText = BagUi.Text("CostText", price, 30, 2, 150, 56, costs[id].ToString(CultureInfo.InvariantCulture), 40, Palette.Ink);
@@ -403,9 +409,9 @@ public static class VuvIzScene
 
     private static BagSkin BuildBagSkins(Transform canvas, SpawnManager spawn)
     {
-        var (root, card) = BagUi.Panel("BagSkin", canvas, 1040, 1050, "bagskin_title");
+        var (root, card) = BagUi.Panel("BagSkin", canvas, 1040, 800, "bagskin_title");
         var chooser = root.AddComponent<BagSkin>();
-        var grid = BagUi.Grid(card, "Bags", 0, -30, 980, 820, new Vector2(180, 240), 5, new Vector2(10, 60));
+        var grid = BagUi.Grid(card, "Bags", 0, -20, 980, 560, new Vector2(180, 240), 5, new Vector2(10, 40));
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var group = grid.GameObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;

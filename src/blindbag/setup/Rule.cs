@@ -22,7 +22,8 @@ public class Rule : Behaviour
         {
             image.Sprite = spawn.AssignVuvizImg(0);
             image.SetNativeSize();
-            if (SpawnManager.IsSetZero) image.Transform.LocalScale = new Vector3(0.4f);
+            // Set 0 is drawn at 0.4; the other sets at the authored scale, also after a switch from set 0.
+            image.Transform.LocalScale = new Vector3(SpawnManager.IsSetZero ? 0.4f : 1f);
         }
     }
 

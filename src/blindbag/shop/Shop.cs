@@ -76,6 +76,8 @@ public class ShopTemplate : Behaviour
         {
             Icon.Sprite = skins.FindSkin(id)[0];
             Icon.SetNativeSize();
+            // Set 0 is painted larger and drawn at its smaller scale.
+            Icon.Transform.LocalScale = new Vector3(id == 0 ? 0.4f : 1f);
         }
         Lock?.SetActive(!Owned);
         BuyBtn?.SetActive(!InUse);
@@ -87,9 +89,10 @@ public class ShopTemplate : Behaviour
         if (IsUsing is not null) IsUsing.Text = InUse ? "USED" : "";
     }
 
+    /// <summary>Selects this card's set; only an owned set can be selected, so closing the shop never applies one unpaid.</summary>
     public void ChooseSkin()
     {
-        if (CardToggle is { IsOn: true } && _shop is not null) _shop.Choose = id;
+        if (CardToggle is { IsOn: true } && _shop is not null && Owned) _shop.Choose = id;
     }
 
     public void BUY()

@@ -1,5 +1,6 @@
 using ZorpinMergeFruit;
 using MergeSoundPlayer = global::ZorpinMergeFruit.Vel2_MFSoundManagement;
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 
 namespace Zorpin.Merge;
 
@@ -69,7 +70,7 @@ public static class MergeSceneBuilder
         manager.input = input;
         manager.fruitController = controller;
         controller.fruitController = manager;
-        Object("Vel2_MFChallengeMode").AddComponent<Vel2_MFChallengeMode>();
+        BuildChallenge(spawn, input);
         _ = glass;
         _ = dropper;
 
@@ -224,6 +225,34 @@ public static class MergeSceneBuilder
         return (dropper, fruitPoint);
     }
 
+    /// <summary>Challenge mode: its level table, twelve spawn points on a 4 × 3 grid 1.4 apart, the drag line and its finger.</summary>
+    private static void BuildChallenge(Vel2_MFSpawnFruit spawn, Vel2_MFInputManagement inputNormal)
+    {
+        var root = Object("Vel2_MFChallengeMode");
+        var spawner = Object("Vel2_ChallengeFruitSpawner", root.Transform).AddComponent<Vel2_ChallengeFruitSpawner>();
+        var points = new List<Transform>();
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 4; column++)
+                points.Add(Object("Point" + points.Count, spawner.Transform, new Vector3(-2.1f + 1.4f * column, -3.3f + 1.4f * row, 0f)).Transform);
+        }
+        spawner.FruitSpawnPos = points.ToArray();
+        var line = Object("DragLine").AddComponent<LineRenderer>();
+        line.Width = 0.16f;
+        line.Color = new Color(1f, 1f, 1f, 0.8f);
+        line.SortingOrder = 14;
+        line.SetPositions([Vector3.Zero, Vector3.Zero]);
+        var input = Object("Vel2_MFInputChangllenge").AddComponent<Vel2_MFInputChangllenge>();
+        var challenge = root.AddComponent<Vel2_MFChallengeMode>();
+        challenge.spawnFruit = spawn;
+        challenge.challengeFruitSpawner = spawner;
+        challenge.MFChallengeLevel = MergeLevels.Create();
+        challenge.inputNormal = inputNormal;
+        challenge.inputChangllenge = input;
+        challenge.lineRenderer = line;
+        Object("AdAssignment").AddComponent<MergeAds>();
+    }
+
     private static void BuildUi(Vel2_MFGameController controller)
     {
         Object("MFUINewController").AddComponent<MFUINewController>();
@@ -232,5 +261,11 @@ public static class MergeSceneBuilder
         root.AddComponent<CanvasScaler>();
         var window = root.AddComponent<Vel2_MFUIManager>();
         window.gameController = controller;
+
+        // The wallet sits at the canvas's centre, where its flights are laid out.
+        var wallet = KVRUiKit.Node("MFHammerController", root.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<MFHammerController>();
+        wallet.hammerIcon = KVRUiKit.Icon(IconKind.Hammer);
+        wallet.diamondIcon = KVRUiKit.Icon(IconKind.Diamond);
+        wallet.OtherItemSprites = [KVRUiKit.Icon(IconKind.ArrowRight), KVRUiKit.Icon(IconKind.Star), KVRUiKit.Icon(IconKind.ArrowUp), KVRUiKit.Icon(IconKind.Coin), KVRUiKit.Icon(IconKind.Hammer)];
     }
 }

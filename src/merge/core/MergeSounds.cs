@@ -43,6 +43,18 @@ public static class MergeSounds
                 for (int i = 0; i < notes.Length; i++) b.Add(Bell(notes[i], 0.5, 0.5f), i * 0.11);
                 b.Add(Bell(96, 0.6, 0.35f), 0.55);
             }),
+            ["merge"] = Effect("merge", 0.25, b => b.Add(Sweep(Waveform.Sine, 420, 880, 0.12, 0.6f)).Add(Bell(84, 0.12, 0.3f), 0.08)),
+            ["win"] = Effect("win", 1.1, b =>
+            {
+                int[] notes = [67, 72, 76, 79, 84];
+                for (int i = 0; i < notes.Length; i++) b.Add(new Tone(Waveform.Triangle, Notes.Hz(notes[i]), 0.35) { Volume = 0.45f, Cutoff = 5000, Envelope = new(0.005, 0.35, 0, 0.1) }, i * 0.12);
+            }),
+            ["magic"] = Effect("magic", 0.8, b =>
+            {
+                for (int i = 0; i < 6; i++) b.Add(Bell(84 + i * 2, 0.2, 0.35f), i * 0.07);
+            }),
+            ["collect"] = Effect("collect", 0.35, b => b.Add(Bell(88, 0.12, 0.5f)).Add(Bell(95, 0.18, 0.4f), 0.08)),
+            ["hammerhit"] = Effect("hammerhit", 0.3, b => b.Add(new Tone(Waveform.Noise, 0, 0.12) { Volume = 0.5f, Cutoff = 900, Seed = 0x4A11, Envelope = new(0.002, 0.12, 0, 0.03) }).Add(Sweep(Waveform.Sine, 160, 70, 0.18, 0.7f))),
             ["alarm"] = Effect("alarm", 0.75, b =>
             {
                 for (int i = 0; i < 3; i++) b.Add(new Tone(Waveform.Square, 880, 0.12) { Volume = 0.3f, Cutoff = 2400, Envelope = new(0.005, 0.12, 0, 0.03) }, i * 0.22);

@@ -21,22 +21,36 @@ internal sealed partial class Vel2_MFFruitManagement
     private IEnumerator ShuffleRoutine()
     {
         var reader = input ?? FindFirstObjectByType<Vel2_MFInputManagement>();
-        var dropper = FindFirstObjectByType<Vel2_CloudMovement>();
-        var hud = inGameFruitPanel;
-        hud?.ChangeCanvasGroup(1f, 0f, 0.25f, null);
-        dropper?.MakePosX(0f);
-        if (reader is not null) reader.touchState = Vel2_MFInputManagement.TouchState.NotAllow;
+        FindFirstObjectByType<Vel2_CloudMovement>()?.MakePosX(0f);
+        yield return ShakeJar(allow =>
+        {
+            if (reader is not null) reader.touchState = allow ? Vel2_MFInputManagement.TouchState.Allow : Vel2_MFInputManagement.TouchState.NotAllow;
+        });
+    }
+
+    /// <summary>
+    /// The jar shake both modes use: the HUD fades out and input waits, the camera zooms out, the jar swings for 3 s,
+    /// then the camera zooms back, the HUD returns and input is allowed again.
+    /// </summary>
+    public IEnumerator ShakeJar(Action<bool> allowInput)
+    {
+        inGameFruitPanel?.ChangeCanvasGroup(1f, 0f, 0.25f, null);
+        allowInput(false);
         yield return EnumCamZoom(NormalCameraSize, ShuffleCameraSize, 1f, null);
         yield return new WaitForSeconds(1f);
         var glass = FindFirstObjectByType<Vel2_MFGlassManagement>();
-        glass?.RotateGlass(30f, true, 3, 3f, () => StartCoroutine(EnumCamZoom(ShuffleCameraSize, NormalCameraSize, 1f, () =>
+        if (glass is null)
+        {
+            allowInput(true);
+            yield break;
+        }
+        glass.RotateGlass(30f, true, 3, 3f, () => StartCoroutine(EnumCamZoom(ShuffleCameraSize, NormalCameraSize, 1f, () =>
         {
             inGameFruitPanel?.ChangeCanvasGroup(0f, 1f, 0.25f, null);
-            if (reader is not null) reader.touchState = Vel2_MFInputManagement.TouchState.Allow;
+            allowInput(true);
         })));
         yield return new WaitForSeconds(3f);
-        glass?.StopRotation();
-        if (glass is null && reader is not null) reader.touchState = Vel2_MFInputManagement.TouchState.Allow;
+        glass.StopRotation();
     }
 
     /// <summary>Zooms the main camera's size; the end action runs once the time is up (the size is not snapped).</summary>

@@ -108,12 +108,7 @@ internal sealed partial class Vel2_MFFruitManagement : Behaviour
 
     private void SaveJarWithoutHeld() => Vel2_MFFruitSaveLoad.Instance?.Save(fruitList.Where(f => !fruitListTemp.Contains(f)).ToList());
 
-    private Func<GameObject?>? FunctionOrLog(FruitType type)
-    {
-        var function = spawnFruit?.FunctionFor(type);
-        if (function is null) Log.Error("Spawn function for type " + type + " is missing or null.");
-        return function;
-    }
+    private Func<GameObject?>? FunctionOrLog(FruitType type) => spawnFruit?.FunctionOrLog(type);
 
     /// <summary>Puts the saved jar back: each fruit at its place, growing from half size, with no score or save.</summary>
     private void Restore()
@@ -200,16 +195,9 @@ internal sealed partial class Vel2_MFFruitManagement : Behaviour
     /// <summary>A merge result: the fruit, its sound, effect and points, the offers and the final fruit, a save and a buzz.</summary>
     public void NewFruit(FruitType type, Vector3 position, Vector3 scale)
     {
-        var function = FunctionOrLog(type);
-        if (function is null || spawnFruit is null) return;
-        var fruit = spawnFruit.SpawnMergeFruit(function);
+        var fruit = spawnFruit?.SpawnInJar(type, position, scale, MergeAlways);
         if (fruit is null) return;
-        fruit.Transform.Position = position;
-        fruit.Transform.LocalScale = scale;
-        fruit.CollisionCallback = MergeAlways;
         fruit.LoseLineCallback = OnFruitLose;
-        fruit.GameObject.SetActive(true);
-        fruit.InitCollision(false, spawnFruit);
 
         int value = (int)type;
         HandleMergeFruitSound(type);

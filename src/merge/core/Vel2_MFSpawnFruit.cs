@@ -41,6 +41,28 @@ internal sealed class Vel2_MFSpawnFruit : Behaviour
     /// <summary>The spawn function of a size, or none.</summary>
     public Func<GameObject?>? FunctionFor(FruitType type) => spawnFruitFunctions.TryGetValue(type, out var f) ? f : null;
 
+    /// <summary>The spawn function of a size; a missing one is logged.</summary>
+    public Func<GameObject?>? FunctionOrLog(FruitType type)
+    {
+        var function = FunctionFor(type);
+        if (function is null) Log.Error("Spawn function for type " + type + " is missing or null.");
+        return function;
+    }
+
+    /// <summary>A merged fruit put into play in the jar at a place and scale, growing from half size; none (logged) without a template.</summary>
+    public Vel2_MFFruit? SpawnInJar(FruitType type, Vector3 position, Vector3 scale, Action<Vel2_MFFruit, bool> collision)
+    {
+        var function = FunctionOrLog(type);
+        var fruit = function is null ? null : SpawnMergeFruit(function);
+        if (fruit is null) return null;
+        fruit.Transform.Position = position;
+        fruit.Transform.LocalScale = scale;
+        fruit.CollisionCallback = collision;
+        fruit.GameObject.SetActive(true);
+        fruit.InitCollision(false, this);
+        return fruit;
+    }
+
     /// <summary>A new fruit under the dropper's fruit point, inactive.</summary>
     public Vel2_MFFruit? SpawnFruit(Func<GameObject?> function) => Make(function, fruitPos ?? Transform);
 

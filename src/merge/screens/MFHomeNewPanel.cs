@@ -1,11 +1,16 @@
 namespace ZorpinMergeFruit;
 
-/// <summary>The merge game's home card: Play starts normal play under the in-game panel; the hub's back button leaves.</summary>
+/// <summary>The merge game's home card: Play and Challenge start the two modes under the in-game panel; the hub's back button leaves.</summary>
 internal sealed class MFHomeNewPanel : MFScalePanel
 {
     public Button? playNormalButton;
+    public Button? playChallengeButton;
 
-    public override void Init() => Wire(playNormalButton, PlayNormalBtn_OnClick);
+    public override void Init()
+    {
+        Wire(playNormalButton, PlayNormalBtn_OnClick);
+        Wire(playChallengeButton, PlayChallengeBtn_OnClick);
+    }
 
     public override void Show()
     {
@@ -18,6 +23,14 @@ internal sealed class MFHomeNewPanel : MFScalePanel
         Pop();
         MFUINewController.Instance?.HideAllHome();
         Vel2_MFGameController.Instance?.PlayNormal();
+        MFUINewController.Instance?.ShowView<Vel2_MFInGamePanel>();
+    }
+
+    public void PlayChallengeBtn_OnClick()
+    {
+        Pop();
+        MFUINewController.Instance?.HideAllHome();
+        Vel2_MFChallengeMode.Instance?.StartPlayChallenge();
         MFUINewController.Instance?.ShowView<Vel2_MFInGamePanel>();
     }
 }

@@ -21,7 +21,13 @@ public static class MergeTemplates
         nameof(Vel2_MFLosePanel),
         nameof(Vel2_MFFinalFruitPanel),
         nameof(Vel2_MFNewFruitPanel),
+        nameof(MFChallengeResult),
+        nameof(MFClaimRewardPanel),
+        nameof(Vel2_MFNotificationAdsPanel),
     ];
+
+    /// <summary>One goal of the goal strips.</summary>
+    public const string GoalItem = "Merge/UI/FM_ItemFruitGoalUI";
 
     public static void Register(ContentRegistry content)
     {
@@ -30,6 +36,10 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(Vel2_MFLosePanel), BuildLose);
         content.RegisterTemplate(Folder + nameof(Vel2_MFFinalFruitPanel), BuildFinalFruit);
         content.RegisterTemplate(Folder + nameof(Vel2_MFNewFruitPanel), BuildNewFruit);
+        content.RegisterTemplate(Folder + nameof(MFChallengeResult), BuildResult);
+        content.RegisterTemplate(Folder + nameof(MFClaimRewardPanel), BuildClaim);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFNotificationAdsPanel), BuildNotice);
+        content.RegisterTemplate(GoalItem, BuildGoalItem);
     }
 
     /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
@@ -70,7 +80,15 @@ public static class MergeTemplates
         }
         Picture("Pumpkin", card, new Vector2(0, -20), new Vector2(330, 330), fruits[10].sprites[0]);
         KVRUiKit.Text("Hint", card, new Vector2(0, -250), new Vector2(800, 70), "Drop and merge up to the pumpkin!", 44, Palette.Ink);
-        panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(0, -390), new Vector2(460, 150), "Play", Palette.Grass, 72);
+        panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(-200, -390), new Vector2(380, 150), "Play", Palette.Grass, 68);
+        panel.playChallengeButton = KVRUiKit.Button("Challenge", card, new Vector2(200, -390), new Vector2(380, 150), "Challenge", Palette.Grape, 56);
+
+        var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(390, 640), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
+        hammers.RaycastTarget = false;
+        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
+        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
+        counter.HammerIconRect = counter.HammerIcon.RectTransform;
+        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "1", 56, Palette.White);
 
         var back = KVRUiKit.Image("K_BackButton", root.Transform, new Vector2(-430, 640), new Vector2(140, 140), KVRUiKit.Pill(Palette.Berry));
         back.GameObject.Tag = Vel2_MFInputManagement.UiTag;
@@ -110,7 +128,8 @@ public static class MergeTemplates
         KVRUiKit.Text("Caption", next.Transform, new Vector2(-50, 0), new Vector2(120, 44), "NEXT", 34, Palette.White);
         panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(110, 110), MergeData.Fruits.fruits[0].sprites[0]);
 
-        var hint = KVRUiKit.Image("TutorialNormal", container, new Vector2(0, 205), new Vector2(720, 96), KVRUiKit.Pill(Palette.Sky));
+        var normalBottom = KVRUiKit.Fill("NormalBottom", container);
+        var hint = KVRUiKit.Image("TutorialNormal", normalBottom, new Vector2(0, 205), new Vector2(720, 96), KVRUiKit.Pill(Palette.Sky));
         hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         hint.GameObject.Tag = Vel2_MFInputManagement.UiTag;
         KVRUiKit.Text("Text", hint.Transform, new Vector2(-30, 4), new Vector2(640, 80), "Slide to aim, lift to drop", 44, Palette.White);
@@ -121,9 +140,77 @@ public static class MergeTemplates
         var hammers = KVRUiKit.Image("HammerCount", container, new Vector2(-160, 620), new Vector2(260, 120), KVRUiKit.Panel(Palette.Gold, 36));
         hammers.RectTransform.AnchorMin = hammers.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         hammers.RaycastTarget = false;
-        Picture("Icon", hammers.Transform, new Vector2(-60, 2), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Hammer));
-        panel.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(50, 2), new Vector2(120, 90), "0", 60, Palette.White);
-        panel.hammerCountUI = hammers.RectTransform;
+        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
+        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-60, 2), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Hammer));
+        counter.HammerIconRect = counter.HammerIcon.RectTransform;
+        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(50, 2), new Vector2(120, 90), "0", 60, Palette.White);
+        panel.hammerCountUI = counter;
+
+        // Challenge mode: the goal strip where the score sits, the moves at the bottom, the tap-to-start card.
+        var goals = Strip(container, "ChallengeContainerGoalUI", new Vector2(0, -100), FM_ChallengeContainerGoalUI.GoalType.Normal);
+        ((RectTransform)goals.Transform).AnchorMin = ((RectTransform)goals.Transform).AnchorMax = new Vector2(0.5f, 1f);
+        panel.challengeContainerGoalUI = goals;
+        goals.GameObject.SetActive(false);
+
+        var challengeBottom = KVRUiKit.Node("ChallengeBottom", container, new Vector2(0, 205), new Vector2(420, 100), new Vector2(0.5f, 0f));
+        var moves = KVRUiKit.Image("Moves", challengeBottom, Vector2.Zero, new Vector2(420, 100), KVRUiKit.Pill(Palette.Grape));
+        moves.RaycastTarget = false;
+        KVRUiKit.Text("Caption", moves.Transform, new Vector2(-70, 4), new Vector2(220, 70), "Moves", 46, Palette.White);
+        moves.GameObject.AddComponent<FM_ChallengeMoveScore>().moveText = KVRUiKit.Text("Count", moves.Transform, new Vector2(110, 4), new Vector2(140, 80), "0", 60, Palette.White);
+        challengeBottom.GameObject.SetActive(false);
+        panel.bottomProgress = [normalBottom.GameObject, challengeBottom.GameObject];
+
+        var challengeHint = KVRUiKit.Image("TutorialChallenge", container, new Vector2(0, -260), new Vector2(760, 96), KVRUiKit.Pill(Palette.Sky));
+        challengeHint.RectTransform.AnchorMin = challengeHint.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        challengeHint.RaycastTarget = false;
+        KVRUiKit.Text("Text", challengeHint.Transform, new Vector2(0, 4), new Vector2(700, 80), "Drag a fruit onto its twin", 44, Palette.White);
+        challengeHint.GameObject.SetActive(false);
+        panel.tutorialChallenge = challengeHint.GameObject;
+
+        var tap = KVRUiKit.Fill("ChallengeModeStartToTapUI", root.Transform);
+        var tapBackdrop = tap.GameObject.AddComponent<Image>();
+        tapBackdrop.Color = Dim;
+        tap.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var card = KVRUiKit.Image("Card", tap, new Vector2(0, 80), new Vector2(820, 560), KVRUiKit.Panel(Palette.Cream, 48));
+        card.RaycastTarget = false;
+        KVRUiKit.Text("Title", card.Transform, new Vector2(0, 190), new Vector2(760, 90), "Make these fruits", 60, Palette.Grape);
+        var start = tap.GameObject.AddComponent<FM_ChallengeModeStartToTapUI>();
+        start.containerGoalUI = Strip(card.Transform, "Goals", new Vector2(0, 30), FM_ChallengeContainerGoalUI.GoalType.Target);
+        KVRUiKit.Text("Tap", card.Transform, new Vector2(0, -180), new Vector2(760, 80), "Tap to start", 54, Palette.Tangerine);
+        start.startButton = tap.GameObject.AddComponent<Button>();
+        start.ParentContainerTarger = ((RectTransform)goals.Transform);
+        tap.GameObject.SetActive(false);
+        panel.challengeModeStartToTapUI = start;
+        return root;
+    }
+
+    /// <summary>A goal strip: items side by side on a rounded plate that sizes itself to them.</summary>
+    private static FM_ChallengeContainerGoalUI Strip(Transform parent, string name, Vector2 position, FM_ChallengeContainerGoalUI.GoalType type)
+    {
+        var plate = KVRUiKit.Image(name, parent, position, new Vector2(250, 170), KVRUiKit.Panel(Palette.Tangerine, 36));
+        plate.RaycastTarget = false;
+        var row = plate.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.Spacing = 4;
+        var strip = plate.GameObject.AddComponent<FM_ChallengeContainerGoalUI>();
+        strip.goalType = type;
+        strip.goalContainer = plate.RectTransform;
+        strip.itemFruitGoalUIPrefab = Resources.Load(GoalItem);
+        strip.SetSizeContainer = true;
+        return strip;
+    }
+
+    private static GameObject BuildGoalItem()
+    {
+        var root = new GameObject("FM_ItemFruitGoalUI", new RectTransform());
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = new Vector2(100, 150);
+        root.AddComponent<LayoutElement>().PreferredWidth = 100;
+        var item = root.AddComponent<FM_ItemFruitGoalUI>();
+        item.fruitIcon = Picture("Icon", rect, new Vector2(0, 20), new Vector2(90, 90), null);
+        item.fruitCountText = KVRUiKit.Text("Count", rect, new Vector2(0, -45), new Vector2(100, 70), "0", 46, Palette.White);
+        item.checkMark = Picture("Check", rect, new Vector2(0, -48), new Vector2(56, 56), KVRUiKit.Icon(IconKind.Check));
+        item.Lost = Picture("Lost", rect, new Vector2(0, -48), new Vector2(56, 56), KVRUiKit.Icon(IconKind.Cross)).GameObject;
         return root;
     }
 
@@ -161,6 +248,61 @@ public static class MergeTemplates
         panel.logoFruit = Picture("Logo", card, new Vector2(0, 90), new Vector2(340, 340), MergeData.Fruits.fruits[5].sprites[0]);
         panel.nameFruit = KVRUiKit.Text("Name", card, new Vector2(0, -140), new Vector2(600, 90), "", 72, Palette.Ink);
         panel.btnContinue = KVRUiKit.Button("Continue", card, new Vector2(0, -300), new Vector2(440, 140), "Continue", Palette.Grass, 60);
+        return root;
+    }
+
+    private static GameObject BuildResult()
+    {
+        var (root, card) = Card(nameof(MFChallengeResult), new Vector2(860, 900), "Level 1", Palette.Grape);
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<MFChallengeResult>();
+        panel.scaleAnimation = card;
+        panel.LevelText = card.Find("Title/Text")!.GetComponent<Label>();
+
+        var win = KVRUiKit.Node("WinPanel", card, Vector2.Zero, new Vector2(800, 700));
+        Picture("Figure", win, new Vector2(0, 120), new Vector2(280, 280), ZorpinArt(Palette.Grass, FigureExpression.Happy));
+        KVRUiKit.Text("Text", win, new Vector2(0, -80), new Vector2(760, 90), "Level complete!", 66, Palette.Grape);
+        panel.WinPanel = win.GameObject;
+        var lose = KVRUiKit.Node("LosePanel", card, Vector2.Zero, new Vector2(800, 700));
+        KVRUiKit.Text("Text", lose, new Vector2(0, 180), new Vector2(760, 90), "Out of moves", 66, Palette.Coral);
+        panel.containerGoalUI = Strip(lose, "Goals", new Vector2(0, 0), FM_ChallengeContainerGoalUI.GoalType.Target);
+        panel.LosePanel = lose.GameObject;
+
+        panel.NextBtn = KVRUiKit.Button("Next", card, new Vector2(-190, -320), new Vector2(340, 140), "Next", Palette.Grass, 60);
+        panel.ClaimX2Btn = KVRUiKit.Button("ClaimX2", card, new Vector2(190, -320), new Vector2(340, 140), "Claim x2", Palette.Gold, 56);
+        Picture("Video", panel.ClaimX2Btn.Transform, new Vector2(150, 55), new Vector2(70, 70), KVRUiKit.Icon(IconKind.Play));
+        panel.TryAgainBtn = KVRUiKit.Button("TryAgain", card, new Vector2(0, -320), new Vector2(440, 140), "Try again", Palette.Tangerine, 60);
+        return root;
+    }
+
+    private static GameObject BuildClaim()
+    {
+        var (root, card) = Card(nameof(MFClaimRewardPanel), new Vector2(780, 760), "Reward", Palette.Gold);
+        var panel = root.AddComponent<MFClaimRewardPanel>();
+        panel.scaleAnimation = card;
+        Picture("Gift", card, new Vector2(0, 150), new Vector2(240, 240), KVRUiKit.Icon(IconKind.Star, 256));
+        var list = KVRUiKit.Node("RewardList", card, new Vector2(0, -60), new Vector2(700, 160));
+        var row = list.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.Spacing = 20;
+        panel.rewardList = list;
+        var item = KVRUiKit.Node("Reward", list, Vector2.Zero, new Vector2(220, 150));
+        item.GameObject.AddComponent<LayoutElement>().PreferredWidth = 220;
+        Picture("Icon", item, new Vector2(-50, 0), new Vector2(110, 110), KVRUiKit.Icon(IconKind.Hammer));
+        KVRUiKit.Text("Count", item, new Vector2(60, 0), new Vector2(120, 90), "X1", 60, Palette.Ink);
+        item.GameObject.SetActive(false);
+        panel.rewardItemTemplate = item.GameObject;
+        panel.OtherClaimReward = KVRUiKit.Node("OtherClaimReward", card, Vector2.Zero, new Vector2(10, 10)).GameObject;
+        panel.claimButton = KVRUiKit.Button("Claim", card, new Vector2(0, -260), new Vector2(420, 140), "Claim", Palette.Grass, 60);
+        return root;
+    }
+
+    private static GameObject BuildNotice()
+    {
+        var (root, card) = Card(nameof(Vel2_MFNotificationAdsPanel), new Vector2(760, 560), "Oops", Palette.Sky);
+        var panel = root.AddComponent<Vel2_MFNotificationAdsPanel>();
+        KVRUiKit.Text("Text", card, new Vector2(0, 30), new Vector2(680, 160), "No video right now. Try again later!", 48, Palette.Ink);
+        panel.okButton = KVRUiKit.Button("Ok", card, new Vector2(0, -170), new Vector2(320, 130), "OK", Palette.Grass, 60);
         return root;
     }
 

@@ -2,7 +2,7 @@ namespace ZorpinMergeFruit;
 
 /// <summary>
 /// The playing screen over the jar: score and best score, the next fruit, the hammers won sliding in, the normal-mode
-/// hint, and the fade used while the jar is shuffled.
+/// hint, challenge mode's goal strip, start card and moves, and the fade used while the jar is shuffled.
 /// </summary>
 internal sealed class Vel2_MFInGamePanel : MFScalePanel
 {
@@ -16,16 +16,20 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
     public GameObject? Container;
     public GameObject? ScoreContainer;
     public GameObject? NextFruitUI;
-    public RectTransform? hammerCountUI;
-    public Label? hammerCountText;
+    public FM_ChallengeModeStartToTapUI? challengeModeStartToTapUI;
+    public FM_ChallengeContainerGoalUI? challengeContainerGoalUI;
+    public MFHammerCountUI? hammerCountUI;
+    public RectTransform? hammerCountUI_RectTransform;
     public float defaultLocalPosXHammerCountUI;
+    public GameObject[] bottomProgress = [];
     public CanvasGroup? canvasGroup;
     public Coroutine? scaleScore;
     public Coroutine? delayHideHammerCountUI;
-    /// <summary>Hammers won in this scene, shown on the counter.</summary>
-    public int hammersWon;
+
+    public GameObject? tutorialChallenge;
 
     private Vel2_MFFruitManagement? _manager;
+    private Vel2_MFChallengeMode? _challenge;
 
     public override void Init() => InitPanel();
 
@@ -38,10 +42,15 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
             hub.MFRandomFruitElement.Binding(RandomFruitAction);
             hub.MFBestScore.Binding(BestScoreText);
             hub.MFScore.Binding(ScoreText);
+            hub.MFPlayChallenge.Binding(PlayActionChallenge);
+            hub.MFReplayChallenge.Binding(PlayActionChallenge);
         }
-        if (hammerCountUI is not null) defaultLocalPosXHammerCountUI = hammerCountUI.AnchoredPosition.X;
+        hammerCountUI_RectTransform = hammerCountUI?.Transform as RectTransform;
+        if (hammerCountUI_RectTransform is not null) defaultLocalPosXHammerCountUI = hammerCountUI_RectTransform.AnchoredPosition.X;
         _manager = Vel2_MFFruitManagement.Instance;
         if (_manager is not null) _manager.OnTutorialShow += OnNormalTutorial;
+        _challenge = Vel2_MFChallengeMode.Instance;
+        if (_challenge is not null) _challenge.OnTutorialShow += OnChallengeTutorial;
         speedScaleToShow = speedScaleToHide = MFUINewController.ScaleSpeed;
     }
 
@@ -52,8 +61,11 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
             hub.MFRandomFruitElement.UnBinding(RandomFruitAction);
             hub.MFBestScore.UnBinding(BestScoreText);
             hub.MFScore.UnBinding(ScoreText);
+            hub.MFPlayChallenge.UnBinding(PlayActionChallenge);
+            hub.MFReplayChallenge.UnBinding(PlayActionChallenge);
         }
         if (_manager is not null) _manager.OnTutorialShow -= OnNormalTutorial;
+        if (_challenge is not null) _challenge.OnTutorialShow -= OnChallengeTutorial;
         base.OnDestroy();
     }
 
@@ -67,6 +79,50 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
     {
         if (value) Tutorial();
         else tutorialNormal?.SetActive(false);
+    }
+
+    private void OnChallengeTutorial(bool value)
+    {
+        tutorialChallenge?.SetActive(value);
+        tutorialNormal?.SetActive(false);
+    }
+
+    /// <summary>Challenge play shows the goal strip and the moves (and the tap-to-start card for a fresh level); normal play the score.</summary>
+    public void PlayActionChallenge(bool isChallenge)
+    {
+        if (isChallenge)
+        {
+            ScoreContainer?.SetActive(false);
+            challengeContainerGoalUI?.SetData();
+            challengeContainerGoalUI?.GameObject.SetActive(true);
+            Container?.SetActive(true);
+            if (Vel2_MFChallengeMode.Instance is { } challenge)
+            {
+                if (challenge.NewChallenge)
+                {
+                    challengeModeStartToTapUI?.SetUp(static () => { });
+                    challengeModeStartToTapUI?.GameObject.SetActive(true);
+                    NextFruitUI?.SetActive(false);
+                }
+                else
+                {
+                    challenge.PlayChallenge();
+                }
+            }
+            SetBottom(1);
+            return;
+        }
+        challengeContainerGoalUI?.GameObject.SetActive(false);
+        challengeModeStartToTapUI?.GameObject.SetActive(false);
+        Container?.SetActive(true);
+        ScoreContainer?.SetActive(true);
+        SetBottom(0);
+        NextFruitUI?.SetActive(true);
+    }
+
+    private void SetBottom(int shown)
+    {
+        for (int i = 0; i < bottomProgress.Length; i++) bottomProgress[i].SetActive(i == shown);
     }
 
     /// <summary>The normal-mode hint shows until the player has dismissed it once.</summary>
@@ -123,14 +179,14 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
         scaleScore = null;
     }
 
-    /// <summary>Hammers won: the counter slides in, counts them and slides back 2 s after the last award.</summary>
+    /// <summary>Hammers won: the counter slides in, the hammers fly to it, and it slides back 2 s after the last award.</summary>
     public void AddHammer(int count, Vector3 posStartInWorld)
     {
-        if (count == 0 || hammerCountUI is null) return;
-        hammersWon += count;
-        if (hammerCountText is not null) hammerCountText.Text = hammersWon.ToString();
-        Tweens.Kill(hammerCountUI);
-        hammerCountUI.DoAnchorPosX(defaultLocalPosXHammerCountUI + 315f, 0.1f).SetEase(Ease.OutBack);
+        if (count == 0 || hammerCountUI_RectTransform is null) return;
+        Tweens.Kill(hammerCountUI_RectTransform);
+        hammerCountUI_RectTransform.DoAnchorPosX(defaultLocalPosXHammerCountUI + 315f, 0.1f).SetEase(Ease.OutBack);
+        var target = hammerCountUI?.HammerIcon?.Transform ?? hammerCountUI_RectTransform;
+        MFHammerController.Instance?.AddHammerEffect(count, target, Transform, posStartInWorld);
         if (delayHideHammerCountUI is not null) StopCoroutine(delayHideHammerCountUI);
         delayHideHammerCountUI = IsActiveAndEnabled ? StartCoroutine(HideHammerCount()) : null;
     }
@@ -138,7 +194,7 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
     private IEnumerator HideHammerCount()
     {
         yield return new WaitForSeconds(2f);
-        hammerCountUI?.DoAnchorPosX(defaultLocalPosXHammerCountUI, 0.25f).SetEase(Ease.InBack);
+        hammerCountUI_RectTransform?.DoAnchorPosX(defaultLocalPosXHammerCountUI, 0.25f).SetEase(Ease.InBack);
         delayHideHammerCountUI = null;
     }
 

@@ -17,6 +17,11 @@ internal sealed class DrawContext
 
     public RenderSystem System { get; }
 
+    /// <summary>Vertices a renderer builds for one draw (shared: renderers draw one at a time, so effects made per turn allocate none).</summary>
+    public List<Vertex2D> ScratchVertices { get; } = new();
+
+    public List<int> ScratchIndices { get; } = new();
+
     public IRenderBackend Backend { get; private set; } = null!;
 
     public CameraView View { get; private set; }

@@ -41,27 +41,47 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Change(() => _anchorMin = value);
+        set
+        {
+            Reconcile();
+            _anchorMin = value;
+            Refresh();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Change(() => _anchorMax = value);
+        set
+        {
+            Reconcile();
+            _anchorMax = value;
+            Refresh();
+        }
     }
 
     /// <summary>Normalised point of the rectangle that sits at the anchored position.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Change(() => _pivot = value);
+        set
+        {
+            Reconcile();
+            _pivot = value;
+            Refresh();
+        }
     }
 
     /// <summary>Size minus the part given by the anchors' spread over the parent.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Change(() => _sizeDelta = value);
+        set
+        {
+            Reconcile();
+            _sizeDelta = value;
+            Refresh();
+        }
     }
 
     /// <summary>The pivot's offset from the anchor reference point.</summary>
@@ -72,7 +92,12 @@ public class RectTransform : Transform
             Reconcile();
             return _anchoredPosition;
         }
-        set => Change(() => _anchoredPosition = value);
+        set
+        {
+            Reconcile();
+            _anchoredPosition = value;
+            Refresh();
+        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -200,6 +225,7 @@ public class RectTransform : Transform
         return parentRect.Min + parentRect.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
     }
 
+    // The simple setters above do the same without a lambda: layout sets them every frame.
     private void Change(Action change)
     {
         Reconcile();

@@ -143,9 +143,10 @@ public class PopupEventTests
         game.Host.Advance(1.1);
         HSSceneManager.Instance!.LoadScene(HexaScenes.Main, false, null, false);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
-        HSPopupLevelComplete popup = popupType == typeof(HSPopupWin) ? Show<HSPopupWin>() : Show<HSPopupWinNoBoard>();
+        BasePopup popup = popupType == typeof(HSPopupWin) ? Show<HSPopupWin>() : Show<HSPopupWinNoBoard>();
 
-        popup.NextButton();
+        if (popup is HSPopupWin win) win.NextButton();
+        else ((HSPopupWinNoBoard)popup).NextButton();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 5));
         game.Host.Advance(0.5);
 

@@ -6,34 +6,28 @@ public class ScreenGameTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    /// <summary>A level screen shown at the given level and settled (its slide-in done).</summary>
-    private static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, coins)));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Advance(1);
-        return (game, Ui.GetExistScreen<HSScreenGame>()!);
-    }
+    /// <summary>A level screen shown at the given level and settled (its target intro and slide-in done).</summary>
+    private static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75, Action<HSUserProfileData>? edit = null) =>
+        Screens.HudTests.Level(level, coins, edit);
 
     [Theory]
-    [InlineData("hammer", 2, 100, false, "refused")] // locked below level 3
-    [InlineData("hammer", 3, 24, false, "offer")]
-    [InlineData("hammer", 3, 25, false, "armed")]
-    [InlineData("hammer", 3, 100, true, "warned")] // nothing on the board to hit: nothing spent
-    [InlineData("swap", 4, 100, false, "refused")]
-    [InlineData("swap", 5, 49, false, "offer")]
-    [InlineData("swap", 5, 50, false, "armed")]
-    [InlineData("swap", 5, 100, true, "warned")]
-    public void A_booster_button_buys_arms_or_refuses(string booster, int level, int coins, bool boardEmpty, string outcome)
+    [InlineData("hammer", 2, 0, 100, false, "refused")] // locked below level 3
+    [InlineData("hammer", 3, 0, 24, false, "offer")]
+    [InlineData("hammer", 3, 0, 25, false, "bought")]
+    [InlineData("hammer", 3, 1, 0, false, "armed")] // from stock: no coins needed
+    [InlineData("hammer", 3, 0, 100, true, "warned")] // nothing on the board to hit: nothing spent
+    [InlineData("hammer", 8, 1, 100, true, "warned")]
+    [InlineData("swap", 3, 1, 100, false, "refused")]
+    [InlineData("swap", 5, 0, 49, false, "offer")]
+    [InlineData("swap", 5, 0, 50, false, "bought")]
+    [InlineData("swap", 8, 1, 0, false, "armed")]
+    [InlineData("swap", 5, 0, 100, true, "warned")]
+    public void A_booster_button_buys_arms_or_refuses(string booster, int level, int stockBefore, int coins, bool boardEmpty, string outcome)
     {
-        var (game, screen) = Level(level, coins);
-        using var _ = game;
         bool hammer = booster == "hammer";
+        var (game, screen) = Level(level, coins, p => p.booster = new HSBooster(hammer ? stockBefore : 0, hammer ? 0 : stockBefore, 0));
+        using var _ = game;
         var armed = game.Record(hammer ? HSListenType.USING_HAMMER_ON_GAME : HSListenType.USING_SWAPE_ON_GAME);
-        if (boardEmpty)
-            game.Record(HSListenType.CHECK_STACK_REMAIN_ON_BOARD);
         void BoardAnswer(object? on)
         {
             if (boardEmpty && on is true) game.Bus.BroadCast(HSListenType.CHECK_STACK_REMAIN_ON_BOARD, false);
@@ -43,17 +37,21 @@ public class ScreenGameTests
 
         if (hammer) screen.HammerButton();
         else screen.SwapHexaButton();
+        bool clicked = ZozoVaze.KVRSoundManagement.instance!.IsSoundPlaying("ButtonClick");
         var warning = hammer ? screen._noHexaRemainHammer! : screen._noHexaRemainSwap!;
         bool warnedAtOnce = warning.ActiveSelf;
-        game.Host.Advance(1.1);
+        game.Host.Advance(0.9);
+        bool warnedLater = warning.ActiveSelf;
+        game.Host.Advance(0.3);
 
+        Assert.Equal(outcome != "refused", clicked);
         bool usingNow = hammer ? game.Game.IsUsingHammer : game.Game.IsUsingSwape;
         int stock = hammer ? game.Game.Hammer : game.Game.Swape;
         switch (outcome)
         {
             case "refused":
                 Assert.Empty(armed);
-                Assert.Equal(coins, game.Game.coin.GetCoin());
+                Assert.Equal((coins, stockBefore), (game.Game.coin.GetCoin(), stock));
                 break;
             case "offer":
                 Assert.Equal([true, false], armed);
@@ -61,19 +59,19 @@ public class ScreenGameTests
                 Assert.Equal(hammer ? Booster.Hammer : Booster.Swap, Ui.GetExistPopup<HSPopupBuyBooster>()!._type);
                 Assert.Equal(coins, game.Game.coin.GetCoin());
                 break;
-            case "armed":
+            case "bought" or "armed":
                 Assert.True(usingNow);
-                Assert.Equal((coins - price, 1), (game.Game.coin.GetCoin(), stock));
+                Assert.Equal((outcome == "bought" ? coins - price : coins, 1), (game.Game.coin.GetCoin(), stock));
                 Assert.True(screen.IsHide);
                 Assert.False(Ui.GetExistPopup<HSPopupUsingBooster>()!.IsHide);
                 Assert.Equal(hammer, game.Game.canSpawnHammer);
                 Assert.False(game.Game.stackOnHand);
                 break;
             case "warned":
-                Assert.True(warnedAtOnce);
+                Assert.True(warnedAtOnce && warnedLater); // shown for a second
                 Assert.False(warning.ActiveSelf);
                 Assert.False(usingNow);
-                Assert.Equal((coins, 0), (game.Game.coin.GetCoin(), stock));
+                Assert.Equal((coins, stockBefore), (game.Game.coin.GetCoin(), stock));
                 Assert.False(screen.IsHide);
                 break;
         }
@@ -106,7 +104,7 @@ public class ScreenGameTests
     }
 
     [Fact]
-    public void Refresh_deals_a_new_tray_once_for_a_double_tap()
+    public void Refresh_deals_a_new_tray_once_for_a_double_tap_even_while_stacks_move_then_costs_coins()
     {
         using var rig = new TrayRig("YY|YY|YY");
         rig.Run(rig.Tray.ReloadSavedStackGenerate());
@@ -115,18 +113,34 @@ public class ScreenGameTests
         var screen = Ui.GetExistScreen<HSScreenGame>()!;
         var game = rig.Game.Game;
         game.Refresh = 1;
-        var quests = rig.Game.Record(HSListenType.UPDATE_WEEKLY_QUEST);
+        var heard = new List<string>();
+        rig.Game.Bus.Register(HSListenType.BOOSTER_UPDATE, d => heard.Add("booster " + (d ?? "-")));
+        rig.Game.Bus.Register(HSListenType.UPDATE_WEEKLY_QUEST, d => heard.Add("quest " + d));
+        game.IsHexaMoving = true;
 
         screen.RefreshStackButton();
+        ZozoVaze.KVRSoundManagement.instance!.StopSound("ButtonClick");
         screen.RefreshStackButton();
+        Assert.True(ZozoVaze.KVRSoundManagement.instance.IsSoundPlaying("ButtonClick")); // the second tap only clicks
         Assert.False(game.canUsingRefresh);
+        Assert.False(screen._numberRefreshObject!.ActiveSelf); // the last one used: the price shows instead
+        Assert.True(screen._coinRefreshObject!.ActiveSelf);
+        game.IsHexaMoving = false;
         rig.Host.Advance(2);
 
         Assert.Equal((0, 75), (game.Refresh, game.coin.GetCoin()));
-        Assert.Equal(["refresh"], quests);
+        // The refresh announces itself, asks for the booster save, then tells the quests, once.
+        Assert.Equal(["quest refresh"], heard.Where(h => h.StartsWith("quest")));
+        int quest = heard.IndexOf("quest refresh");
+        Assert.Equal("booster -", heard[quest - 1]);
+        Assert.Contains("booster refresh", heard.Take(quest - 1));
         Assert.True(game.canUsingRefresh);
         Assert.NotEqual("YY|YY|YY", rig.Slots);
         Assert.Same(rig.Tray, screen.bottomBarController);
+
+        screen.RefreshStackButton();
+        rig.Host.Advance(2);
+        Assert.Equal((0, 65), (game.Refresh, game.coin.GetCoin())); // no stock: paid with coins, the stock left alone
     }
 
     [Fact]

@@ -169,7 +169,8 @@ public static class HexaArt
 
     private static void PaintCup(PixelImage img, int league)
     {
-        Rgba[] metals = [Palette.Wood, Palette.Steel, Palette.Gold, Palette.Mint, Palette.Grape, Palette.Coral];
+        // Bronze, silver, gold, ruby, emerald, diamond.
+        Rgba[] metals = [Rgba.FromHex("#C8844A"), Palette.Steel, Palette.Gold, Rgba.FromHex("#D8344F"), Rgba.FromHex("#2FB57A"), Rgba.FromHex("#8FD8F5")];
         var metal = metals[league % metals.Length];
         var painter = new Painter(img);
         var style = new ShapeStyle(metal) { Outline = metal.Darken(0.4f), OutlineWidth = 5 };

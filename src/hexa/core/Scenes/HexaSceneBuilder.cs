@@ -41,6 +41,7 @@ public static class HexaSceneBuilder
         Child(root, "HSAudioManager").AddComponent<HSAudioManager>();
         Child(root, "HSIronSourceManager").AddComponent<HSIronSourceManager>();
         Child(root, "LandListController").AddComponent<LandListController>();
+        Child(root, "HSFeatureManager").AddComponent<HSFeatureManager>();
         Child(root, "KVRSoundManagement").AddComponent<ZozoVaze.KVRSoundManagement>().sounds = HexaSounds.Create();
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();
     }
@@ -88,6 +89,7 @@ public static class HexaSceneBuilder
         safe.GameObject.AddComponent<SafeArea>();
         manager.cScreen = HexaUi.Fill(safe, "Screen");
         manager.cPopup = HexaUi.Fill(safe, "Popup");
+        HSClaimTemplates.Build(manager, safe);
         manager.cNotify = HexaUi.Fill(safe, "Notify");
         manager.cOverlap = HexaUi.Fill(safe, "Overlap");
     }

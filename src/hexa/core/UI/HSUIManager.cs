@@ -26,7 +26,7 @@ public sealed class HSUIManager : BaseManager<HSUIManager>
     public HSClaimReward? HSClaimReward;
     public HeartClaim? HeartClaim;
     public CoinClaim? CoinClaim;
-    public ChestClaim? ChestClaim;
+    public HSChestClaim? ChestClaim;
 
     public RectTransform? cScreen { get => _screens.Container; set => _screens.Container = value; }
     public RectTransform? cPopup { get => _popups.Container; set => _popups.Container = value; }

@@ -8,7 +8,7 @@ public sealed class ReviveEff : Behaviour
     public Transform? current;
     public Transform? target;
     public float duration = 5f;
-    public AnimationCurve pathCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public AnimationCurve pathCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
     public float horizontalOffset = 2f;
 
     public void OnStartMoving()

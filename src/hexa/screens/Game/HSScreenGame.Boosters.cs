@@ -19,6 +19,12 @@ public sealed partial class HSScreenGame
     public Label? m_hammerNumberText;
     public Label? m_swapeNumberText;
     public Label? m_refreshNumberText;
+    public GameObject? _numberHammerObject;
+    public GameObject? _numberSwapObject;
+    public GameObject? _numberRefreshObject;
+    public GameObject? _coinHammerObject;
+    public GameObject? _coinSwapObject;
+    public GameObject? _coinRefreshObject;
     public GameObject? _noHexaRemainHammer;
     public GameObject? _noHexaRemainSwap;
     public bool _canShowWarningHexaRemainHammer;
@@ -97,9 +103,10 @@ public sealed partial class HSScreenGame
     {
         if (Game is not { } game) yield break;
         game.stackOnHand = true;
+        if (_openSettingButton is not null) _openSettingButton.Interactable = false;
         HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.Hide();
-        topUI?.DoAnchorPos(_topHome + new Vector2(0, _screenHeight * 0.25f), 0.25f);
-        bottomUI?.DoAnchorPos(_bottomHome - new Vector2(0, _screenHeight * 0.25f), 0.25f);
+        topUI?.DoAnchorPosY(_screenHeight * 0.25f, 0.25f);
+        bottomUI?.DoAnchorPosY(_screenHeight * -0.25f, 0.25f);
         yield return new WaitForSeconds(0.27f);
         Hide();
         HSUIManager.Instance?.ShowPopup<HSPopupUsingBooster>(boosterName, true);
@@ -139,6 +146,7 @@ public sealed partial class HSScreenGame
         else
         {
             game.Refresh -= 1;
+            if (game.Refresh == 0) Badge(_numberRefreshObject, _coinRefreshObject, m_refreshNumberText, 0);
         }
         bottomBarController = StartRefresh();
     }
@@ -163,32 +171,43 @@ public sealed partial class HSScreenGame
         return tray;
     }
 
-    /// <summary>Locks by level; a stock shows as a number, no stock as the coin price.</summary>
+    /// <summary>Locks by level; a stock shows its count on a red badge, no stock shows the coin price instead.</summary>
     public void CheckUnlockAndUpdateUIBosster()
     {
         if (Game is not { } game) return;
         _hammerLock?.SetActive(game.Level < HammerUnlockLevel);
         _swapeLock?.SetActive(game.Level < SwapUnlockLevel);
         _refreshLock?.SetActive(game.Level < RefreshUnlockLevel);
-        Badge(m_hammerNumberText, game.Hammer, HammerPrice);
-        Badge(m_swapeNumberText, game.Swape, SwapPrice);
-        Badge(m_refreshNumberText, game.Refresh, RefreshPrice);
+        Badge(_numberHammerObject, _coinHammerObject, m_hammerNumberText, game.Hammer, game.Level < HammerUnlockLevel);
+        Badge(_numberSwapObject, _coinSwapObject, m_swapeNumberText, game.Swape, game.Level < SwapUnlockLevel);
+        Badge(_numberRefreshObject, _coinRefreshObject, m_refreshNumberText, game.Refresh, game.Level < RefreshUnlockLevel);
     }
 
-    /// <summary>A red badge with the stock, or a gold one with the price in coins.</summary>
-    private static void Badge(Label? label, int stock, int price)
+    // A locked booster shows only its padlock.
+    private static void Badge(GameObject? stockBadge, GameObject? priceBadge, Label? count, int stock, bool locked = false)
     {
-        if (label is null) return;
-        label.Text = stock > 0 ? stock.ToString() : price.ToString();
-        if (label.Transform.Parent?.GetComponent<Image>() is { } badge) badge.Color = stock > 0 ? Palette.Coral : Palette.Gold;
+        stockBadge?.SetActive(stock > 0 && !locked);
+        priceBadge?.SetActive(stock <= 0 && !locked);
+        if (count is not null && stock > 0) count.Text = stock.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>A booster's stock changed: the badges are redrawn and the change is passed on for saving.</summary>
     private void OnBoosterUpdateHandler(object? data)
     {
-        if (data is not string) return;
+        if (data is not string name) return;
         Log.Info("update booster ui screen game");
         CheckUnlockAndUpdateUIBosster();
+        if (Game is { } game)
+        {
+            var (label, stock) = name switch
+            {
+                "hammer" => (m_hammerNumberText, game.Hammer),
+                "swape" => (m_swapeNumberText, game.Swape),
+                "refresh" => (m_refreshNumberText, game.Refresh),
+                _ => ((Label?)null, 0),
+            };
+            if (label is not null) label.Text = stock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         HSListenerManager.Instance?.BroadCast(HSListenType.BOOSTER_UPDATE, null);
     }
 

@@ -4,6 +4,7 @@ namespace Zorpin.Hexa;
 public sealed partial class HSScreenGame
 {
     public RectTransform? handTutorial;
+    public HSTutorialLine? lineTutorial;
     public GameObject? tutorialSwipe;
 
     /// <summary>The hand goes from the start object to the end object and back, until stopped.</summary>
@@ -13,8 +14,14 @@ public sealed partial class HSScreenGame
         if (handTutorial is null) return;
         Tweens.Kill(handTutorial);
         handTutorial.GameObject.SetActive(true);
-        var start = ConvertWorldToCanvasPosition(startObject.Transform.Position, mainCamera);
-        var end = ConvertWorldToCanvasPosition(endObject.Transform.Position, mainCamera);
+        var uiCamera = HSUIManager.Instance?.GetComponentInChildren<Camera>();
+        var start = ConvertWorldToCanvasPosition(startObject.Transform.Position, mainCamera, uiCamera);
+        var end = ConvertWorldToCanvasPosition(endObject.Transform.Position, mainCamera, uiCamera);
+        if (lineTutorial is not null)
+        {
+            lineTutorial.GameObject.SetActive(true);
+            lineTutorial.SetPositions(start, end);
+        }
         handTutorial.AnchoredPosition = start;
         handTutorial.DoAnchorPos(end, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(handTutorial);
     }
@@ -26,7 +33,17 @@ public sealed partial class HSScreenGame
             Tweens.Kill(handTutorial);
             handTutorial.GameObject.SetActive(false);
         }
+        lineTutorial?.GameObject.SetActive(false);
         _canUsingBooster = true;
+    }
+
+    /// <summary>The hand at <paramref name="startPos"/>, going to <paramref name="endPos"/> and back forever; nothing calls it.</summary>
+    public void Test(Vector2 startPos, Vector2 endPos)
+    {
+        if (handTutorial is null) return;
+        Tweens.Kill(handTutorial);
+        handTutorial.AnchoredPosition = startPos;
+        handTutorial.DoAnchorPos(endPos, 1f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(handTutorial);
     }
 
     public void ShowTutorialSwipe()

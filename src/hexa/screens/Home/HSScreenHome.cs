@@ -13,10 +13,21 @@ public sealed class HSScreenHome : BaseScreen
 
     private bool _canClickPlay = true;
 
+    /// <summary>The elements that slide out for the island and back in.</summary>
+    public List<UiDomove> ListPopup = new();
+
+    /// <summary>Whether the slide elements are in.</summary>
+    public bool _isShowed = true;
+
     public override void Init()
     {
         base.Init();
         if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
+        if (HSFeatureManager.Instance is { } features)
+        {
+            features._screenHome = this;
+            features.Initialize();
+        }
     }
 
     public override void Show(object? data)
@@ -31,6 +42,30 @@ public sealed class HSScreenHome : BaseScreen
     {
         Log.Info("hide screen home");
         base.Hide();
+    }
+
+    /// <summary>Slides the elements back in (once they have all gone out), with the top menu in its home layout when asked.</summary>
+    public IEnumerator DoShowUI(bool showTopMenu)
+    {
+        if (_isShowed) yield break;
+        _isShowed = true;
+        Log.Info("show ui screen home");
+        if (HSGameManager.Instance is { canShowUIDoMove: false }) yield break;
+        yield return new WaitForSeconds(0.25f);
+        foreach (var element in ListPopup) element.DoShowUI();
+        if (showTopMenu) HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
+        yield return new WaitForSeconds(0.31f);
+    }
+
+    /// <summary>Slides the elements out over <paramref name="duration"/> seconds and hides the top menu.</summary>
+    public IEnumerator DoHideUI(float duration)
+    {
+        if (!_isShowed) yield break;
+        _isShowed = false;
+        Log.Info("hide ui screen home");
+        HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.Hide();
+        foreach (var element in ListPopup) element.DoHideUI(duration);
+        yield return new WaitForSeconds(duration);
     }
 
     /// <summary>The Play caption with the next level.</summary>

@@ -1,7 +1,8 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The island builder: keeps the saved island progress and the island view's visibility.
+/// The island builder: keeps the saved island progress, the points still to spend and the island view's
+/// visibility. The islands themselves are not built yet.
 /// </summary>
 public sealed class LandListController : BaseManager<LandListController>
 {
@@ -34,4 +35,7 @@ public sealed class LandListController : BaseManager<LandListController>
     }
 
     public void SetUIIslandList(bool isShow) => IsIslandListShown = isShow;
+
+    /// <summary>The points a won level brought, ready to spend on the island.</summary>
+    public void BuildIsland(int hexa) => HexaLeft = hexa;
 }

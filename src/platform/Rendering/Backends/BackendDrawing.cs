@@ -38,10 +38,10 @@ public static class BackendDrawing
 
         var uv = UvRect(sprite);
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        float[] xs = [dest.X, dest.X + l, dest.XMax - r, dest.XMax];
-        float[] ys = [dest.Y, dest.Y + b, dest.YMax - t, dest.YMax];
-        float[] us = [uv.X, uv.X + border.X / tw, uv.XMax - border.Z / tw, uv.XMax];
-        float[] vs = [uv.Y, uv.Y + border.Y / th, uv.YMax - border.W / th, uv.YMax];
+        Span<float> xs = [dest.X, dest.X + l, dest.XMax - r, dest.XMax];
+        Span<float> ys = [dest.Y, dest.Y + b, dest.YMax - t, dest.YMax];
+        Span<float> us = [uv.X, uv.X + border.X / tw, uv.XMax - border.Z / tw, uv.XMax];
+        Span<float> vs = [uv.Y, uv.Y + border.Y / th, uv.YMax - border.W / th, uv.YMax];
 
         Span<Vertex2D> vertices = stackalloc Vertex2D[16];
         for (int j = 0; j < 4; j++)

@@ -11,8 +11,6 @@ namespace Zorpin.Platform.Rendering;
 public sealed class LineRenderer : Renderer
 {
     private const int CapSegments = 12;
-    private readonly List<Vertex2D> _vertices = new();
-    private readonly List<int> _indices = new();
 
     [field: SerializeField] public List<Vector3> Positions { get; set; } = new();
 
@@ -59,12 +57,18 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    // The draw context's shared scratch lists, for the draw under way.
+    private List<Vertex2D> _vertices = null!;
+    private List<int> _indices = null!;
+
     private Vector3 WorldPoint(int i) => UseWorldSpace ? Positions[i] : Transform.TransformPoint(Positions[i]);
 
     internal override void Draw2D(DrawContext context)
     {
         int count = Positions.Count;
         if (count < 2 || Width <= 0f || Color.A <= 0f) return;
+        _vertices = context.ScratchVertices;
+        _indices = context.ScratchIndices;
         _vertices.Clear();
         _indices.Clear();
         int segments = Loop ? count : count - 1;
@@ -136,7 +140,8 @@ public sealed class LineRenderer : Renderer
             Add(pb - n * wb);
             Add(pa + n * wa);
             Add(pb + n * wb);
-            _indices.AddRange([first, first + 1, first + 2, first + 2, first + 1, first + 3]);
+            Triangle(first, first + 1, first + 2);
+            Triangle(first + 2, first + 1, first + 3);
         }
         if (caps)
         {
@@ -154,8 +159,15 @@ public sealed class LineRenderer : Renderer
         {
             float a = i * 2f * MathF.PI / CapSegments;
             Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-            _indices.AddRange([c, c + 1 + i, c + 1 + (i + 1) % CapSegments]);
+            Triangle(c, c + 1 + i, c + 1 + (i + 1) % CapSegments);
         }
+    }
+
+    private void Triangle(int a, int b, int c)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
     }
 
     private void Add(Vector2 p) => _vertices.Add(new Vertex2D(p, new Vector2(0.5f), Color));

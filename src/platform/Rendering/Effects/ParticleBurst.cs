@@ -14,8 +14,6 @@ namespace Zorpin.Platform.Rendering;
 public sealed class ParticleBurst : Renderer
 {
     private readonly List<Particle> _particles = new();
-    private readonly List<Vertex2D> _vertices = new();
-    private readonly List<int> _indices = new();
     private float _age;
 
     [field: SerializeField] public int Count { get; set; } = 16;
@@ -132,21 +130,23 @@ public sealed class ParticleBurst : Renderer
         float size = Size + ((EndSize ?? Size) - Size) * t;
         var texture = Sprite?.Texture ?? BuiltinTextures.SoftDot;
         ReadOnlySpan<Vector2> uv = Sprite is null ? QuadGeometry.FullUV : Sprite.UV;
-        _vertices.Clear();
-        _indices.Clear();
+        var vertices = context.ScratchVertices;
+        var indices = context.ScratchIndices;
+        vertices.Clear();
+        indices.Clear();
         foreach (var p in _particles)
         {
             if (!context.TryProject(p.Position, out var s)) continue;
             float half = size * context.PixelsPerUnit(p.Position) / 2f;
             var c = new Vector2(s.X, s.Y);
-            int first = _vertices.Count;
-            _vertices.Add(new Vertex2D(c + new Vector2(-half, -half), uv[0], color));
-            _vertices.Add(new Vertex2D(c + new Vector2(half, -half), uv[1], color));
-            _vertices.Add(new Vertex2D(c + new Vector2(-half, half), uv[2], color));
-            _vertices.Add(new Vertex2D(c + new Vector2(half, half), uv[3], color));
-            foreach (int k in QuadGeometry.Indices) _indices.Add(first + k);
+            int first = vertices.Count;
+            vertices.Add(new Vertex2D(c + new Vector2(-half, -half), uv[0], color));
+            vertices.Add(new Vertex2D(c + new Vector2(half, -half), uv[1], color));
+            vertices.Add(new Vertex2D(c + new Vector2(-half, half), uv[2], color));
+            vertices.Add(new Vertex2D(c + new Vector2(half, half), uv[3], color));
+            foreach (int k in QuadGeometry.Indices) indices.Add(first + k);
         }
-        if (_indices.Count > 0) context.DrawScreen(texture, CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
+        if (indices.Count > 0) context.DrawScreen(texture, CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
     }
 
     private static Vector3 RandomOnCircle(Random random)

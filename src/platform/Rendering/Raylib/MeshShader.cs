@@ -118,16 +118,21 @@ internal sealed class MeshShader
         Rlgl.SetUniformMatrix(_normalToWorld, Matrix4x4.Transpose(normalToWorld));
     }
 
+    // The values last set: uniforms stay with the program, so unchanged ones are not sent again.
+    private Vector4 _setColor = new(float.NaN), _setUv = new(float.NaN);
+    private int _setLit = -1, _setFlip = -1;
+
     public unsafe void SetMaterial(Material material, bool flipV)
     {
         var c = material.Color;
         var color = new Vector4(c.R, c.G, c.B, c.A);
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         int lit = material.Lit ? 1 : 0, flip = flipV ? 1 : 0;
-        Rlgl.SetUniform(_color, &color, UniformVec4, 1);
-        Rlgl.SetUniform(_uvTransform, &uv, UniformVec4, 1);
-        Rlgl.SetUniform(_lit, &lit, UniformInt, 1);
-        Rlgl.SetUniform(_flipV, &flip, UniformInt, 1);
+        if (color != _setColor) Rlgl.SetUniform(_color, &color, UniformVec4, 1);
+        if (uv != _setUv) Rlgl.SetUniform(_uvTransform, &uv, UniformVec4, 1);
+        if (lit != _setLit) Rlgl.SetUniform(_lit, &lit, UniformInt, 1);
+        if (flip != _setFlip) Rlgl.SetUniform(_flipV, &flip, UniformInt, 1);
+        (_setColor, _setUv, _setLit, _setFlip) = (color, uv, lit, flip);
     }
 
     public static void End() => Rlgl.DisableShader();

@@ -13,6 +13,7 @@ public sealed partial class RaylibBackend
     private MeshShader? _meshShader;
     private bool _shaderTried;
     private bool _batchHoldsMeshes;
+    private bool _meshShaderBound;
     private int _liveMeshes;
 
     /// <summary>Meshes with a GPU copy from this backend now.</summary>
@@ -70,6 +71,7 @@ public sealed partial class RaylibBackend
         if (material.IsTransparent && !_depthWritesOff)
         {
             // See-through surfaces still test depth but do not hide what is drawn after them.
+            UnbindMeshShader();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             _depthWritesOff = true;
@@ -79,6 +81,7 @@ public sealed partial class RaylibBackend
         var gpu = shader is null ? null : GpuCopyOf(mesh);
         if (shader is null || gpu is null)
         {
+            UnbindMeshShader();
             DrawMeshOnCpu(mesh, indices, localToWorld, material);
             _batchHoldsMeshes = true;
             return;
@@ -93,7 +96,12 @@ public sealed partial class RaylibBackend
         if (count < 3) return;
         uint id = TextureId(material.MainTexture, out bool bottomUp);
         var model = localToWorld * GlSpace.FlipZ;
-        shader.Use();
+        // Runs of mesh draws keep the program bound; anything that feeds the batch in between unbinds it.
+        if (!_meshShaderBound)
+        {
+            shader.Use();
+            _meshShaderBound = true;
+        }
         shader.SetTransform(model * _viewProjection, Meshes.NormalMatrix(localToWorld));
         shader.SetMaterial(material, bottomUp);
         Rlgl.ActiveTextureSlot(0);
@@ -104,8 +112,15 @@ public sealed partial class RaylibBackend
             Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
         }
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Before the batch or another shader is used again in the pass.</summary>
+    private void UnbindMeshShader()
+    {
+        if (!_meshShaderBound) return;
         Rlgl.DisableTexture();
         MeshShader.End();
+        _meshShaderBound = false;
     }
 
     /// <summary>Every vertex transformed and lit here, sent through the batch as quads with a repeated corner.</summary>
@@ -147,6 +162,7 @@ public sealed partial class RaylibBackend
     /// </summary>
     public unsafe void BeginPlane(in Matrix4x4 planeToWorld)
     {
+        UnbindMeshShader();
         if (_onPlane) EndPlane();
         if (!_depthWritesOff)
         {
@@ -170,6 +186,7 @@ public sealed partial class RaylibBackend
 
     public void End3D()
     {
+        UnbindMeshShader();
         EndPlane();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);

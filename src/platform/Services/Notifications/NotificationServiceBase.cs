@@ -56,9 +56,10 @@ public abstract class NotificationServiceBase : ServiceBase, INotificationServic
     /// <summary>Fires every notification whose time has passed on the wall clock; returns them in firing order.</summary>
     protected IReadOnlyList<LocalNotification> FireDue()
     {
+        // Asked every frame: the pending list is in firing order, so count the due ones without a capturing predicate.
         var now = Engine.WallClock.UtcNow;
-        int count = _pending.FindIndex(n => n.FireTimeUtc > now);
-        if (count < 0) count = _pending.Count;
+        int count = 0;
+        while (count < _pending.Count && _pending[count].FireTimeUtc <= now) count++;
         if (count == 0) return [];
         var due = _pending.GetRange(0, count);
         _pending.RemoveRange(0, count);

@@ -33,8 +33,12 @@ public sealed class ServiceOverlay : EngineSystem
     {
         get
         {
+            // Read every drawn frame: a loop rather than a capturing predicate, so nothing is allocated.
             double now = Engine.Time.RealtimeSinceStartup;
-            _toasts.RemoveAll(t => t.Until <= now);
+            for (int i = _toasts.Count - 1; i >= 0; i--)
+            {
+                if (_toasts[i].Until <= now) _toasts.RemoveAt(i);
+            }
             return _toasts;
         }
     }

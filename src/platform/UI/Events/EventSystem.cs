@@ -225,8 +225,14 @@ public sealed class EventSystem
     /// <summary>Exit for objects the pointer left, enter for those it came over, each from the innermost outwards.</summary>
     private void UpdateHover(GameObject? hit)
     {
+        if (ReferenceEquals(hit, Pointer.PointerEnter) && (hit is null || !hit.IsDestroyed)) return;
+        ChangeHover(hit);
+    }
+
+    // Apart from the check above: its lambdas would make every frame allocate their closure.
+    private void ChangeHover(GameObject? hit)
+    {
         var data = Pointer;
-        if (ReferenceEquals(hit, data.PointerEnter) && (hit is null || !hit.IsDestroyed)) return;
         var chain = new List<GameObject>();
         for (var t = hit?.Transform; t is not null; t = t.Parent) chain.Add(t.GameObject);
         foreach (var old in _hoverChain)

@@ -30,10 +30,10 @@ internal static class ImageGeometry
         // Borders wider than the rectangle shrink together so the corners meet.
         float sx = Shrink(rect.Width, border.X + border.Z);
         float sy = Shrink(rect.Height, border.Y + border.W);
-        float[] xs = [rect.XMin, rect.XMin + border.X * sx, rect.XMax - border.Z * sx, rect.XMax];
-        float[] ys = [rect.YMin, rect.YMin + border.Y * sy, rect.YMax - border.W * sy, rect.YMax];
-        float[] us = [0f, Ratio(border.X, size.X), 1f - Ratio(border.Z, size.X), 1f];
-        float[] vs = [0f, Ratio(border.Y, size.Y), 1f - Ratio(border.W, size.Y), 1f];
+        Span<float> xs = [rect.XMin, rect.XMin + border.X * sx, rect.XMax - border.Z * sx, rect.XMax];
+        Span<float> ys = [rect.YMin, rect.YMin + border.Y * sy, rect.YMax - border.W * sy, rect.YMax];
+        Span<float> us = [0f, Ratio(border.X, size.X), 1f - Ratio(border.Z, size.X), 1f];
+        Span<float> vs = [0f, Ratio(border.Y, size.Y), 1f - Ratio(border.W, size.Y), 1f];
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)

@@ -46,7 +46,7 @@ public sealed partial class BoardController : Behaviour
 
     protected override void Start()
     {
-        foreach (var (type, handler) in Handlers) ListenerManager.Instance?.Register(type, handler);
+        foreach (var (type, handler) in BoosterHandlers.Concat(Handlers)) ListenerManager.Instance?.Register(type, handler);
         _boardModel = new BoardModel(BoardModel.DefaultEmptyPieces);
         var table = Game.LevelData_SO.levels;
         _level = Game.Level > table.Count ? Rand.IntExclusive(10, table.Count) : Game.Level;
@@ -71,11 +71,20 @@ public sealed partial class BoardController : Behaviour
     protected override void OnDestroy()
     {
         if (!ListenerManager.HasInstance) return;
-        foreach (var (type, handler) in Handlers) ListenerManager.Instance!.Unregister(type, handler);
+        foreach (var (type, handler) in BoosterHandlers.Concat(Handlers)) ListenerManager.Instance!.Unregister(type, handler);
     }
 
     /// <summary>One pooled cell view per grid place (a triple view for empty places too), then the board's place and the camera.</summary>
     public void SetupBlock()
+    {
+        LayOutViews();
+        _timeInterval = _levelDataAuto!.timeInverval;
+        Game.CheckWinLoseDone = true;
+        if (_level == 1) StartCoroutine(ShowTutorial());
+    }
+
+    /// <summary>The view and camera steps of the set-up: a view per grid place, then the board's place and the camera.</summary>
+    private void LayOutViews()
     {
         var model = _boardModel!;
         _blockViews = new BaseBlockElement?[model.Width, model.Height];
@@ -94,9 +103,6 @@ public sealed partial class BoardController : Behaviour
             }
         }
         ResetTransformBoardParent();
-        _timeInterval = _levelDataAuto!.timeInverval;
-        Game.CheckWinLoseDone = true;
-        if (_level == 1) StartCoroutine(ShowTutorial());
     }
 
     public Vector3 GetBlockPosition(int col, int row)

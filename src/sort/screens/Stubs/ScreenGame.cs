@@ -4,7 +4,7 @@ namespace ZorpinSort;
 /// The in-level screen: the level number, the timer and the star counter across the top, the combo text and
 /// bar below them. It follows the level through the bus.
 /// </summary>
-public sealed class ScreenGame : BaseScreen
+public sealed partial class ScreenGame : BaseScreen
 {
     public Label? _levelText, _timeText, _starText, _comboText;
     public Slider? _comboBar;
@@ -19,6 +19,7 @@ public sealed class ScreenGame : BaseScreen
         bus?.Register(ListenType.TimeGamingCountDown, OnTimeGamingCountDown);
         bus?.Register(ListenType.UpdateCombo, OnUpdateCombo);
         bus?.Register(ListenType.UpdateComboText, OnUpdateComboText);
+        InitBoosters();
     }
 
     public override void Show(object? data)
@@ -28,6 +29,8 @@ public sealed class ScreenGame : BaseScreen
         RefreshStars();
         OnUpdateComboText(0);
         if (_comboBar is not null) _comboBar.Value = 0;
+        SetupBoosterState();
+        _canClickBoosterButton = true;
     }
 
     private void OnTimeGamingCountDown(object? data)
@@ -89,6 +92,7 @@ public sealed class ScreenGame : BaseScreen
 
     protected override void OnDestroy()
     {
+        ReleaseBoosters();
         if (!ListenerManager.HasInstance) return;
         var bus = ListenerManager.Instance!;
         bus.Unregister(ListenType.TimeGamingCountDown, OnTimeGamingCountDown);
@@ -113,6 +117,7 @@ public sealed class ScreenGame : BaseScreen
         hand.RaycastTarget = false;
         hand.GameObject.SetActive(false);
         screen._hand = hand.RectTransform;
+        BuildBoosterBar(root, screen);
         screen._comboText = SortUi.Title(SortUi.Place(root, "Combo", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(700, 90)), "", 60, Palette.Sun);
         return root.GameObject;
     }

@@ -1,0 +1,103 @@
+using MergeAds = ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+
+namespace Zorpin.Merge.Tests;
+
+/// <summary>The hammer and diamond wallet, and the merge game's advert facade.</summary>
+public sealed class WalletAndAdvertTests
+{
+    [Fact]
+    public void The_wallet_starts_at_one_hammer_refuses_bad_spends_and_calls_back_before_its_event()
+    {
+        using var game = new MergeGame();
+        var wallet = MFHammerController.Instance!;
+        Assert.Equal(1, wallet.Hammer);
+        Assert.Equal(0, wallet.Diamond);
+        var order = new List<string>();
+        wallet.OnHammerChanged += h => order.Add("event " + h);
+        wallet.OnDiamondChanged += d => order.Add("diamonds " + d);
+
+        foreach (int bad in new[] { 0, -1, 2 }) wallet.UseHammer(bad, ok => order.Add("hammer " + ok));
+        wallet.UseDiamond(1, ok => order.Add("diamond " + ok));
+        Assert.Equal(["hammer False", "hammer False", "hammer False", "diamond False"], order);
+        Assert.True(game.Host.Logs.Contains("Not enough hammer"));
+        Assert.True(game.Host.Logs.Contains("Not enough Diamond"));
+
+        order.Clear();
+        wallet.UseHammer(1, ok => order.Add("hammer " + ok));
+        wallet.AddDiamond(3);
+        Assert.Equal(["hammer True", "event 0", "diamonds 3"], order);
+        Assert.Equal(0, game.Store.GetInt(MFHammerController.HammerKey));
+        Assert.Equal(3, game.Store.GetInt("MFDiamonds"));
+    }
+
+    [Fact]
+    public void Hammers_won_in_the_jar_are_credited_when_the_last_icon_lands()
+    {
+        using var game = new MergeGame();
+        game.PlayNormal();
+        var hud = MergeGame.Panel<Vel2_MFInGamePanel>()!;
+        hud.AddHammer(3, new Vector3(0f, -2f, 0f));
+        game.Host.Advance(0.3);
+        Assert.Equal(1, game.Hammers);
+        Assert.Contains(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon");
+        game.Host.Advance(0.7);
+        Assert.Equal(4, game.Hammers);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon");
+    }
+
+    public static TheoryData<string, string> Adverts => new()
+    {
+        { "test mode", "complete" },
+        { "rewarded watched", "complete" },
+        { "rewarded skipped", "fail" },
+        { "only an interstitial", "complete" },
+        { "nothing", "fail notice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Adverts))]
+    public void A_rewarded_request_completes_falls_back_or_shows_the_notice(string setting, string expected)
+    {
+        using var game = new MergeGame();
+        var ads = MergeAds.Instance!;
+        var service = game.Services.Adverts;
+        service.SetAllReady(false);
+        switch (setting)
+        {
+            case "test mode":
+                ads.IsTest = true;
+                break;
+            case "rewarded watched":
+                service.SetReady(AdvertKind.Rewarded, true);
+                break;
+            case "rewarded skipped":
+                service.SetReady(AdvertKind.Rewarded, true);
+                service.EnqueueOutcomes(AdvertOutcome.Close);
+                break;
+            case "only an interstitial":
+                service.SetReady(AdvertKind.Interstitial, true);
+                break;
+        }
+        var result = new List<string>();
+        ads.ShowRewardedVideo(() => result.Add("complete"), () => result.Add("fail"), "ClaimX2Hammer", 0);
+        game.Host.Advance(0.5);
+        if (MergeGame.Panel<Vel2_MFNotificationAdsPanel>() is not null) result.Add("notice");
+        Assert.Equal(expected, string.Join(" ", result));
+    }
+
+    [Fact]
+    public void Interstitials_wait_while_adverts_are_removed_and_the_removed_flag_is_let_go_with_the_scene()
+    {
+        using var game = new MergeGame();
+        var data = Zorpin.Common.KVRGameDataManager.Instance!;
+        data.RemoveAdsLiveData.Set(true, true);
+        var ads = MergeAds.Instance!;
+        Assert.True(ads.RemoveAds);
+        ads.ShowInterstitial("ChallengeWin", 10);
+        Assert.DoesNotContain(game.Services.Adverts.Calls.OfKind("Show"), c => c.Placement == "ChallengeWin");
+        EngineObject.Destroy(ads.GameObject);
+        game.Host.Step();
+        data.RemoveAdsLiveData.Set(false, true);
+        Assert.Empty(game.Host.Exceptions);
+    }
+}
