@@ -115,7 +115,7 @@ public class BoosterPlayTests
 
         game.Host.Advance(2);
         game.Host.Tap(screen._hammer.Button!.GameObject);
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupBuyBoosterpopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupBuyBooster>() is { IsShow: true, CurrentBoosterType: BoosterType.Hammer });
     }
 
     [Fact]

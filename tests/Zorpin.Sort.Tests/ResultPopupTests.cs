@@ -169,4 +169,43 @@ public class ResultPopupTests
         game.Host.Tap(pause._comfirmButton!.GameObject);
         Assert.Equal((false, 1f), (pause.IsShow, Time.TimeScale));
     }
+
+    [Fact]
+    public void The_offer_sells_one_booster_and_uses_it_at_once_or_sends_a_player_short_of_coins_to_the_store()
+    {
+        using var game = new SortGame(s => s.SetInt("CurrentLevelData", 9));
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        var gm = game.Game;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var swaps = game.Record(ListenType.ClickOnSwapButton);
+        gm.Watch = 0;
+        gm.Swap = 0;
+        gm.Coin = 300;
+
+        game.Host.Tap(screen._watch.Button!.GameObject);
+        var offer = game.Ui.GetExistPopup<PopupBuyBooster>()!;
+        Assert.Equal(("Add 60 seconds", "300"), (offer._boosterDescription!.Text, offer._buyPrice!.Text));
+        Assert.Equal([false, false, true, false], offer._boosterGOs.Select(g => g.ActiveSelf));
+        int time = board._timeInterval;
+        game.Host.Tap(offer._buyButton!.GameObject);
+        Assert.Equal((0, 0, false), (gm.Coin, gm.Watch, offer.IsShow));
+        game.Host.AdvanceInSteps(2.5, 0.1);
+        Assert.InRange(board._timeInterval, time + 56, time + 60);
+
+        gm.Coin = 299;
+        game.Host.Tap(screen._watch.Button.GameObject);
+        game.Host.Tap(offer._buyButton.GameObject);
+        Assert.True(offer.IsShow);
+        Assert.True(game.Ui.GetExistPopup<PopupStore>() is { IsShow: true });
+        Assert.Equal((299, 0), (gm.Coin, gm.Watch));
+        game.Ui.GetExistPopup<PopupStore>()!.Hide();
+        offer.Hide();
+
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.Host.Tap(offer._adsButton!.GameObject);
+        Assert.Equal((0, false), (gm.Swap, offer.IsShow));
+        Assert.Single(swaps);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class SortModule : IGameModule
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupLose), PopupLose.Template),
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupPause), PopupPause.Template),
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupExitLevel), PopupExitLevel.Template),
+        (UIManager.POPUP_RESOURCES_PATH, nameof(PopupBuyBooster), PopupBuyBooster.Template),
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupNoAdsAvailable), PopupNoAdsAvailable.Template),
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupDailyQuest), PopupDailyQuest.Template),
         (UIManager.POPUP_RESOURCES_PATH, nameof(PopupTreasureChest), PopupTreasureChest.Template),
