@@ -3,7 +3,7 @@ namespace Zorpin.Sort.Tests;
 /// <summary>Levels played in the real level scene by dragging pieces with the finger, as a player would.</summary>
 public class LevelPlayTests
 {
-    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+    internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
     private static Vector2 ScreenOf(BasePieceElement piece)
     {
@@ -11,10 +11,10 @@ public class LevelPlayTests
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static BasePieceElement Slot(BoardController board, int x, int y, int slot) =>
+    internal static BasePieceElement Slot(BoardController board, int x, int y, int slot) =>
         board._blockViews[x, y]!.GetFrontPackView()!.GetAllPieceView().Single(p => p.PackIndex == slot);
 
-    private static void Move(SortGame game, BasePieceElement from, BasePieceElement to)
+    internal static void Move(SortGame game, BasePieceElement from, BasePieceElement to)
     {
         game.Host.PressScreen(ScreenOf(from));
         game.Host.Advance(0.3);
@@ -65,7 +65,7 @@ public class LevelPlayTests
 
 public class BoosterPlayTests
 {
-    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+    internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
     /// <summary>A returning player at a level opened straight into its board.</summary>
     private static SortGame AtLevel(int level)
