@@ -135,6 +135,15 @@ public class MetaPopupTests
         game.Host.Tap(spin._spinButton!.GameObject);
         Assert.True(game.Host.RunUntil(() => spin._spinButton.Interactable && spin._closeButton!.Interactable && spin.IsIdleTurning, 2));
         Assert.Equal(2, gm.SpinCount);
+
+        // With no advert loaded the wheel comes back the same way, and the player is told.
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, false);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.Host.Tap(spin._spinButton.GameObject);
+        Assert.True(game.Host.RunUntil(() => spin._spinButton.Interactable && spin._closeButton!.Interactable && spin.IsIdleTurning, 2));
+        Assert.True(game.Ui.GetExistPopup<PopupNoAdsAvailable>() is { IsShow: true });
+        game.Ui.GetExistPopup<PopupNoAdsAvailable>()!.Hide();
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
         game.Clock.Advance(TimeSpan.FromSeconds(1));
         game.Host.Tap(spin._spinButton.GameObject);
         game.Host.Advance(2.7);

@@ -55,6 +55,12 @@ public class ResultPopupTests
         float before = win._lotterySlider!.Value;
         game.Host.Advance(0.2);
         Assert.NotEqual(before, win._lotterySlider.Value);
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, false);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.Host.Tap(win._adsButton.GameObject);
+        Assert.True(game.Host.RunUntil(() => win._adsButton.Interactable && win._completeButton!.Interactable, 3), "a missing advert left the buttons off");
+        game.Ui.GetExistPopup<PopupNoAdsAvailable>()!.Hide();
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
         game.Host.Advance(1);
         game.Clock.Advance(TimeSpan.FromSeconds(1));
         game.Host.Tap(win._adsButton.GameObject);

@@ -166,11 +166,11 @@ public sealed class PopupExitLevel : BasePopup
         popup._closeButton = SortPopupUi.Close(card);
         SortPopupUi.Text(card, "Warning", new Vector2(0, 200), new Vector2(760, 80), "You will lose", 56);
         var stars = SortUi.Place(card, "Stars", new Vector2(0.5f), new Vector2(-150, 40), new Vector2(260, 200));
-        SortPopupUi.Picture(stars, "Star", new Vector2(0, 10), new Vector2(170, 170), KVRUiKit.Icon(IconKind.Star));
-        popup._starCountText = SortPopupUi.Title(SortUi.Place(stars, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-0", 64, Palette.Coral);
+        SortPopupUi.Picture(stars, "Star", new Vector2(0, 40), new Vector2(150, 150), KVRUiKit.Icon(IconKind.Star));
+        popup._starCountText = SortPopupUi.Text(stars, "Count", new Vector2(0, -85), new Vector2(240, 80), "-0", 64, Palette.Coral.Darken(0.15f));
         var heart = SortUi.Place(card, "Heart", new Vector2(0.5f), new Vector2(150, 40), new Vector2(260, 200));
-        SortPopupUi.Picture(heart, "Heart", new Vector2(0, 10), new Vector2(170, 170), KVRUiKit.Icon(IconKind.Heart));
-        SortPopupUi.Title(SortUi.Place(heart, "Count", new Vector2(0.5f), new Vector2(0, -80), new Vector2(240, 90)), "-1", 64, Palette.Coral);
+        SortPopupUi.Picture(heart, "Heart", new Vector2(0, 40), new Vector2(150, 150), KVRUiKit.Icon(IconKind.Heart));
+        SortPopupUi.Text(heart, "Count", new Vector2(0, -85), new Vector2(240, 80), "-1", 64, Palette.Coral.Darken(0.15f));
         popup._quitButton = SortPopupUi.Pill(card, "QuitButton", new Vector2(0, -250), new Vector2(480, 150), "Quit", Palette.Coral);
         return root.GameObject;
     }
