@@ -94,12 +94,104 @@ public sealed class ChallengeTests
         Assert.NotNull(MergeGame.Panel<MFHomeNewPanel>());
         Assert.Equal(1, game.Hammers);
         game.Host.Advance(0.4);
-        game.Host.Tap(claim.claimButton!.GameObject);
+        game.Host.Tap(claim.BtnClaimReward!.GameObject);
         Assert.Equal(1, game.Hammers);
         Assert.True(game.Host.RunUntil(() => game.Hammers == 2, 2), "the claimed hammer never landed");
         Assert.Equal(2, game.Store.GetInt(MFHammerController.HammerKey));
         Assert.Empty(Fruits(game));
         Assert.False(game.Hub.MFPlayChallenge.Get());
+    }
+
+    /// <summary>Wins level 1 by drags and waits for the result card.</summary>
+    private static MFChallengeResult WinLevelOne(MergeGame game)
+    {
+        game.PlayChallenge();
+        var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        game.DragFruit(peas[0], peas[1]);
+        game.DragFruit(peas[2], peas[3]);
+        game.Host.Advance(0.5);
+        var berries = Fruits(game);
+        game.DragFruit(berries[0], berries[1]);
+        game.Host.Advance(2.5);
+        return MergeGame.Panel<MFChallengeResult>()!;
+    }
+
+    [Fact]
+    public void Claim_twice_pays_two_hammers_only_after_the_video_and_a_failed_video_keeps_both_buttons()
+    {
+        using var game = new MergeGame();
+        var result = WinLevelOne(game);
+        game.Services.Adverts.SetAllReady(false);
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
+        game.Services.Adverts.EnqueueOutcomes(AdvertOutcome.Fail);
+        game.Host.Tap(result.ClaimX2Btn!.GameObject);
+        game.Host.Advance(0.5);
+        Assert.True(result.GameObject.ActiveSelf && result.NextBtn!.GameObject.ActiveSelf && result.ClaimX2Btn.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Challenge.storeLevel);
+
+        game.Host.Tap(result.ClaimX2Btn.GameObject);
+        Assert.True(game.Host.RunUntil(() => MergeGame.Panel<MFClaimRewardPanel>() is not null, 3));
+        Assert.Equal(1, game.Challenge.storeLevel);
+        var claim = MergeGame.Panel<MFClaimRewardPanel>()!;
+        game.Host.Advance(0.4);
+        game.Host.Tap(claim.BtnClaimReward!.GameObject);
+        Assert.True(game.Host.RunUntil(() => game.Hammers == 3, 3));
+    }
+
+    [Fact]
+    public void A_double_tapped_next_advances_one_level()
+    {
+        using var game = new MergeGame();
+        var result = WinLevelOne(game);
+        game.Host.Advance(0.4);
+        result.NextBtn_OnClick();
+        result.NextBtn_OnClick();
+        Assert.Equal(1, game.Challenge.storeLevel);
+        Assert.Equal(10, game.Challenge.storeCountToLose);
+    }
+
+    public static TheoryData<string> Interruptions => ["level ends", "settings open", "cancelled", "committed target"];
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void An_interrupted_pick_leaves_no_ghost_and_merges_nothing(string how)
+    {
+        using var game = new MergeGame();
+        game.PlayChallenge();
+        var input = EngineObject.FindFirstObjectByType<Vel2_MFInputChangllenge>()!;
+        var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        var from = peas[0].Transform.Position;
+        game.Host.PressScreen(game.ScreenAt(from.X, from.Y));
+        Assert.NotNull(input.spriteRendererFruitPick);
+        Assert.Equal(0.3f, peas[0].bodyRenderer!.Color.A, 3);
+        switch (how)
+        {
+            case "level ends":
+                game.Hub.MFWinGameChallenge.Set(true, true);
+                break;
+            case "settings open":
+                MFUINewController.Instance!.RaiseSettingOpen(true);
+                break;
+            case "cancelled":
+                game.Host.Engine.Input.CancelPointer();
+                game.Host.Step();
+                break;
+            case "committed target":
+                peas[1].FruitType = FruitType.Fruit_None;
+                break;
+        }
+        if (how != "cancelled")
+        {
+            var to = peas[1].Transform.Position;
+            game.Host.MoveScreen(game.ScreenAt(to.X, to.Y), 0.1);
+            game.Host.Release();
+        }
+        game.Host.Advance(0.2);
+        Assert.Null(input.spriteRendererFruitPick);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<SpriteRenderer>(), r => r.GameObject.Name == "FruitPick");
+        Assert.Equal(1f, peas[0].bodyRenderer!.Color.A, 3);
+        Assert.Equal(4, Fruits(game).Count);
+        Assert.Equal(10, game.Challenge.storeCountToLose);
     }
 
     [Fact]

@@ -101,3 +101,45 @@ public sealed class WalletAndAdvertTests
         Assert.Empty(game.Host.Exceptions);
     }
 }
+
+/// <summary>The reward popup: a single amount credited by its flight, a list credited by the caller's completion.</summary>
+public sealed class ClaimRewardTests
+{
+    private static MFClaimRewardPanel Popup() => KVRUIManagerV2.KVRWindow.FindTopWindow()!.GetView<MFClaimRewardPanel>()!;
+
+    [Fact]
+    public void A_single_diamond_lands_on_its_counter_and_the_popup_closes_about_two_seconds_after_the_tap()
+    {
+        using var game = new MergeGame();
+        var popup = Popup();
+        popup.ShowClaimReward(MFHammerController.RewardType.Diamond, 1, true);
+        Assert.Equal("X1", popup.TextReward!.Text);
+        // On an instance's first show both counters are up, whatever the mode.
+        Assert.True(popup.diamondCountUI!.GameObject.ActiveSelf && popup.hammerCountUI!.GameObject.ActiveSelf);
+        game.Host.Advance(0.4);
+        game.Host.Tap(popup.BtnClaimReward!.GameObject);
+        double start = Time.SinceStartPrecise;
+        Assert.True(game.Host.RunUntil(() => game.Hub.MFDiamonds.Get() == 1, 2));
+        Assert.True(game.Host.RunUntil(() => !popup.GameObject.ActiveSelf, 3));
+        Assert.InRange(Time.SinceStartPrecise - start, 1.95, 2.2);
+    }
+
+    [Fact]
+    public void A_listed_reward_is_granted_only_by_the_completion_a_second_and_a_quarter_after_the_tap()
+    {
+        using var game = new MergeGame();
+        var popup = Popup();
+        int stock = 0;
+        popup.SetOtherReward([new(MFHammerController.RewardType.Switch, 1), new(MFHammerController.RewardType.Bomb_Biggest, 1)], () => stock += 2);
+        popup.ShowClaimReward(MFHammerController.RewardType.Diamond, 0, false);
+        Assert.Equal(2, popup.otherRewardUIs.Count);
+        game.Host.Advance(0.4);
+        game.Host.Tap(popup.BtnClaimReward!.GameObject);
+        game.Host.Advance(1.15);
+        Assert.Equal(0, stock);
+        game.Host.Advance(0.15);
+        Assert.Equal(2, stock);
+        Assert.Null(popup.OnClaimReward);
+        Assert.Equal(1, game.Hammers);
+    }
+}

@@ -305,6 +305,21 @@ public static class MergeArt
         for (int x = 5; x < 296; x += 18) painter.Fill(Shape.Circle(x, 5, 3), Palette.White.WithOpacity(0.5f));
     }, 50f);
 
+    /// <summary>A gift box with a ribbon and a bow.</summary>
+    public static Sprite Gift() => Painted("merge.gift", 200, 200, image =>
+    {
+        var painter = new Painter(image);
+        var box = Shape.RoundedRect(30, 86, 140, 100, 16);
+        var lid = Shape.RoundedRect(20, 60, 160, 40, 14);
+        var style = new ShapeStyle(Paint.Linear(0, 60, 0, 186, Palette.Berry.Lighten(0.2f), Palette.Berry)) { Outline = Palette.Ink, OutlineWidth = 5, Shadow = new DropShadow(0, 6, 4, Palette.Shadow) };
+        painter.Draw(box, style);
+        painter.Draw(lid, style);
+        painter.Fill(Shape.Rect(88, 60, 24, 126), Palette.Sun);
+        painter.Fill(Shape.Ellipse(72, 46, 26, 16).Rotate(-20, 72, 46), Palette.Sun);
+        painter.Fill(Shape.Ellipse(128, 46, 26, 16).Rotate(20, 128, 46), Palette.Sun);
+        painter.Fill(Shape.Circle(100, 56, 12), Palette.Gold);
+    }, 100f);
+
     /// <summary>The alarm sign: a red warning triangle with "!".</summary>
     public static Sprite Alarm() => Painted("merge.alarm", 96, 96, image =>
     {

@@ -444,9 +444,10 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         ui?.ShowHome();
         var claim = KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>();
         if (claim is null) return;
-        claim.ShowClaimRewardList([new MFHammerController.OtherReward(MFHammerController.RewardType.Hammer, hammers)],
+        claim.SetOtherReward([new MFHammerController.OtherReward(MFHammerController.RewardType.Hammer, hammers)],
             () => MFHammerController.Instance?.AddHammer(hammers));
-        KVRWindow.FindTopWindow()?.ShowSubView(claim);
+        claim.ShowClaimReward(MFHammerController.RewardType.Diamond, 0, false);
+        claim.OtherClaimReward?.GameObject.SetActive(false);
     }
 
     public void LoseChallenge()

@@ -143,9 +143,27 @@ internal sealed class MFHammerController : Behaviour
         StartCoroutine(Fly(diamondIcon, count, start.Position, target, parent, () => AddDiamond(count)));
     }
 
-    /// <summary>Icons of a reward fly from one UI point to another; <paramref name="onEnd"/> runs when the last one lands.</summary>
-    public void FlyIcons(Sprite? icon, int count, Transform start, Transform target, Transform parent, Action onEnd) =>
-        StartCoroutine(Fly(icon, count, start.Position, target, parent, onEnd));
+    /// <summary>Hammers from a UI point to a hammer counter, one icon per unit, credited when they land.</summary>
+    public void AddHammerUI(int count, MFHammerCountUI counter, Transform start, Transform parent)
+    {
+        if (count == 0) return;
+        StartCoroutine(Fly(hammerIcon, count, start.Position, counter.HammerIconRect ?? counter.Transform, parent, () => AddHammer(count)));
+    }
+
+    /// <summary>Diamonds from a UI point to a diamond counter, one icon per unit, credited when they land.</summary>
+    public void AddDiamondUI(int count, MFDiamondCountUI counter, Transform start, Transform parent)
+    {
+        if (count == 0) return;
+        StartCoroutine(Fly(diamondIcon, count, start.Position, counter.DiamondIconRect ?? counter.Transform, parent, () => AddDiamond(count)));
+    }
+
+    /// <summary>A reward's icons fly from a UI point to a target; nothing is credited (the caller grants it).</summary>
+    public void AddOrtherRewardEffecUI(int count, RewardType type, Transform target, Transform start, Transform parent)
+    {
+        if (count == 0) return;
+        var icon = type == RewardType.Diamond ? diamondIcon : GetOtherItemSprite(type);
+        StartCoroutine(Fly(icon ?? hammerIcon, count, start.Position, target, parent, static () => { }));
+    }
 
     /// <summary>Up to eight icons along curved paths, a little apart; <paramref name="onEnd"/> runs when the last one lands.</summary>
     private IEnumerator Fly(Sprite? icon, int count, Vector3 from, Transform target, Transform parent, Action onEnd)
@@ -176,6 +194,29 @@ internal sealed class MFHammerController : Behaviour
         }
         foreach (var (rect, _, _) in icons) Destroy(rect.GameObject);
         onEnd();
+    }
+}
+
+/// <summary>The diamond counter: its number follows the balance.</summary>
+internal sealed class MFDiamondCountUI : Behaviour
+{
+    public Label? diamondCountText;
+    public Image? DiamondIcon;
+    public RectTransform? DiamondIconRect;
+    public Button? DiamondAddButton;
+    public bool UseAddButton;
+
+    protected override void Start()
+    {
+        Vel2_MFDataConfig.Instance?.MFDiamonds.Binding(Show);
+        if (UseAddButton) DiamondAddButton?.OnClick.AddListener(() => MFUINewController.Instance?.ShowView<Vel2_MFDiamondShopPanel>());
+    }
+
+    protected override void OnDestroy() => Vel2_MFDataConfig.Instance?.MFDiamonds.UnBinding(Show);
+
+    private void Show(int diamonds)
+    {
+        if (diamondCountText is not null) diamondCountText.Text = diamonds.ToString();
     }
 }
 

@@ -277,25 +277,56 @@ public static class MergeTemplates
 
     private static GameObject BuildClaim()
     {
-        var (root, card) = Card(nameof(MFClaimRewardPanel), new Vector2(780, 760), "Reward", Palette.Gold);
+        var (root, card) = Card(nameof(MFClaimRewardPanel), new Vector2(780, 800), "Reward", Palette.Gold);
+        root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<MFClaimRewardPanel>();
         panel.scaleAnimation = card;
-        Picture("Gift", card, new Vector2(0, 150), new Vector2(240, 240), KVRUiKit.Icon(IconKind.Star, 256));
+
+        var gift = KVRUiKit.Image("Gift", card, new Vector2(0, 130), new Vector2(260, 260), MergeArt.Gift());
+        gift.RaycastTarget = false;
+        var skeleton = gift.GameObject.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = GiftSkeleton.Value;
+        panel.skeletonGift = skeleton;
+        panel.GiftImageObj = Picture("GiftImage", card, new Vector2(0, 130), new Vector2(260, 260), MergeArt.Gift()).GameObject;
+        panel.ImageReward = Picture("ImageReward", card, new Vector2(-70, 60), new Vector2(160, 160), KVRUiKit.Icon(IconKind.Diamond));
+        panel.TextReward = KVRUiKit.Text("TextReward", card, new Vector2(90, 60), new Vector2(200, 100), "X1", 72, Palette.Ink);
+
         var list = KVRUiKit.Node("RewardList", card, new Vector2(0, -60), new Vector2(700, 160));
         var row = list.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.Spacing = 20;
-        panel.rewardList = list;
+        panel.otherRewardParent = list;
         var item = KVRUiKit.Node("Reward", list, Vector2.Zero, new Vector2(220, 150));
         item.GameObject.AddComponent<LayoutElement>().PreferredWidth = 220;
-        Picture("Icon", item, new Vector2(-50, 0), new Vector2(110, 110), KVRUiKit.Icon(IconKind.Hammer));
-        KVRUiKit.Text("Count", item, new Vector2(60, 0), new Vector2(120, 90), "X1", 60, Palette.Ink);
+        var itemUi = item.GameObject.AddComponent<MFFunctionItemRewardUI>();
+        itemUi.Icon = Picture("Icon", item, new Vector2(-50, 0), new Vector2(110, 110), KVRUiKit.Icon(IconKind.Hammer));
+        itemUi.TextCount = KVRUiKit.Text("Count", item, new Vector2(60, 0), new Vector2(120, 90), "1", 60, Palette.Ink);
         item.GameObject.SetActive(false);
         panel.rewardItemTemplate = item.GameObject;
-        panel.OtherClaimReward = KVRUiKit.Node("OtherClaimReward", card, Vector2.Zero, new Vector2(10, 10)).GameObject;
-        panel.claimButton = KVRUiKit.Button("Claim", card, new Vector2(0, -260), new Vector2(420, 140), "Claim", Palette.Grass, 60);
+
+        var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(-200, 520), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
+        hammers.RaycastTarget = false;
+        var hammerCounter = hammers.GameObject.AddComponent<MFHammerCountUI>();
+        hammerCounter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
+        hammerCounter.HammerIconRect = hammerCounter.HammerIcon.RectTransform;
+        hammerCounter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "1", 56, Palette.White);
+        panel.hammerCountUI = hammerCounter;
+        var diamonds = KVRUiKit.Image("DiamondCount", root.Transform, new Vector2(200, 520), new Vector2(240, 110), KVRUiKit.Panel(Palette.Sky, 36));
+        diamonds.RaycastTarget = false;
+        var diamondCounter = diamonds.GameObject.AddComponent<MFDiamondCountUI>();
+        diamondCounter.DiamondIcon = Picture("Icon", diamonds.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Diamond));
+        diamondCounter.DiamondIconRect = diamondCounter.DiamondIcon.RectTransform;
+        diamondCounter.diamondCountText = KVRUiKit.Text("Count", diamonds.Transform, new Vector2(45, 2), new Vector2(120, 90), "0", 56, Palette.White);
+        panel.diamondCountUI = diamondCounter;
+        panel.OtherClaimReward = KVRUiKit.Node("OtherClaimReward", root.Transform, new Vector2(0, 760), new Vector2(10, 10));
+        panel.BtnClaimReward = KVRUiKit.Button("Claim", card, new Vector2(0, -270), new Vector2(420, 140), "Claim", Palette.Grass, 60);
         return root;
     }
+
+    /// <summary>The gift's stand-in animations: "open" pops it once, "idle" bobs it.</summary>
+    private static readonly Lazy<SkeletonData> GiftSkeleton = new(() => new SkeletonData("gift",
+        [new SkeletonClip("open", 0.5f) { Motion = Motion.Pulse }, new SkeletonClip("idle", 1.2f) { Loop = true, Motion = Motion.Bob }],
+        [SkeletonData.DefaultSkinName]));
 
     private static GameObject BuildNotice()
     {

@@ -1,3 +1,5 @@
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+
 namespace ZorpinMergeFruit;
 
 /// <summary>The largest fruit was made: a card that, once tapped, takes that fruit for 100 more points.</summary>
@@ -35,7 +37,8 @@ internal sealed class Vel2_MFFinalFruitPanel : MFScalePanel
         foreach (var burst in ParticleSystemFinal) burst.Play();
     }
 
-    public void ScaleShow(bool value) => ScaleIn();
+    /// <summary>Grows in, then asks for the "FinalFruit" interstitial.</summary>
+    public void ScaleShow(bool value) => ScaleIn(() => MergeAds.Instance?.ShowInterstitial("FinalFruit", 10));
 
     /// <summary>Once per showing: the callback (then forgotten), and the card closes.</summary>
     public void FruitButton()

@@ -1,3 +1,5 @@
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+
 namespace ZorpinMergeFruit;
 
 /// <summary>The game-over card: the best score and one way out, Reset, which clears the jar for a new game.</summary>
@@ -35,5 +37,6 @@ internal sealed class Vel2_MFLosePanel : MFScalePanel
         resetCallback?.Invoke(this, true);
         ScaleOut();
         Pop();
+        MergeAds.Instance?.ShowInterstitial("ResetGameOverButton", 10);
     }
 }

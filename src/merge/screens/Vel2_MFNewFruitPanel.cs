@@ -1,3 +1,5 @@
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+
 namespace ZorpinMergeFruit;
 
 /// <summary>A fruit of a new size (6 to 10) was made for the first time on the board: its picture and Continue.</summary>
@@ -37,8 +39,14 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
 
     public void ButtonContinue()
     {
-        Pop();
+        ContinueShowAds();
         ScaleOut();
+    }
+
+    public void ContinueShowAds()
+    {
+        Pop();
+        MergeAds.Instance?.ShowInterstitial("ContinueButton", 10);
     }
 
     public override void Hide()

@@ -9,6 +9,7 @@ namespace Zorpin.Hexa.Tests.Art;
 /// folder, or ZORPIN_ART_DIR) to look at. Checks that nothing falls back to the magenta stand-in and that
 /// every colour-blind tile shows its white symbol.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShowcaseWindowTests(ITestOutputHelper output)
 {
     private const int Width = 576;

@@ -10,6 +10,7 @@ namespace Zorpin.Hexa.Tests.Screens;
 /// saves them as PNGs (in the temporary folder's "screens" folder, or ZORPIN_ART_DIR). Checks that nothing
 /// falls back to the magenta stand-in.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540;
@@ -47,6 +48,9 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         game.RunToFirstScene();
         game.Host.Advance(1.1);
         var ui = HSUIManager.Instance!;
+        Assert.True(game.Host.RunUntil(() => HSSceneManager.Instance!._loadingCanvas is { ActiveSelf: false }, 15));
+        game.Host.Advance(1);
+        yield return ("home", Shot(game, backend));
         game.Game.Level = 4;
         ui.ShowPopup<HSPopupWinNoBoard>(null, true);
         game.Host.Advance(1.0);
