@@ -27,12 +27,6 @@ public abstract class HSHomePopup : BasePopup
     }
 }
 
-/// <summary>The lives popup.</summary>
-public sealed class HSPopupLive : HSHomePopup
-{
-    public static GameObject Template() => Build<HSPopupLive>("Lives", Palette.Coral, KVRUiKit.Icon(IconKind.Heart));
-}
-
 /// <summary>The profile popup: opening it re-checks the badges, closing it redraws the home screen's profile.</summary>
 public sealed class HSPopupProfile : HSHomePopup
 {
