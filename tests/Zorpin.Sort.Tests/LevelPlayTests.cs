@@ -52,7 +52,7 @@ public class LevelPlayTests
         using var game = new SortGame(SortGame.Returning(4));
         Assert.Equal(nameof(SceneName.HomeZrpSort), game.RunToFirstScene());
         var gm = game.Game;
-        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () => game.Ui.ShowScreen<ScreenGame>(null, true)));
+        game.EnterLevelFromHome();
         Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
         var board = Board;
         board._timeInterval = 3;

@@ -23,7 +23,7 @@ public class MoveTests
         game.RunToFirstScene();
         if (game.ActiveScene != nameof(SceneName.Gameplay))
         {
-            gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () => game.Ui.ShowScreen<ScreenGame>(null, true)));
+            game.EnterLevelFromHome();
             Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
         }
         var board = EngineObject.FindFirstObjectByType<BoardController>()!;

@@ -67,7 +67,7 @@ public class ScriptedSolverTests
         game.RunToFirstScene();
         if (game.ActiveScene != nameof(SceneName.Gameplay))
         {
-            gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () => game.Ui.ShowScreen<ScreenGame>(null, true)));
+            game.EnterLevelFromHome();
             Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
         }
         var board = EngineObject.FindFirstObjectByType<BoardController>()!;
