@@ -59,6 +59,26 @@ internal sealed class SortGame : IDisposable
         return ActiveScene;
     }
 
+    /// <summary>
+    /// Closes the home screen's daily popups as a player would, until its play button is back, then leaves the
+    /// home screen for a level the way the play button does.
+    /// </summary>
+    public void EnterLevelFromHome()
+    {
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (Ui.GetExistPopup<PopupDailyQuest>() is { IsShow: true } daily) daily.Hide();
+            if (Ui.GetExistPopup<PopupSpin>() is { IsShow: true } spin) spin.Hide();
+            return Ui.GetExistScreen<ScreenHome>()?._playButton?.Interactable == true;
+        }, 5), "the home screen's popups did not finish");
+        var gm = Game;
+        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () =>
+        {
+            Ui.GetExistScreen<ScreenHome>()?.Hide();
+            Ui.ShowScreen<ScreenGame>(null, true);
+        }));
+    }
+
     /// <summary>Every payload broadcast for a type from now on.</summary>
     public List<object?> Record(ListenType type)
     {
