@@ -29,6 +29,10 @@ public static class MergeTemplates
     /// <summary>One goal of the goal strips.</summary>
     public const string GoalItem = "Merge/UI/FM_ItemFruitGoalUI";
 
+    /// <summary>The row templates of the two leaderboard lists.</summary>
+    public const string RankRow = "Merge/UI/Vel2_Row";
+    public const string LoseRow = "Merge/UI/Vel2_LoseRow";
+
     public static void Register(ContentRegistry content)
     {
         content.RegisterTemplate(Folder + nameof(MFHomeNewPanel), BuildHome);
@@ -40,6 +44,8 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(MFClaimRewardPanel), BuildClaim);
         content.RegisterTemplate(Folder + nameof(Vel2_MFNotificationAdsPanel), BuildNotice);
         content.RegisterTemplate(GoalItem, BuildGoalItem);
+        content.RegisterTemplate(RankRow, () => BuildRow<Vel2_Row>("Vel2_Row", 700));
+        content.RegisterTemplate(LoseRow, () => BuildRow<Vel2_LoseRow>("Vel2_LoseRow", 660));
     }
 
     /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
@@ -216,14 +222,60 @@ public static class MergeTemplates
 
     private static GameObject BuildLose()
     {
-        var (root, card) = Card(nameof(Vel2_MFLosePanel), new Vector2(820, 820), "Game Over", Palette.Coral);
+        var (root, card) = Card(nameof(Vel2_MFLosePanel), new Vector2(820, 1180), "Game Over", Palette.Coral);
         var panel = root.AddComponent<Vel2_MFLosePanel>();
         panel.scaleAnimation = card;
-        Picture("Figure", card, new Vector2(0, 130), new Vector2(260, 260), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
-        KVRUiKit.Text("BestCaption", card, new Vector2(0, -50), new Vector2(600, 60), "Best score", 46, Palette.Grape);
-        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(0, -135), new Vector2(600, 140), "0", 96, Palette.Ink);
-        panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -300), new Vector2(460, 150), "Play again", Palette.Grass, 64);
+        Picture("Figure", card, new Vector2(-250, 390), new Vector2(170, 170), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
+        KVRUiKit.Text("BestCaption", card, new Vector2(60, 430), new Vector2(440, 60), "Best score", 46, Palette.Grape);
+        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(60, 345), new Vector2(440, 120), "0", 96, Palette.Ink);
+
+        var leader = KVRUiKit.Image("Leader", card, new Vector2(0, 190), new Vector2(700, 130), KVRUiKit.Panel(Palette.Gold, 36));
+        leader.RaycastTarget = false;
+        Picture("Crown", leader.Transform, new Vector2(-290, 0), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Star));
+        KVRUiKit.Text("Caption", leader.Transform, new Vector2(-120, 32), new Vector2(260, 44), "Leader", 34, Palette.White);
+        panel.textBestScoreNamePlayer = PlainText(KVRUiKit.Text("Name", leader.Transform, new Vector2(-60, -18), new Vector2(380, 64), "", 48, Palette.White));
+        panel.textBestScorePlayer = KVRUiKit.Text("Score", leader.Transform, new Vector2(240, 0), new Vector2(190, 80), "0", 56, Palette.White);
+
+        var ranks = root.AddComponent<Vel2_LoseRankManagement>();
+        ranks.rowPrefabs = Resources.Load(LoseRow)!.GetComponent<Vel2_LoseRow>();
+        ranks.content = RowList(card, new Vector2(0, -85), new Vector2(660, 370));
+        ranks.spriteTop = RankArt.PlaceSprites(3);
+        panel.rankManagement = ranks;
+        panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -440), new Vector2(460, 150), "New game", Palette.Grass, 64);
         return root;
+    }
+
+    /// <summary>A list container that stacks its rows from the top in sibling order.</summary>
+    private static Transform RowList(Transform parent, Vector2 position, Vector2 size)
+    {
+        var content = KVRUiKit.Node("content", parent, position, size);
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = false;
+        layout.ChildControlWidth = false;
+        return content;
+    }
+
+    /// <summary>A label that shows typed names as they are, markup included.</summary>
+    private static Label PlainText(Label label)
+    {
+        label.SupportRichText = false;
+        return label;
+    }
+
+    private static GameObject BuildRow<T>(string name, float width) where T : RankRowView, new()
+    {
+        var plate = KVRUiKit.Image(name, null!, Vector2.Zero, new Vector2(width, 110), KVRUiKit.Panel(Palette.White, 30));
+        plate.RaycastTarget = false;
+        plate.GameObject.AddComponent<LayoutElement>().PreferredHeight = 110;
+        var row = plate.GameObject.AddComponent<T>();
+        row.imageTop = Picture("Place", plate.Transform, new Vector2(-width / 2 + 60, 0), new Vector2(92, 92), RankArt.Place(RankArt.Places));
+        row.nameText = PlainText(KVRUiKit.Text("Name", plate.Transform, new Vector2(-20, 0), new Vector2(width - 340, 80), "", 46, Palette.Ink));
+        row.nameText.Alignment = TextAnchor.MiddleLeft;
+        row.bestScoreText = KVRUiKit.Text("Score", plate.Transform, new Vector2(width / 2 - 100, 0), new Vector2(170, 80), "0", 50, Palette.Grape);
+        return plate.GameObject;
     }
 
     private static GameObject BuildFinalFruit()
