@@ -24,6 +24,8 @@ public static class MergeTemplates
         nameof(MFChallengeResult),
         nameof(MFClaimRewardPanel),
         nameof(Vel2_MFNotificationAdsPanel),
+        nameof(Vel2_MFRankPanel),
+        nameof(Vel2_MFAddUserPanel),
     ];
 
     /// <summary>One goal of the goal strips.</summary>
@@ -43,6 +45,8 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(MFChallengeResult), BuildResult);
         content.RegisterTemplate(Folder + nameof(MFClaimRewardPanel), BuildClaim);
         content.RegisterTemplate(Folder + nameof(Vel2_MFNotificationAdsPanel), BuildNotice);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFRankPanel), BuildRank);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFAddUserPanel), BuildAddUser);
         content.RegisterTemplate(GoalItem, BuildGoalItem);
         content.RegisterTemplate(RankRow, () => BuildRow<Vel2_Row>("Vel2_Row", 700));
         content.RegisterTemplate(LoseRow, () => BuildRow<Vel2_LoseRow>("Vel2_LoseRow", 660));
@@ -243,6 +247,65 @@ public static class MergeTemplates
         panel.rankManagement = ranks;
         panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -440), new Vector2(460, 150), "New game", Palette.Grass, 64);
         return root;
+    }
+
+    private static GameObject BuildRank()
+    {
+        var (root, card) = Card(nameof(Vel2_MFRankPanel), new Vector2(860, 1640), "Ranking", Palette.Grape);
+        var panel = root.AddComponent<Vel2_MFRankPanel>();
+        panel.scaleAnimation = card;
+        panel.closeButton = CloseButton(card, new Vector2(380, 790));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+
+        var ranks = root.AddComponent<Vel2_RankManagement>();
+        ranks.rowPrefabs = Resources.Load(RankRow)!.GetComponent<Vel2_Row>();
+        ranks.content = RowList(card, new Vector2(0, 90), new Vector2(700, 1200));
+        ranks.spriteTop = RankArt.PlaceSprites();
+        panel.rankManagement = ranks;
+
+        var mine = KVRUiKit.Image("Player", card, new Vector2(0, -680), new Vector2(740, 150), KVRUiKit.Panel(Palette.Tangerine, 40));
+        mine.RaycastTarget = false;
+        KVRUiKit.Text("PlaceCaption", mine.Transform, new Vector2(-290, 36), new Vector2(140, 40), "Place", 32, Palette.White);
+        panel.textRankIndex = KVRUiKit.Text("Place", mine.Transform, new Vector2(-290, -18), new Vector2(140, 70), "0", 58, Palette.White);
+        KVRUiKit.Text("NameCaption", mine.Transform, new Vector2(-30, 36), new Vector2(340, 40), "You", 32, Palette.White);
+        panel.textName = PlainText(KVRUiKit.Text("Name", mine.Transform, new Vector2(-30, -18), new Vector2(340, 70), "", 48, Palette.White));
+        KVRUiKit.Text("BestCaption", mine.Transform, new Vector2(260, 36), new Vector2(180, 40), "Best", 32, Palette.White);
+        panel.textBestScore = KVRUiKit.Text("Best", mine.Transform, new Vector2(260, -18), new Vector2(180, 70), "0", 52, Palette.White);
+        return root;
+    }
+
+    private static GameObject BuildAddUser()
+    {
+        var (root, card) = Card(nameof(Vel2_MFAddUserPanel), new Vector2(820, 700), "Your name", Palette.Sky);
+        var panel = root.AddComponent<Vel2_MFAddUserPanel>();
+        panel.scaleAnimation = card;
+        panel.btnClose = CloseButton(card, new Vector2(360, 300));
+        KVRUiKit.Text("Hint", card, new Vector2(0, 150), new Vector2(700, 60), "Enter a name for the ranking", 40, Palette.Ink);
+
+        var box = KVRUiKit.Image("NameField", card, new Vector2(0, 30), new Vector2(640, 120), KVRUiKit.Panel(Palette.White, 30));
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = box;
+        field.Placeholder = KVRUiKit.Text("Placeholder", box.Transform, Vector2.Zero, new Vector2(600, 90), "Name", 48, new Color(0.55f, 0.5f, 0.6f));
+        field.TextComponent = PlainText(KVRUiKit.Text("Text", box.Transform, Vector2.Zero, new Vector2(600, 90), "", 52, Palette.Ink));
+        panel.nameField = field;
+        panel.btnConfirm = KVRUiKit.Button("Confirm", card, new Vector2(0, -180), new Vector2(420, 140), "Confirm", Palette.Grass, 60);
+
+        var popup = KVRUiKit.Image("Popup", card, Vector2.Zero, new Vector2(700, 420), KVRUiKit.Panel(Palette.Cream, 40));
+        panel.popup = popup.GameObject;
+        var plate = KVRUiKit.Image("Plate", popup.Transform, Vector2.Zero, new Vector2(660, 380), KVRUiKit.Panel(Palette.Grape, 36));
+        plate.RaycastTarget = false;
+        panel.popupText = KVRUiKit.Text("Message", popup.Transform, new Vector2(0, 40), new Vector2(620, 160), "", 52, Palette.White);
+        panel.btnClosePopup = KVRUiKit.Button("Ok", popup.Transform, new Vector2(0, -110), new Vector2(260, 110), "OK", Palette.Grass, 52);
+        popup.GameObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A round close button at a card's corner.</summary>
+    private static Button CloseButton(Transform card, Vector2 position)
+    {
+        var close = KVRUiKit.Image("Close", card, position, new Vector2(120, 120), KVRUiKit.Pill(Palette.Coral));
+        Picture("Icon", close.Transform, Vector2.Zero, new Vector2(70, 70), KVRUiKit.Icon(IconKind.Cross));
+        return close.GameObject.AddComponent<Button>();
     }
 
     /// <summary>A list container that stacks its rows from the top in sibling order.</summary>
