@@ -26,6 +26,8 @@ public static class MergeTemplates
         nameof(Vel2_MFNotificationAdsPanel),
         nameof(Vel2_MFRankPanel),
         nameof(Vel2_MFAddUserPanel),
+        nameof(Vel2_MFPausePanel),
+        nameof(Vel2_MFSettingPanel),
     ];
 
     /// <summary>One goal of the goal strips.</summary>
@@ -47,6 +49,8 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(Vel2_MFNotificationAdsPanel), BuildNotice);
         content.RegisterTemplate(Folder + nameof(Vel2_MFRankPanel), BuildRank);
         content.RegisterTemplate(Folder + nameof(Vel2_MFAddUserPanel), BuildAddUser);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFPausePanel), BuildPause);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFSettingPanel), BuildSetting);
         content.RegisterTemplate(GoalItem, BuildGoalItem);
         content.RegisterTemplate(RankRow, () => BuildRow<Vel2_Row>("Vel2_Row", 700));
         content.RegisterTemplate(LoseRow, () => BuildRow<Vel2_LoseRow>("Vel2_LoseRow", 660));
@@ -92,6 +96,11 @@ public static class MergeTemplates
         KVRUiKit.Text("Hint", card, new Vector2(0, -250), new Vector2(800, 70), "Drop and merge up to the pumpkin!", 44, Palette.Ink);
         panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(-200, -390), new Vector2(380, 150), "Play", Palette.Grass, 68);
         panel.playChallengeButton = KVRUiKit.Button("Challenge", card, new Vector2(200, -390), new Vector2(380, 150), "Challenge", Palette.Grape, 56);
+
+        var settings = KVRUiKit.Image("SettingButton", root.Transform, new Vector2(430, 470), new Vector2(140, 140), KVRUiKit.Pill(Palette.Sky));
+        settings.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        Picture("Icon", settings.Transform, new Vector2(0, 2), new Vector2(86, 86), KVRUiKit.Icon(IconKind.Gear));
+        panel.settingButton = settings.GameObject.AddComponent<Button>();
 
         var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(390, 640), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
         hammers.RaycastTarget = false;
@@ -298,6 +307,63 @@ public static class MergeTemplates
         panel.btnClosePopup = KVRUiKit.Button("Ok", popup.Transform, new Vector2(0, -110), new Vector2(260, 110), "OK", Palette.Grass, 52);
         popup.GameObject.SetActive(false);
         return root;
+    }
+
+    private static GameObject BuildPause()
+    {
+        var (root, card) = Card(nameof(Vel2_MFPausePanel), new Vector2(820, 1080), "Paused", Palette.Tangerine);
+        var panel = root.AddComponent<Vel2_MFPausePanel>();
+        panel.scaleAnimation = card;
+        panel.closeButton = CloseButton(card, new Vector2(360, 490));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+        (panel.musicButton, panel.music) = Switch(panel.musicList, card, new Vector2(-240, 250), "Music");
+        (panel.volumeButton, panel.volume) = Switch(panel.volumeList, card, new Vector2(0, 250), "Sound");
+        (panel.vibrationButton, panel.vibration) = Switch(panel.vibrationList, card, new Vector2(240, 250), "Vibration");
+        panel.continueButton = KVRUiKit.Button("Continue", card, new Vector2(0, 20), new Vector2(520, 140), "Continue", Palette.Grass, 60);
+        panel.resetButton = KVRUiKit.Button("Restart", card, new Vector2(0, -160), new Vector2(520, 140), "Restart", Palette.Sky, 60);
+        panel.homeButton = KVRUiKit.Button("Home", card, new Vector2(0, -340), new Vector2(520, 140), "Home", Palette.Grape, 60);
+        return root;
+    }
+
+    private static GameObject BuildSetting()
+    {
+        var (root, card) = Card(nameof(Vel2_MFSettingPanel), new Vector2(820, 900), "Settings", Palette.Sky);
+        var panel = root.AddComponent<Vel2_MFSettingPanel>();
+        panel.scaleAnimation = card;
+        panel.canvasGroup = root.AddComponent<CanvasGroup>();
+        panel.closeButton = CloseButton(card, new Vector2(360, 400));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+        (panel.volumeButton, panel.volume) = Switch(panel.volumeList, card, new Vector2(-240, 190), "Sound");
+        (panel.vibrationButton, panel.vibration) = Switch(panel.vibrationList, card, new Vector2(0, 190), "Vibration");
+        (panel.musicButton, panel.music) = Switch(panel.musicList, card, new Vector2(240, 190), "Music");
+        panel.renameButton = KVRUiKit.Button("Rename", card, new Vector2(0, -40), new Vector2(520, 140), "Rename", Palette.Tangerine, 60);
+        var bottom = KVRUiKit.Node("BottomButtons", card, new Vector2(0, -230), new Vector2(760, 160));
+        panel.BottomButtons = bottom.GameObject;
+        panel.HomeButton = KVRUiKit.Button("Home", bottom, new Vector2(-190, 0), new Vector2(340, 140), "Home", Palette.Grape, 56);
+        panel.ReplayButton = KVRUiKit.Button("Replay", bottom, new Vector2(190, 0), new Vector2(340, 140), "Replay", Palette.Grass, 56);
+        return root;
+    }
+
+    /// <summary>A switch: a caption over a toggle whose picture is entry 0 (off) or 1 (on) of its list.</summary>
+    private static (Button, Image) Switch(List<Sprite> sprites, Transform card, Vector2 position, string caption)
+    {
+        sprites.AddRange([SwitchArt(false), SwitchArt(true)]);
+        KVRUiKit.Text(caption + "Caption", card, position + new Vector2(0, 80), new Vector2(230, 56), caption, 40, Palette.Ink);
+        var image = KVRUiKit.Image(caption, card, position, new Vector2(180, 100), sprites[1]);
+        return (image.GameObject.AddComponent<Button>(), image);
+    }
+
+    private static Sprite SwitchArt(bool on)
+    {
+        const int w = 180, h = 100;
+        return MergeArt.Painted(on ? "merge.switch.on" : "merge.switch.off", w, h, image =>
+        {
+            var painter = new Painter(image);
+            var track = Shape.RoundedRect(6, 10, w - 12, h - 20, (h - 20) / 2f);
+            painter.Shadow(track, new DropShadow(0, 3, 4, new Rgba(0, 0, 0, 60)));
+            painter.FillOutlined(track, on ? Palette.Grass : new Rgba(196, 190, 206), on ? new Rgba(70, 140, 60) : new Rgba(140, 132, 152), 5);
+            painter.FillOutlined(Shape.Circle(on ? w - 50 : 50, h / 2f, 32), Palette.White, on ? new Rgba(70, 140, 60) : new Rgba(140, 132, 152), 4);
+        }, 100f);
     }
 
     /// <summary>A round close button at a card's corner.</summary>
