@@ -2,6 +2,7 @@ using Zorpin.BlindBag;
 using Zorpin.Hexa;
 using Zorpin.MiniGames;
 using Zorpin.Merge;
+using Zorpin.MergeEarlier;
 using Zorpin.Platform;
 using Zorpin.Shell;
 using Zorpin.Sort;
@@ -26,6 +27,7 @@ public static class AppScenes
         SortModule.Instance,
         BlindBagModule.Instance,
         MiniGamesModule.Instance,
+        MergeEarlierModule.Instance,
         EmptySceneModule.Instance,
     ];
 

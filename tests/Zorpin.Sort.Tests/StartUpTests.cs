@@ -13,7 +13,7 @@ public class StartUpTests
         Assert.Equal(4, game.Game.DailyQuestProgressList.dailyQuestProgressDatas.Count);
         Assert.True(game.Store.HasKey("TimeLoginData"));
         Assert.Equal(5, game.Game.Live);
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not found ScreenGame screen. !!!");
+        Assert.True(game.Ui.GetExistScreen<ScreenGame>() is { IsShow: true });
     }
 
     [Fact]

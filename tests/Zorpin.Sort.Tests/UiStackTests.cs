@@ -153,8 +153,9 @@ public class UiStackTests
         var binder = canvasObject.AddComponent<SetCameraCanvasWorldSpace>();
         binder._canvas = canvas;
         game.Host.Step();
-        Assert.Same(game.Ui.uiCamera, binder.CanvasCamera);
+        Assert.Same(Camera.Main, binder.CanvasCamera);
         game.Ui.ShowPopup<PopupA>(null, true);
+        Assert.Same(game.Ui.uiCamera, binder.CanvasCamera);
         game.Ui.GetExistPopup<PopupA>()!.Hide();
         Assert.Same(Camera.Main, binder.CanvasCamera);
         game.Bus.BroadCast(ListenType.SetupCanvasWorldCamera, 1);

@@ -9,13 +9,3 @@ public sealed class DisplayFactAttribute : FactAttribute
         Skip = "Needs a display: " + (Environment.GetEnvironmentVariable("ZORPIN_NO_DISPLAY_REASON") ?? "no DISPLAY is set");
     }
 }
-
-/// <summary>
-/// Tests that open the process's one raylib window: they run one after another, never beside each other,
-/// since raylib keeps a single window per process.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "Real window";
-}

@@ -48,6 +48,9 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         game.RunToFirstScene();
         game.Host.Advance(1.1);
         var ui = HSUIManager.Instance!;
+        Assert.True(game.Host.RunUntil(() => HSSceneManager.Instance!._loadingCanvas is { ActiveSelf: false }, 15));
+        game.Host.Advance(1);
+        yield return ("home", Shot(game, backend));
         game.Game.Level = 4;
         ui.ShowPopup<HSPopupWinNoBoard>(null, true);
         game.Host.Advance(1.0);
@@ -112,7 +115,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     }
 
     // One frame drawn in the window with the real backend, read back.
-    private static PixelImage Shot(HexaGame game, RaylibBackend backend)
+    internal static PixelImage Shot(HexaGame game, RaylibBackend backend)
     {
         var render = game.Host.Engine.GetSystem<RenderSystem>();
         var before = render.Backend;
@@ -125,7 +128,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         return image;
     }
 
-    private static IEnumerable<Rgba> Pixels(PixelImage image)
+    internal static IEnumerable<Rgba> Pixels(PixelImage image)
     {
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++) yield return image.GetPixel(x, y);

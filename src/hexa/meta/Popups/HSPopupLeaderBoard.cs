@@ -37,7 +37,7 @@ public sealed class HSPopupLeaderBoard : BasePopup
     public override void Hide()
     {
         base.Hide();
-        if (HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.leaderBoardTab is { } tab) tab.StartCoroutine(tab.ResetButton());
+        if (HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.leaderBoardButton is { } tab) tab.StartCoroutine(tab.ResetButton());
     }
 
     /// <summary>The player's row climbs past its neighbour; ends when it has arrived.</summary>

@@ -277,4 +277,26 @@ public static class HexaGameArt
             Outlined(Paint.Linear(40, 20, 100, 70, Palette.White, Palette.Steel), Palette.Ink, 5));
         painter.Fill(Shape.Capsule(58, 30, 90, 52, 5), Palette.White.WithOpacity(0.8f));
     });
+
+    /// <summary>A prize wheel of six coloured slices with a gold hub.</summary>
+    public static Sprite Wheel() => Sprites.GetOrPaint("hexa.game.wheel", 160, 160, img =>
+    {
+        var painter = new Painter(img);
+        Rgba[] slices = [Palette.Coral, Palette.Sun, Palette.Grass, Palette.Ocean, Palette.Grape, Palette.Tangerine];
+        painter.Shadow(Shape.Circle(80, 80, 72), new DropShadow(0, 5, 5, Palette.Shadow));
+        for (int i = 0; i < slices.Length; i++)
+            painter.Fill(Shape.Polygon(Enumerable.Range(0, 9).Select(k => Shape.PointAt(80, 80, 70, i * 60f + k * 7.5f)).Prepend(new Vector2(80, 80)).ToArray()), slices[i]);
+        painter.Stroke(Shape.Circle(80, 80, 70), 7, Palette.Ink);
+        painter.Draw(Shape.Circle(80, 80, 16), Outlined(Palette.Gold, Palette.Ink, 4));
+    });
+
+    /// <summary>A sealed letter: the mail.</summary>
+    public static Sprite Letter() => Sprites.GetOrPaint("hexa.game.letter", 128, 128, img =>
+    {
+        var painter = new Painter(img);
+        painter.Shadow(Shape.RoundedRect(14, 30, 100, 70, 10), new DropShadow(0, 5, 4, Palette.Shadow));
+        painter.Draw(Shape.RoundedRect(14, 30, 100, 70, 10), Outlined(Palette.Cream, Palette.Ink, 5));
+        painter.Stroke(Shape.Polygon(new Vector2[] { new(18, 34), new(64, 72), new(110, 34) }), 5, Palette.Ink);
+        painter.Draw(Shape.Circle(64, 72, 11), Outlined(Palette.Coral, Palette.Ink, 3));
+    });
 }

@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The home screen: the level, coin and lives counters, the Zorpin on its stack and a Play button that starts
-/// the next level.
+/// The home screen: the player's avatar, frame and name, the piggy-bank and wheel counters, the season countdown,
+/// the feature buttons with their badges in two columns that slide out for the island, and Play, which starts the
+/// next level when the player has a life.
 /// </summary>
 public sealed class HSScreenHome : BaseScreen
 {
@@ -12,6 +15,7 @@ public sealed class HSScreenHome : BaseScreen
     public Label? m_playLevelText;
 
     private bool _canClickPlay = true;
+    private bool _firstShow = true;
 
     /// <summary>The elements that slide out for the island and back in.</summary>
     public List<UiDomove> ListPopup = new();
@@ -19,22 +23,96 @@ public sealed class HSScreenHome : BaseScreen
     /// <summary>Whether the slide elements are in.</summary>
     public bool _isShowed = true;
 
+    public GameObject? blockTouchImage;
+    public Image? _frameImage;
+    public Image? m_avatarImage;
+    public Label? m_userNameText;
+    public Label? m_piggyText;
+    public Image? _piggySlider;
+    public Label? m_wheelText;
+    public Image? _wheelSlider;
+    public Label? _duckRingTimeText;
+    public Image? _duckRingTimerSlider;
+
+    // The feature buttons and their badges, handed to the feature manager.
+    public FMButtons? dailyButton;
+    public FMButtons? wheelButton;
+    public FMButtons? battlePassButton;
+    public FMButtons? questButton;
+    public FMButtons? mailButton;
+    public FMButtons? profileButton;
+    public GameObject? notifyDaily;
+    public Label? dailyCount;
+    public GameObject? notifyAvatar;
+    public GameObject? notifyWeeklyQuest;
+    public GameObject? notifySpinReward;
+    public GameObject? notifyPiggyBank;
+    public GameObject? notifyDuckRings;
+    public Label? duckRingCount;
+    public Label? rewardTimerText;
+    public Image? dailyRewardFillBar;
+
+    private static HSGameManager? Game => HSGameManager.Instance;
+
     public override void Init()
     {
         base.Init();
         if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
+        Bind(dailyButton, () => Open<HSPopupDailyRewards>());
+        Bind(wheelButton, () => Open<HSPopupWheelSpin>());
+        Bind(battlePassButton, () => Open<HSPopupBattlePass>());
+        Bind(questButton, WeeklyQuest);
+        Bind(mailButton, () => Open<HSPopupMail>(forced: false));
+        Bind(profileButton, () => Open<HSPopupProfile>());
         if (HSFeatureManager.Instance is { } features)
         {
             features._screenHome = this;
+            (features.dailyBtn, features.spinBtn, features.duckRingBtn) = (dailyButton?.GameObject, wheelButton?.GameObject, battlePassButton?.GameObject);
+            (features.notifyDaily, features.dailyCount, features.notifyAvatar, features.notifyWeeklyQuest) = (notifyDaily, dailyCount, notifyAvatar, notifyWeeklyQuest);
+            (features.notifySpinReward, features._notifyPiggyBank, features._notifyDuckRings, features._duckRingCount) = (notifySpinReward, notifyPiggyBank, notifyDuckRings, duckRingCount);
+            (features.m_rewardTimerText, features._dailyRewardFillBar) = (rewardTimerText, dailyRewardFillBar);
             features.Initialize();
+            features.onValidateTime += OnValidateBpTime;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (HSFeatureManager.Instance is { } features) features.onValidateTime -= OnValidateBpTime;
+        base.OnDestroy();
+    }
+
+    private static void Bind(FMButtons? button, Action action)
+    {
+        if (button is not null) button.OnClickAction = () =>
+        {
+            HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+            action();
+        };
+    }
+
+    private static void Open<T>(bool forced = true) where T : BasePopup => HSUIManager.Instance?.ShowPopup<T>(null, forced);
+
+    public void WeeklyQuest()
+    {
+        if (Game?.questManager is { m_isEndQuest: true }) Log.Info("end quest, restart quest???");
+        Open<HSPopupWeeklyQuest>();
     }
 
     public override void Show(object? data)
     {
+        Log.Info("show screen home");
+        AdAssignment.Instance?.ShowBanner();
         base.Show(data);
         CheckLanguage();
         RefreshLVL();
+        ReloadUserProfileUI();
+        PiggyBankHandle();
+        OnWheelSpinCompleteHandle();
+        HSFeatureManager.Instance?.NotifyCheckHandler();
+        if (HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>() is { } menu && _firstShow) StartCoroutine(menu.HomeRoutine());
+        else HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
+        _firstShow = false;
         SetPlayable(true);
     }
 
@@ -44,13 +122,58 @@ public sealed class HSScreenHome : BaseScreen
         base.Hide();
     }
 
+    /// <summary>The avatar in its frame and the name; a picture index past its list shows the first picture, with one warning.</summary>
+    public void ReloadUserProfileUI()
+    {
+        if (Game is not { } game) return;
+        if (m_avatarImage is not null) m_avatarImage.Sprite = Picture(game.avatarSprites, game.AvatarIndex, "avatar");
+        if (_frameImage is not null) _frameImage.Sprite = Picture(game.frameSprites, game.FrameIndex, "frame");
+        if (m_userNameText is not null) m_userNameText.Text = game.UserName;
+    }
+
+    private static readonly EngineLocal<HashSet<string>> Warned = new();
+
+    private static Sprite Picture(string[] names, int index, string kind)
+    {
+        if (names.Length == 0) return HexaArt.Get(kind + "_0");
+        if (index < 0 || index >= names.Length)
+        {
+            if ((Warned.Value ??= new HashSet<string>()).Add(kind + index)) Log.Warning(kind + " " + index + " has no picture; the first is shown");
+            index = 0;
+        }
+        return HexaArt.Get(names[index]);
+    }
+
+    public void PiggyBankHandle()
+    {
+        if (Game is not { } game) return;
+        if (m_piggyText is not null) m_piggyText.Text = Number(game.PiggyCurrentCoin) + "/" + Number(game.PiggyCoinTarget);
+        if (_piggySlider is not null) _piggySlider.FillAmount = game.PiggyCoinTarget > 0 ? game.PiggyCurrentCoin / (float)game.PiggyCoinTarget : 0f;
+    }
+
+    public void OnWheelSpinCompleteHandle()
+    {
+        if (Game is not { } game) return;
+        if (m_wheelText is not null) m_wheelText.Text = Number(game.SpinWinLevelCount) + "/" + Number(game.SpinWinLevelCountTarget);
+        if (_wheelSlider is not null) _wheelSlider.FillAmount = game.SpinWinLevelCountTarget > 0 ? game.SpinWinLevelCount / (float)game.SpinWinLevelCountTarget : 0f;
+    }
+
+    /// <summary>The season countdown and its fill.</summary>
+    public void OnValidateBpTime(string text, float fill)
+    {
+        if (_duckRingTimeText is not null) _duckRingTimeText.Text = text;
+        if (_duckRingTimerSlider is not null) _duckRingTimerSlider.FillAmount = fill;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Slides the elements back in (once they have all gone out), with the top menu in its home layout when asked.</summary>
     public IEnumerator DoShowUI(bool showTopMenu)
     {
         if (_isShowed) yield break;
         _isShowed = true;
         Log.Info("show ui screen home");
-        if (HSGameManager.Instance is { canShowUIDoMove: false }) yield break;
+        if (Game is { canShowUIDoMove: false }) yield break;
         yield return new WaitForSeconds(0.25f);
         foreach (var element in ListPopup) element.DoShowUI();
         if (showTopMenu) HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
@@ -71,34 +194,46 @@ public sealed class HSScreenHome : BaseScreen
     /// <summary>The Play caption with the next level.</summary>
     public void RefreshLVL()
     {
-        if (m_playLevelText is not null && HSGameManager.HasInstance)
-            m_playLevelText.Text = HexaLocales.Text("Level") + " " + HSGameManager.Instance!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_playLevelText is not null && Game is { } game)
+            m_playLevelText.Text = HexaLocales.Text("Level") + " " + Number(game.Level);
     }
 
-    /// <summary>Starts the next level: stamps the login time, resets the almost-lose state and loads "Main".</summary>
+    /// <summary>
+    /// Starts the next level: without a life the lives popup opens instead; with one the almost-lose state is
+    /// reset, the elements slide away and "Main" loads. Both stamp the login time.
+    /// </summary>
     public void PlayButton()
     {
-        if (!_canClickPlay || !HSGameManager.HasInstance) return;
-        var game = HSGameManager.Instance!;
+        if (!_canClickPlay || Game is not { } game) return;
+        blockTouchImage?.SetActive(true);
+        HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.Hide();
+        SetPlayable(false);
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
         HSVibrateManager.Haptic();
+        Prefs.SetString(LAST_TIME_LOGIN, StampText.Now());
         if (game.Live <= 0)
         {
             Log.Info("no lives left to play");
+            HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
+            HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
+            SetPlayable(true);
+            blockTouchImage?.SetActive(false);
             return;
         }
-        SetPlayable(false);
-        Prefs.SetString(LAST_TIME_LOGIN, StampText.Now());
+        StopAllCoroutines();
         HSListenerManager.Instance?.BroadCast(HSListenType.ALMOST_LOSE, false);
         if (LandListController.HasInstance) LandListController.Instance!.SetUIIslandList(false);
         game.canShowTargetPanelScreenGame = true;
         game.CanLevelUp = true;
+        StartCoroutine(DoHideUI(0f));
         HSSceneManager.Instance?.LoadScene(HexaScenes.Main, false, () =>
         {
             Hide();
+            blockTouchImage?.SetActive(false);
             game.IsOpenShopOnGame = false;
             game.IsOpenSettingOnGame = false;
             HSUIManager.Instance?.ShowScreen<HSScreenGame>(null, true);
+            HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.GameMode, true);
         }, false, false);
     }
 
@@ -108,19 +243,5 @@ public sealed class HSScreenHome : BaseScreen
         if (PlayButtonView is not null) PlayButtonView.Interactable = playable;
     }
 
-    public static GameObject Template()
-    {
-        var root = HexaUi.Root(nameof(HSScreenHome));
-        var screen = root.GameObject.AddComponent<HSScreenHome>();
-        HexaCounters.Bar(root);
-        HexaUi.Image(HexaUi.Place(root, "Zorpin", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(640, 746)), HexaArt.FigureOnStack);
-        var play = HexaUi.Place(root, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(600, 210));
-        screen.PlayButtonView = HexaUi.Button(play, KVRUiKit.Pill(Palette.Grass));
-        var caption = HexaUi.Fill(play, "Caption");
-        caption.OffsetMin = new Vector2(0, 20);
-        screen.m_playLevelText = HexaUi.Label(caption, "Level 1", 76, HexaUi.Light);
-        screen.m_playLevelText.Font = Font.Default;
-        caption.GameObject.AddComponent<ZozoVaze.FontChanger>().GetFont();
-        return root.GameObject;
-    }
+    public static GameObject Template() => HSScreenHomeTemplate.Build();
 }

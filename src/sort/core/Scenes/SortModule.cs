@@ -12,6 +12,7 @@ public sealed class SortModule : IGameModule
     /// <summary>Every UI element's template: its layer folder, its class name and its builder.</summary>
     private static readonly (string Folder, string Name, Func<GameObject> Build)[] Templates =
     [
+        (UIManager.SCREEN_RESOURCES_PATH, nameof(ScreenGame), ScreenGame.Template),
         (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingGame), OverlapLoadingGame.Template),
         (UIManager.OVERLAP_RESOURCES_PATH, nameof(OverlapLoadingAds), OverlapLoadingAds.Template),
         (UIManager.NOTIFY_RESOURCES_PATH, nameof(NotifyCheckInternet), NotifyCheckInternet.Template),
@@ -25,7 +26,10 @@ public sealed class SortModule : IGameModule
         new(nameof(SceneName.Gameplay)),
     ];
 
-    /// <summary>Registers the scenes, the templates and the game's clips; the data assets are read by the bootstrap scene.</summary>
+    /// <summary>
+    /// Registers the scenes and the templates. The game's clips and data assets come with the bootstrap scene,
+    /// so the app's own start pays nothing for a game that is not opened.
+    /// </summary>
     public void Register(Engine engine)
     {
         var scenes = engine.SceneSystem;
@@ -33,7 +37,6 @@ public sealed class SortModule : IGameModule
         scenes.Register(nameof(SceneName.HomeZrpSort), SortSceneBuilder.BuildHome);
         scenes.Register(nameof(SceneName.Gameplay), SortSceneBuilder.BuildGameplay);
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
-        SortSounds.Register(engine);
     }
 
     /// <summary>The sort game needs no reaction of its own to the shell's scene loads.</summary>

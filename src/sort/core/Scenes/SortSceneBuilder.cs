@@ -14,7 +14,9 @@ public static class SortSceneBuilder
     /// </summary>
     public static void BuildBootstrap(Scene scene)
     {
-        var content = Engine.Current.Content;
+        var engine = Engine.Current;
+        SortSounds.Register(engine);
+        var content = engine.Content;
         var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         game.ShowLog = false;
         game.ShowCheatButton = false;
@@ -24,7 +26,7 @@ public static class SortSceneBuilder
         game.DailyQuestData_SO = DailyQuest_SO.Load(content);
 
         BuildUiManager();
-        new GameObject(nameof(PoolManager)).AddComponent<PoolManager>();
+        SortBoardTemplates.Build(new GameObject(nameof(PoolManager)).AddComponent<PoolManager>());
         new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
         new GameObject(nameof(ListenerManager)).AddComponent<ListenerManager>();
         new GameObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
@@ -34,18 +36,51 @@ public static class SortSceneBuilder
     }
 
     /// <summary>The home scene: its camera and backdrop; the home screen itself is shown on the UI stack.</summary>
-    public static void BuildHome(Scene scene) => BuildStage(new Color(1f, 0.86f, 0.66f));
+    public static void BuildHome(Scene scene) => _ = BuildStage(new Color(1f, 0.86f, 0.66f));
 
-    /// <summary>The level scene: its camera; the board and the in-level screen come on top.</summary>
-    public static void BuildGameplay(Scene scene) => BuildStage(new Color(0.62f, 0.9f, 0.8f));
+    /// <summary>
+    /// The level scene: an orthographic camera looking along +z, the shop wall behind the board, and the level
+    /// controller with the board's parent and the four edge triggers that drifting cells wrap at.
+    /// </summary>
+    public static void BuildGameplay(Scene scene)
+    {
+        var camera = BuildStage(new Color(0.62f, 0.9f, 0.8f));
+        camera.Orthographic = true;
+        camera.Transform.Position = new Vector3(0, 0.25f, -10);
 
-    private static void BuildStage(Color background)
+        var background = new GameObject("Background");
+        background.Transform.Position = new Vector3(0, 0, 20);
+        PieceArt.Quad(background, SortArt.Get(SortArt.ShopWall), 13.5f, 24f, transparent: false);
+
+        var board = new GameObject("BoardController");
+        var controller = board.AddComponent<BoardController>();
+        controller._backgroundGO = background;
+        controller._boardParent = new GameObject("BoardParent").Transform;
+        controller._boardParent.SetParent(board.Transform, false);
+        controller._leftTrigger = EdgeTrigger(board, "LeftTrigger", new Vector3(0.3f, 40, 5));
+        controller._rightTrigger = EdgeTrigger(board, "RightTrigger", new Vector3(0.3f, 40, 5));
+        controller._upTrigger = EdgeTrigger(board, "UpTrigger", new Vector3(40, 0.3f, 5));
+        controller._downTrigger = EdgeTrigger(board, "DownTrigger", new Vector3(40, 0.3f, 5));
+    }
+
+    private static Transform EdgeTrigger(GameObject board, string tag, Vector3 size)
+    {
+        var go = new GameObject(tag) { Tag = tag, Layer = SortBoardTemplates.BoardLayer };
+        go.Transform.SetParent(board.Transform, false);
+        var box = go.AddComponent<Zorpin.Platform.Physics3D.BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return go.Transform;
+    }
+
+    private static Camera BuildStage(Color background)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
         view.CullingMask = ~(1 << UiLayer);
         view.BackgroundColor = background;
         camera.AddComponent<GetUICamera>();
+        return view;
     }
 
     /// <summary>The UI root: its canvas, the UI camera, then the layer parents from bottom to top: screens, popups, overlays, notices.</summary>

@@ -26,6 +26,7 @@ public static class SortArt
     public const string WifiOff = "sort/wifi_off";
     public const string UpdateIcon = "sort/update";
     public const string Veil = "sort/veil";
+    public const string ShopWall = "sort/shop_wall";
     public const string CoinIcon = "sort/icon_coin";
     public const string HammerIcon = "sort/icon_hammer";
     public const string WandIcon = "sort/icon_wand";
@@ -45,6 +46,7 @@ public static class SortArt
         [WifiOff] = (200, 200, PaintWifiOff, default),
         [UpdateIcon] = (200, 200, PaintUpdate, default),
         [Veil] = (4, 4, img => img.Clear(Palette.White), default),
+        [ShopWall] = (270, 480, PaintShopWall, default),
         [CoinIcon] = (128, 128, img => Icons.Draw(new Painter(img), IconKind.Coin, 0, 0, 128), default),
         [HammerIcon] = (128, 128, img => Icons.Draw(new Painter(img), IconKind.Hammer, 0, 0, 128), default),
         [WandIcon] = (128, 128, PaintWand, default),
@@ -52,25 +54,26 @@ public static class SortArt
         [SwapIcon] = (128, 128, PaintSwap, default),
     };
 
-    private static readonly ConcurrentDictionary<string, PixelImage> Painted = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, PixelImage> PaintedImages = new(StringComparer.Ordinal);
 
     private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
 
-    public static Sprite Get(string name)
-    {
-        if (!Table.TryGetValue(name, out var entry)) return Registry.Get(name);
-        return Registry.GetOrCreate(name, () =>
+    public static Sprite Get(string name) =>
+        Table.TryGetValue(name, out var entry) ? Painted(name, entry.W, entry.H, entry.Paint, entry.Border) : Registry.Get(name);
+
+    /// <summary>A sprite painted once per process under its name and made once per engine.</summary>
+    internal static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, Vector4 border = default) =>
+        Registry.GetOrCreate(name, () =>
         {
-            var image = Painted.GetOrAdd(name, _ =>
+            var image = PaintedImages.GetOrAdd(name, _ =>
             {
-                var img = new PixelImage(entry.W, entry.H);
-                entry.Paint(img);
+                var img = new PixelImage(width, height);
+                paint(img);
                 return img;
             });
             var texture = Registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
-            return new Sprite(texture, new Rect(0, 0, entry.W, entry.H), new Vector2(0.5f), 100f, entry.Border, name);
+            return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f), 100f, border, name);
         });
-    }
 
     // A shop wall in soft mint with three wooden shelves, each holding a row of Zorpin figures in their colours.
     private static void PaintLoadingBackdrop(PixelImage img)
@@ -104,6 +107,16 @@ public static class SortArt
         // A soft band behind the title and one behind the bar keep the text readable.
         p.Fill(Shape.Rect(0, 0, img.Width, 250), Paint.Linear(0, 0, 0, 250, Deep.WithOpacity(0.55f), Deep.WithOpacity(0f)));
         p.Fill(Shape.Rect(0, img.Height - 220, img.Width, 220), Paint.Linear(0, img.Height - 220, 0, img.Height, Deep.WithOpacity(0f), Deep.WithOpacity(0.6f)));
+    }
+
+    // The level's backdrop: a mint shop wall with soft stripes and empty shelves in the game's wood.
+    private static void PaintShopWall(PixelImage img)
+    {
+        var p = new Painter(img);
+        p.Fill(Shape.Rect(0, 0, img.Width, img.Height), Paint.Linear(0, 0, 0, img.Height, Fresh.Lighten(0.3f), Fresh.Darken(0.05f)));
+        for (int stripe = 0; stripe < 9; stripe++) p.Fill(Shape.Rect(stripe * 32 + 8, 0, 11, img.Height), Palette.White.WithOpacity(0.1f));
+        foreach (float y in new[] { 90f, 200f, 310f, 420f })
+            p.Fill(Shape.RoundedRect(-6, y, img.Width + 12, 12, 4), Shelf.WithOpacity(0.45f));
     }
 
     private static void PaintPill(PixelImage img, Paint fill, Rgba? outline)

@@ -15,6 +15,8 @@ public sealed class SetCameraCanvasWorldSpace : Behaviour
     {
         ListenerManager.Instance?.Register(ListenType.SetupCanvasWorldCamera, SetCanvasWorldCamera);
         if (_canvas is not null) _canvas.WorldCamera = UIManager.Instance?.uiCamera;
+        // A canvas that comes to life while nothing is up follows the scene's camera at once.
+        if (UIManager.Instance is { } ui && !ui.HasUIShow()) SetCanvasWorldCamera(false);
     }
 
     public void SetCanvasWorldCamera(object? data)

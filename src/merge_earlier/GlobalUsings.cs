@@ -1,0 +1,15 @@
+global using System.Collections;
+global using System.Numerics;
+global using KVRUIManagerV2;
+global using Zorpin.Common;
+global using Zorpin.Platform;
+global using Zorpin.Platform.Art;
+global using Zorpin.Platform.Audio;
+global using Zorpin.Platform.Input;
+global using Zorpin.Platform.Physics2D;
+global using Zorpin.Platform.Rendering;
+global using Zorpin.Platform.Services;
+global using Zorpin.Platform.Storage;
+global using Zorpin.Platform.UI;
+global using Zorpin.MergeEarlier;
+global using FruitType = Zorpin.MergeEarlier.MFTTimeLineEvent.FruitType;
