@@ -67,17 +67,7 @@ public class BoosterPlayTests
 {
     internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
-    /// <summary>A returning player at a level opened straight into its board.</summary>
-    private static SortGame AtLevel(int level)
-    {
-        var game = new SortGame(s =>
-        {
-            s.SetInt("CurrentLevelData", level);
-            s.SetInt("CurrentLiveData", 5);
-        });
-        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
-        return game;
-    }
+    private static SortGame AtLevel(int level) => SortGame.AtLevel(level);
 
     [Fact]
     public void The_hammer_gift_of_level_2_is_used_once_counts_a_match_and_the_button_waits_2_seconds()

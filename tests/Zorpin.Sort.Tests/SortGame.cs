@@ -87,6 +87,18 @@ internal sealed class SortGame : IDisposable
         return seen;
     }
 
+    /// <summary>A player with full lives at a level, opened straight into its board.</summary>
+    public static SortGame AtLevel(int level)
+    {
+        var game = new SortGame(s =>
+        {
+            s.SetInt("CurrentLevelData", level);
+            s.SetInt("CurrentLiveData", 5);
+        });
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        return game;
+    }
+
     /// <summary>A returning player's store: past level 1, first-open flag cleared.</summary>
     public static Action<ISettingsStore> Returning(int level, Action<ISettingsStore>? more = null) => store =>
     {
