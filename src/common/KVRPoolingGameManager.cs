@@ -93,6 +93,18 @@ public class KVRPoolingGameManager : KVRMono
 
     public bool _IsEmpty(string key) => _shelves.IsEmpty(key);
 
+    /// <summary>
+    /// Takes an object that is parked here back into use without copying it (a view shown again from its
+    /// history); nothing for an object that is in use or did not come from the pool.
+    /// </summary>
+    public void Reclaim(GameObject go)
+    {
+        var item = go.GetComponent<KVRPoolingGameItem>();
+        if (item is null || !_shelves.Take(item.key.ToString(), item)) return;
+        item.isUsing = true;
+        item.isWaitingForDestroy = false;
+    }
+
     public KVRPoolingGameItem? _Get(string key)
     {
         var item = _shelves.TakeFirst(key);

@@ -21,6 +21,14 @@ public sealed class PoolShelves<TItem> where TItem : Component
         return item;
     }
 
+    /// <summary>Takes one particular item off its shelf; false when it was not parked.</summary>
+    public bool Take(string key, TItem item)
+    {
+        if (!Parked.Remove(item)) return false;
+        if (Lists.TryGetValue(key, out var list)) list.Remove(item);
+        return true;
+    }
+
     /// <summary>
     /// Parks the item at the end of its key's list (the list is made when missing) and moves it, inactive, under
     /// <paramref name="shelf"/>; false when it was parked already, which changes nothing.

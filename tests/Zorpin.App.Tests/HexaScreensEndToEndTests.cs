@@ -18,7 +18,7 @@ public class HexaScreensEndToEndTests
         if (!app.Host.RunUntil(() => Screen is { IsHide: false } s && s._blockTouchImage!.LocalScale == System.Numerics.Vector3.Zero, 6)) return false;
         app.Host.Advance(1);
         return Math.Abs(Screen!.topUI!.AnchoredPosition.Y + 40f) < 0.5f && !app.Player.stackOnHand
-            && Ui.GetExistPopup<HSPopupTopMenu>() is { IsHide: false, screenType: HSPopupTopMenu.GameMode };
+            && Ui.GetExistPopup<HSPopupTopMenu>() is { IsHide: false, ScreenType: HSPopupTopMenu.GameMode };
     }
 
     [Fact]

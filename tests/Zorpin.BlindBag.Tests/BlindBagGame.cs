@@ -71,6 +71,9 @@ internal sealed class BlindBagGame : IDisposable
 
     public const string Canvas = VuvIzScene.CanvasName + "/";
 
+    /// <summary>The frame step of the rig's own waits: coarse, since nothing there depends on the frame count.</summary>
+    public const float Coarse = 0.05f;
+
     public void Tap(string path) => Host.Tap(Canvas + path);
 
     /// <summary>Queues the colours of the next round's draw (the pool has the wish colour twice, in its place).</summary>
@@ -100,14 +103,14 @@ internal sealed class BlindBagGame : IDisposable
     }
 
     /// <summary>Runs until every bag of the round has landed.</summary>
-    public void RunUntilLanded() => Assert.True(Host.RunUntil(() => Spawn.cancollect, 10));
+    public void RunUntilLanded() => Assert.True(Host.RunUntil(() => Spawn.cancollect, 10, Coarse));
 
     /// <summary>Opens every bag with the open-all button and waits for the round's popup.</summary>
     public void OpenAllAndWaitForPopup()
     {
         RunUntilLanded();
         Tap("OpenAll");
-        Assert.True(Host.RunUntil(() => Popup.GameObject.ActiveSelf, 5));
+        Assert.True(Host.RunUntil(() => Popup.GameObject.ActiveSelf, 5, Coarse));
     }
 
     /// <summary>
@@ -118,7 +121,7 @@ internal sealed class BlindBagGame : IDisposable
     {
         Tap("GiftPopup/Body/Card/Close");
         QueueColours(next);
-        Host.Advance(1.2);
+        Host.Advance(1.2, Coarse);
     }
 
     public Shop Shop => UiQuery.Find(Canvas + "Shop")?.GetComponent<Shop>() ?? throw new InvalidOperationException("The shop is not open.");

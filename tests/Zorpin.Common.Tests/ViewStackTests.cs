@@ -67,6 +67,22 @@ namespace Zorpin.Common.Tests
         }
 
         [Fact]
+        public void A_hidden_view_shown_again_from_the_history_leaves_the_pool_and_hides_again()
+        {
+            var (host, window) = Boot();
+            using var _ = host;
+            var a = window.ShowSubView<PanelA>()!;
+            a.Hide(); // parked, but still in the window's history
+            var shownAgain = window.GetView<PanelA>()!;
+            Assert.Same(a, shownAgain);
+            window.ShowSubView(shownAgain);
+            Assert.True(a.GameObject.ActiveSelf);
+            Assert.NotSame(a, window.ShowSubView<PanelA>()); // the pool does not hand out the view on screen
+            a.Hide();
+            Assert.False(a.GameObject.ActiveSelf);
+        }
+
+        [Fact]
         public void A_pooled_view_is_not_initialised_again_but_shown_every_push()
         {
             var (host, window) = Boot();

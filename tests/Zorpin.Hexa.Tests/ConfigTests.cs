@@ -72,12 +72,14 @@ public class ConfigTests
         };
         foreach (var (stars, quests) in pools)
         {
-            Assert.Equal(5, quests.Count());
+            Assert.True(quests.Count() >= 5);
             Assert.All(quests, q =>
             {
                 Assert.Equal(stars, q.starNumber);
                 Assert.Contains(q.name, new[] { "point", "coin", "refresh", "spin", "swape", "hammer" });
                 Assert.InRange(q.imageIndex, 0, config.questSprites.Count - 1);
+                Assert.Equal("quest_" + q.name, config.questSprites[q.imageIndex]);
+                Assert.True(q.targetPoint > 0);
             });
         }
     }

@@ -33,12 +33,14 @@ public class StartUpTests
             store.SetString(HSBattlePassDataConfig.KEY, "{\"stage\":7,\"isGoldPass\":true,\"isGetMoreLive\":true}");
             store.SetInt("HSOutOfSpace", 1);
             store.SetString("HSKeyLanguage", "Japan");
-            store.SetString("LeagueManagerData", "{}");
+            store.SetString("LeagueManagerData", "{\"currentLeague\":4}");
         });
 
         var keys = game.Store.Keys();
-        foreach (var gone in new[] { HSGameManager.DELETE_ACCOUNT, HSBattlePassDataConfig.KEY, "HSOutOfSpace", "HSKeyLanguage", "LeagueManagerData" })
+        foreach (var gone in new[] { HSGameManager.DELETE_ACCOUNT, HSBattlePassDataConfig.KEY, "HSOutOfSpace", "HSKeyLanguage" })
             Assert.DoesNotContain(gone, keys);
+        // The league starts a first week again.
+        Assert.Equal(0, Json.Read<HSLeagueManagerData>(game.Store.GetString("LeagueManagerData")).currentLeague);
         var saved = game.Saved;
         Assert.Equal((1, 75, 5), (saved.level, saved.coinNumber, saved.liveNumber));
         Assert.StartsWith("User", saved.userName);

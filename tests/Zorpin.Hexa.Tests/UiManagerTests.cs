@@ -204,7 +204,7 @@ public class UiManagerTests
         Assert.Same(topMenu, ui.CurPopup);
         Assert.Equal(ui.cPopup!.ChildCount - 1, topMenu.Transform.GetSiblingIndex());
         ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.AdsBreakMode, true);
-        Assert.Equal(HSPopupTopMenu.GameMode, topMenu.screenType);
+        Assert.Equal(HSPopupTopMenu.GameMode, topMenu.ScreenType);
     }
 
     [Fact]

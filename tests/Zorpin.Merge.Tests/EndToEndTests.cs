@@ -46,7 +46,7 @@ public sealed class EndToEndTests
 public sealed class LoseEndToEndTests
 {
     /// <summary>A column of the two largest sizes, alternating so no two equal fruits touch, tall enough to pass the lines.</summary>
-    private static readonly Action<ISettingsStore> HighPile = MergeGame.Board(
+    internal static readonly Action<ISettingsStore> HighPile = MergeGame.Board(
         (FruitType.Fruit_10, 0f, -2.6f), (FruitType.Fruit_9, 0f, 0.75f), (FruitType.Fruit_10, 0f, 4.1f));
 
     [Fact]

@@ -6,9 +6,13 @@ namespace Zorpin.Merge.Tests;
 /// </summary>
 internal sealed class MergeGame : IDisposable
 {
-    public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345)
+    public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345,
+        ManualWallClock? clock = null, IRandomSource? random = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Store = store ?? new MemorySettingsStore(), Seed = randomSeed });
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Store = store ?? new MemorySettingsStore(), Seed = randomSeed, WallClock = clock, Random = random,
+        });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
         seed?.Invoke(Host.Store);

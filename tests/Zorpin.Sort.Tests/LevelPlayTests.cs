@@ -3,7 +3,7 @@ namespace Zorpin.Sort.Tests;
 /// <summary>Levels played in the real level scene by dragging pieces with the finger, as a player would.</summary>
 public class LevelPlayTests
 {
-    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+    internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
     private static Vector2 ScreenOf(BasePieceElement piece)
     {
@@ -11,10 +11,10 @@ public class LevelPlayTests
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static BasePieceElement Slot(BoardController board, int x, int y, int slot) =>
+    internal static BasePieceElement Slot(BoardController board, int x, int y, int slot) =>
         board._blockViews[x, y]!.GetFrontPackView()!.GetAllPieceView().Single(p => p.PackIndex == slot);
 
-    private static void Move(SortGame game, BasePieceElement from, BasePieceElement to)
+    internal static void Move(SortGame game, BasePieceElement from, BasePieceElement to)
     {
         game.Host.PressScreen(ScreenOf(from));
         game.Host.Advance(0.3);
@@ -42,7 +42,7 @@ public class LevelPlayTests
         game.Host.Advance(1);
         Assert.Equal(1, game.Game.WinCount);
         Assert.Single(game.Services.Analytics.Recorded.Named("win_level_1"));
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupWinpopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupWin>() is { IsShow: true });
         Assert.True(game.Game.StarCount >= 2);
     }
 
@@ -52,32 +52,22 @@ public class LevelPlayTests
         using var game = new SortGame(SortGame.Returning(4));
         Assert.Equal(nameof(SceneName.HomeZrpSort), game.RunToFirstScene());
         var gm = game.Game;
-        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () => game.Ui.ShowScreen<ScreenGame>(null, true)));
+        game.EnterLevelFromHome();
         Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
         var board = Board;
         board._timeInterval = 3;
         game.Host.AdvanceInSteps(6, 0.1);
         Assert.Single(game.Services.Analytics.Recorded.Named("time_out_level_4"));
         Assert.False(gm.CanCheckWinLose);
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupLosepopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupLose>() is { IsShow: true, IsTimeup: true });
     }
 }
 
 public class BoosterPlayTests
 {
-    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+    internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
-    /// <summary>A returning player at a level opened straight into its board.</summary>
-    private static SortGame AtLevel(int level)
-    {
-        var game = new SortGame(s =>
-        {
-            s.SetInt("CurrentLevelData", level);
-            s.SetInt("CurrentLiveData", 5);
-        });
-        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
-        return game;
-    }
+    private static SortGame AtLevel(int level) => SortGame.AtLevel(level);
 
     [Fact]
     public void The_hammer_gift_of_level_2_is_used_once_counts_a_match_and_the_button_waits_2_seconds()
@@ -115,7 +105,7 @@ public class BoosterPlayTests
 
         game.Host.Advance(2);
         game.Host.Tap(screen._hammer.Button!.GameObject);
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not foundPopupBuyBoosterpopup. !!!");
+        Assert.True(game.Ui.GetExistPopup<PopupBuyBooster>() is { IsShow: true, CurrentBoosterType: BoosterType.Hammer });
     }
 
     [Fact]

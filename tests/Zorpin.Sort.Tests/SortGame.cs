@@ -59,12 +59,44 @@ internal sealed class SortGame : IDisposable
         return ActiveScene;
     }
 
+    /// <summary>
+    /// Closes the home screen's daily popups as a player would, until its play button is back, then leaves the
+    /// home screen for a level the way the play button does.
+    /// </summary>
+    public void EnterLevelFromHome()
+    {
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (Ui.GetExistPopup<PopupDailyQuest>() is { IsShow: true } daily) daily.Hide();
+            if (Ui.GetExistPopup<PopupSpin>() is { IsShow: true } spin) spin.Hide();
+            return Ui.GetExistScreen<ScreenHome>()?._playButton?.Interactable == true;
+        }, 5), "the home screen's popups did not finish");
+        var gm = Game;
+        gm.StartCoroutine(gm.LoadSceneRoutine(false, nameof(SceneName.Gameplay), () =>
+        {
+            Ui.GetExistScreen<ScreenHome>()?.Hide();
+            Ui.ShowScreen<ScreenGame>(null, true);
+        }));
+    }
+
     /// <summary>Every payload broadcast for a type from now on.</summary>
     public List<object?> Record(ListenType type)
     {
         var seen = new List<object?>();
         Bus.Register(type, seen.Add);
         return seen;
+    }
+
+    /// <summary>A player with full lives at a level, opened straight into its board.</summary>
+    public static SortGame AtLevel(int level)
+    {
+        var game = new SortGame(s =>
+        {
+            s.SetInt("CurrentLevelData", level);
+            s.SetInt("CurrentLiveData", 5);
+        });
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        return game;
     }
 
     /// <summary>A returning player's store: past level 1, first-open flag cleared.</summary>

@@ -22,7 +22,7 @@ public class StartUpTests
         using var game = new SortGame(SortGame.Returning(3, s => s.SetInt("CurrentCoinData", 420)));
         Assert.Equal(nameof(SceneName.HomeZrpSort), game.RunToFirstScene());
         Assert.Equal((3, 420), (game.Game.Level, game.Game.Coin));
-        Assert.Contains(game.Host.Exceptions, e => e.Message == "Can not found ScreenHome screen. !!!");
+        Assert.True(game.Ui.GetExistScreen<ScreenHome>() is { IsShow: true });
     }
 }
 

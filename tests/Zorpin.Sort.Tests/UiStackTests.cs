@@ -15,6 +15,8 @@ public sealed class PopupB : BasePopup;
 
 public sealed class ScreenA : BaseScreen;
 
+public sealed class ScreenWithoutTemplate : BaseScreen;
+
 public sealed class OverlapWithoutTemplate : BaseOverlap;
 
 public sealed class NotifyWithoutTemplate : BaseNotify;
@@ -107,7 +109,7 @@ public class UiStackTests
     {
         using var game = Booted();
         var ui = game.Ui;
-        Assert.Equal("Can not found ScreenHome screen. !!!", Assert.Throws<MissingReferenceException>(() => ui.ShowScreen<ScreenHome>(null, true)).Message);
+        Assert.Equal("Can not found ScreenWithoutTemplate screen. !!!", Assert.Throws<MissingReferenceException>(() => ui.ShowScreen<ScreenWithoutTemplate>(null, true)).Message);
         Assert.Equal("Can not foundOverlapWithoutTemplateoverlap. !!!", Assert.Throws<MissingReferenceException>(() => ui.ShowOverlap<OverlapWithoutTemplate>(null, true)).Message);
         Assert.Equal("Can not foundNotifyWithoutTemplatenotify. !!!", Assert.Throws<MissingReferenceException>(() => ui.ShowNotify<NotifyWithoutTemplate>(null, true)).Message);
         Engine.Current.Content.RegisterTemplate(UIManager.POPUP_RESOURCES_PATH + nameof(PopupB), () => SortUi.Root("Empty").GameObject);

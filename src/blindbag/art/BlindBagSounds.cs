@@ -19,12 +19,12 @@ public static class BlindBagSounds
 
     private static readonly Lazy<Dictionary<string, SynthClip>> Effects = new(() => new(StringComparer.Ordinal)
     {
-        ["box"] = Effect("box", new Tone(Waveform.Noise, 0, 0.16) { Cutoff = 900, EndCutoff = 300, Volume = 0.5f, Envelope = new(0.005, 0.16, 0, 0.05) },
+        ["box"] = SoundSketch.Effect("box", new Tone(Waveform.Noise, 0, 0.16) { Cutoff = 900, EndCutoff = 300, Volume = 0.5f, Envelope = new(0.005, 0.16, 0, 0.05) },
             new Tone(Waveform.Sine, 180, 0.16) { EndFrequency = 90, Volume = 0.6f, Envelope = new(0.004, 0.16, 0, 0.05) }),
-        ["drop"] = Effect("drop", new Tone(Waveform.Sine, 620, 0.09) { EndFrequency = 320, Volume = 0.55f, Envelope = new(0.003, 0.09, 0, 0.03) }),
-        ["tear"] = Effect("tear", new Tone(Waveform.Noise, 0, 0.22) { Cutoff = 2500, EndCutoff = 6500, Seed = 0x7EA2, Volume = 0.5f, Envelope = new(0.01, 0.22, 0, 0.04) },
+        ["drop"] = SoundSketch.Effect("drop", new Tone(Waveform.Sine, 620, 0.09) { EndFrequency = 320, Volume = 0.55f, Envelope = new(0.003, 0.09, 0, 0.03) }),
+        ["tear"] = SoundSketch.Effect("tear", new Tone(Waveform.Noise, 0, 0.22) { Cutoff = 2500, EndCutoff = 6500, Seed = 0x7EA2, Volume = 0.5f, Envelope = new(0.01, 0.22, 0, 0.04) },
             new Tone(Waveform.Triangle, Notes.Hz(84), 0.12) { Volume = 0.3f, Envelope = new(0.004, 0.12, 0, 0.06) }),
-        ["btn1"] = Effect("btn1", new Tone(Waveform.Sine, 1400, 0.045) { EndFrequency = 900, Volume = 0.6f, Envelope = new(0.002, 0.045, 0, 0.02) }),
+        ["btn1"] = SoundSketch.Effect("btn1", new Tone(Waveform.Sine, 1400, 0.045) { EndFrequency = 900, Volume = 0.6f, Envelope = new(0.002, 0.045, 0, 0.02) }),
     });
 
     private static readonly EngineLocal<KVRSound[]> Registered = new();
@@ -57,13 +57,6 @@ public static class BlindBagSounds
         return sounds.ToArray();
     }
 
-    private static SynthClip Effect(string name, params Tone[] tones)
-    {
-        double length = tones.Max(t => t.SoundingLength) + 0.02;
-        var buffer = new SynthBuffer(length);
-        foreach (var tone in tones) buffer.Add(tone);
-        return buffer.SoftClip().FadeEdges(0.005).Normalise(SoundRecipes.EffectPeak).ToClip(name);
-    }
 
     // Four bars of pad, a plucked arpeggio and a bass note per chord; each track its own tempo, key and voice.
     private static SynthClip Loop(string name, double bpm, int[][] chords, Waveform lead)

@@ -219,6 +219,7 @@ public static class VuvIzScene
         var balance = BagUi.Image("Balance", card, 0, -430, 300, 90, KVRUiKit.Pill(Palette.Ocean));
         BagUi.Image("Icon", balance.Transform, -100, 2, 70, 70, KVRUiKit.Icon(IconKind.Diamond));
         edit.UserDiamond = BagUi.Text("UserDiamond", balance.Transform, 30, 4, 200, 80, "0", 46, Palette.White);
+        spawn.UserDiamondList.Add(edit.UserDiamond);
         return edit;
     }
 

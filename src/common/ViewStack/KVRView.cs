@@ -149,6 +149,9 @@ public abstract class KVRView : KVRMono
             rect.OffsetMin = Vector2.Zero;
             rect.OffsetMax = Vector2.Zero;
         }
+        // A view hidden earlier was handed back to the pool; showing it again takes it off the pool's shelf, so the
+        // pool never gives it out a second time while it is on screen and its next hide parks it again.
+        KVRPoolingGameManager.Instance?.Reclaim(view.GameObject);
         view.GameObject.SetActive(true);
 
         _subViews.Remove(view);

@@ -39,7 +39,7 @@ public static class MergeArt
     private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
 
     /// <summary>A picture painted once per process, as a sprite of this engine.</summary>
-    private static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, float pixelsPerUnit, Vector2? pivot = null)
+    internal static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, float pixelsPerUnit, Vector2? pivot = null)
     {
         var image = Shared.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
         {

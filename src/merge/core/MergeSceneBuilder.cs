@@ -28,6 +28,7 @@ public static class MergeSceneBuilder
     {
         var hub = Object("Vel2_MFDataConfig").AddComponent<Vel2_MFDataConfig>();
         hub.FTScriptable = MergeData.Fruits;
+        Object("Vel2_MFBestScoreSaveLoad").AddComponent<Vel2_MFBestScoreSaveLoad>();
 
         var cameraObject = Object("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -35,27 +35,27 @@ public static class MergeSounds
         var sounds = new Dictionary<string, SynthClip>(StringComparer.Ordinal)
         {
             [Music] = MusicLoop(),
-            ["pop"] = Effect("pop", 0.09, b => b.Add(Sweep(Waveform.Sine, 700, 1250, 0.07, 0.7f))),
-            ["vel2_merge"] = Effect("vel2_merge", 0.2, b => b.Add(Sweep(Waveform.Triangle, 520, 260, 0.16, 0.6f))),
-            ["vel2_biggest_wm"] = Effect("vel2_biggest_wm", 1.2, b =>
+            ["pop"] = SoundSketch.Effect("pop", 0.09, b => b.Add(Sweep(Waveform.Sine, 700, 1250, 0.07, 0.7f))),
+            ["vel2_merge"] = SoundSketch.Effect("vel2_merge", 0.2, b => b.Add(Sweep(Waveform.Triangle, 520, 260, 0.16, 0.6f))),
+            ["vel2_biggest_wm"] = SoundSketch.Effect("vel2_biggest_wm", 1.2, b =>
             {
                 int[] notes = [72, 76, 79, 84, 88];
                 for (int i = 0; i < notes.Length; i++) b.Add(Bell(notes[i], 0.5, 0.5f), i * 0.11);
                 b.Add(Bell(96, 0.6, 0.35f), 0.55);
             }),
-            ["merge"] = Effect("merge", 0.25, b => b.Add(Sweep(Waveform.Sine, 420, 880, 0.12, 0.6f)).Add(Bell(84, 0.12, 0.3f), 0.08)),
-            ["win"] = Effect("win", 1.1, b =>
+            ["merge"] = SoundSketch.Effect("merge", 0.25, b => b.Add(Sweep(Waveform.Sine, 420, 880, 0.12, 0.6f)).Add(Bell(84, 0.12, 0.3f), 0.08)),
+            ["win"] = SoundSketch.Effect("win", 1.1, b =>
             {
                 int[] notes = [67, 72, 76, 79, 84];
                 for (int i = 0; i < notes.Length; i++) b.Add(new Tone(Waveform.Triangle, Notes.Hz(notes[i]), 0.35) { Volume = 0.45f, Cutoff = 5000, Envelope = new(0.005, 0.35, 0, 0.1) }, i * 0.12);
             }),
-            ["magic"] = Effect("magic", 0.8, b =>
+            ["magic"] = SoundSketch.Effect("magic", 0.8, b =>
             {
                 for (int i = 0; i < 6; i++) b.Add(Bell(84 + i * 2, 0.2, 0.35f), i * 0.07);
             }),
-            ["collect"] = Effect("collect", 0.35, b => b.Add(Bell(88, 0.12, 0.5f)).Add(Bell(95, 0.18, 0.4f), 0.08)),
-            ["hammerhit"] = Effect("hammerhit", 0.3, b => b.Add(new Tone(Waveform.Noise, 0, 0.12) { Volume = 0.5f, Cutoff = 900, Seed = 0x4A11, Envelope = new(0.002, 0.12, 0, 0.03) }).Add(Sweep(Waveform.Sine, 160, 70, 0.18, 0.7f))),
-            ["alarm"] = Effect("alarm", 0.75, b =>
+            ["collect"] = SoundSketch.Effect("collect", 0.35, b => b.Add(Bell(88, 0.12, 0.5f)).Add(Bell(95, 0.18, 0.4f), 0.08)),
+            ["hammerhit"] = SoundSketch.Effect("hammerhit", 0.3, b => b.Add(new Tone(Waveform.Noise, 0, 0.12) { Volume = 0.5f, Cutoff = 900, Seed = 0x4A11, Envelope = new(0.002, 0.12, 0, 0.03) }).Add(Sweep(Waveform.Sine, 160, 70, 0.18, 0.7f))),
+            ["alarm"] = SoundSketch.Effect("alarm", 0.75, b =>
             {
                 for (int i = 0; i < 3; i++) b.Add(new Tone(Waveform.Square, 880, 0.12) { Volume = 0.3f, Cutoff = 2400, Envelope = new(0.005, 0.12, 0, 0.03) }, i * 0.22);
             }),
@@ -66,7 +66,7 @@ public static class MergeSounds
         {
             string name = "vel2_merge" + i;
             int note = scale[i];
-            sounds[name] = Effect(name, 0.45, b =>
+            sounds[name] = SoundSketch.Effect(name, 0.45, b =>
             {
                 b.Add(Bell(note, 0.3, 0.55f));
                 b.Add(Bell(note + 7, 0.3, 0.35f), 0.07);
@@ -82,12 +82,6 @@ public static class MergeSounds
     private static Tone Bell(int midi, double seconds, float volume) =>
         new(Waveform.Sine, Notes.Hz(midi), seconds) { Volume = volume, Envelope = new(0.003, seconds, 0, 0.08) };
 
-    private static SynthClip Effect(string name, double seconds, Action<SynthBuffer> compose)
-    {
-        var buffer = new SynthBuffer(seconds + 0.1);
-        compose(buffer);
-        return buffer.SoftClip().FadeEdges(0.005).Normalise(SoundRecipes.EffectPeak).ToClip(name);
-    }
 
     // Eight bars at 112 BPM over F, C, Dm, Bb: bouncy marimba eighths, a pad and a walking bass.
     private static SynthClip MusicLoop()

@@ -5,11 +5,20 @@ internal sealed class MFHomeNewPanel : MFScalePanel
 {
     public Button? playNormalButton;
     public Button? playChallengeButton;
+    public Button? settingButton;
 
     public override void Init()
     {
         Wire(playNormalButton, PlayNormalBtn_OnClick);
         Wire(playChallengeButton, PlayChallengeBtn_OnClick);
+        Wire(settingButton, SettingBtn_OnClick);
+    }
+
+    /// <summary>Opens the settings without the in-game Home and Replay.</summary>
+    public void SettingBtn_OnClick()
+    {
+        Pop();
+        MFUINewController.Instance?.ShowView<Vel2_MFSettingPanel>()?.ShowingBottomButtons(false);
     }
 
     public override void Show()

@@ -24,10 +24,18 @@ public static class MergeTemplates
         nameof(MFChallengeResult),
         nameof(MFClaimRewardPanel),
         nameof(Vel2_MFNotificationAdsPanel),
+        nameof(Vel2_MFRankPanel),
+        nameof(Vel2_MFAddUserPanel),
+        nameof(Vel2_MFPausePanel),
+        nameof(Vel2_MFSettingPanel),
     ];
 
     /// <summary>One goal of the goal strips.</summary>
     public const string GoalItem = "Merge/UI/FM_ItemFruitGoalUI";
+
+    /// <summary>The row templates of the two leaderboard lists.</summary>
+    public const string RankRow = "Merge/UI/Vel2_Row";
+    public const string LoseRow = "Merge/UI/Vel2_LoseRow";
 
     public static void Register(ContentRegistry content)
     {
@@ -39,7 +47,13 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(MFChallengeResult), BuildResult);
         content.RegisterTemplate(Folder + nameof(MFClaimRewardPanel), BuildClaim);
         content.RegisterTemplate(Folder + nameof(Vel2_MFNotificationAdsPanel), BuildNotice);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFRankPanel), BuildRank);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFAddUserPanel), BuildAddUser);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFPausePanel), BuildPause);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFSettingPanel), BuildSetting);
         content.RegisterTemplate(GoalItem, BuildGoalItem);
+        content.RegisterTemplate(RankRow, () => BuildRow<Vel2_Row>("Vel2_Row", 700));
+        content.RegisterTemplate(LoseRow, () => BuildRow<Vel2_LoseRow>("Vel2_LoseRow", 660));
     }
 
     /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
@@ -82,6 +96,11 @@ public static class MergeTemplates
         KVRUiKit.Text("Hint", card, new Vector2(0, -250), new Vector2(800, 70), "Drop and merge up to the pumpkin!", 44, Palette.Ink);
         panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(-200, -390), new Vector2(380, 150), "Play", Palette.Grass, 68);
         panel.playChallengeButton = KVRUiKit.Button("Challenge", card, new Vector2(200, -390), new Vector2(380, 150), "Challenge", Palette.Grape, 56);
+
+        var settings = KVRUiKit.Image("SettingButton", root.Transform, new Vector2(430, 470), new Vector2(140, 140), KVRUiKit.Pill(Palette.Sky));
+        settings.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        Picture("Icon", settings.Transform, new Vector2(0, 2), new Vector2(86, 86), KVRUiKit.Icon(IconKind.Gear));
+        panel.settingButton = settings.GameObject.AddComponent<Button>();
 
         var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(390, 640), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
         hammers.RaycastTarget = false;
@@ -216,14 +235,176 @@ public static class MergeTemplates
 
     private static GameObject BuildLose()
     {
-        var (root, card) = Card(nameof(Vel2_MFLosePanel), new Vector2(820, 820), "Game Over", Palette.Coral);
+        var (root, card) = Card(nameof(Vel2_MFLosePanel), new Vector2(820, 1180), "Game Over", Palette.Coral);
         var panel = root.AddComponent<Vel2_MFLosePanel>();
         panel.scaleAnimation = card;
-        Picture("Figure", card, new Vector2(0, 130), new Vector2(260, 260), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
-        KVRUiKit.Text("BestCaption", card, new Vector2(0, -50), new Vector2(600, 60), "Best score", 46, Palette.Grape);
-        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(0, -135), new Vector2(600, 140), "0", 96, Palette.Ink);
-        panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -300), new Vector2(460, 150), "Play again", Palette.Grass, 64);
+        Picture("Figure", card, new Vector2(-250, 390), new Vector2(170, 170), ZorpinArt(Palette.Tangerine, FigureExpression.Surprised));
+        KVRUiKit.Text("BestCaption", card, new Vector2(60, 430), new Vector2(440, 60), "Best score", 46, Palette.Grape);
+        panel.textBestScore = KVRUiKit.Text("Best", card, new Vector2(60, 345), new Vector2(440, 120), "0", 96, Palette.Ink);
+
+        var leader = KVRUiKit.Image("Leader", card, new Vector2(0, 190), new Vector2(700, 130), KVRUiKit.Panel(Palette.Gold, 36));
+        leader.RaycastTarget = false;
+        Picture("Crown", leader.Transform, new Vector2(-290, 0), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Star));
+        KVRUiKit.Text("Caption", leader.Transform, new Vector2(-120, 32), new Vector2(260, 44), "Leader", 34, Palette.White);
+        panel.textBestScoreNamePlayer = PlainText(KVRUiKit.Text("Name", leader.Transform, new Vector2(-60, -18), new Vector2(380, 64), "", 48, Palette.White));
+        panel.textBestScorePlayer = KVRUiKit.Text("Score", leader.Transform, new Vector2(240, 0), new Vector2(190, 80), "0", 56, Palette.White);
+
+        var ranks = root.AddComponent<Vel2_LoseRankManagement>();
+        ranks.rowPrefabs = Resources.Load(LoseRow)!.GetComponent<Vel2_LoseRow>();
+        ranks.content = RowList(card, new Vector2(0, -85), new Vector2(660, 370));
+        ranks.spriteTop = RankArt.PlaceSprites(3);
+        panel.rankManagement = ranks;
+        panel.resetButton = KVRUiKit.Button("Reset", card, new Vector2(0, -440), new Vector2(460, 150), "New game", Palette.Grass, 64);
         return root;
+    }
+
+    private static GameObject BuildRank()
+    {
+        var (root, card) = Card(nameof(Vel2_MFRankPanel), new Vector2(860, 1640), "Ranking", Palette.Grape);
+        var panel = root.AddComponent<Vel2_MFRankPanel>();
+        panel.scaleAnimation = card;
+        panel.closeButton = CloseButton(card, new Vector2(380, 790));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+
+        var ranks = root.AddComponent<Vel2_RankManagement>();
+        ranks.rowPrefabs = Resources.Load(RankRow)!.GetComponent<Vel2_Row>();
+        ranks.content = RowList(card, new Vector2(0, 90), new Vector2(700, 1200));
+        ranks.spriteTop = RankArt.PlaceSprites();
+        panel.rankManagement = ranks;
+
+        var mine = KVRUiKit.Image("Player", card, new Vector2(0, -680), new Vector2(740, 150), KVRUiKit.Panel(Palette.Tangerine, 40));
+        mine.RaycastTarget = false;
+        KVRUiKit.Text("PlaceCaption", mine.Transform, new Vector2(-290, 36), new Vector2(140, 40), "Place", 32, Palette.White);
+        panel.textRankIndex = KVRUiKit.Text("Place", mine.Transform, new Vector2(-290, -18), new Vector2(140, 70), "0", 58, Palette.White);
+        KVRUiKit.Text("NameCaption", mine.Transform, new Vector2(-30, 36), new Vector2(340, 40), "You", 32, Palette.White);
+        panel.textName = PlainText(KVRUiKit.Text("Name", mine.Transform, new Vector2(-30, -18), new Vector2(340, 70), "", 48, Palette.White));
+        KVRUiKit.Text("BestCaption", mine.Transform, new Vector2(260, 36), new Vector2(180, 40), "Best", 32, Palette.White);
+        panel.textBestScore = KVRUiKit.Text("Best", mine.Transform, new Vector2(260, -18), new Vector2(180, 70), "0", 52, Palette.White);
+        return root;
+    }
+
+    private static GameObject BuildAddUser()
+    {
+        var (root, card) = Card(nameof(Vel2_MFAddUserPanel), new Vector2(820, 700), "Your name", Palette.Sky);
+        var panel = root.AddComponent<Vel2_MFAddUserPanel>();
+        panel.scaleAnimation = card;
+        panel.btnClose = CloseButton(card, new Vector2(360, 300));
+        KVRUiKit.Text("Hint", card, new Vector2(0, 150), new Vector2(700, 60), "Enter a name for the ranking", 40, Palette.Ink);
+
+        var box = KVRUiKit.Image("NameField", card, new Vector2(0, 30), new Vector2(640, 120), KVRUiKit.Panel(Palette.White, 30));
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = box;
+        field.Placeholder = KVRUiKit.Text("Placeholder", box.Transform, Vector2.Zero, new Vector2(600, 90), "Name", 48, new Color(0.55f, 0.5f, 0.6f));
+        field.TextComponent = PlainText(KVRUiKit.Text("Text", box.Transform, Vector2.Zero, new Vector2(600, 90), "", 52, Palette.Ink));
+        panel.nameField = field;
+        panel.btnConfirm = KVRUiKit.Button("Confirm", card, new Vector2(0, -180), new Vector2(420, 140), "Confirm", Palette.Grass, 60);
+
+        var popup = KVRUiKit.Image("Popup", card, Vector2.Zero, new Vector2(700, 420), KVRUiKit.Panel(Palette.Cream, 40));
+        panel.popup = popup.GameObject;
+        var plate = KVRUiKit.Image("Plate", popup.Transform, Vector2.Zero, new Vector2(660, 380), KVRUiKit.Panel(Palette.Grape, 36));
+        plate.RaycastTarget = false;
+        panel.popupText = KVRUiKit.Text("Message", popup.Transform, new Vector2(0, 40), new Vector2(620, 160), "", 52, Palette.White);
+        panel.btnClosePopup = KVRUiKit.Button("Ok", popup.Transform, new Vector2(0, -110), new Vector2(260, 110), "OK", Palette.Grass, 52);
+        popup.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static GameObject BuildPause()
+    {
+        var (root, card) = Card(nameof(Vel2_MFPausePanel), new Vector2(820, 1080), "Paused", Palette.Tangerine);
+        var panel = root.AddComponent<Vel2_MFPausePanel>();
+        panel.scaleAnimation = card;
+        panel.closeButton = CloseButton(card, new Vector2(360, 490));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+        (panel.musicButton, panel.music) = Switch(panel.musicList, card, new Vector2(-240, 250), "Music");
+        (panel.volumeButton, panel.volume) = Switch(panel.volumeList, card, new Vector2(0, 250), "Sound");
+        (panel.vibrationButton, panel.vibration) = Switch(panel.vibrationList, card, new Vector2(240, 250), "Vibration");
+        panel.continueButton = KVRUiKit.Button("Continue", card, new Vector2(0, 20), new Vector2(520, 140), "Continue", Palette.Grass, 60);
+        panel.resetButton = KVRUiKit.Button("Restart", card, new Vector2(0, -160), new Vector2(520, 140), "Restart", Palette.Sky, 60);
+        panel.homeButton = KVRUiKit.Button("Home", card, new Vector2(0, -340), new Vector2(520, 140), "Home", Palette.Grape, 60);
+        return root;
+    }
+
+    private static GameObject BuildSetting()
+    {
+        var (root, card) = Card(nameof(Vel2_MFSettingPanel), new Vector2(820, 900), "Settings", Palette.Sky);
+        var panel = root.AddComponent<Vel2_MFSettingPanel>();
+        panel.scaleAnimation = card;
+        panel.canvasGroup = root.AddComponent<CanvasGroup>();
+        panel.closeButton = CloseButton(card, new Vector2(360, 400));
+        panel.backButton = root.Transform.Find("Backdrop")!.GameObject.AddComponent<Button>();
+        (panel.volumeButton, panel.volume) = Switch(panel.volumeList, card, new Vector2(-240, 190), "Sound");
+        (panel.vibrationButton, panel.vibration) = Switch(panel.vibrationList, card, new Vector2(0, 190), "Vibration");
+        (panel.musicButton, panel.music) = Switch(panel.musicList, card, new Vector2(240, 190), "Music");
+        panel.renameButton = KVRUiKit.Button("Rename", card, new Vector2(0, -40), new Vector2(520, 140), "Rename", Palette.Tangerine, 60);
+        var bottom = KVRUiKit.Node("BottomButtons", card, new Vector2(0, -230), new Vector2(760, 160));
+        panel.BottomButtons = bottom.GameObject;
+        panel.HomeButton = KVRUiKit.Button("Home", bottom, new Vector2(-190, 0), new Vector2(340, 140), "Home", Palette.Grape, 56);
+        panel.ReplayButton = KVRUiKit.Button("Replay", bottom, new Vector2(190, 0), new Vector2(340, 140), "Replay", Palette.Grass, 56);
+        return root;
+    }
+
+    /// <summary>A switch: a caption over a toggle whose picture is entry 0 (off) or 1 (on) of its list.</summary>
+    private static (Button, Image) Switch(List<Sprite> sprites, Transform card, Vector2 position, string caption)
+    {
+        sprites.AddRange([SwitchArt(false), SwitchArt(true)]);
+        KVRUiKit.Text(caption + "Caption", card, position + new Vector2(0, 80), new Vector2(230, 56), caption, 40, Palette.Ink);
+        var image = KVRUiKit.Image(caption, card, position, new Vector2(180, 100), sprites[1]);
+        return (image.GameObject.AddComponent<Button>(), image);
+    }
+
+    private static Sprite SwitchArt(bool on)
+    {
+        const int w = 180, h = 100;
+        return MergeArt.Painted(on ? "merge.switch.on" : "merge.switch.off", w, h, image =>
+        {
+            var painter = new Painter(image);
+            var track = Shape.RoundedRect(6, 10, w - 12, h - 20, (h - 20) / 2f);
+            painter.Shadow(track, new DropShadow(0, 3, 4, new Rgba(0, 0, 0, 60)));
+            painter.FillOutlined(track, on ? Palette.Grass : new Rgba(196, 190, 206), on ? new Rgba(70, 140, 60) : new Rgba(140, 132, 152), 5);
+            painter.FillOutlined(Shape.Circle(on ? w - 50 : 50, h / 2f, 32), Palette.White, on ? new Rgba(70, 140, 60) : new Rgba(140, 132, 152), 4);
+        }, 100f);
+    }
+
+    /// <summary>A round close button at a card's corner.</summary>
+    private static Button CloseButton(Transform card, Vector2 position)
+    {
+        var close = KVRUiKit.Image("Close", card, position, new Vector2(120, 120), KVRUiKit.Pill(Palette.Coral));
+        Picture("Icon", close.Transform, Vector2.Zero, new Vector2(70, 70), KVRUiKit.Icon(IconKind.Cross));
+        return close.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A list container that stacks its rows from the top in sibling order.</summary>
+    private static Transform RowList(Transform parent, Vector2 position, Vector2 size)
+    {
+        var content = KVRUiKit.Node("content", parent, position, size);
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = false;
+        layout.ChildControlWidth = false;
+        return content;
+    }
+
+    /// <summary>A label that shows typed names as they are, markup included.</summary>
+    private static Label PlainText(Label label)
+    {
+        label.SupportRichText = false;
+        return label;
+    }
+
+    private static GameObject BuildRow<T>(string name, float width) where T : RankRowView, new()
+    {
+        var plate = KVRUiKit.Image(name, null!, Vector2.Zero, new Vector2(width, 110), KVRUiKit.Panel(Palette.White, 30));
+        plate.RaycastTarget = false;
+        plate.GameObject.AddComponent<LayoutElement>().PreferredHeight = 110;
+        var row = plate.GameObject.AddComponent<T>();
+        row.imageTop = Picture("Place", plate.Transform, new Vector2(-width / 2 + 60, 0), new Vector2(92, 92), RankArt.Place(RankArt.Places));
+        row.nameText = PlainText(KVRUiKit.Text("Name", plate.Transform, new Vector2(-20, 0), new Vector2(width - 340, 80), "", 46, Palette.Ink));
+        row.nameText.Alignment = TextAnchor.MiddleLeft;
+        row.bestScoreText = KVRUiKit.Text("Score", plate.Transform, new Vector2(width / 2 - 100, 0), new Vector2(170, 80), "0", 50, Palette.Grape);
+        return plate.GameObject;
     }
 
     private static GameObject BuildFinalFruit()

@@ -81,20 +81,20 @@ public static class EarlierData
     private static Dictionary<string, SynthClip> Render() => new(StringComparer.Ordinal)
     {
         ["Background"] = Music(),
-        ["Falling"] = Effect("Falling", 0.25, b => b.Add(Sweep(Waveform.Triangle, 900, 420, 0.2, 0.5f))),
-        ["Impact"] = Effect("Impact", 0.4, b =>
+        ["Falling"] = SoundSketch.Effect("Falling", 0.25, b => b.Add(Sweep(Waveform.Triangle, 900, 420, 0.2, 0.5f))),
+        ["Impact"] = SoundSketch.Effect("Impact", 0.4, b =>
         {
             b.Add(Bell(76, 0.25, 0.55f));
             b.Add(Bell(83, 0.25, 0.35f), 0.06);
             b.Add(new Tone(Waveform.Noise, 0, 0.04) { Volume = 0.2f, Cutoff = 4000, Seed = 0x1A7, Envelope = new(0.002, 0.04, 0, 0.02) });
         }),
-        ["Win"] = Effect("Win", 1.3, b =>
+        ["Win"] = SoundSketch.Effect("Win", 1.3, b =>
         {
             int[] notes = [67, 72, 76, 79, 84];
             for (int i = 0; i < notes.Length; i++) b.Add(Bell(notes[i], 0.5, 0.5f), i * 0.12);
             b.Add(Bell(88, 0.7, 0.4f), 0.6);
         }),
-        ["click"] = Effect("click", 0.08, b => b.Add(Sweep(Waveform.Sine, 1100, 1500, 0.06, 0.6f))),
+        ["click"] = SoundSketch.Effect("click", 0.08, b => b.Add(Sweep(Waveform.Sine, 1100, 1500, 0.06, 0.6f))),
     };
 
     private static Tone Sweep(Waveform wave, double from, double to, double seconds, float volume) =>
@@ -103,12 +103,6 @@ public static class EarlierData
     private static Tone Bell(int midi, double seconds, float volume) =>
         new(Waveform.Sine, Notes.Hz(midi), seconds) { Volume = volume, Envelope = new(0.003, seconds, 0, 0.08) };
 
-    private static SynthClip Effect(string name, double seconds, Action<SynthBuffer> compose)
-    {
-        var buffer = new SynthBuffer(seconds + 0.1);
-        compose(buffer);
-        return buffer.SoftClip().FadeEdges(0.005).Normalise(SoundRecipes.EffectPeak).ToClip(name);
-    }
 
     // Eight bars at 96 BPM over C, Am, F, G: a music-box melody over soft pads and a plucked bass.
     private static SynthClip Music()

@@ -47,19 +47,6 @@ internal static class MFTPanelKit
         }
     }
 
-    /// <summary>
-    /// A view shown again from its window's history was never taken back out of the pool it was handed to when it
-    /// hid; without this its next hide would find it already parked and leave it on screen.
-    /// </summary>
-    public static void Unpark(KVRView view)
-    {
-        var pool = KVRPoolingGameManager.Instance;
-        var item = view.GetComponent<KVRPoolingGameItem>();
-        if (pool is null || item is null || !pool.hashSet.Remove(item)) return;
-        if (pool.CategoryList.TryGetValue(item.key.ToString(), out var shelf)) shelf.Remove(item);
-        item.isUsing = true;
-        item.isWaitingForDestroy = false;
-    }
 
     public static void Show(GameObject? target, bool value)
     {
@@ -81,7 +68,6 @@ public sealed class MFT_HomeFruitPanel : KVRView
 
     public override void Show()
     {
-        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -185,7 +171,6 @@ public sealed class MFT_InGameFruitPanel : KVRView
 
     public override void Show()
     {
-        MFTPanelKit.Unpark(this);
         base.Show();
     }
 
@@ -266,7 +251,6 @@ public sealed class MFT_SkinFruitPanel : KVRView
 
     public override void Show()
     {
-        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -353,7 +337,6 @@ public sealed class MFT_GameOverPanel : KVRView
 
     public override void Show()
     {
-        MFTPanelKit.Unpark(this);
         base.Show();
         ShowPanel();
     }
@@ -424,7 +407,6 @@ public sealed class MFT_FinalFruitPanel : KVRView
 
     public override void Show()
     {
-        MFTPanelKit.Unpark(this);
         base.Show();
         SetupFinal();
     }

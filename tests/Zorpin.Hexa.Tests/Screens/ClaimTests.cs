@@ -34,7 +34,7 @@ public class ClaimTests
         seen.AddRange(balances.Cast<int>());
         Assert.Equal(steps, string.Join(",", seen.Zip(seen.Skip(1), (a, b) => b - a)));
         Assert.Equal(50 + receive, game.Saved.coinNumber);
-        Assert.True(Ui.GetExistPopup<HSPopupTopMenu>() is { screenType: HSPopupTopMenu.CoinDailyMode });
+        Assert.True(Ui.GetExistPopup<HSPopupTopMenu>() is { ScreenType: HSPopupTopMenu.CoinDailyMode });
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class HomeTests
         Assert.True(home.IsHide);
         Assert.False(game.Game.IsOpenSettingOnGame);
         Assert.True(game.Game.CanLevelUp);
-        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.screenType);
+        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
     }
 
     [Fact]

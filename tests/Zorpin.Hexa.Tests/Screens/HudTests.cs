@@ -96,7 +96,7 @@ public class HudTests
         Assert.Equal(Vector3.Zero, screen._blockTouchImage.LocalScale);
         game.Host.Advance(1);
         Assert.Equal(-40f, screen.topUI!.AnchoredPosition.Y, 1);
-        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.screenType);
+        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
     }
 
     [Fact]

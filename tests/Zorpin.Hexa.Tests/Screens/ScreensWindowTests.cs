@@ -119,7 +119,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     }
 
     // One frame drawn in the window with the real backend, read back.
-    private static PixelImage Shot(HexaGame game, RaylibBackend backend)
+    internal static PixelImage Shot(HexaGame game, RaylibBackend backend)
     {
         var render = game.Host.Engine.GetSystem<RenderSystem>();
         var before = render.Backend;
@@ -132,7 +132,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         return image;
     }
 
-    private static IEnumerable<Rgba> Pixels(PixelImage image)
+    internal static IEnumerable<Rgba> Pixels(PixelImage image)
     {
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++) yield return image.GetPixel(x, y);

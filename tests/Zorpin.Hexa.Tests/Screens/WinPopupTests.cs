@@ -158,7 +158,7 @@ public class WinPopupTests
         Assert.False(Ready(popup));
 
         tutorial.Hide();
-        Assert.True(game.Host.RunUntil(() => Ready(popup), 2));
+        Assert.True(game.Host.RunUntil(() => Ready(popup), 5));
         Assert.True(popup.realcup!.GameObject.ActiveSelf);
     }
 

@@ -14,4 +14,7 @@ public sealed class HSQuestInfo
     public bool isCollectStarNumber;
     public int starNumber;
     public string LanguageKey = "";
+
+    /// <summary>A separate quest with the same values, so a week's progress never reaches the pools.</summary>
+    public HSQuestInfo Copy() => (HSQuestInfo)MemberwiseClone();
 }

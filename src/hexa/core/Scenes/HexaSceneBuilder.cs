@@ -90,6 +90,7 @@ public static class HexaSceneBuilder
         manager.cScreen = HexaUi.Fill(safe, "Screen");
         manager.cPopup = HexaUi.Fill(safe, "Popup");
         HSClaimTemplates.Build(manager, safe);
+        manager.HSClaimReward = HSClaimReward.Build(safe);
         manager.cNotify = HexaUi.Fill(safe, "Notify");
         manager.cOverlap = HexaUi.Fill(safe, "Overlap");
     }

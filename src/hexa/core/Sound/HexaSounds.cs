@@ -1,3 +1,5 @@
+using static Zorpin.Platform.Audio.SoundSketch;
+
 namespace Zorpin.Hexa;
 
 /// <summary>
@@ -54,31 +56,11 @@ public static class HexaSounds
         return Table.Select(t => new ZozoVaze.KVRSound { name = t.Name, clip = clips[t.Name], volume = t.Volume, loop = t.Loop }).ToArray();
     }
 
-    private readonly record struct Part(Tone Tone, double At);
 
-    private static Part[] Glide(Waveform wave, double from, double to, double seconds, float volume = 0.6f) =>
-        [new(new Tone(wave, from, seconds) { EndFrequency = to, Volume = volume, Envelope = new(0.004, seconds, 0, 0.02) }, 0)];
+    private static SketchPart[] Hiss(double fromCutoff, double toCutoff, double seconds) =>
+        SoundSketch.Hiss(fromCutoff, toCutoff, seconds, 0x4E58, 0.5f);
 
-    private static Part[] Note(int midi, double seconds, double at = 0, float volume = 0.6f) =>
-        [new(new Tone(Waveform.Sine, Notes.Hz(midi), seconds) { Volume = volume, Envelope = new(0.004, seconds, 0, 0.05) }, at)];
-
-    private static Part[] Hiss(double fromCutoff, double toCutoff, double seconds) =>
-        [new(new Tone(Waveform.Noise, 0, seconds) { Cutoff = fromCutoff, EndCutoff = toCutoff, Seed = 0x4E58, Volume = 0.5f, Envelope = new(0.01, seconds, 0, 0.03) }, 0)];
-
-    private static Part[] Arpeggio(Waveform wave, int[] notes, double step, double hold) =>
-        notes.Select((n, i) => new Part(new Tone(wave, Notes.Hz(n), hold) { Volume = 0.45f, Cutoff = 5000, Envelope = new(0.005, hold, 0, 0.08) }, i * step)).ToArray();
-
-    private static Part[] Ticks(int count, double step) =>
-        Enumerable.Range(0, count).Select(i => new Part(new Tone(Waveform.Triangle, 2200, 0.02) { Volume = 0.4f, Envelope = new(0.001, 0.02, 0, 0.01) }, i * step)).ToArray();
-
-    private static SynthClip Effect(string name, params Part[][] layers)
-    {
-        var parts = layers.SelectMany(p => p).ToArray();
-        double length = parts.Max(p => p.At + p.Tone.SoundingLength) + 0.02;
-        var buffer = new SynthBuffer(length);
-        foreach (var part in parts) buffer.Add(part.Tone, part.At);
-        return buffer.SoftClip().FadeEdges(0.005).Normalise(SoundRecipes.EffectPeak).ToClip(name);
-    }
+    private static SketchPart[] Ticks(int count, double step) => SoundSketch.Ticks(count, step, 2200);
 
     // Four bars at 96 BPM over C, Am, F, G: a soft pad, a plucked arpeggio and a bass note per bar.
     private static SynthClip MusicLoop()

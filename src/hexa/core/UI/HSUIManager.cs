@@ -150,8 +150,8 @@ public sealed class HSUIManager : BaseManager<HSUIManager>
         if (popups.Count < 2 || popups[^2].GameObject.Name != AdsBreakObject) return;
         var topMenu = GetExistPopup<HSPopupTopMenu>();
         if (topMenu is null) return;
-        ShowPopup<HSPopupTopMenu>(topMenu.screenType, true);
-        if (topMenu.screenType == HSPopupTopMenu.GameMode) topMenu.EnableCoinButton();
+        ShowPopup<HSPopupTopMenu>(topMenu.ScreenType, true);
+        if (topMenu.ScreenType == HSPopupTopMenu.GameMode) topMenu.EnableCoinButton();
     }
 
     public void SetUpUIIfRemoveAds(RectTransform container, float removeAds, float noRemoveAds) =>

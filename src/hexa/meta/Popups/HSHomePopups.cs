@@ -27,12 +27,6 @@ public abstract class HSHomePopup : BasePopup
     }
 }
 
-/// <summary>The lives popup.</summary>
-public sealed class HSPopupLive : HSHomePopup
-{
-    public static GameObject Template() => Build<HSPopupLive>("Lives", Palette.Coral, KVRUiKit.Icon(IconKind.Heart));
-}
-
 /// <summary>The profile popup: opening it re-checks the badges, closing it redraws the home screen's profile.</summary>
 public sealed class HSPopupProfile : HSHomePopup
 {
@@ -79,19 +73,6 @@ public sealed class HSPopupBattlePass : HSHomePopup
     }
 
     public static GameObject Template() => Build<HSPopupBattlePass>("SeasonPass", Palette.Gold, KVRUiKit.Icon(IconKind.Star));
-}
-
-/// <summary>The weekly quests popup: closing it puts the quest badge on when a quest waits to be collected.</summary>
-public sealed class HSPopupWeeklyQuest : HSHomePopup
-{
-    public override void Hide()
-    {
-        base.Hide();
-        var quests = HSGameManager.Instance?.questManager?.questInfoList.questList ?? new List<HSQuestInfo>();
-        Features?.SetUpNotifyWeeklyQuest(quests.Any(q => q.point == q.targetPoint && !q.isCollectStarNumber));
-    }
-
-    public static GameObject Template() => Build<HSPopupWeeklyQuest>("Quests", Palette.Tangerine, HexaArt.Get("quest_coin"));
 }
 
 /// <summary>The mail popup.</summary>

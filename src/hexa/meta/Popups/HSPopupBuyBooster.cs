@@ -1,7 +1,7 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// Offers a booster that is out of stock: for coins or for an advert. The board holds its input while the
+/// Offers a booster that is out of stock, shown when coins are short too: one piece for an advert. The board holds its input while the
 /// offer is up. A hammer or swap granted goes straight into use; a refresh deals a new tray.
 /// </summary>
 public sealed class HSPopupBuyBooster : BasePopup
@@ -58,16 +58,11 @@ public sealed class HSPopupBuyBooster : BasePopup
         if (_detailText is not null) _detailText.Key = name + "Tex";
     }
 
-    /// <summary>Pays the price in coins when the wallet holds it; either way the offer closes.</summary>
+    /// <summary>The game has no shop to send the player to: the offer only closes.</summary>
     public void BuyButton()
     {
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
         Hide();
-        if (HSGameManager.Instance is not { } game) return;
-        int price = PriceOf(_type);
-        if (game.coin.GetCoin() < price) return;
-        game.coin.TakeCoin(price);
-        Grant(_type);
     }
 
     /// <summary>One booster for a rewarded advert; a failed advert grants nothing.</summary>

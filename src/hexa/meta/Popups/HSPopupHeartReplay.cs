@@ -6,8 +6,8 @@ namespace Zorpin.Hexa;
 /// </summary>
 public sealed class HSPopupHeartReplay : BasePopup
 {
-    public HSLocalizedLabel? titleText;
-    public HSLocalizedLabel? replayText;
+    public HSLocalizedLabel? _titleText;
+    public HSLocalizedLabel? _buttonText;
     public FMButtons? replayButton;
     public FMButtons? closeButton;
 
@@ -27,13 +27,23 @@ public sealed class HSPopupHeartReplay : BasePopup
         if (Game is not { } game) return;
         game.canRestore1Live = false;
         bool fromSettings = game.IsReplayOnSettingButton;
-        if (titleText is not null) titleText.Key = fromSettings ? "restart" : "are you sure";
-        if (replayText is not null) replayText.Key = fromSettings ? "restart" : "Replay";
+        if (_titleText is not null) _titleText.Key = fromSettings ? "restart" : "are you sure";
+        if (_buttonText is not null) _buttonText.Key = fromSettings ? "restart" : "Replay";
+        StartCoroutine(RefreshSoon());
     }
+
+    private IEnumerator RefreshSoon()
+    {
+        yield return new WaitForSeconds(0.02f);
+        RefreshLanguage();
+    }
+
+    /// <summary>Re-applies the language's fonts to the title and the button once their keys are set.</summary>
+    public void RefreshLanguage() => CheckLanguage();
 
     /// <summary>
     /// Takes the life a replay costs: true when the replay may go on. No life left stops it; taking the last
-    /// one marks it to be given back and stops too, for the lives popup to take over.
+    /// one marks it to be given back and opens the lives popup, which takes over.
     /// </summary>
     public static bool SpendLifeForReplay()
     {
@@ -44,6 +54,7 @@ public sealed class HSPopupHeartReplay : BasePopup
         if (game.Live > 0) return true;
         game.canRestore1Live = true;
         Log.Info("last life taken for a replay");
+        HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
         return false;
     }
 
@@ -72,11 +83,11 @@ public sealed class HSPopupHeartReplay : BasePopup
     {
         var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupHeartReplay), "are you sure", 760, Palette.Ocean, out var title);
         var popup = root.GameObject.AddComponent<HSPopupHeartReplay>();
-        popup.titleText = title.GetComponent<HSLocalizedLabel>();
+        popup._titleText = title.GetComponent<HSLocalizedLabel>();
         HSPopupFrame.Line(card, "Detail", "ReplayCostsLife", -220);
         HexaUi.Image(HexaUi.Place(card, "Heart", new Vector2(0.5f), new Vector2(0, 40), new Vector2(170, 170)), KVRUiKit.Icon(IconKind.Heart));
         popup.replayButton = HSPopupFrame.Action(card, "ReplayButton", "Replay", Palette.Grass, new Vector2(0, 130));
-        popup.replayText = popup.replayButton.GetComponentInChildren<HSLocalizedLabel>();
+        popup._buttonText = popup.replayButton.GetComponentInChildren<HSLocalizedLabel>();
         popup.closeButton = HSPopupFrame.Close(card);
         return root.GameObject;
     }

@@ -63,18 +63,19 @@ public sealed class HSPopupOutOfSpace : BasePopup
     public void ReviveButton()
     {
         if (Game is not { } game) return;
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        // A revive with no video to show would be spent for nothing: it stays, and the player is told.
+        if (AdAssignment.Instance is not { } ads || !RewardedVideoReady())
+        {
+            HSUIManager.Instance?.ShowPopup<HSPopupCantShowAds>(null, true);
+            return;
+        }
         game.canShowButtonRevive = false;
         game.SaveUserProfileData(HSProfileType.Level);
-        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
         void Failed()
         {
             game.canShowButtonRevive = true;
             game.SaveUserProfileData(HSProfileType.Level);
-        }
-        if (AdAssignment.Instance is not { } ads)
-        {
-            Failed();
-            return;
         }
         ads.ShowRewardedVideo(() =>
         {
@@ -83,6 +84,13 @@ public sealed class HSPopupOutOfSpace : BasePopup
             SetOutOfSpace(false);
         }, Failed, RewardPlacement);
     }
+
+    /// <summary>
+    /// A rewarded video can be shown now. The ads service's own readiness answer also counts an interstitial,
+    /// which the rewarded call will not show, so the rewarded kind is asked directly; the testing switch shows none.
+    /// </summary>
+    public static bool RewardedVideoReady() =>
+        AdAssignment.Instance is { } ads && (ads.Testing || (ads.IsRewardedAdReady() && Engine.Current.Services.Get<IAdvertService>().IsReady(AdvertKind.Rewarded)));
 
     /// <summary>
     /// Buys room for coins. Short of coins the popup closes as if the shop had been visited and left, so the
@@ -103,7 +111,10 @@ public sealed class HSPopupOutOfSpace : BasePopup
         SetOutOfSpace(false);
     }
 
-    /// <summary>Restarts the level for a life; the saved flag stays until the board's restart clears it.</summary>
+    /// <summary>
+    /// Restarts the level for a life; the saved flag stays until the board's restart clears it. The last life
+    /// taken opens the lives popup over this one instead.
+    /// </summary>
     public void ReplayButton()
     {
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);

@@ -28,6 +28,9 @@ public sealed class LandListController : BaseManager<LandListController>
     /// <summary>Whether the island view is shown.</summary>
     public bool IsIslandListShown { get; private set; }
 
+    /// <summary>The island builder is in build mode.</summary>
+    public bool Buildmode { get; set; }
+
     /// <summary>0-based position of the current island.</summary>
     public int GetLandIndex() => _landIndex;
 

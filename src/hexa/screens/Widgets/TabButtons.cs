@@ -56,6 +56,18 @@ public sealed class HSHomeButton : HSTabButton
     protected override GameObject? Selected => homeImage;
 }
 
+/// <summary>The shop tab's looks; the top menu keeps it hidden, the game has no shop.</summary>
+public sealed class HSShopButton : HSTabButton
+{
+    public FMButtons? shopButton;
+    public GameObject? shopImage;
+    public RectTransform? shopAnimation;
+
+    protected override FMButtons? Button => shopButton;
+    protected override RectTransform? Raised => shopAnimation;
+    protected override GameObject? Selected => shopImage;
+}
+
 /// <summary>The league tab's looks and its lock; the top menu ignores taps while it is locked.</summary>
 public sealed class HSLeaderBoardButton : HSTabButton
 {
@@ -144,6 +156,14 @@ public static class HSTabLooks
         var (rect, button, raised, idle, selected) = Tab(bar, "HomeTab", at, HexaGameArt.HouseIcon(), "Home");
         var tab = rect.GameObject.AddComponent<HSHomeButton>();
         (tab.homeButton, tab.homeAnimation, tab.defaultImage, tab.homeImage) = (button, raised, idle, selected);
+        return tab;
+    }
+
+    public static HSShopButton Shop(RectTransform bar, Vector2 at)
+    {
+        var (rect, button, raised, idle, selected) = Tab(bar, "ShopTab", at, KVRUiKit.Icon(IconKind.Coin), "Shop");
+        var tab = rect.GameObject.AddComponent<HSShopButton>();
+        (tab.shopButton, tab.shopAnimation, tab.defaultImage, tab.shopImage) = (button, raised, idle, selected);
         return tab;
     }
 

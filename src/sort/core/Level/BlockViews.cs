@@ -75,6 +75,7 @@ public sealed class BlockViewTriple : BaseBlockElement
     public Transform? _line1Transform, _line2Transform;
     public GameObject? _blockNormalGO, _blockAdsGO;
     public Button? _adsButton;
+    public LockSkeleton? _lockSkeleton;
     public Label? _adsCountText;
     public BasePackElement? _currentPackView1, _currentPackView2;
     private Tween? _tween;
@@ -132,7 +133,18 @@ public sealed class BlockViewTriple : BaseBlockElement
             if (_adsButton is not null) _adsButton.Interactable = true;
             _blockAdsGO?.SetActive(true);
             if (_adsCountText is not null) _adsCountText.Text = Math.Min(adsCount <= 0 ? 4 : adsCount, 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (adsCount > 0) AudioManager.Instance?.PlaySE("SFX_Ingame_CellLock_Unlock");
+            if (adsCount <= 0)
+            {
+                _lockSkeleton?.SetAnimation("ilde_1", true);
+                return;
+            }
+            AudioManager.Instance?.PlaySE("SFX_Ingame_CellLock_Unlock");
+            if (adsCount <= 3 && _lockSkeleton is { } skeleton)
+            {
+                int step = 4 - adsCount;
+                skeleton.SetAnimation("lock_" + step, false);
+                skeleton.AddAnimation("ilde_" + step, true, 0.5f);
+            }
             return;
         }
         _blockAdsGO?.SetActive(false);

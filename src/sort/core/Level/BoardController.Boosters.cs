@@ -34,6 +34,8 @@ public sealed partial class BoardController
     public IEnumerator UsingHammerRoutine(HammerResult result)
     {
         PieceInput(true);
+        var mallet = HammerBooster.Create(Transform);
+        mallet.StartCoroutine(mallet.ShowEffect());
         // The mallet's swing.
         yield return Game.WaitForSeconds125;
         yield return Game.WaitForSeconds05;
@@ -78,6 +80,8 @@ public sealed partial class BoardController
     public IEnumerator UsingWandRoutine(PieceTexture pieceTexture, List<BoardIndex> boardIndexs, Action callback)
     {
         PieceInput(true);
+        var wand = WandBooster.Create(Transform);
+        wand.StartCoroutine(wand.ShowEffect());
         // The star wand's flourish.
         yield return Game.WaitForSeconds125;
         yield return Game.WaitForSeconds05;
@@ -106,6 +110,8 @@ public sealed partial class BoardController
     public IEnumerator UsingWatchRoutine()
     {
         PieceInput(true);
+        var clock = WatchBooster.Create(Transform);
+        clock.StartCoroutine(clock.ShowEffect());
         yield return Game.WaitForSeconds2;
         _timeInterval += 60;
         PieceInput(false);
@@ -130,6 +136,7 @@ public sealed partial class BoardController
         var model = _boardModel!;
         int widthBefore = model.Width, heightBefore = model.Height;
         model.SwapAllPieceOnBoard(_levelDataAuto!);
+        BoardEffects.Swap(Transform);
         var centre = Transform.Position;
         foreach (var view in _blockViews)
         {

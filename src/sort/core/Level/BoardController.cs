@@ -209,6 +209,7 @@ public sealed partial class BoardController : Behaviour
         var view = _blockViews[index.x, index.y];
         for (int i = 0; i < stars; i++) view?.SpawnStarEffect();
         view?.AnimationMatchThree();
+        if (view is not null && _boardModel![index] is { } matched) BoardEffects.Match(view.Transform, PieceArt.Hue(matched.packs[0].pieces[0].pieceTexture));
         // The match burst.
         yield return Game.WaitForSeconds03;
         if (gameMode == GameMode.Drop)

@@ -83,14 +83,18 @@ public abstract class BasePieceElement : Behaviour
         yield return GameManager.Instance?.WaitForSeconds015;
     }
 
+    /// <summary>Sparkles over the piece the wand changed, for 0.5 s.</summary>
     public virtual IEnumerator ShowWandEffect()
     {
-        yield return null;
+        BoardEffects.Sparkles(Transform);
+        yield return GameManager.Instance?.WaitForSeconds05;
     }
 
+    /// <summary>A dust ring over the piece the mallet struck, for 0.5 s.</summary>
     public virtual IEnumerator ShowHammerEffect()
     {
-        yield return null;
+        BoardEffects.Dust(Transform);
+        yield return GameManager.Instance?.WaitForSeconds05;
     }
 
     protected void Draw(PieceModel? slot, bool isLine2)

@@ -1,3 +1,5 @@
+using static Zorpin.Platform.Audio.SoundSketch;
+
 namespace ZorpinSort;
 
 /// <summary>
@@ -10,7 +12,6 @@ public static class SortSounds
     public const string KidStuff = "kid_stuff";
     public const string ComboPrefix = "SFX_Ingame_MatchCombo2_X";
 
-    private readonly record struct Part(Tone Tone, double At);
 
     private static readonly (string Name, Func<SynthClip> Make)[] EffectTable =
     [
@@ -68,29 +69,10 @@ public static class SortSounds
         return Effect(ComboPrefix + n, Note(root, 0.1), Note(root + 7, 0.14, 0.06, 0.45f));
     }
 
-    private static Part[] Glide(Waveform wave, double from, double to, double seconds, float volume = 0.6f) =>
-        [new(new Tone(wave, from, seconds) { EndFrequency = to, Volume = volume, Envelope = new(0.004, seconds, 0, 0.02) }, 0)];
+    private static SketchPart[] Hiss(double fromCutoff, double toCutoff, double seconds) =>
+        SoundSketch.Hiss(fromCutoff, toCutoff, seconds, 0x5027, 0.45f);
 
-    private static Part[] Note(int midi, double seconds, double at = 0, float volume = 0.6f) =>
-        [new(new Tone(Waveform.Sine, Notes.Hz(midi), seconds) { Volume = volume, Envelope = new(0.004, seconds, 0, 0.05) }, at)];
-
-    private static Part[] Hiss(double fromCutoff, double toCutoff, double seconds) =>
-        [new(new Tone(Waveform.Noise, 0, seconds) { Cutoff = fromCutoff, EndCutoff = toCutoff, Seed = 0x5027, Volume = 0.45f, Envelope = new(0.01, seconds, 0, 0.03) }, 0)];
-
-    private static Part[] Arpeggio(Waveform wave, int[] notes, double step, double hold) =>
-        notes.Select((n, i) => new Part(new Tone(wave, Notes.Hz(n), hold) { Volume = 0.45f, Cutoff = 5000, Envelope = new(0.005, hold, 0, 0.08) }, i * step)).ToArray();
-
-    private static Part[] Ticks(int count, double step) =>
-        Enumerable.Range(0, count).Select(i => new Part(new Tone(Waveform.Triangle, 2100, 0.02) { Volume = 0.4f, Envelope = new(0.001, 0.02, 0, 0.01) }, i * step)).ToArray();
-
-    private static SynthClip Effect(string name, params Part[][] layers)
-    {
-        var parts = layers.SelectMany(p => p).ToArray();
-        double length = parts.Max(p => p.At + p.Tone.SoundingLength) + 0.02;
-        var buffer = new SynthBuffer(length);
-        foreach (var part in parts) buffer.Add(part.Tone, part.At);
-        return buffer.SoftClip().FadeEdges(0.005).Normalise(SoundRecipes.EffectPeak).ToClip(name);
-    }
+    private static SketchPart[] Ticks(int count, double step) => SoundSketch.Ticks(count, step, 2100);
 
     // Four soft bars: a sine pad, a gentle plucked arpeggio and a bass note per chord.
     private static SynthClip Loop(string name, double bpm, int[][] chords)

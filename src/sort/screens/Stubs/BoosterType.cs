@@ -8,9 +8,3 @@ public enum BoosterType
     Watch = 2,
     Swap = 3,
 }
-
-/// <summary>The booster offer; its template and content come with the popups' own work.</summary>
-public sealed class PopupBuyBooster : BasePopup;
-
-/// <summary>The pause popup; its template and content come with the popups' own work.</summary>
-public sealed class PopupPause : BasePopup;

@@ -8,7 +8,8 @@ public sealed partial class ScreenGame : BaseScreen
 {
     public Label? _levelText, _timeText, _starText, _comboText;
     public Slider? _comboBar;
-    public RectTransform? _hand;
+    public RectTransform? _hand, _starEndRect;
+    public Image? _starIcon;
     private Tween? _handTween;
     private Tween? _comboTween;
 
@@ -82,8 +83,43 @@ public sealed partial class ScreenGame : BaseScreen
         _hand?.GameObject.SetActive(false);
     }
 
-    /// <summary>A won star reaches the counter.</summary>
-    public void ShowStarEffect(Vector3 from, Camera? camera) => RefreshStars();
+    /// <summary>
+    /// One won star rises from the cell, then curves to the star counter along a quadratic path, shrinking;
+    /// the counter takes it on landing.
+    /// </summary>
+    public void ShowStarEffect(Vector3 from, Camera? camera)
+    {
+        if (camera is null || _starEndRect is not { } end || UIManager.Instance?.uiCanvas is not { } canvas)
+        {
+            RefreshStars();
+            return;
+        }
+        var screen = camera.WorldToScreenPoint(from);
+        var start = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) - new Vector2(canvas.Size.X / 2, canvas.Size.Y);
+        var target = end.AnchoredPosition;
+        var star = KVRUiKit.Node("StarCollect", Transform, start - new Vector2(0, 100), new Vector2(80, 80), new Vector2(0.5f, 1f));
+        SortUi.Image(star, KVRUiKit.Icon(IconKind.Star));
+        var control = (start + target) / 5 + new Vector2(Rand.IntExclusive(0, 2) == 0 ? -150 : 150, 0);
+        star.DoAnchorPosY(start.Y, 0.5f);
+        star.Transform.DoScale(0.8f, 0.5f).OnComplete(() =>
+        {
+            float t = 0;
+            Tweens.To(star, () => t, value =>
+            {
+                t = value;
+                star.AnchoredPosition = CalculateQuadraticBezierPoint(t, start, control, target);
+                star.Transform.LocalScale = new Vector3(0.8f - 0.2f * t);
+            }, 1f, 0.5f).OnComplete(() =>
+            {
+                _starIcon?.Transform.DoPunchScale(new Vector3(0.25f), 0.25f, 6);
+                RefreshStars();
+                GameObject.Destroy(star.GameObject);
+            });
+        });
+    }
+
+    public static Vector2 CalculateQuadraticBezierPoint(float t, Vector2 p0, Vector2 p1, Vector2 p2) =>
+        (1 - t) * (1 - t) * p0 + 2 * (1 - t) * t * p1 + t * t * p2;
 
     private void RefreshStars()
     {
@@ -109,7 +145,9 @@ public sealed partial class ScreenGame : BaseScreen
         screen._levelText = KVRUiKit.Text("Level", top, new Vector2(-370, 0), new Vector2(280, 110), "Lv.1", 60, Palette.White);
         var pill = KVRUiKit.Image("Timer", top, new Vector2(0, 0), new Vector2(300, 110), KVRUiKit.Pill(SortArt.Accent));
         screen._timeText = KVRUiKit.Text("Time", pill.Transform, new Vector2(0, 4), new Vector2(280, 100), "00", 64, Palette.White);
-        KVRUiKit.Image("StarIcon", top, new Vector2(310, 0), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Star));
+        screen._starIcon = KVRUiKit.Image("StarIcon", top, new Vector2(310, 0), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Star));
+        // Where flying stars land: the star icon, in the screen's top-anchored frame.
+        screen._starEndRect = KVRUiKit.Node("StarEnd", root, new Vector2(310, -120), new Vector2(90, 90), new Vector2(0.5f, 1f));
         screen._starText = KVRUiKit.Text("Stars", top, new Vector2(420, 0), new Vector2(140, 100), "0", 60, Palette.White);
         var bar = SortUi.Place(root, "ComboBar", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(600, 44));
         screen._comboBar = SortUi.Bar(bar);

@@ -1,0 +1,99 @@
+namespace Zorpin.Sort.Tests;
+
+/// <summary>
+/// A generated level won by a solver that reads the board model, picks a move and drags the piece between
+/// the world points of the two slots, as a player's finger would.
+/// </summary>
+public class ScriptedSolverTests
+{
+    private sealed record Move(BlockModel From, int FromSlot, BlockModel To, int ToSlot, int Score);
+
+    private static bool Pickable(BlockModel cell) => cell.blockState == BlockState.Triple && cell.blockType == BlockType.Normal;
+
+    /// <summary>The best move: completing a pair first, then joining a lone piece, then freeing a mixed pack into an empty one, then
+    /// clearing a front pack so the pack behind it comes forward.</summary>
+    private static Move? Choose(BoardModel model, Move? last)
+    {
+        Move? best = null;
+        var cells = model.Cells().Where(Pickable).ToList();
+        foreach (var from in cells)
+        {
+            var source = from.packs[0];
+            var sourceTextures = source.pieces.Where(p => p.IsNormal).Select(p => p.pieceTexture).Distinct().Count();
+            for (int s = 0; s < 3; s++)
+            {
+                var piece = source.pieces[s];
+                if (!piece.IsNormal) continue;
+                int alike = source.pieces.Count(p => p.IsNormal && p.pieceTexture == piece.pieceTexture);
+                foreach (var to in cells)
+                {
+                    if (ReferenceEquals(to, from)) continue;
+                    var target = to.packs[0];
+                    int free = Array.FindIndex(target.pieces, p => !p.IsNormal);
+                    if (free < 0) continue;
+                    var normals = target.pieces.Where(p => p.IsNormal).ToList();
+                    int score;
+                    if (normals.Count > 0 && normals.All(p => p.pieceTexture == piece.pieceTexture))
+                        score = normals.Count == 2 ? 100 : 50 - 10 * alike;
+                    else if (normals.Count == 0 && sourceTextures > 1) score = 10;
+                    else if (normals.Count == 0 && source.NormalCount == alike && from.packs.Skip(1).Any(p => p.NormalCount > 0)) score = 8;
+                    else continue;
+                    if (source.NormalCount == 1) score += 5;
+                    if (last is not null && ReferenceEquals(last.From, to) && ReferenceEquals(last.To, from)) score -= 60;
+                    if (best is null || score > best.Score) best = new Move(from, s, to, free, score);
+                }
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 ScreenOf(BasePieceElement piece)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
+        board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().Single(p => p.PackIndex == slot);
+
+    private static string Dump(BoardModel model) => string.Join(" / ", model.Cells().Select(c => c.blockState + ":" +
+        string.Join("|", c.packs.Select(p => string.Join(",", p.pieces.Select(x => x.IsNormal ? ((int)x.pieceTexture).ToString() : "-"))))));
+
+    [Fact]
+    public void A_solver_dragging_world_points_wins_a_generated_level()
+    {
+        using var game = new SortGame(SortGame.Returning(3, s => s.SetInt("CurrentLiveData", 5)));
+        var gm = game.Game;
+        game.RunToFirstScene();
+        if (game.ActiveScene != nameof(SceneName.Gameplay))
+        {
+            game.EnterLevelFromHome();
+            Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        }
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        Assert.False(model.UsingDesign);
+        game.Host.Advance(0.5);
+
+        Move? last = null;
+        int moves = 0;
+        while (gm.Level == 3 && moves < 60)
+        {
+            var move = Choose(model, last);
+            Assert.True(move is not null, "the solver found no move with " + board._numberMatchThree + " matches made: " + Dump(model));
+            game.Host.PressScreen(ScreenOf(Slot(board, move!.From, move.FromSlot)));
+            game.Host.Advance(0.3);
+            game.Host.MoveScreen(ScreenOf(Slot(board, move.To, move.ToSlot)), 0.3);
+            game.Host.Release();
+            game.Host.Advance(2);
+            last = move;
+            moves++;
+        }
+        Assert.True(game.Host.RunUntil(() => gm.Level == 4, 5), "the level was not won in " + moves + " moves");
+        Assert.Equal(model.NumberPack, board._numberMatchThree);
+        Assert.Equal(0, model.GetNumberPieceRemaining());
+        Assert.Equal(1, gm.WinCount);
+        Assert.Single(game.Services.Analytics.Recorded.Named("win_level_3"));
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+}
