@@ -19,8 +19,7 @@ public sealed class ShowcaseWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void The_showcases_draw_every_piece_without_stand_ins_and_with_readable_symbols()
     {
-        string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "art");
-        Directory.CreateDirectory(folder);
+        string folder = ScreenPhotos.Folder("art");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
         Rl.InitWindow(Width, Height, "Hexa board art");
@@ -34,7 +33,7 @@ public sealed class ShowcaseWindowTests(ITestOutputHelper output)
                 image.SavePng(path);
                 output.WriteLine($"Saved {path}");
 
-                Assert.DoesNotContain(Pixels(image), p => p.R > 200 && p.G < 90 && p.B > 200);
+                ScreenPhotos.AssertNoStandIn(image);
                 Assert.NotEmpty(symbols);
                 Assert.All(symbols, s => Assert.True(Math.Min(s.R, Math.Min(s.G, s.B)) > 200, $"{show.Name}: a symbol centre reads {s}"));
             }
@@ -66,11 +65,5 @@ public sealed class ShowcaseWindowTests(ITestOutputHelper output)
         var symbols = show.SymbolCentres.Select(p => show.Camera.WorldToScreenPoint(p))
             .Select(s => image.GetPixel((int)s.X, image.Height - 1 - (int)s.Y)).ToList();
         return (image, symbols);
-    }
-
-    private static IEnumerable<Rgba> Pixels(PixelImage image)
-    {
-        for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++) yield return image.GetPixel(x, y);
     }
 }

@@ -1,8 +1,6 @@
 using Xunit.Abstractions;
 using Zorpin.Hexa.Tests.Art;
-using Zorpin.Hexa.Tests.Screens;
 using Zorpin.Platform.Art;
-using Rl = Raylib_cs.Raylib;
 
 namespace Zorpin.Hexa.Tests.Meta;
 
@@ -19,25 +17,7 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void The_top_menu_and_the_level_popups_draw_without_stand_ins()
     {
-        string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "meta");
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(Width, Height, "Hexa meta");
-        Assert.True(Rl.IsWindowReady(), "No window could be opened.");
-        try
-        {
-            foreach (var (name, image) in Shots())
-            {
-                Directory.CreateDirectory(folder);
-                string path = Path.Combine(folder, name + ".png");
-                image.SavePng(path);
-                output.WriteLine($"Saved {path}");
-                Assert.DoesNotContain(ScreensWindowTests.Pixels(image), p => p.R > 200 && p.G < 90 && p.B > 200);
-            }
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        ScreenPhotos.Take(output, "meta", "Hexa meta", Width, Height, Shots);
     }
 
     private static IEnumerable<(string, PixelImage)> Shots()
@@ -51,40 +31,40 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
         game.Game.Live = 2;
         ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
         game.Host.Advance(0.5);
-        yield return ("top-menu-home", ScreensWindowTests.Shot(game, backend));
+        yield return ("top-menu-home", ScreenPhotos.Shot(game, backend));
 
         ui.GetExistPopup<HSPopupTopMenu>()!.LiveButton();
         game.Host.Advance(0.8);
-        yield return ("lives", ScreensWindowTests.Shot(game, backend));
+        yield return ("lives", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupLive>()!.Hide();
 
         var claim = ui.HSClaimReward!;
         claim.InitReward(new HSReward { Coin = 50, Hammer = 1, Swape = 1, Refresh = 1 }, 400, false);
         game.Host.Advance(0.35);
-        yield return ("claim-pop", ScreensWindowTests.Shot(game, backend));
+        yield return ("claim-pop", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(0.4);
-        yield return ("claim-flight", ScreensWindowTests.Shot(game, backend));
+        yield return ("claim-flight", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(1);
 
         ui.GetExistScreen<HSScreenHome>()!.PlayButton();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 8));
         game.Host.Advance(4);
-        yield return ("top-menu-game", ScreensWindowTests.Shot(game, backend));
+        yield return ("top-menu-game", ScreenPhotos.Shot(game, backend));
 
         game.Game.HexaPoint = 40;
         ui.ShowPopup<HSPopupOutOfSpace>(null, true);
         game.Host.Advance(0.8);
-        yield return ("out-of-space", ScreensWindowTests.Shot(game, backend));
+        yield return ("out-of-space", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupOutOfSpace>()!.Hide();
 
         ui.ShowPopup<HSPopupBuyBooster>(Booster.Swap, true);
         game.Host.Advance(0.8);
-        yield return ("booster-offer", ScreensWindowTests.Shot(game, backend));
+        yield return ("booster-offer", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupBuyBooster>()!.Hide();
 
         ui.ShowPopup<HSPopupCantShowAds>(null, true);
         game.Host.Advance(0.8);
-        yield return ("no-video", ScreensWindowTests.Shot(game, backend));
+        yield return ("no-video", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupCantShowAds>()!.Hide();
 
         game.Game.Live = 1;
@@ -92,6 +72,6 @@ public sealed class MetaWindowTests(ITestOutputHelper output)
         ui.ShowPopup<HSPopupHeartReplay>(null, true);
         ui.GetExistPopup<HSPopupHeartReplay>()!.Replay();
         game.Host.Advance(0.8);
-        yield return ("lives-over-replay", ScreensWindowTests.Shot(game, backend));
+        yield return ("lives-over-replay", ScreenPhotos.Shot(game, backend));
     }
 }

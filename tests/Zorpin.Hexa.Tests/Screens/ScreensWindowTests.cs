@@ -1,7 +1,6 @@
 using Xunit.Abstractions;
 using Zorpin.Hexa.Tests.Art;
 using Zorpin.Platform.Art;
-using Rl = Raylib_cs.Raylib;
 
 namespace Zorpin.Hexa.Tests.Screens;
 
@@ -19,25 +18,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void The_level_and_reward_screens_draw_without_stand_ins()
     {
-        string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "screens");
-        Directory.CreateDirectory(folder);
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(Width, Height, "Hexa screens");
-        Assert.True(Rl.IsWindowReady(), "No window could be opened.");
-        try
-        {
-            foreach (var (name, image) in Shots())
-            {
-                string path = Path.Combine(folder, name + ".png");
-                image.SavePng(path);
-                output.WriteLine($"Saved {path}");
-                Assert.DoesNotContain(Pixels(image), p => p.R > 200 && p.G < 90 && p.B > 200);
-            }
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
+        ScreenPhotos.Take(output, "screens", "Hexa screens", Width, Height, Shots);
     }
 
     private static IEnumerable<(string, PixelImage)> Shots()
@@ -50,43 +31,43 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         var ui = HSUIManager.Instance!;
         Assert.True(game.Host.RunUntil(() => HSSceneManager.Instance!._loadingCanvas is { ActiveSelf: false }, 15));
         game.Host.Advance(1);
-        yield return ("home", Shot(game, backend));
+        yield return ("home", ScreenPhotos.Shot(game, backend));
         game.Game.Level = 4;
         ui.ShowPopup<HSPopupWinNoBoard>(null, true);
         game.Host.Advance(1.0);
-        yield return ("win-noboard-count", Shot(game, backend));
+        yield return ("win-noboard-count", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(1.5);
-        yield return ("win-noboard-flights", Shot(game, backend));
+        yield return ("win-noboard-flights", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(6);
-        yield return ("win-noboard-ready", Shot(game, backend));
+        yield return ("win-noboard-ready", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupWinNoBoard>()!.Hide();
 
         game.Game.Level = 8;
         ui.ShowPopup<HSPopupWin>(null, true);
         game.Host.Advance(0.9);
-        yield return ("win-count", Shot(game, backend));
+        yield return ("win-count", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(1.3);
-        yield return ("win-flights", Shot(game, backend));
+        yield return ("win-flights", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(7);
-        yield return ("win-ready", Shot(game, backend));
+        yield return ("win-ready", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupWin>()!.Hide();
 
         var chest = ui.ChestClaim!;
         chest.StartCoroutine(chest.InitReward(new HSReward { Coin = 30, Hammer = 1, Swape = 2, UnlimmitedHeartTime = 900 }, 0f, true));
         game.Host.Advance(0.9);
-        yield return ("chest-panel", Shot(game, backend));
+        yield return ("chest-panel", ScreenPhotos.Shot(game, backend));
         chest.NextBtn();
         game.Host.Advance(0.35);
-        yield return ("chest-flyout", Shot(game, backend));
+        yield return ("chest-flyout", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(2);
         var coins = ui.CoinClaim!;
         coins.StartCoroutine(coins.GetCoin(100, false));
         game.Host.Advance(0.6);
-        yield return ("coin-claim", Shot(game, backend));
+        yield return ("coin-claim", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(4);
         ui.GetExistPopup<HSPopupTopMenu>()!.Show(HSPopupTopMenu.HomeMode);
         game.Host.Advance(0.5);
-        yield return ("top-menu-home", Shot(game, backend));
+        yield return ("top-menu-home", ScreenPhotos.Shot(game, backend));
         game.Game.Level = 25;
         game.Host.Advance(0.5);
         // The first daily reward of level 4 opened in the entry chain; the chain lets Play through once it is closed.
@@ -96,45 +77,24 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         ui.GetExistScreen<HSScreenHome>()!.PlayButton();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 8));
         game.Host.Advance(0.9);
-        yield return ("level-intro", Shot(game, backend));
+        yield return ("level-intro", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(3);
         var screen = ui.GetExistScreen<HSScreenGame>()!;
         game.Bus.BroadCast(HSListenType.ALMOST_LOSE, true);
         game.Host.Advance(0.9);
-        yield return ("level-vignette", Shot(game, backend));
+        yield return ("level-vignette", ScreenPhotos.Shot(game, backend));
         game.Bus.BroadCast(HSListenType.ALMOST_LOSE, false);
         screen.SettingButton();
         game.Host.Advance(0.7);
-        yield return ("level-drawer", Shot(game, backend));
+        yield return ("level-drawer", ScreenPhotos.Shot(game, backend));
         screen.CloseSettingButton();
         game.Host.Advance(1);
         screen.SwapHexaButton();
         game.Host.Advance(0.12);
-        yield return ("booster-handover", Shot(game, backend));
+        yield return ("booster-handover", ScreenPhotos.Shot(game, backend));
         game.Host.Advance(1.5);
-        yield return ("booster-armed", Shot(game, backend));
+        yield return ("booster-armed", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupUsingBooster>()!.CloseButton();
         game.Host.Advance(2);
-
-    }
-
-    // One frame drawn in the window with the real backend, read back.
-    internal static PixelImage Shot(HexaGame game, RaylibBackend backend)
-    {
-        var render = game.Host.Engine.GetSystem<RenderSystem>();
-        var before = render.Backend;
-        render.UseBackend(backend);
-        Rl.BeginDrawing();
-        game.Host.Step();
-        var image = backend.ReadPixels();
-        Rl.EndDrawing();
-        render.UseBackend(before);
-        return image;
-    }
-
-    internal static IEnumerable<Rgba> Pixels(PixelImage image)
-    {
-        for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++) yield return image.GetPixel(x, y);
     }
 }
