@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The entry chain's popups, looked up by class name: a popup whose class this build does not have is passed over
-/// (never shown, never open), so the chain runs on without it.
+/// The entry chain's welcome back, rating request and season invitation, looked up by class name while those popups
+/// are still being written: a popup whose class this build does not have is passed over (never shown, never open),
+/// so the chain runs on without it. Every other popup of the chain is called directly.
 /// </summary>
 public static class ChainPopup
 {

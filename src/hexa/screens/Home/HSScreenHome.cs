@@ -191,9 +191,9 @@ public sealed class HSScreenHome : BaseScreen
     /// <summary>The booster gift tied to this level and the number of gifts already shown, if any.</summary>
     public static string? BoosterGift(int level, int shown) => (level, shown) switch
     {
-        (3, 0) => "HSPopupUnlockHammer",
-        (5, 1) => "HSPopupUnlockSwape",
-        (8, 2) => "HSPopupUnlockRefresh",
+        (3, 0) => nameof(HSPopupUnlockHammer),
+        (5, 1) => nameof(HSPopupUnlockSwape),
+        (8, 2) => nameof(HSPopupUnlockRefresh),
         _ => null,
     };
 
@@ -202,12 +202,27 @@ public sealed class HSScreenHome : BaseScreen
         Log.Info("check unlock booster");
         if (Game is { } game && BoosterGift(game.Level, game.NumberShowUnlockBooster) is { } gift)
         {
-            ChainPopup.Show(gift, false);
-            while (ChainPopup.IsOpen(gift)) yield return new WaitForSeconds(0.5f);
+            Func<bool> open = gift switch
+            {
+                nameof(HSPopupUnlockHammer) => ShowAndWatch<HSPopupUnlockHammer>(false),
+                nameof(HSPopupUnlockSwape) => ShowAndWatch<HSPopupUnlockSwape>(false),
+                _ => ShowAndWatch<HSPopupUnlockRefresh>(false),
+            };
+            while (open()) yield return new WaitForSeconds(0.5f);
             yield return new WaitForSeconds(0.25f);
         }
         yield return CheckUnlockAvatar();
     }
+
+    /// <summary>Shows popup <typeparamref name="T"/> and gives the test of whether it is still open.</summary>
+    private static Func<bool> ShowAndWatch<T>(bool forced) where T : BasePopup
+    {
+        HSUIManager.Instance?.ShowPopup<T>(null, forced);
+        return IsOpen<T>;
+    }
+
+    /// <summary>Whether popup <typeparamref name="T"/> was created and is not hidden.</summary>
+    private static bool IsOpen<T>() where T : BasePopup => HSUIManager.Instance?.GetExistPopup<T>() is { IsHide: false } popup && EngineObject.Alive(popup);
 
     public IEnumerator CheckUnlockAvatar()
     {
@@ -239,7 +254,7 @@ public sealed class HSScreenHome : BaseScreen
                 HSUIManager.Instance?.ShowPopup<HSPopupWheelSpin>(null, true);
             }
         }
-        while (ChainPopup.IsOpen(nameof(HSPopupDailyRewards)) || ChainPopup.IsOpen(nameof(HSPopupWheelSpin)))
+        while (IsOpen<HSPopupDailyRewards>() || IsOpen<HSPopupWheelSpin>())
             yield return new WaitForSeconds(0.5f);
         yield return CheckShowDuckRing();
     }
