@@ -70,7 +70,7 @@ internal static class HSBattlePassTemplate
         }
 
         BonusBank(popup, root);
-        var all = HexaUi.Place(root, "CollectAllButton", new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(420, 150));
+        var all = HexaUi.Place(root, "CollectAllButton", new Vector2(0.5f, 0f), new Vector2(300, 250), new Vector2(360, 150));
         popup._collectAllButton = HexaUi.Button(all, KVRUiKit.Pill(Palette.Grass), "CollectAll", 52);
         ClaimAnimation(popup, root);
         popup._infoSpeechBubble = Bubble(root, popup._rewardSprites);
@@ -85,7 +85,7 @@ internal static class HSBattlePassTemplate
         HexaUi.Image(mountains, HSSeasonArt.Mountains());
         var clouds = HexaUi.Place(back, "Clouds", new Vector2(0.5f, 1f), new Vector2(0, -620), new Vector2(1200, 470));
         HexaUi.Image(clouds, HSSeasonArt.Clouds());
-        var duck = HexaUi.Place(back, "Duck", new Vector2(0f, 0f), new Vector2(150, 420), new Vector2(260, 260));
+        var duck = HexaUi.Place(back, "Duck", new Vector2(0.5f, 0f), new Vector2(40, 80), new Vector2(170, 170));
         HexaUi.Image(duck, HSSeasonArt.Duck());
         var skeleton = back.GameObject.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = HSDuckRingAnimationBackground.Data();
@@ -180,20 +180,20 @@ internal static class HSBattlePassTemplate
 
     private static void BonusBank(HSPopupBattlePass popup, RectTransform root)
     {
-        var bank = HexaUi.Place(root, "BonusBank", new Vector2(0.5f, 0f), new Vector2(-230, 250), new Vector2(500, 190));
+        var bank = HexaUi.Place(root, "BonusBank", new Vector2(0.5f, 0f), new Vector2(-150, 250), new Vector2(420, 190));
         HexaUi.Image(bank, KVRUiKit.Panel(Palette.Cream, 40));
-        HexaUi.LocalizedLabel(HexaUi.Place(bank, "Title", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(460, 56)), "BonusBank", 40, HexaUi.Ink);
-        var locked = HexaUi.Place(bank, "LockState", new Vector2(0.5f), new Vector2(0, -24), new Vector2(460, 100));
+        HexaUi.LocalizedLabel(HexaUi.Place(bank, "Title", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(400, 56)), "BonusBank", 40, HexaUi.Ink);
+        var locked = HexaUi.Place(bank, "LockState", new Vector2(0.5f), new Vector2(0, -24), new Vector2(400, 100));
         HexaUi.Image(HexaUi.Place(locked, "Lock", new Vector2(0.5f), Vector2.Zero, new Vector2(80, 92)), HSSeasonArt.Lock());
         popup._lockState = locked.GameObject;
-        var unlocked = HexaUi.Place(bank, "UnlockState", new Vector2(0.5f), new Vector2(0, -24), new Vector2(460, 100));
+        var unlocked = HexaUi.Place(bank, "UnlockState", new Vector2(0.5f), new Vector2(0, -24), new Vector2(400, 100));
         HexaUi.Image(HexaUi.Place(unlocked, "Coin", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76)), KVRUiKit.Icon(IconKind.Coin));
         popup._coinText = HexaUi.Label(HexaUi.Place(unlocked, "Coins", new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(110, 60)), "0", 42, HexaUi.Ink);
         popup._unlockState = unlocked.GameObject;
-        var fill = HSRewardUi.Bar(unlocked, "FillBar", new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(220, 50), new Color(1f, 0.68f, 0.12f));
+        var fill = HSRewardUi.Bar(unlocked, "FillBar", new Vector2(1f, 0.5f), new Vector2(-115, 0), new Vector2(200, 50), new Color(1f, 0.68f, 0.12f));
         popup._bonusBankFillBar = fill;
         popup._fillBar = fill.Transform.Parent!.GameObject;
-        popup._processText = HexaUi.Label(HexaUi.Place(unlocked, "Process", new Vector2(1f, 0.5f), new Vector2(-130, 2), new Vector2(200, 50)), "0/20", 36, HexaUi.Light);
+        popup._processText = HexaUi.Label(HexaUi.Place(unlocked, "Process", new Vector2(1f, 0.5f), new Vector2(-115, 2), new Vector2(200, 50)), "0/20", 36, HexaUi.Light);
     }
 
     private static void ClaimAnimation(HSPopupBattlePass popup, RectTransform root)
@@ -240,7 +240,7 @@ internal static class HSBattlePassTemplate
 
     public static GameObject BuildInfo()
     {
-        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupBattlePassInfo), "SeasonInfoTitle", 1100, Palette.Ocean, out _);
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupBattlePassInfo), "SeasonInfoTitle", 1000, Palette.Ocean, out _);
         var popup = root.GameObject.AddComponent<HSPopupBattlePassInfo>();
         popup.topElement = (RectTransform)card.Find("Ribbon")!;
         var icons = new[] { HexaGameArt.Trophy(), HSSeasonArt.Complete(), HSSeasonArt.NormalChest(), HSSeasonArt.GoldChest() };

@@ -110,22 +110,39 @@ public static class HSSeasonArt
         painter.Fill(Shape.Polygon(new Vector2[] { new(330, 60), new(306, 82), new(330, 76), new(352, 82) }), Palette.White);
     });
 
-    /// <summary>A yellow duck floating in a striped swim ring.</summary>
+    /// <summary>A yellow duck floating in a striped swim ring: the ring's back half behind the duck, its front half over it.</summary>
     public static Sprite Duck() => Sprites.GetOrPaint("hexa.season.duck", 256, 256, img =>
     {
         var painter = new Painter(img);
         var yellow = Outlined(Paint.Linear(0, 30, 0, 200, Palette.Sun.Lighten(0.2f), Palette.Gold), Palette.Ink, 6);
-        painter.Shadow(Shape.Ellipse(128, 206, 100, 34), new DropShadow(0, 6, 6, Palette.Shadow));
-        painter.Draw(Shape.Ellipse(128, 150, 84, 56), yellow);
-        painter.Draw(Shape.Circle(150, 82, 48), yellow);
-        painter.Draw(Shape.Polygon(new Vector2[] { new(190, 84), new(236, 94), new(192, 108) }), Outlined(Palette.Tangerine, Palette.Ink, 5));
-        painter.Fill(Shape.Circle(160, 72, 8), Palette.Ink);
-        painter.Fill(Shape.Circle(162, 69, 3), Palette.White);
-        painter.Draw(Shape.Ring(128, 196, 96, 30), Outlined(Palette.Coral, Palette.Ink, 5));
-        foreach (var a in new[] { 20f, 80f, 140f })
+        var ring = Outlined(Palette.Coral, Palette.Ink, 5);
+        painter.Shadow(Shape.Ellipse(128, 214, 110, 30), new DropShadow(0, 6, 6, Palette.Shadow));
+        painter.Draw(Band(128, 180, 112, 46, 32, 180f, 360f), ring);
+        painter.Draw(Shape.Ellipse(128, 150, 80, 52), yellow);
+        painter.Draw(Shape.Circle(146, 84, 46), yellow);
+        painter.Draw(Shape.Polygon(new Vector2[] { new(184, 86), new(230, 96), new(186, 110) }), Outlined(Palette.Tangerine, Palette.Ink, 5));
+        painter.Fill(Shape.Circle(156, 74, 8), Palette.Ink);
+        painter.Fill(Shape.Circle(158, 71, 3), Palette.White);
+        painter.Fill(Shape.Ellipse(104, 140, 34, 18), Palette.Gold.Darken(0.1f));
+        painter.Draw(Band(128, 180, 112, 46, 32, 0f, 180f), ring);
+        foreach (var a in new[] { 40f, 90f, 140f })
         {
-            var p = Shape.PointAt(128, 196, 96, a);
-            painter.Fill(Shape.Circle(p.X, p.Y, 13), Palette.White);
+            var (sin, cos) = MathF.SinCos(a * MathF.PI / 180f);
+            painter.Fill(Shape.Ellipse(128 + cos * 96, 180 + sin * 38, 12, 9), Palette.White);
         }
     });
+
+    // Half of an elliptical band between two angles (degrees, clockwise with y down): a swim ring's front or back.
+    private static Shape Band(float cx, float cy, float rx, float ry, float width, float from, float to)
+    {
+        var outer = Enumerable.Range(0, 25).Select(k => Point(cx, cy, rx, ry, from + (to - from) * k / 24f));
+        var inner = Enumerable.Range(0, 25).Select(k => Point(cx, cy, rx - width, ry - width * 0.45f, to - (to - from) * k / 24f));
+        return Shape.Polygon(outer.Concat(inner).ToArray());
+    }
+
+    private static Vector2 Point(float cx, float cy, float rx, float ry, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(cx + cos * rx, cy + sin * ry);
+    }
 }
