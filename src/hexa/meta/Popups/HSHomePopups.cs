@@ -45,36 +45,6 @@ public sealed class HSPopupProfile : HSHomePopup
     public static GameObject Template() => Build<HSPopupProfile>("Profile", Palette.Ocean, HexaArt.Get("avatar_0"));
 }
 
-/// <summary>The daily rewards popup: closing it re-checks the badges.</summary>
-public sealed class HSPopupDailyRewards : HSHomePopup
-{
-    public override void Hide()
-    {
-        base.Hide();
-        Features?.NotifyCheckHandler();
-    }
-
-    public static GameObject Template() => Build<HSPopupDailyRewards>("Daily", Palette.Grass, HexaGameArt.Chest());
-}
-
-/// <summary>The lucky wheel popup.</summary>
-public sealed class HSPopupWheelSpin : HSHomePopup
-{
-    public static GameObject Template() => Build<HSPopupWheelSpin>("Wheel", Palette.Grape, HexaGameArt.Wheel());
-}
-
-/// <summary>The season-pass popup: closing it clears the season badge.</summary>
-public sealed class HSPopupBattlePass : HSHomePopup
-{
-    public override void Hide()
-    {
-        base.Hide();
-        Features?.SetUpNotifyDuckRing(false, 0);
-    }
-
-    public static GameObject Template() => Build<HSPopupBattlePass>("SeasonPass", Palette.Gold, KVRUiKit.Icon(IconKind.Star));
-}
-
 /// <summary>The mail popup.</summary>
 public sealed class HSPopupMail : HSHomePopup
 {
