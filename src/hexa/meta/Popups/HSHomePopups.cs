@@ -27,24 +27,6 @@ public abstract class HSHomePopup : BasePopup
     }
 }
 
-/// <summary>The profile popup: opening it re-checks the badges, closing it redraws the home screen's profile.</summary>
-public sealed class HSPopupProfile : HSHomePopup
-{
-    public override void Show(object? data)
-    {
-        base.Show(data);
-        Features?.NotifyCheckHandler();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.ReloadUserProfileUI();
-    }
-
-    public static GameObject Template() => Build<HSPopupProfile>("Profile", Palette.Ocean, HexaArt.Get("avatar_0"));
-}
-
 /// <summary>The daily rewards popup: closing it re-checks the badges.</summary>
 public sealed class HSPopupDailyRewards : HSHomePopup
 {
@@ -73,10 +55,4 @@ public sealed class HSPopupBattlePass : HSHomePopup
     }
 
     public static GameObject Template() => Build<HSPopupBattlePass>("SeasonPass", Palette.Gold, KVRUiKit.Icon(IconKind.Star));
-}
-
-/// <summary>The mail popup.</summary>
-public sealed class HSPopupMail : HSHomePopup
-{
-    public static GameObject Template() => Build<HSPopupMail>("Mail", Palette.Sky, HexaGameArt.Letter());
 }
