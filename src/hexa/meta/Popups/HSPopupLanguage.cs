@@ -30,6 +30,8 @@ public sealed class HSPopupLanguage : BasePopup
         var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupLanguage), "Language", 1360, Palette.Ocean, out _);
         var popup = root.GameObject.AddComponent<HSPopupLanguage>();
         var group = card.GameObject.AddComponent<ToggleGroup>();
+        // A saved name that is no language leaves every toggle off; the group must not pick one by itself.
+        group.AllowSwitchOff = true;
         var values = Enum.GetValues<Language>();
         for (int i = 0; i < values.Length; i++)
         {
@@ -85,12 +87,28 @@ public sealed class HSLanguage : Behaviour
 
     private void OnToggle(bool on)
     {
+        if (Key is not { } key) return;
+        bool saved = key.Get() == Choose.ToString();
+        if (!on)
+        {
+            ShowCheck();
+            // Tapping the chosen language again leaves it chosen; a frame later, once any new choice is saved.
+            if (saved) StartCoroutine(KeepChosen());
+            return;
+        }
         ShowCheck();
-        if (!on) return;
-        if (Key is not { } key || key.Get() == Choose.ToString()) return;
+        if (saved) return;
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
         key.Set(Choose.ToString());
         StartCoroutine(SelectLocale(Choose));
+    }
+
+    private IEnumerator KeepChosen()
+    {
+        yield return null;
+        if (Key?.Get() != Choose.ToString() || toggle is null) yield break;
+        toggle.SetIsOnWithoutNotify(true);
+        ShowCheck();
     }
 
     private void ShowCheck() => check?.SetActive(toggle?.IsOn ?? false);
