@@ -27,15 +27,17 @@ internal static class HSProfileTemplate
         popup._avatarTabButton = Tab(tabs, "AvatarTab", "Avatars", -205);
         popup._frameTabButton = Tab(tabs, "FrameTab", "Frames", 205);
 
-        var avatarView = HexaUi.Place(card, "AvatarScrollView", new Vector2(0.5f, 1f), new Vector2(0, -960), new Vector2(820, 820));
+        // The grids' managers sit on an object that stays active, so both grids are laid out from the start.
+        var grids = HexaUi.Fill(card, "Grids");
+        var avatarView = HexaUi.Place(grids, "AvatarScrollView", new Vector2(0.5f, 1f), new Vector2(0, -960), new Vector2(820, 820));
         HexaUi.Image(avatarView, KVRUiKit.Panel(Palette.Grey100, 40));
         popup._avatarScrollView = avatarView.GameObject;
-        popup.avatarManager = Avatars(avatarView, popup.m_currentAvatar);
+        popup.avatarManager = Avatars(grids, avatarView, popup.m_currentAvatar);
 
-        var frameView = HexaUi.Place(card, "FrameScrollView", new Vector2(0.5f, 1f), new Vector2(0, -960), new Vector2(820, 820));
+        var frameView = HexaUi.Place(grids, "FrameScrollView", new Vector2(0.5f, 1f), new Vector2(0, -960), new Vector2(820, 820));
         HexaUi.Image(frameView, KVRUiKit.Panel(Palette.Grey100, 40));
         popup._frameScrollView = frameView.GameObject;
-        popup.frameManager = Frames(frameView, popup._currentFrame);
+        popup.frameManager = Frames(grids, frameView, popup._currentFrame);
         frameView.GameObject.SetActive(false);
         if (popup._avatarTabButton is not null) popup._avatarTabButton.Interactable = false;
         popup._frameTabButton!.GetComponent<Image>()!.Color = new Color(0.78f, 0.78f, 0.82f);
@@ -70,9 +72,9 @@ internal static class HSProfileTemplate
     private static Vector2 CellAt(int i, int columns, float top) =>
         new((i % columns - (columns - 1) / 2f) * (Cell + 10), top - i / columns * (Cell + 70));
 
-    private static AvatarManager Avatars(RectTransform view, Image? current)
+    private static AvatarManager Avatars(RectTransform grids, RectTransform view, Image? current)
     {
-        var manager = view.GameObject.AddComponent<AvatarManager>();
+        var manager = grids.GameObject.AddComponent<AvatarManager>();
         manager.m_currentAvatarImage = current;
         var items = HSDataManager.Instance?.profileData.data.items ?? new List<HSProfileDataItem>();
         var sprites = HSGameManager.Instance?.avatarSprites ?? Array.Empty<string>();
@@ -97,9 +99,9 @@ internal static class HSProfileTemplate
         return manager;
     }
 
-    private static FrameManager Frames(RectTransform view, Image? current)
+    private static FrameManager Frames(RectTransform grids, RectTransform view, Image? current)
     {
-        var manager = view.GameObject.AddComponent<FrameManager>();
+        var manager = grids.GameObject.AddComponent<FrameManager>();
         manager._currentFrameImage = current;
         var sprites = HSGameManager.Instance?.frameSprites ?? Array.Empty<string>();
         for (int i = 0; i < FrameLevels.Length; i++)
