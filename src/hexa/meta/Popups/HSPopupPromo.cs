@@ -22,8 +22,10 @@ public sealed class HSPopupPromo : BasePopup
 {
     public const string PromotePath = "/promote";
     public const string CodeKey = "code";
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
     public const float PollSeconds = 0.02f;
+
+    /// <summary>How long the service may take to answer.</summary>
+    public TimeSpan timeout = TimeSpan.FromSeconds(10);
 
     public InputField? textcode;
     public FMButtons? confirmButton;
@@ -76,7 +78,7 @@ public sealed class HSPopupPromo : BasePopup
             Hide();
             yield break;
         }
-        var request = http.Get(url, Timeout);
+        var request = http.Get(url, timeout);
         while (!request.IsDone) yield return new WaitForSeconds(PollSeconds);
         var promo = Accepted(request);
         Hide();
