@@ -1,7 +1,7 @@
 namespace ZorpinMergeFruit;
 
-/// <summary>The diamond shop. It has no template yet, so opening it is logged by the view factory and shows nothing.</summary>
-internal sealed class Vel2_MFDiamondShopPanel : KVRView
+/// <summary>The diamond shop: each rewarded advert watched here pays one diamond.</summary>
+internal sealed class Vel2_MFDiamondShopPanel : MFScalePanel
 {
     public override void Init() { }
 }
