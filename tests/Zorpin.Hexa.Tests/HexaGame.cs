@@ -79,6 +79,19 @@ internal sealed class HexaGame : IDisposable
         if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) invitation.Hide();
     }
 
+    /// <summary>Where the finger holds to build: the middle of the screen, over the island.</summary>
+    public static readonly System.Numerics.Vector2 IslandPoint = new(540, 1000);
+
+    /// <summary>Holds the finger on the island from the moment building starts until every point is spent, then lifts it.</summary>
+    public void SpendIslandPoints(double seconds = 30)
+    {
+        var land = LandListController.Instance!;
+        Assert.True(Host.RunUntil(() => land is { Buildmode: true, HexaLeft: > 0 }, 10), "the island build never started");
+        Host.Press(IslandPoint);
+        Assert.True(Host.RunUntil(() => land.HexaLeft == 0, seconds), $"{land.HexaLeft} island points left");
+        Host.Release();
+    }
+
     /// <summary>
     /// Writes a profile before the boot, starting from a new player's record whose three booster gifts count as
     /// shown, so the home screen's entry chain does not stop at levels 3, 5 and 8 for a gift (closing one would also
