@@ -23,6 +23,8 @@ public sealed class HexaModule : IGameModule
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupDailyRewards), HSPopupDailyRewards.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWheelSpin), HSPopupWheelSpin.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupBattlePass), HSPopupBattlePass.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupBattlePassInfo), HSPopupBattlePassInfo.Template),
+        (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupJoinDuckRing), HSPopupJoinDuckRing.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWeeklyQuest), HSPopupWeeklyQuest.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupWeeklyQuestTutorial), HSPopupWeeklyQuestTutorial.Template),
         (HSUIManager.POPUP_RESOURCES_PATH, nameof(HSPopupMail), HSPopupMail.Template),
