@@ -30,15 +30,15 @@ public class MergeEndToEndTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 6));
         host.Tap("HomeCanvas/Games/ZorpinMergeFruitBtn");
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == Scene, 10));
-        host.Advance(1);
-        host.Tap("Vel2_MFUIManager/MFHomeNewPanel(Clone)/K_BackButton");
+        Assert.True(host.RunUntil(() => UiQuery.Find("Vel2_MFUIManager/MFHomeNewPanel(Clone)") is not null, 4));
+        host.Tap("Vel2_MFUIManager/MFHomeNewPanel(Clone)/TopRect/K_BackButton");
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 10));
         host.Advance(1);
 
         host.Tap("HomeCanvas/Games/ZorpinMergeFruitBtn");
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == Scene, 10));
-        host.Advance(1);
-        host.Tap("Vel2_MFUIManager/MFHomeNewPanel(Clone)/Card/Play");
+        Assert.True(host.RunUntil(() => UiQuery.Find("Vel2_MFUIManager/MFHomeNewPanel(Clone)") is not null, 4));
+        host.Tap("Vel2_MFUIManager/MFHomeNewPanel(Clone)/BottomRect/PlayNormalBtn");
         host.Advance(1.5);
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(0f, 1.5f, 0f));
         host.TapScreen(new Vector2(screen.X, screen.Y));

@@ -7,7 +7,7 @@ namespace Zorpin.Merge.Tests;
 internal sealed class MergeGame : IDisposable
 {
     public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345,
-        ManualWallClock? clock = null, IRandomSource? random = null)
+        ManualWallClock? clock = null, IRandomSource? random = null, bool waitForHome = true)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -24,7 +24,12 @@ internal sealed class MergeGame : IDisposable
         }, (int)SceneToLoad.Merge_Fruit_Vel2);
         Host.StartScene(MergeModule.SceneName);
         Host.Step();
+        if (waitForHome) WaitForHome();
     }
+
+    /// <summary>Lets the loading animation hand over to the home screen (about 2 s of game time).</summary>
+    public void WaitForHome() =>
+        Assert.True(Host.RunUntil(() => Panel<MFHomeNewPanel>() is not null, 4), "the loading never handed over");
 
     private static void BuildShellServices()
     {
@@ -74,7 +79,7 @@ internal sealed class MergeGame : IDisposable
     public void PlayNormal()
     {
         Host.Advance(0.4);
-        Host.Tap(Panel<MFHomeNewPanel>()!.playNormalButton!.GameObject);
+        Host.Tap(Panel<MFHomeNewPanel>()!.PlayNormalBtn!.GameObject);
         Host.Advance(0.1);
         Assert.True(Hub.MFPlayNormal.Get(), "Play did not start normal play");
     }
@@ -83,7 +88,7 @@ internal sealed class MergeGame : IDisposable
     public void PlayChallenge()
     {
         Host.Advance(0.4);
-        Host.Tap(Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+        Host.Tap(Panel<MFHomeNewPanel>()!.PlayChallengeBtn!.GameObject);
         Host.Advance(0.1);
         if (Panel<FM_ChallengeModeStartToTapUI>() is { } card) Host.Tap(card.GameObject);
         Host.Advance(2.2);

@@ -20,8 +20,17 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
     public override void Show()
     {
         base.Show();
-        ScaleIn();
+        ScaleShow(false);
     }
+
+    /// <summary>A running scale routine is stopped, then the scale-in starts.</summary>
+    public void ScaleShow(bool value) => ScaleIn();
+
+    public void ScaleHide(bool isHide) => ScaleOut(isHide);
+
+    public void ShowPanel() => ScaleIn();
+
+    protected override void Close() => MFUINewController.Instance?.BackView<Vel2_MFNewFruitPanel>();
 
     public void NewFruit(string name)
     {
@@ -40,7 +49,7 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
     public void ButtonContinue()
     {
         ContinueShowAds();
-        ScaleOut();
+        ScaleHide(true);
     }
 
     public void ContinueShowAds()
