@@ -27,9 +27,12 @@ internal sealed class MergeGame : IDisposable
         if (waitForHome) WaitForHome();
     }
 
-    /// <summary>Lets the loading animation hand over to the home screen (about 2 s of game time).</summary>
-    public void WaitForHome() =>
-        Assert.True(Host.RunUntil(() => Panel<MFHomeNewPanel>() is not null, 4), "the loading never handed over");
+    /// <summary>Lets the loading animation hand over to the home screen (2 s of game time, in large steps).</summary>
+    public void WaitForHome()
+    {
+        Host.AdvanceInSteps(1.9, 0.1);
+        Assert.True(Host.RunUntil(() => Panel<MFHomeNewPanel>() is not null, 2), "the loading never handed over");
+    }
 
     private static void BuildShellServices()
     {
