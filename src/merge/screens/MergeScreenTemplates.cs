@@ -357,6 +357,7 @@ public static partial class MergeTemplates
         Picture("Play", badge.Transform, new Vector2(0, 2), new Vector2(50, 50), KVRUiKit.Icon(IconKind.Play));
 
         var noThanks = KVRUiKit.Text("NoThanks", card, new Vector2(0, -370), new Vector2(400, 90), "No thanks", 50, Palette.Grey500);
+        noThanks.RaycastTarget = true;
         var noThanksAnimator = noThanks.GameObject.AddComponent<Animator>();
         noThanksAnimator.Controller = new AnimatorController(
         [

@@ -173,9 +173,10 @@ internal abstract class Vel2_MFFunctionOfferPanel : MFScalePanel
         ScaleIn();
     }
 
+    // The navigator's close hides a panel twice; only the hide that takes it off screen notifies the trigger.
     public override void Hide()
     {
-        HidePanel();
+        if (GameObject.ActiveSelf) HidePanel();
         base.Hide();
     }
 
