@@ -145,7 +145,7 @@ public sealed class HudTests
                 break;
         }
         if (expected.StartsWith("notice")) Assert.Equal(stock, game.Hub.MFChangePosFruit.Get());
-        _ = window;
+
     }
 }
 

@@ -58,9 +58,10 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
         MergeAds.Instance?.ShowInterstitial("ContinueButton", 10);
     }
 
+    // The navigator's close hides twice; the report goes with the hide that takes the panel off screen.
     public override void Hide()
     {
-        isNewFruitCallback?.Invoke(this, false);
+        if (GameObject.ActiveSelf) isNewFruitCallback?.Invoke(this, false);
         base.Hide();
     }
 }
