@@ -7,7 +7,7 @@ namespace Zorpin.Merge.Tests;
 internal sealed class MergeGame : IDisposable
 {
     public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345,
-        ManualWallClock? clock = null, IRandomSource? random = null, bool waitForHome = true)
+        ManualWallClock? clock = null, IRandomSource? random = null, bool waitForHome = true, bool registered = true)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -15,6 +15,8 @@ internal sealed class MergeGame : IDisposable
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
+        // A player with a name, so the older menu does not ask for one over the screens under test.
+        if (registered && !Host.Store.HasKey("MFRegisteredAccount")) Host.Store.SetInt("MFRegisteredAccount", 1);
         seed?.Invoke(Host.Store);
         MergeModule.Instance.Install(Host.Engine);
         Host.Engine.SceneSystem.Register(MergeModule.SceneName, scene =>
