@@ -140,7 +140,7 @@ public sealed class PanelTests
     {
         using var game = new EarlierGame();
         var home = EarlierGame.Find<MFT_HomeFruitPanel>()!;
-        game.Host.Tap(home.SettingBtn!.GameObject);
+        game.Host.Tap(home.settingButton!.GameObject);
         var setting = EarlierGame.Find<MFTFruitSetting>()!;
         Assert.Same(setting.OnOff[1], setting.onOffSound!.Sprite);
         Assert.Same(setting.OnOff[1], setting.onOffVibration!.Sprite);
