@@ -188,10 +188,7 @@ internal abstract class MFHomeTabPanel : MFScalePanel
         var hub = Vel2_MFDataConfig.Instance;
         if (controller is not null && !controller.IsGameNormal())
         {
-            // The controller's switch waits while a level plays (the two modes share the play flag), so a new game
-            // during a level leaves it through challenge mode directly.
-            if (ChallengePlaying()) Vel2_MFChallengeMode.Instance?.PlayNormal();
-            else controller.PlayNormal();
+            controller.PlayNormal();
         }
         else if (hub is not null)
         {
