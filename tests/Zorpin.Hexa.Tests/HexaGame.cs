@@ -68,10 +68,23 @@ internal sealed class HexaGame : IDisposable
         return ActiveScene;
     }
 
-    /// <summary>Writes a profile before the boot, starting from a new player's record.</summary>
+    /// <summary>Runs until the home screen's entry chain has ended and Play accepts taps.</summary>
+    public void RunUntilHomeReady(double seconds = 15)
+    {
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
+            && !Game.onShowScreenHome, seconds),
+            $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
+            + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
+    }
+
+    /// <summary>
+    /// Writes a profile before the boot, starting from a new player's record whose three booster gifts count as
+    /// shown, so the home screen's entry chain does not stop at levels 3, 5 and 8 for a gift (closing one would also
+    /// add a booster). A test about the gifts sets <c>numberShowUnlockBooster</c> itself.
+    /// </summary>
     public static Action<ISettingsStore> Profile(Action<HSUserProfileData> edit) => store =>
     {
-        var profile = new HSUserProfileData { userName = "Ada" };
+        var profile = new HSUserProfileData { userName = "Ada", numberShowUnlockBooster = 3 };
         edit(profile);
         store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(profile));
     };

@@ -15,6 +15,7 @@ public sealed class MergeModule : IGameModule
         engine.SceneSystem.Register(SceneName, MergeSceneBuilder.Build, (int)SceneToLoad.Merge_Fruit_Vel2);
         engine.SceneSystem.Register(ZorpinMergeFruit.MergeRankingFixture.SceneName, ZorpinMergeFruit.MergeRankingFixture.Build);
         MergeTemplates.Register(engine.Content);
+        MergeMetaTemplates.Register(engine.Content);
         MergeData.RegisterTemplates(engine.Content);
     }
 

@@ -122,12 +122,6 @@ internal sealed class Vel2_MFPausePanel : MFSwitchPanel
     }
 }
 
-/// <summary>The older tabbed menu; its tabs come with its template.</summary>
-internal class Vel2_MFFruitMenuPanel : KVRTabbarView
-{
-    public virtual void TabbarButtonSelect(int index) { }
-}
-
 /// <summary>
 /// The settings panel: sound, vibration and music switches, rename, and in a game Home and Replay. It holds both
 /// inputs still while it is open.

@@ -57,7 +57,7 @@ public static class MergeTemplates
     }
 
     /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
-    private static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title, Rgba accent, Color? dim = null)
+    internal static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title, Rgba accent, Color? dim = null)
     {
         var root = KVRUiKit.Fill(name, null!).GameObject;
         var backdrop = KVRUiKit.Fill("Backdrop", root.Transform).GameObject.AddComponent<Image>();
@@ -71,7 +71,7 @@ public static class MergeTemplates
         return (root, card.RectTransform);
     }
 
-    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
+    internal static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
     {
         var image = KVRUiKit.Image(name, parent, position, size, sprite);
         image.PreserveAspect = true;
@@ -367,7 +367,7 @@ public static class MergeTemplates
     }
 
     /// <summary>A round close button at a card's corner.</summary>
-    private static Button CloseButton(Transform card, Vector2 position)
+    internal static Button CloseButton(Transform card, Vector2 position)
     {
         var close = KVRUiKit.Image("Close", card, position, new Vector2(120, 120), KVRUiKit.Pill(Palette.Coral));
         Picture("Icon", close.Transform, Vector2.Zero, new Vector2(70, 70), KVRUiKit.Icon(IconKind.Cross));
@@ -375,7 +375,7 @@ public static class MergeTemplates
     }
 
     /// <summary>A list container that stacks its rows from the top in sibling order.</summary>
-    private static Transform RowList(Transform parent, Vector2 position, Vector2 size)
+    internal static Transform RowList(Transform parent, Vector2 position, Vector2 size)
     {
         var content = KVRUiKit.Node("content", parent, position, size);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();

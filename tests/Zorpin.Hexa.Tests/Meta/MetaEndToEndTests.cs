@@ -10,7 +10,7 @@ public class MetaEndToEndTests
         var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber, p.booster.hammerNumber, p.booster.refreshNumber) = (level, 500, 3, 3)));
         HexaSettings.Use(new HexaSettings { DeveloperAids = true });
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         return game;
     }
 
@@ -33,7 +33,11 @@ public class MetaEndToEndTests
     {
         game.Host.Tap(popup._nextButton!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
-        game.Host.Advance(1);
+        // Reaching level 6 opens the wheel for the first time; the entry chain waits until it is closed.
+        Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false }
+            || Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15));
+        Ui.GetExistPopup<HSPopupWheelSpin>()?.Hide();
+        game.RunUntilHomeReady();
     }
 
     [Fact]
