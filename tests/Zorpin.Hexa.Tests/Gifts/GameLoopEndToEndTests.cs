@@ -21,7 +21,11 @@ public sealed class GameLoopEndToEndTests : IDisposable
     /// <summary>From the menu or the board: Play when needed, meet the target through the test panel, tap Next.</summary>
     private static void WinLevel(HexaGame game)
     {
-        if (game.ActiveScene == HexaScenes.Menu) Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        if (game.ActiveScene == HexaScenes.Menu)
+        {
+            game.PlayThroughHomeChain();
+            Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        }
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10, Coarse), "the level did not open");
         Assert.True(game.Host.RunUntil(() => Ui.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6, Coarse));
         game.Host.Advance(3, Coarse);
