@@ -37,6 +37,7 @@ public class MetaEndToEndTests
     {
         game.Host.Tap(popup._nextButton!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
+        game.SpendIslandPoints();
         // Reaching level 6 opens the wheel for the first time; the entry chain waits until it is closed.
         Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false }
             || Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15));
