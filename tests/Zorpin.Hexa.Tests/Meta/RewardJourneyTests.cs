@@ -18,6 +18,8 @@ public class RewardJourneyTests
         var won = MetaEndToEndTests.WinLevel(game);
         Assert.Equal(10, game.Game.Level);
         game.Host.Tap(won._nextButton!.GameObject);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
+        game.SpendIslandPoints();
 
         // Back in the menu at level 10 the season has opened and the entry chain invites the player; the win counted.
         Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false }, 15), "no invitation");

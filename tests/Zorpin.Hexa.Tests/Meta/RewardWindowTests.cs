@@ -27,6 +27,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         var backend = new RaylibBackend();
         game.RunToFirstScene();
         game.RunUntilHomeReady();
+        game.CloseSeasonInvitation();
         var ui = HSUIManager.Instance!;
 
         ui.ShowPopup<HSPopupWheelSpin>(null, true);
