@@ -128,6 +128,7 @@ public class GiftPopupTests
     public void Rating_yes_opens_the_store_page_and_no_waits_for_the_next_start()
     {
         using var game = Menu();
+        HSDataManager.Instance!.isRating.Set(false);
         var popup = Show<HSPopupAppRating>();
         game.Host.Advance(0.7);
         game.Host.Tap(popup.yesButton!.GameObject);
