@@ -59,6 +59,8 @@ public sealed class OldMenuTests
         MetaGame.Window.ShowSubView(menu);
         menu.TabbarButtonSelect(0);
         Assert.Equal(0, menu.currentIndex);
+        // The menu hears the registration from its set-up on; the account now turns out to have no name.
+        meta.Hub.MFRegisteredAccount.Set(false, true);
         meta.Host.Advance(0.9);
         Assert.Null(MergeGame.Panel<Vel2_MFAddUserPanel>());
         meta.Host.Advance(0.2);
