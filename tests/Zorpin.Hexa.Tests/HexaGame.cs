@@ -9,12 +9,13 @@ internal sealed class HexaGame : IDisposable
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
     public HexaGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
-        Action<ServiceDoubles>? services = null, bool start = true)
+        Action<ServiceDoubles>? services = null, bool start = true, string? dataFolder = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             Store = store ?? new MemorySettingsStore(),
             WallClock = new ManualWallClock(now ?? T0),
+            DataFolder = dataFolder,
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
