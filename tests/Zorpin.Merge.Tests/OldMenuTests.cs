@@ -59,7 +59,8 @@ public sealed class OldMenuTests
         MetaGame.Window.ShowSubView(menu);
         menu.TabbarButtonSelect(0);
         Assert.Equal(0, menu.currentIndex);
-        meta.Host.Advance(0.9);
+        // The UI root set the menu up at the loading's end, half a second before the rig handed over.
+        meta.Host.Advance(0.4);
         Assert.Null(MergeGame.Panel<Vel2_MFAddUserPanel>());
         meta.Host.Advance(0.2);
         Assert.NotNull(MergeGame.Panel<Vel2_MFAddUserPanel>());
