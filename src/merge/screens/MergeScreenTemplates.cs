@@ -111,6 +111,7 @@ public static partial class MergeTemplates
                 EndEvent = nameof(Vel2_MFLoading.CompleteLoading),
             },
         ]) { DefaultState = AnimatorClips.Idle };
+        figure.GameObject.AddComponent<MFUIPose>();
 
         var track = KVRUiKit.Image("Track", content, new Vector2(0, -260), new Vector2(700, 70), KVRUiKit.Pill(new Rgba(70, 50, 120)));
         track.RaycastTarget = false;
@@ -134,7 +135,7 @@ public static partial class MergeTemplates
     {
         var root = KVRUiKit.Fill(nameof(MFHomeNewPanel), null!).GameObject;
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = new Color(0.56f, 0.85f, 1f, 0.94f);
+        backdrop.Color = new Color(0.56f, 0.85f, 1f);
         root.Tag = Vel2_MFInputManagement.UiTag;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<MFHomeNewPanel>();
@@ -349,6 +350,8 @@ public static partial class MergeTemplates
             AnimatorClips.Still(),
             new AnimatorClip(Vel2_MFFunctionOfferPanel.ShowNoThanks, 1.2f) { Alpha = static u => Math.Clamp((u - 0.6f) / 0.4f, 0f, 1f) },
         ]) { DefaultState = AnimatorClips.Idle };
+        noThanks.GameObject.AddComponent<CanvasGroup>();
+        noThanks.GameObject.AddComponent<MFUIPose>();
         panel.noThanks = noThanksAnimator;
         panel.noThanksButton = noThanks.GameObject.AddComponent<Button>();
         return root;
@@ -393,6 +396,7 @@ public static partial class MergeTemplates
                 EndEvent = nameof(Vel2_MFChangeNewFruitAds.ActiveFruitAdsAnimationEvent),
             },
         ]) { DefaultState = AnimatorClips.Idle };
+        bubble.GameObject.AddComponent<MFUIPose>();
         offer.thisAnimator = animator;
         offer.data = MergeData.Fruits;
         offer.iconFruit = icon;
