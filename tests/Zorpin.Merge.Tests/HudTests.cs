@@ -101,6 +101,25 @@ public sealed class HudTests
         Assert.True(game.Host.RunUntil(() => game.Hammers == 3, 3));
     }
 
+    [Fact]
+    public void Pause_opens_its_panel_whose_home_shows_the_older_menu_on_its_home_tab_over_the_running_game()
+    {
+        using var game = new MergeGame(OneFruit);
+        game.PlayNormal();
+        game.Host.Advance(0.4);
+        game.Host.Tap(EngineObject.FindObjectsByType<Button>().First(b => b.GameObject.Name == "PauseButton").GameObject);
+        var pause = MergeGame.Panel<Vel2_MFPausePanel>()!;
+        game.Host.Advance(0.4);
+        game.Host.Tap(pause.homeButton!.GameObject);
+        game.Host.Advance(0.4);
+        var menu = MergeGame.Panel<Vel2_MFFruitMenuPanel>()!;
+        Assert.Equal(0, menu.currentIndex);
+        Assert.Null(MergeGame.Panel<Vel2_MFPausePanel>());
+        Assert.True(game.Hub.MFPlayNormal.Get());
+        Assert.Single(game.Jar);
+        Assert.Contains(game.Services.Adverts.Calls.OfKind("ShowInterstitial"), c => c.Placement == "HomeButton");
+    }
+
     public static TheoryData<string, int, bool, string> ShuffleCases => new()
     {
         { "one fruit", 1, false, "notice" },

@@ -181,6 +181,7 @@ public sealed class HomeScreenTests
         using var game = new MergeGame();
         var home = MergeGame.Panel<MFHomeNewPanel>()!;
         var top = home.TopRect!.AnchoredPosition.Y;
+        home.currentStoryChapter = null;
         bool done = false;
         home.OpenStoryBackground(() => done = true);
         Assert.False(home.canvasGroup!.Interactable);

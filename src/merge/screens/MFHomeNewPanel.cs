@@ -5,7 +5,7 @@ namespace ZorpinMergeFruit;
 /// bottom tab bar, with the hub's back button in its top part. It moves its two parts away while a chapter card plays
 /// its unlock, and grants the end-of-chapter bonus of two boosters. It plays no scale animation when it shows.
 /// </summary>
-internal sealed class MFHomeNewPanel : MFScalePanel
+internal sealed class MFHomeNewPanel : MFScalePanel, IMFStoryHome
 {
     public MFStoryChapter[] storyChapters = [];
     public RectTransform? TopRect;
@@ -26,6 +26,16 @@ internal sealed class MFHomeNewPanel : MFScalePanel
     public Coroutine? scaleScore;
 
     public override void Init() { }
+
+    public IReadOnlyList<MFStoryChapter> StoryChapterCards => storyChapters;
+
+    public GameObject? CongratulationObject => CongratulationPassChapter;
+
+    public void MoveBottomBar(bool down, float duration)
+    {
+        if (down) bottomHomeUI?.MoveDown(duration);
+        else bottomHomeUI?.MoveUp(duration);
+    }
 
     public override void Show()
     {
