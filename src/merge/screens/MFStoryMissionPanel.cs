@@ -161,6 +161,7 @@ internal sealed class MFStoryMissionPanel : MFScalePanel
         }
         var card = EngineObject.FindObjectsByType<MFStoryChapter>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Chapter == CurrStoryData?.Level);
         if (card is not null) card.PlayAnimationUnlockForNext(then);
+        else if (Story?.PaidStep is { } paid && CurrStoryData is { } chapter && paid.StepID == chapter.StorySteps.Length) MFStoryChapter.GrantChapterBonus(then);
         else then();
     }
 
