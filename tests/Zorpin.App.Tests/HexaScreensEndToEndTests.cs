@@ -58,11 +58,11 @@ public class HexaScreensEndToEndTests
     {
         using var folder = new TempFolder();
         using var app = new HexaBoardApp(folder.Path, seedStore: store =>
-            store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Ada", level = 3, coinNumber = 30 })));
+            store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Ada", level = 3, coinNumber = 30, numberShowUnlockBooster = 3 })));
         Assert.True(app.Host.RunUntil(() => app.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
         app.Host.Tap("HomeCanvas/Games/HexaBtn");
         Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
-        app.Host.Advance(1.2);
+        Assert.True(app.Host.RunUntil(() => Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 10), "the entry chain never ended");
         app.Host.Tap("HSScreenHome(Clone)/PlayButton");
         Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Main, 10));
         Assert.True(SlidIn(app), "the bars never slid in");

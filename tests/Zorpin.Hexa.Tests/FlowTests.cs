@@ -65,7 +65,7 @@ public class FlowTests
     {
         using var game = new HexaGame(HexaGame.Profile(p => p.level = 3));
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         var almostLose = game.Record(HSListenType.ALMOST_LOSE);
         game.Game.CanLevelUp = false;
         game.Clock.AdvanceSeconds(42);
@@ -96,7 +96,7 @@ public class FlowTests
     {
         using var game = new HexaGame(HexaGame.Profile(p => { p.level = 3; p.liveNumber = 0; p.timeUseLive = DateText.Write(HexaGame.T0); }));
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
 
         Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
         game.Host.Advance(0.5);

@@ -38,12 +38,14 @@ public class EffectTests
         var screen = game.Ui.GetExistScreen<ScreenGame>()!;
         var index = board._boardModel!.Cells().First(c => c.blockState == BlockState.Triple).boardIndex;
         board.StartCoroutine(board.MatchThreeRoutine(index, GameMode.Normal));
+        var pools = PoolManager.Instance!;
+        int Flying() => pools.Counts[nameof(PoolManager._starCollectEffect)].All - pools.Counts[nameof(PoolManager._starCollectEffect)].Idle;
         Assert.Equal(1, game.Game.StarCount);
         Assert.Equal("0", screen._starText!.Text);
-        Assert.NotNull(screen.Transform.Find("StarCollect"));
+        Assert.Equal(1, Flying());
         game.Host.Advance(1.2);
         Assert.Equal("1", screen._starText.Text);
-        Assert.Null(screen.Transform.Find("StarCollect"));
+        Assert.Equal(0, Flying());
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class BoardPlay : IDisposable
         game.Host.Step();
         if (game.RunToFirstScene() == HexaScenes.Menu)
         {
-            game.Host.Advance(1.1);
+            game.RunUntilHomeReady();
             HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
             Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         }

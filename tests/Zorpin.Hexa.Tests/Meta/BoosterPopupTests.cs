@@ -9,7 +9,7 @@ public class BoosterPopupTests
     {
         var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, 5)));
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         return game;
     }
 
@@ -84,11 +84,14 @@ public class BoosterPopupTests
     [Fact]
     public void Closing_an_introduction_gives_its_booster_and_counts_it_once()
     {
-        using var game = Menu(3);
+        // The home screen's entry chain shows the hammer's introduction at level 3 and waits for it.
+        using var game = new HexaGame(HexaGame.Profile(p => (p.level, p.numberShowUnlockBooster) = (3, 0)));
+        game.RunToFirstScene();
+        Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupUnlockHammer>() is { IsHide: false }, 10), "no hammer introduction");
         int hammers = game.Game.Hammer;
-        Ui.ShowPopup<HSPopupUnlockHammer>(null, false);
         var intro = Ui.GetExistPopup<HSPopupUnlockHammer>()!;
-        Assert.False(intro.IsHide);
+        game.Host.Advance(2);
+        Assert.False(Ui.GetExistScreen<HSScreenHome>()!.CanClickPlay);
 
         intro.Hide();
         intro.Hide();
@@ -97,6 +100,7 @@ public class BoosterPopupTests
         Assert.Equal((hammers + 1, 1), (game.Game.Hammer, game.Game.NumberShowUnlockBooster));
         Assert.Equal(1, game.Saved.numberShowUnlockBooster);
         Assert.Equal([Ui.HSClaimReward!.Hammer], Ui.HSClaimReward.Iconlist);
+        game.RunUntilHomeReady();
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class LivesPopupTests
         var game = new HexaGame(HexaGame.Profile(p =>
             (p.level, p.liveNumber, p.maxLive, p.coinNumber, p.isFirstTimeBuyLive) = (8, lives, max, coins, firstRefill)));
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         // Set after the boot: loading the profile restores the lives that the time away has earned.
         game.Game.Live = lives;
         if (unlimited)

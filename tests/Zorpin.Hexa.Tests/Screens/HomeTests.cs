@@ -9,7 +9,7 @@ public class HomeTests
     {
         var game = new HexaGame(HexaGame.Profile(edit));
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         return (game, Ui.GetExistScreen<HSScreenHome>()!);
     }
 

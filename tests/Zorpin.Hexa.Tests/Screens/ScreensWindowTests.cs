@@ -70,6 +70,10 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         yield return ("top-menu-home", ScreenPhotos.Shot(game, backend));
         game.Game.Level = 25;
         game.Host.Advance(0.5);
+        // The first daily reward of level 4 opened in the entry chain; the chain lets Play through once it is closed.
+        game.Host.RunUntil(() => ui.GetExistPopup<HSPopupDailyRewards>() is { IsHide: false }, 5);
+        ui.GetExistPopup<HSPopupDailyRewards>()?.Hide();
+        game.RunUntilHomeReady();
         ui.GetExistScreen<HSScreenHome>()!.PlayButton();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 8));
         game.Host.Advance(0.9);

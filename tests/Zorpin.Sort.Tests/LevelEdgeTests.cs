@@ -1,0 +1,200 @@
+namespace Zorpin.Sort.Tests;
+
+/// <summary>Edge cases of a level in play: the low-time warning, focus during a drag, drifting cells, booster refunds and effects.</summary>
+public class LevelEdgeTests
+{
+    private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
+
+    private static Vector2 ScreenOf(BasePieceElement piece)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    [Fact]
+    public void The_low_time_warning_sounds_once_at_5_seconds_and_again_after_60_are_added()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = Board;
+        var audio = AudioManager.Instance!;
+        bool Warned()
+        {
+            bool playing = audio.IsSEPlaying("SFX_Ingame_Warning");
+            foreach (var source in audio.GetComponentsInChildren<AudioSource>()) audio.StopSound(source);
+            return playing;
+        }
+        void StepTo(int seconds) => Assert.True(game.Host.RunUntil(() => board._timeInterval == seconds, 2), "the timer did not reach " + seconds);
+
+        board._timeInterval = 7;
+        StepTo(6);
+        Warned();
+        var heard = new List<(int, bool)>();
+        foreach (int s in new[] { 5, 4, 3, 2 })
+        {
+            StepTo(s);
+            heard.Add((s, Warned()));
+        }
+        Assert.Equal([(5, true), (4, false), (3, false), (2, false)], heard);
+
+        game.Bus.BroadCast(ListenType.UpdateTimeGameplay, 60);
+        StepTo(61);
+        Assert.False(Warned());
+        board._timeInterval = 6;
+        StepTo(5);
+        Assert.True(Warned(), "the warning did not sound again after time was added");
+    }
+
+    [Fact]
+    public void Regaining_focus_during_a_drag_puts_the_piece_back_without_a_squeeze_and_the_release_does_nothing()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = Board;
+        var model = board._boardModel!;
+        game.Host.Advance(0.5);
+        var cell = model.Cells().First(c => c.blockState == BlockState.Triple && c.packs[0].NormalCount > 0);
+        int slot = Array.FindIndex(cell.packs[0].pieces, p => p.IsNormal);
+        var piece = board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView()[slot];
+        var anchor = piece.Transform.Parent;
+        var scale = piece.Transform.LocalScale;
+        var signals = game.Record(ListenType.MouseDownPieceView);
+        string before = string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal));
+
+        game.Host.PressScreen(ScreenOf(piece));
+        game.Host.Advance(0.3);
+        game.Host.MoveScreen(ScreenOf(piece) + new Vector2(0, 150), 0.2);
+        Assert.True(piece.Transform.LocalPosition.Length() > 0.5f, "the piece does not follow the finger");
+        game.Host.RaiseFocus(false);
+        game.Host.RaiseFocus(true);
+        game.Host.Step();
+        Assert.Same(anchor, piece.Transform.Parent);
+        Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
+        Assert.Equal(scale, piece.Transform.LocalScale);
+        Assert.Equal([true, false], signals);
+
+        game.Host.Release();
+        game.Host.Advance(0.5);
+        Assert.Equal(before, string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal)));
+        Assert.Equal([true, false], signals);
+    }
+
+    [Fact]
+    public void A_drifting_row_wraps_at_its_own_edge_and_a_cell_ignores_every_other_edge()
+    {
+        using var game = SortGame.AtLevel(24);
+        var board = Board;
+        var model = board._boardModel!;
+        var row = model.Cells().Where(c => c.blockType == BlockType.MoveLeft).Select(c => board._blockViews[c.boardIndex.x, c.boardIndex.y]!).ToList();
+        Assert.NotEmpty(row);
+        var leftmost = row.OrderBy(v => v.Transform.Position.X).First();
+        float start = leftmost.Transform.LocalPosition.X;
+        // Through the physics: the leftmost cell drifts into the left edge, waits and comes back on the right.
+        Assert.True(game.Host.RunUntil(() => leftmost.Transform.LocalPosition.X > start + 5, 4), "the cell did not wrap");
+        Assert.InRange(leftmost.Transform.LocalPosition.X - start, 9.5 - 2, 9.5);
+
+        // Each type answers only to the trigger of its own direction.
+        var triggers = new Dictionary<string, Transform>
+        {
+            ["LeftTrigger"] = board._leftTrigger!, ["RightTrigger"] = board._rightTrigger!,
+            ["UpTrigger"] = board._upTrigger!, ["DownTrigger"] = board._downTrigger!,
+        };
+        var own = new Dictionary<BlockType, (string Tag, Vector3 Jump)>
+        {
+            [BlockType.MoveLeft] = ("LeftTrigger", new Vector3(9.5f, 0, 0)),
+            [BlockType.MoveRight] = ("RightTrigger", new Vector3(-9.5f, 0, 0)),
+            [BlockType.MoveUp] = ("UpTrigger", new Vector3(0, -12.96f, 0)),
+            [BlockType.MoveDown] = ("DownTrigger", new Vector3(0, 12.96f, 0)),
+        };
+        var view = (BlockViewTriple)row.OrderBy(v => v.Transform.Position.X).Last();
+        var cell = model[view.BoardIndex]!;
+        var detection = view.GetComponentInChildren<BlockViewDetection>()!;
+        foreach (var (type, (tag, jump)) in own)
+        {
+            cell.blockType = type;
+            view.UpdateBlockView(0, 0);
+            foreach (var (name, trigger) in triggers)
+            {
+                view.Transform.LocalPosition = board.GetBlockPosition(view.BoardIndex.x, view.BoardIndex.y);
+                view.UpdateBlockView(0, 0);
+                var before = view.Transform.LocalPosition;
+                detection.OnTriggerEnter(trigger.GetComponent<Zorpin.Platform.Physics3D.Collider>()!);
+                game.Host.Advance(0.8);
+                var moved = view.Transform.LocalPosition - before;
+                bool jumped = moved.Length() > 5;
+                Assert.True(jumped == (name == tag), type + " at " + name + " moved by " + moved);
+                if (jumped) Assert.True((moved - jump).Length() < 1, type + " jumped by " + moved);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_hammer_or_wand_with_nothing_to_take_is_given_back_counts_no_match_and_frees_the_buttons()
+    {
+        using var game = SortGame.AtLevel(9);
+        var board = Board;
+        var model = board._boardModel!;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        var gm = game.Game;
+        Assert.Equal((1, 1), (gm.Hammer, gm.Wand));
+        foreach (var cell in model.Cells()) cell.packs[0].SetPackEmpty();
+
+        game.Host.Tap(screen._hammer.Button!.GameObject);
+        Assert.Equal(1, gm.Hammer);
+        Assert.Equal(0, board._numberMatchThree);
+        Assert.True(gm.CheckWinLoseDone);
+        game.Host.Advance(2.1);
+        game.Host.Tap(screen._wand.Button!.GameObject);
+        Assert.Equal(1, gm.Wand);
+        Assert.True(gm.CheckWinLoseDone);
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_single_cell_counts_down_by_the_pieces_it_lost_and_shows_that_many_stack_pictures()
+    {
+        using var game = SortGame.AtLevel(8);
+        var board = Board;
+        var single = board._boardModel!.Cells().Single(c => c.blockState == BlockState.Single);
+        var view = (BlockViewSingle)board._blockViews[single.boardIndex.x, single.boardIndex.y]!;
+        GameObject?[] images = [view._image1, view._image2, view._image3, view._image4];
+        // (pieces lost: -1 means one, the count left, pictures shown)
+        foreach (var (lost, left, shown) in new[] { (2, 2, 2), (0, 2, 2), (-1, 1, 1), (1, 0, 0) })
+        {
+            view.UpdateBlockView(lost, 0);
+            Assert.Equal(left, view.NumberSinglePiece);
+            Assert.Equal(left.ToString(), view._numberSingleText!.Text);
+            Assert.Equal(shown, images.Count(i => i!.ActiveSelf));
+        }
+
+        // The hammer through the board: every piece of the single cell's front texture it takes lowers the count.
+        view.CreateBlockView(GameMode.Normal, 0);
+        Assert.Equal(4, view.NumberSinglePiece);
+        var removed = new InsertionOrderedMap<BoardIndex, int>();
+        removed[single.boardIndex] = 2;
+        var result = new HammerResult(removed, single.packs[0].pieces[0].pieceTexture);
+        board.StartCoroutine(board.UsingHammerRoutine(result));
+        game.Host.Advance(2.3);
+        Assert.Equal(2, view.NumberSinglePiece);
+        Assert.Equal(2, images.Count(i => i!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_cell_the_wand_changed_twice_plays_its_effects_twice_and_the_wand_finishes_once()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = Board;
+        var cell = board._boardModel!.Cells().First(c => c.blockState == BlockState.Triple && c.packs[0].NormalCount > 0);
+        var texture = cell.packs[0].pieces.First(p => p.IsNormal).pieceTexture;
+        int alike = cell.packs[0].pieces.Count(p => p.pieceTexture == texture);
+        var pools = PoolManager.Instance!;
+        int Sparkling() => pools.Counts[nameof(PoolManager._wandParticle)].All - pools.Counts[nameof(PoolManager._wandParticle)].Idle;
+        int done = 0;
+        var signals = game.Record(ListenType.MouseDownPieceView);
+        board.StartCoroutine(board.UsingWandRoutine(texture, [cell.boardIndex, cell.boardIndex], () => done++));
+        game.Host.Advance(1.9);
+        Assert.Equal(2 * alike, Sparkling());
+        game.Host.Advance(0.5);
+        Assert.Equal(1, done);
+        Assert.Equal(0, Sparkling());
+        Assert.Equal([true, false], signals);
+    }
+}
