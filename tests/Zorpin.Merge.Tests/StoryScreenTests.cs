@@ -48,8 +48,13 @@ public sealed class StoryScreenTests
         game.Host.Advance(1.2);
         Assert.Equal(0, game.Hammers);
         Assert.True(Story.currentStoryData!.StorySteps[0].Completed);
-        game.Host.Advance(2);
-        Assert.Equal("Plant a tree", mission.storyMissionItems.Single().TextMission!.Text);
+        // The home screen moves its parts away while the chapter card pops the fence in.
+        var home = MergeGame.Panel<MFHomeNewPanel>()!;
+        Assert.True(game.Host.RunUntil(() => !home.canvasGroup!.Interactable, 2));
+        Assert.True(game.Host.RunUntil(() => mission.storyMissionItems.SingleOrDefault()?.TextMission!.Text == "Plant a tree", 10));
+        game.Host.Advance(0.6);
+        Assert.True(home.canvasGroup!.Interactable);
+        Assert.Equal("1", home.storyChapters[0].skeletonAnimation!.AnimationState.GetCurrent(0)!.AnimationName);
         Assert.Equal("1/5", mission.TextProgress.Text);
         Assert.True(mission.CloseBtn!.Interactable);
     }

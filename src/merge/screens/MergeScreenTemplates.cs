@@ -144,8 +144,7 @@ public static partial class MergeTemplates
         panel.TopRect = top;
         var back = IconButton("K_BackButton", top, new Vector2(-450, 90), 130, KVRUiKit.Icon(IconKind.ArrowLeft), Palette.Berry);
         back.GameObject.AddComponent<K_BackButton>();
-        var storyPlace = KVRUiKit.Node("StoryButtonPlace", top, new Vector2(-450, -60), new Vector2(130, 130));
-        _ = storyPlace;
+        MergeMetaTemplates.StoryButton(top, new Vector2(-390, -60));
         panel.hammerCountUI = HammerCounter(top, new Vector2(0, 90));
         panel.SettingBtn = IconButton("SettingBtn", top, new Vector2(450, 90), 130, KVRUiKit.Icon(IconKind.Gear), Palette.Sky);
         panel.DailyRewardBtn = IconButton("DailyRewardBtn", top, new Vector2(450, -60), 130, MergeArt.Gift(), Palette.Berry);
@@ -154,20 +153,9 @@ public static partial class MergeTemplates
         // The chapter card area between the two parts.
         var area = KVRUiKit.Image("StoryChapters", root.Transform, new Vector2(0, 120), new Vector2(880, 760), KVRUiKit.Panel(Palette.Cream, 48));
         area.RaycastTarget = false;
-        var sky = KVRUiKit.Image("Picture", area.Transform, new Vector2(0, 30), new Vector2(800, 600), KVRUiKit.Panel(Palette.Mint, 40));
-        sky.RaycastTarget = false;
-        var fruits = MergeData.Fruits.fruits;
-        int[] shown = [0, 2, 4, 6, 8];
-        for (int i = 0; i < shown.Length; i++)
-        {
-            float s = 80 + 20 * i;
-            Picture("Fruit" + i, sky.Transform, new Vector2(-300 + i * 150, -200 + s / 2), new Vector2(s, s), fruits[shown[i]].sprites[0]);
-        }
-        Picture("Figure", sky.Transform, new Vector2(0, 110), new Vector2(260, 260), ZorpinArt(Palette.Grape, FigureExpression.Happy));
+        panel.storyChapters = MergeMetaTemplates.StoryChapterCards(area.Transform, new Vector2(0, 30), new Vector2(800, 550));
         KVRUiKit.Text("Caption", area.Transform, new Vector2(0, -330), new Vector2(800, 70), "Merge up to the pumpkin!", 46, Palette.Grape);
-        var congratulation = KVRUiKit.Text("CongratulationPassChapter", area.Transform, new Vector2(0, 330), new Vector2(800, 90), "Chapter complete!", 64, Palette.Tangerine);
-        congratulation.GameObject.SetActive(false);
-        panel.CongratulationPassChapter = congratulation.GameObject;
+        panel.CongratulationPassChapter = MergeMetaTemplates.Congratulation(root.Transform);
 
         // The bottom part: the two ways to play.
         var bottom = KVRUiKit.Node("BottomRect", root.Transform, new Vector2(0, 520), new Vector2(1080, 400), new Vector2(0.5f, 0f));
