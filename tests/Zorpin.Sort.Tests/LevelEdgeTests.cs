@@ -45,6 +45,30 @@ public class LevelEdgeTests
     }
 
     [Fact]
+    public void The_level_timer_and_the_combo_window_stand_still_while_any_popup_shows()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = Board;
+        var index = board._boardModel!.Cells().First(c => c.blockState == BlockState.Triple).boardIndex;
+        board.StartCoroutine(board.MatchThreeRoutine(index, GameMode.Normal));
+        Engine.Current.Content.RegisterTemplate(UIManager.POPUP_RESOURCES_PATH + nameof(PopupNoAdsAvailable), () =>
+        {
+            var root = SortUi.Root(nameof(PopupNoAdsAvailable));
+            root.GameObject.AddComponent<PopupNoAdsAvailable>();
+            return root.GameObject;
+        });
+        game.Ui.ShowPopup<PopupNoAdsAvailable>(null, true);
+        var (time, combo) = (board._timeInterval, board._comboTimer);
+        game.Host.AdvanceInSteps(3, 0.1);
+        Assert.Equal((time, combo), (board._timeInterval, board._comboTimer));
+
+        game.Ui.HideAllPopups();
+        game.Host.AdvanceInSteps(3, 0.1);
+        Assert.InRange(time - board._timeInterval, 2, 3);
+        Assert.InRange(combo - board._comboTimer, 2, 3);
+    }
+
+    [Fact]
     public void Regaining_focus_during_a_drag_puts_the_piece_back_without_a_squeeze_and_the_release_does_nothing()
     {
         using var game = SortGame.AtLevel(3);
