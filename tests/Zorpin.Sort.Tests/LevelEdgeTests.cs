@@ -222,3 +222,39 @@ public class LevelEdgeTests
         Assert.Equal([true, false], signals);
     }
 }
+
+/// <summary>The result check: win before space before time, whatever the interstitial step answers.</summary>
+public class ResultCheckTests
+{
+    [Theory]
+    [InlineData("the last match with 1 s left", 0, 1, false, "win_level_3")]
+    [InlineData("a count past the packs", 1, 100, false, "win_level_3")]
+    [InlineData("out of space as the time runs out", -1, 0, true, "out_of_space_level_3")]
+    [InlineData("time up", -1, 0, false, "time_out_level_3")]
+    public void A_result_opens_its_popup_even_when_the_interstitial_is_refused(string name, int matchesOverPacks, int timeLeft, bool outOfSpace, string logged)
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var ads = AdAssignment.Instance!;
+        // Too soon after the last interstitial: the advert step answers false.
+        ads.lastTimeShowInter = game.Clock.Now;
+        ads.adInterval = 1000;
+        board._numberMatchThree = matchesOverPacks < 0 ? 0 : board._boardModel!.NumberPack + matchesOverPacks;
+        board._timeInterval = timeLeft;
+        board.StartCoroutine(board.CheckWinLose(outOfSpace));
+        Assert.True(game.Host.RunUntil(() => game.Game.CheckWinLoseDone && game.Ui.HasUIShow(), 3), name + ": no result popup");
+        Assert.Single(game.Services.Analytics.Recorded.Named(logged));
+        Assert.True(game.Logged("Waiting for"), name + ": the interstitial was not refused");
+        Assert.False(game.Game.CanCheckWinLose);
+        if (logged.StartsWith("win", StringComparison.Ordinal))
+        {
+            Assert.True(game.Ui.GetExistPopup<PopupWin>() is { IsShow: true }, name);
+            Assert.Equal(4, game.Game.Level);
+        }
+        else
+        {
+            Assert.True(game.Ui.GetExistPopup<PopupLose>() is { IsShow: true } lose && lose.IsTimeup == !outOfSpace, name);
+            Assert.Equal(3, game.Game.Level);
+        }
+    }
+}
