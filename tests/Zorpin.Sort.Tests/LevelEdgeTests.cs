@@ -258,3 +258,51 @@ public class ResultCheckTests
         }
     }
 }
+
+/// <summary>Locked cells counting down with the matches, and opened at once by the lock's advert.</summary>
+public class LockedCellTests
+{
+    [Fact]
+    public void A_counter_of_6_opens_the_first_lock_at_4_and_the_second_at_0_showing_the_matches_each_still_needs()
+    {
+        using var game = SortGame.AtLevel(16);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var locks = model.Cells().Where(c => c.blockType == BlockType.Ads).Take(2).ToList();
+        Assert.Equal(2, locks.Count);
+        var views = locks.Select(c => (BlockViewTriple)board._blockViews[c.boardIndex.x, c.boardIndex.y]!).ToList();
+        board._numberAdsBlock = 6;
+        model.NumberAdsBlock = 6;
+        var seen = new List<string>();
+        for (int match = 0; match < 6; match++)
+        {
+            board.SetupNumberAdsBlock();
+            seen.Add(string.Join(" ", locks.Select((c, i) => c.blockType == BlockType.Ads ? views[i]._adsCountText!.Text : "open")));
+        }
+        // The first lock shows 1 then opens; the second shows 3, 2, 1 and opens.
+        Assert.Equal(["1 4", "open 4", "open 3", "open 2", "open 1", "open open"], seen);
+        Assert.Equal((0, 0), (board._numberAdsBlock, model.NumberAdsBlock));
+        Assert.All(views, v => Assert.False(v._blockAdsGO!.ActiveSelf));
+        board.SetupNumberAdsBlock();
+        Assert.Equal(0, board._numberAdsBlock);
+    }
+
+    [Fact]
+    public void The_locks_advert_opens_the_cell_at_once_and_takes_its_share_off_both_counters()
+    {
+        using var game = SortGame.AtLevel(8);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var locked = model.Cells().First(c => c.blockType == BlockType.Ads);
+        var view = (BlockViewTriple)board._blockViews[locked.boardIndex.x, locked.boardIndex.y]!;
+        int before = board._numberAdsBlock;
+        var checks = game.Record(ListenType.CheckWinLose);
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
+        game.Host.Tap(view._adsButton!.GameObject);
+        Assert.True(game.Host.RunUntil(() => locked.blockType == BlockType.Normal, 5), "the advert did not open the lock");
+        Assert.Equal((before - 4, before - 4), (board._numberAdsBlock, model.NumberAdsBlock));
+        Assert.False(view._blockAdsGO!.ActiveSelf);
+        Assert.Single(checks);
+        Assert.True(view._adsButton.Interactable);
+    }
+}
