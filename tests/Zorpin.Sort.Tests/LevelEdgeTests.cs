@@ -306,3 +306,67 @@ public class LockedCellTests
         Assert.True(view._adsButton.Interactable);
     }
 }
+
+/// <summary>Drop-mode columns through the controller's own placing: a fall before the match test, a match in the middle.</summary>
+public class DropColumnTests
+{
+    private static void Fill(PackModel pack, params PieceTexture?[] slots)
+    {
+        pack.SetPackEmpty();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is { } texture) pack.pieces[i] = PieceModel.At(i, PieceState.Normal, texture);
+        }
+    }
+
+    /// <summary>Column 0 with one front pack per row and nothing behind, each row's own texture.</summary>
+    private static List<BlockModel> Column(BoardModel model)
+    {
+        var column = Enumerable.Range(0, model.Height).Select(y => model.blockModels[0, y]!).ToList();
+        for (int y = 0; y < column.Count; y++)
+        {
+            column[y].blockState = BlockState.Triple;
+            column[y].blockType = BlockType.Normal;
+            foreach (var pack in column[y].packs) pack.SetPackEmpty();
+            Fill(column[y].packs[0], PieceTexture.Zorpin1 + y, null, null);
+        }
+        return column;
+    }
+
+    [Fact]
+    public void A_match_mid_column_drops_every_cell_above_one_place_and_empties_the_top()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var column = Column(model);
+        Fill(column[2].packs[0], PieceTexture.Capybara3, PieceTexture.Capybara3, null);
+        var above = column.Skip(3).Select(c => c.packs[0].pieces[0].pieceTexture).ToList();
+        board._blockViews[0, 2]!.PlacePackView(PieceModel.At(0, PieceState.Normal, PieceTexture.Capybara3), -1);
+        game.Host.Advance(1.5);
+        Assert.Equal(1, board._numberMatchThree);
+        Assert.Equal(above, column.Skip(2).Take(model.Height - 3).Select(c => c.packs[0].pieces[0].pieceTexture));
+        Assert.Equal(BlockState.Empty, column[^1].blockState);
+        Assert.Equal(PieceTexture.Zorpin1 + 1, column[1].packs[0].pieces[0].pieceTexture);
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Taking_the_last_piece_out_lets_the_column_fall_before_that_cell_is_tested_for_a_match()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var column = Column(model);
+        // The pack above is three alike: it only matches once it has fallen into the emptied cell.
+        Fill(column[2].packs[0], PieceTexture.Capybara5, PieceTexture.Capybara5, PieceTexture.Capybara5);
+        var source = column[1].packs[0].pieces[0];
+        source.pieceState = PieceState.Empty;
+        board._blockViews[0, 1]!.PlacePackView(source, 0);
+        game.Host.Advance(0.2);
+        Assert.Equal(PieceTexture.Capybara5, column[1].packs[0].pieces[0].pieceTexture);
+        game.Host.Advance(1.5);
+        Assert.Equal(1, board._numberMatchThree);
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+}
