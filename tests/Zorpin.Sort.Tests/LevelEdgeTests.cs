@@ -370,3 +370,67 @@ public class DropColumnTests
         Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
     }
 }
+
+/// <summary>Where a dropped piece lands: a free slot under the finger, the first free slot past a taken one, its own pack.</summary>
+public class LandingTests
+{
+    private static Vector2 ScreenOf(BasePieceElement piece)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
+        board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().First(p => p.PackIndex == slot);
+
+    [Fact]
+    public void A_piece_lands_in_the_free_slot_under_the_finger_or_else_the_first_free_one_which_squashes()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        game.Host.Advance(0.5);
+        var cells = model.Cells().Where(c => c.blockState == BlockState.Triple).Take(2).ToList();
+        var (from, to) = (cells[0], cells[1]);
+        // The target keeps one piece in its middle slot; the source has pieces in all three.
+        var texture = to.packs[0].pieces.First(p => p.IsNormal).pieceTexture;
+        to.packs[0].SetPackEmpty();
+        to.packs[0].pieces[1] = PieceModel.At(1, PieceState.Normal, texture);
+        for (int i = 0; i < 3; i++) from.packs[0].pieces[i] = PieceModel.At(i, PieceState.Normal, PieceTexture.Capybara1 + i);
+        board._blockViews[from.boardIndex.x, from.boardIndex.y]!.UpdateBlockView(0, 0);
+        board._blockViews[to.boardIndex.x, to.boardIndex.y]!.UpdateBlockView(0, 0);
+
+        void Drag(BasePieceElement piece, BasePieceElement onto)
+        {
+            game.Host.PressScreen(ScreenOf(piece));
+            game.Host.Advance(0.3);
+            game.Host.MoveScreen(ScreenOf(onto), 0.2);
+            game.Host.Release();
+        }
+
+        // Onto the free slot 2: it lands there.
+        Drag(Slot(board, from, 0), Slot(board, to, 2));
+        game.Host.Step();
+        Assert.Equal(PieceTexture.Capybara1, to.packs[0].pieces[2].pieceTexture);
+        game.Host.Advance(1.5);
+        // Onto the taken slot 1: it lands in the first free slot, 0, and squashes there.
+        Drag(Slot(board, from, 1), Slot(board, to, 1));
+        game.Host.Advance(0.05);
+        Assert.True(to.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara2 });
+        Assert.True(Slot(board, to, 0).Transform.LocalScale.X < 0.99f * Slot(board, to, 1).Transform.LocalScale.X, "the landing squash did not play on the slot filled");
+        game.Host.Advance(1.5);
+        Assert.Equal(1, from.packs[0].NormalCount);
+
+        // An empty slot cannot be picked up.
+        string before = string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture));
+        Drag(Slot(board, from, 0), Slot(board, from, 1));
+        game.Host.Advance(1.5);
+        Assert.Equal(before, string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture)));
+
+        // Within its own pack: the last piece moves onto a free slot of the same pack.
+        Drag(Slot(board, from, 2), Slot(board, from, 0));
+        game.Host.Advance(1.5);
+        Assert.True(from.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara3 });
+        Assert.False(from.packs[0].pieces[2].IsNormal);
+    }
+}
