@@ -434,3 +434,50 @@ public class LandingTests
         Assert.False(from.packs[0].pieces[2].IsNormal);
     }
 }
+
+/// <summary>The booster buttons' gifts and offers on the in-level screen.</summary>
+public class BoosterGiftTests
+{
+    [Fact]
+    public void Every_due_gift_comes_once_in_the_order_hammer_wand_watch_swap_and_an_empty_stock_opens_the_offer()
+    {
+        using var game = SortGame.AtLevel(9);
+        var gm = game.Game;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        var stock = new (string Name, KVRLiveData<int> Count, KVRLiveData<bool> Gift, Action<int> SetCount)[]
+        {
+            ("hammer", gm.hammerData, gm.isClaimUnlockHammerData, v => gm.Hammer = v), ("swap", gm.swapData, gm.isClaimUnlockSwapData, v => gm.Swap = v),
+            ("wand", gm.wandData, gm.isClaimUnlockWandData, v => gm.Wand = v), ("watch", gm.watchData, gm.isClaimUnlockWatchData, v => gm.Watch = v),
+        };
+        Assert.All(stock, s => Assert.Equal((1, true), (s.Count.Get(), s.Gift.Get())));
+        var given = new List<string>();
+        foreach (var (name, count, gift, setCount) in stock)
+        {
+            setCount(0);
+            gift.Set(false, false);
+            count.Binding(_ => given.Add(name), false);
+        }
+        screen.Show(null);
+        screen.Show(null);
+        Assert.Equal(["hammer", "wand", "watch", "swap"], given);
+        Assert.All(stock, s => Assert.Equal(1, s.Count.Get()));
+
+        foreach (var (name, _, _, setCount) in stock.Skip(1))
+        {
+            setCount(0);
+            var view = name switch
+            {
+                "swap" => screen._swap,
+                "wand" => screen._wand,
+                _ => screen._watch,
+            };
+            var button = view.Button!;
+            game.Host.Tap(button.GameObject);
+            var offer = game.Ui.GetExistPopup<PopupBuyBooster>();
+            Assert.True(offer is { IsShow: true }, name + " with none left opened no offer");
+            Assert.Equal(name, offer!.CurrentBoosterType.ToString().ToLowerInvariant());
+            offer.Hide();
+            game.Host.Advance(0.5);
+        }
+    }
+}
