@@ -481,3 +481,49 @@ public class BoosterGiftTests
         }
     }
 }
+
+/// <summary>The swap from its button: the spinning picture, the locks' shares of the counter, and a drop board's timer.</summary>
+public class SwapTests
+{
+    [Fact]
+    public void A_swap_spins_its_picture_for_2_seconds_keeps_the_pieces_and_gives_the_first_lock_the_remainder()
+    {
+        using var game = SortGame.AtLevel(16);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        board._numberAdsBlock = 6;
+        model.NumberAdsBlock = 6;
+        int pieces = model.GetNumberPieceRemaining();
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        Assert.True(screen._swapImageGO!.ActiveSelf);
+        var turn = screen._swapImageGO.Transform.LocalRotation;
+        game.Host.Advance(0.5);
+        Assert.NotEqual(turn, screen._swapImageGO.Transform.LocalRotation);
+        Assert.False(game.Game.CheckWinLoseDone);
+        game.Host.Advance(1.7);
+        Assert.False(screen._swapImageGO.ActiveSelf);
+        Assert.True(game.Game.CheckWinLoseDone);
+        Assert.Equal(pieces, model.GetNumberPieceRemaining());
+        var shares = model.Cells().Where(c => c.blockType == BlockType.Ads)
+            .Select(c => ((BlockViewTriple)board._blockViews[c.boardIndex.x, c.boardIndex.y]!)._adsCountText!.Text).ToList();
+        Assert.Equal(["2", "4"], shares);
+    }
+
+    [Fact]
+    public void A_drop_board_swap_lays_out_a_new_grid_and_keeps_the_level_time_running()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        int time = board._timeInterval;
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        game.Host.AdvanceInSteps(3, 0.05);
+        Assert.InRange(board._timeInterval, time - 3, time - 2);
+        Assert.True(game.Game.CheckWinLoseDone);
+        var model = board._boardModel!;
+        Assert.Equal((model.Width, model.Height), (board._blockViews.GetLength(0), board._blockViews.GetLength(1)));
+        Assert.All(board._blockViews.Cast<BaseBlockElement>(), v => Assert.True(v.GameObject.ActiveSelf));
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+}
