@@ -69,7 +69,7 @@ public class RecordTests
         using var game = new HexaGame();
         var land = LandListController.Instance!;
         land.HexaLeft = 33;
-        land.TotalHexaProgressValue = 12.9f;
+        land.TotalHexaProgress!.Value = 12.9f;
 
         game.Game.SaveUserProfileData(HSProfileType.Land);
 

@@ -208,7 +208,7 @@ public sealed class RankingStoreTests
     [Fact]
     public void An_entry_handed_in_twice_is_listed_once_and_an_early_one_keeps_the_saved_leaderboard()
     {
-        using var game = new MergeGame(Saved(Day, Entry("Ann", 300), Entry("Bo", 200)), clock: new ManualWallClock(Day));
+        using var game = new MergeGame(Saved(Day, Entry("Ann", 300), Entry("Bo", 200)), clock: new ManualWallClock(Day), waitForHome: false);
         var mine = Entry("Me", 10);
         Store.SaveElement(mine);
         Assert.Equal(["Ann", "Bo", "Me"], Entries.Select(e => e.playerInfo.playerName));

@@ -44,7 +44,7 @@ public sealed class SettingPanelTests
     {
         using var game = new MergeGame();
         game.Host.Advance(0.6);
-        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.settingButton!.GameObject);
+        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.SettingBtn!.GameObject);
         game.Host.Advance(0.4);
         var settings = MergeGame.Panel<Vel2_MFSettingPanel>()!;
         Assert.False(settings.BottomButtons!.ActiveSelf);

@@ -14,7 +14,7 @@ internal sealed class MFDailyRewardPanel : KVRView
     public Button? ClaimRewardX2;
     public Sprite[] dailyRewardItemCotainer = [];
     public Color[] dailyRewardItemColor = [];
-    public readonly List<MFDailyRewardItemUI> dailyRewardItemUIs = new();
+    public List<MFDailyRewardItemUI> dailyRewardItemUIs = new();
     public CanvasGroup? canvasGroup;
     public Transform? scaleAnimation;
 

@@ -37,7 +37,18 @@ internal sealed class MFStoryNewPanel : KVRView
                 storyInfoUIItems.Add(row);
             }
         }
-        if (scrollRect is not null) scrollRect.VerticalNormalizedPosition = 0f;
+        if (scrollRect is not null)
+        {
+            scrollRect.VerticalNormalizedPosition = 0f;
+            // Rows added this frame are laid out at the end of it; the list is put at its bottom again then.
+            if (IsActiveAndEnabled) StartCoroutine(ScrollToBottomAfterLayout(scrollRect));
+        }
+    }
+
+    private static IEnumerator ScrollToBottomAfterLayout(ScrollRect scroll)
+    {
+        yield return null;
+        scroll.VerticalNormalizedPosition = 0f;
     }
 
     /// <summary>Plays a chapter's story in the overlay: a fade-in, each step's unlock for 1 s, the finished idle, then the close button.</summary>

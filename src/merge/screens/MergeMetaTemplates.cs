@@ -221,14 +221,14 @@ public static class MergeMetaTemplates
 
     private static GameObject BuildMission()
     {
-        var (root, card) = Card(nameof(MFStoryMissionPanel), new Vector2(900, 900), "Story", Palette.Grape, new Color(0.12f, 0.08f, 0.2f, 0.3f));
+        var (root, card) = Card(nameof(MFStoryMissionPanel), new Vector2(900, 820), "Story", Palette.Grape, new Color(0.12f, 0.08f, 0.2f, 0.3f));
         var panel = root.AddComponent<MFStoryMissionPanel>();
         panel.scaleAnimation = card;
         panel.canvasGroup = root.AddComponent<CanvasGroup>();
-        panel.CloseBtn = CloseButton(card, new Vector2(390, 400));
-        panel.SliderProgress = Bar(card, new Vector2(0, 250), new Vector2(700, 70), Palette.Grass);
+        panel.CloseBtn = CloseButton(card, new Vector2(390, 360));
+        panel.SliderProgress = Bar(card, new Vector2(0, 230), new Vector2(700, 70), Palette.Grass);
         panel.TextProgress = KVRUiKit.Text("TextProgress", panel.SliderProgress.Transform, new Vector2(0, 2), new Vector2(600, 60), "0/5", 44, Palette.Ink);
-        var items = KVRUiKit.Node("Items", card, new Vector2(0, -60), new Vector2(800, 440));
+        var items = KVRUiKit.Node("Items", card, new Vector2(0, -90), new Vector2(800, 440));
         panel.storyMissionItemParent = items;
 
         var itemNode = KVRUiKit.Node("MFStoryMissionItem", items, Vector2.Zero, new Vector2(800, 440));
@@ -255,7 +255,7 @@ public static class MergeMetaTemplates
         done.GameObject.SetActive(false);
         panel.CompleteAll = done.GameObject;
 
-        var hammers = Plate("HammerCount", card, new Vector2(-300, 400), new Vector2(240, 110), Palette.Gold);
+        var hammers = Plate("HammerCount", card, new Vector2(-300, 360), new Vector2(240, 110), Palette.Gold);
         var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
         counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
         counter.HammerIconRect = counter.HammerIcon.RectTransform;
@@ -342,15 +342,15 @@ public static class MergeMetaTemplates
         plate.RaycastTarget = false;
         plate.GameObject.AddComponent<LayoutElement>().PreferredHeight = 300;
         // The button exists before the row's behaviour wakes, so the row binds it at creation.
-        var (view, _) = IconButton("ViewButton", plate.Transform, new Vector2(330, -80), new Vector2(240, 100), KVRUiKit.Icon(IconKind.Play), "View", Palette.Sky, 44);
+        var (view, _) = IconButton("ViewButton", plate.Transform, new Vector2(345, -80), new Vector2(220, 100), KVRUiKit.Icon(IconKind.Play), "View", Palette.Sky, 44);
         var row = plate.GameObject.AddComponent<MFStoryInfoUIItem>();
         row.ViewButton = view;
         Plate("IconFrame", plate.Transform, new Vector2(-270, 0), new Vector2(380, 264), Palette.Cream, 30);
         row.IconChapter = Picture("Icon", plate.Transform, new Vector2(-270, 0), new Vector2(360, 248), MergeStoryArt.Finished(1));
         row.TextChapter = KVRUiKit.Text("Chapter", plate.Transform, new Vector2(200, 95), new Vector2(500, 70), "CHAP 1", 54, Palette.Grape);
         row.TextChapterName = KVRUiKit.Text("Name", plate.Transform, new Vector2(200, 30), new Vector2(500, 60), "", 44, Palette.Ink);
-        row.SliderProcess = Bar(plate.Transform, new Vector2(110, -80), new Vector2(300, 56), Palette.Grass);
-        row.TextProcess = KVRUiKit.Text("Process", plate.Transform, new Vector2(110, -80), new Vector2(260, 50), "0/5", 38, Palette.Ink);
+        row.SliderProcess = Bar(plate.Transform, new Vector2(75, -80), new Vector2(230, 56), Palette.Grass);
+        row.TextProcess = KVRUiKit.Text("Process", plate.Transform, new Vector2(75, -80), new Vector2(210, 50), "0/5", 38, Palette.Ink);
         var complete = KVRUiKit.Image("CompleteChapter", plate.Transform, new Vector2(-120, 100), new Vector2(90, 90), KVRUiKit.Pill(Palette.Grass));
         complete.RaycastTarget = false;
         Picture("Check", complete.Transform, Vector2.Zero, new Vector2(60, 60), KVRUiKit.Icon(IconKind.Check));
@@ -365,12 +365,12 @@ public static class MergeMetaTemplates
 
     // ---- daily reward ----
 
-    private static Sprite Tile(string name, Rgba fill, Rgba rim) => MergeArt.Painted("merge.daily." + name, 240, 260, image =>
+    private static Sprite Tile(string name, Rgba fill, Rgba rim, int width = 240, int height = 260) => MergeArt.Painted("merge.daily." + name, width, height, image =>
     {
         var painter = new Painter(image);
-        var shape = Shape.RoundedRect(8, 8, 224, 236, 34);
+        var shape = Shape.RoundedRect(8, 8, width - 16, height - 24, 34);
         painter.Shadow(shape, new DropShadow(0, 5, 5, Palette.Shadow));
-        painter.FillOutlined(shape, Paint.Linear(0, 8, 0, 244, fill.Lighten(0.2f), fill), rim, 6);
+        painter.FillOutlined(shape, Paint.Linear(0, 8, 0, height - 16, fill.Lighten(0.2f), fill), rim, 6);
     }, 100f);
 
     private static GameObject BuildDaily()
@@ -384,8 +384,8 @@ public static class MergeMetaTemplates
         [
             Tile("day", Palette.White, Palette.Grey300),
             Tile("today", Palette.Tangerine, Palette.Gold.Darken(0.2f)),
-            Tile("day7", Palette.Grape.Lighten(0.35f), Palette.Grape),
-            Tile("day7today", Palette.Berry, Palette.Grape.Darken(0.1f)),
+            Tile("day7", Palette.Grape.Lighten(0.35f), Palette.Grape, 820, 260),
+            Tile("day7today", Palette.Berry, Palette.Grape.Darken(0.1f), 820, 260),
         ];
         panel.dailyRewardItemColor = [Palette.Ink, Palette.White];
         for (int day = 1; day <= 7; day++)
@@ -461,20 +461,20 @@ public static class MergeMetaTemplates
 
     private static GameObject BuildBoxList()
     {
-        var root = ListRoot<Vel2_MFShopBoxPanel>(out var panel, out var content, new Vector2(490, 300), 2);
+        var root = ListRoot<Vel2_MFShopBoxPanel>(out var panel, out var content, new Vector2(490, 270), 2);
         panel.data = MergeData.Boxes;
         panel.contentPos = content;
-        var plate = KVRUiKit.Image("Vel2_SelectBackgroundButton", root, Vector2.Zero, new Vector2(490, 300), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_SelectBackgroundButton", root, Vector2.Zero, new Vector2(490, 270), RestingPlate);
         var view = Template<Vel2_SelectBackgroundButton>(plate.RectTransform);
         view.selectButton = plate.GameObject.AddComponent<Button>();
-        var active = KVRUiKit.Image("Active", plate.Transform, Vector2.Zero, new Vector2(490, 300), SelectedPlate);
+        var active = KVRUiKit.Image("Active", plate.Transform, Vector2.Zero, new Vector2(490, 270), SelectedPlate);
         active.RaycastTarget = false;
         view.activeBackground = active;
-        view.background = Picture("Background", plate.Transform, new Vector2(-110, 20), new Vector2(220, 220), null);
-        view.selectGlass = Picture("Glass", plate.Transform, new Vector2(110, 30), new Vector2(150, 190), null);
-        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -115), new Vector2(230, 50), "", 40, Palette.Ink);
-        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -105));
-        var check = KVRUiKit.Image("Check", active.Transform, new Vector2(200, 110), new Vector2(70, 70), KVRUiKit.Pill(Palette.Grass));
+        view.background = Picture("Background", plate.Transform, new Vector2(-110, 18), new Vector2(200, 200), null);
+        view.selectGlass = Picture("Glass", plate.Transform, new Vector2(110, 28), new Vector2(140, 170), null);
+        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -100), new Vector2(230, 50), "", 40, Palette.Ink);
+        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -90));
+        var check = KVRUiKit.Image("Check", active.Transform, new Vector2(200, 95), new Vector2(70, 70), KVRUiKit.Pill(Palette.Grass));
         check.RaycastTarget = false;
         Picture("Icon", check.Transform, Vector2.Zero, new Vector2(46, 46), KVRUiKit.Icon(IconKind.Check));
         panel.backgroundButton = plate.GameObject;
@@ -483,28 +483,28 @@ public static class MergeMetaTemplates
 
     private static GameObject BuildCloudList()
     {
-        var root = ListRoot<Vel2_MFShopCloudPanel>(out var panel, out var content, new Vector2(490, 300), 2);
+        var root = ListRoot<Vel2_MFShopCloudPanel>(out var panel, out var content, new Vector2(490, 270), 2);
         panel.data = MergeData.Clouds;
         panel.contentPos = content;
         panel.selectSprite = [SelectedPlate, RestingPlate];
-        var plate = KVRUiKit.Image("Vel2_SelectCloudButton", root, Vector2.Zero, new Vector2(490, 300), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_SelectCloudButton", root, Vector2.Zero, new Vector2(490, 270), RestingPlate);
         var view = Template<Vel2_SelectCloudButton>(plate.RectTransform);
         view.background = plate;
         view.selectButton = plate.GameObject.AddComponent<Button>();
         view.selectCloud = Picture("Cloud", plate.Transform, new Vector2(0, 40), new Vector2(300, 170), null);
         view.skeletonAnimation = KVRUiKit.Node("Preview", plate.Transform, new Vector2(0, 40), new Vector2(10, 10)).GameObject.AddComponent<SkeletonAnimation>();
-        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -105), new Vector2(230, 50), "", 40, Palette.Ink);
-        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -105));
+        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -90), new Vector2(230, 50), "", 40, Palette.Ink);
+        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -90));
         panel.cloudButton = plate.GameObject;
         return root.GameObject;
     }
 
     private static GameObject BuildFruitList()
     {
-        var root = ListRoot<Vel2_MFShopFruitPanel>(out var panel, out var content, new Vector2(320, 290), 3);
+        var root = ListRoot<Vel2_MFShopFruitPanel>(out var panel, out var content, new Vector2(320, 270), 3);
         panel.data = MergeData.Fruits;
         panel.contentPos = content;
-        var plate = KVRUiKit.Image("Vel2_MFSkinFruitButton", root, Vector2.Zero, new Vector2(320, 290), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_MFSkinFruitButton", root, Vector2.Zero, new Vector2(320, 270), RestingPlate);
         var view = Template<Vel2_MFSkinFruitButton>(plate.RectTransform);
         view.ClickButton = plate.GameObject.AddComponent<Button>();
         view.ImageFruit = Picture("Fruit", plate.Transform, new Vector2(0, 15), new Vector2(220, 220), null);

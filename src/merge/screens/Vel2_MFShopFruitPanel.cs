@@ -6,11 +6,10 @@ namespace ZorpinMergeFruit;
 /// The fruit skin shop: every fruit in its chosen skin; a tap opens the chooser with all of that fruit's skins.
 /// Skin 0 is free; one rewarded advert frees every other skin of that fruit.
 /// </summary>
-internal sealed class Vel2_MFShopFruitPanel : MFScalePanel
+internal sealed class Vel2_MFShopFruitPanel : MFShopListPanel
 {
     public Vel2_FTFruitScriptable? data;
     public GameObject? fruitButton;
-    public Transform? contentPos;
     public readonly List<Vel2_MFSkinFruitButton> fruitButtonList = new();
     private bool _built;
 
@@ -46,18 +45,6 @@ internal sealed class Vel2_MFShopFruitPanel : MFScalePanel
 
     private static int SkinOf(string name) => Vel2_MFDataConfig.Instance?.SkinFruits.TryGetValue(name, out var v) == true ? v.Get() : 0;
 
-    public override void Show()
-    {
-        base.Show();
-        ShowPanel();
-    }
-
-    public void ShowPanel()
-    {
-        if (contentPos is not null && contentPos.Position.Length() >= 0.00001f) contentPos.Position = Vector3.Zero;
-    }
-
-    public void HidePanel() { }
 
     public void ShowSelectPopup(int index)
     {

@@ -1,13 +1,37 @@
 namespace ZorpinMergeFruit;
 
+/// <summary>A list inside a shop tab: its content holder goes back to its start each time the list is shown.</summary>
+internal abstract class MFShopListPanel : MFScalePanel
+{
+    public Transform? contentPos;
+
+    public override void Show()
+    {
+        base.Show();
+        ShowPanel();
+    }
+
+    private Vector3? _home;
+
+    /// <summary>The list scrolls back to its start each time it is shown.</summary>
+    public void ShowPanel()
+    {
+        // The list's start is its authored place under the panel (the canvas's world origin is a screen corner here).
+        if (contentPos is null) return;
+        _home ??= contentPos.LocalPosition;
+        if ((contentPos.LocalPosition - _home.Value).Length() >= 0.00001f) contentPos.LocalPosition = _home.Value;
+    }
+
+    public void HidePanel() { }
+}
+
 /// <summary>
 /// A cosmetic shop list (boxes or clouds): one item view per asset row, built once per panel instance. An item not
 /// owned shows its price button, which opens the confirmation popup; an owned one can be selected. Ownership lives
 /// in the state hub: below 0 not owned, 0 owned and selected, 1 owned.
 /// </summary>
-internal abstract class MFCosmeticShopPanel<TView> : MFScalePanel where TView : Behaviour
+internal abstract class MFCosmeticShopPanel<TView> : MFShopListPanel where TView : Behaviour
 {
-    public Transform? contentPos;
     protected readonly List<TView> views = new();
     private bool _built;
 
@@ -53,19 +77,6 @@ internal abstract class MFCosmeticShopPanel<TView> : MFScalePanel where TView : 
 
     protected abstract void Subscribe();
 
-    public override void Show()
-    {
-        base.Show();
-        ShowPanel();
-    }
-
-    /// <summary>The list scrolls back to its start each time it is shown.</summary>
-    public void ShowPanel()
-    {
-        if (contentPos is not null && contentPos.Position.Length() >= 0.00001f) contentPos.Position = Vector3.Zero;
-    }
-
-    public void HidePanel() { }
 
     /// <summary>Draws one item: price button only when not owned, select button when owned, the mark when selected.</summary>
     protected void DrawItem(int index)

@@ -23,6 +23,8 @@ public class MeshLifetimeTests
         Visit(HexaScenes.Menu);
         Visit(HexaScenes.Main);
         Visit(HexaScenes.Menu);
+        // The islands live with the keep-alive root; their first parts come out just after the first home screen.
+        host.Advance(1);
         int afterFirstVisit = backend.LiveMeshes;
         int inLevel = 0;
         for (int i = 0; i < 50; i++)

@@ -66,7 +66,7 @@ public sealed class PromoTests : IDisposable
         using var game = Boot();
         _service.Answer(code, status, body, TimeSpan.FromSeconds(delay));
         var before = Stock(game.Game);
-        Redeem(game, code, timeout: 0.5f);
+        Redeem(game, code, timeout: delay > 0 ? 1f : 10f); // only the slow reply runs into the timeout
         Assert.Equal([code], _service.Codes);
         Assert.Equal(before, Stock(game.Game));
         Assert.Null(Ui.HSClaimReward!._reward);

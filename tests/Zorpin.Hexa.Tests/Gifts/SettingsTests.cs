@@ -180,16 +180,17 @@ public class SettingsTests
         game.Host.Advance(0.7);
         var first = popup.entries[0];
         float nextY = popup.entries[1].Mail!.AnchoredPosition.Y;
+        game.Host.Tap(first.GameObject);
+        Assert.True(first._MailDetail!.GameObject.ActiveSelf);
+        Assert.Equal(-1f, first.Checkmarks!.LocalScale.Y);
+
         // 34 px text in a 740 px box: each character counts 17 + 100, so six fit on a line.
         UiSystem.Current.TextMeasurer = new FixedMeasurer();
         first.SetTextDetal(new string('a', characters));
         Assert.Equal(lines, first.CheckLine());
-
-        game.Host.Tap(first.GameObject);
+        first.OpenMailDetail();
         Assert.Equal(first.Curheight + growth, first.Mail!.Size.Y);
         Assert.Equal(nextY - growth, popup.entries[1].Mail!.AnchoredPosition.Y);
-        Assert.True(first._MailDetail!.GameObject.ActiveSelf);
-        Assert.Equal(-1f, first.Checkmarks!.LocalScale.Y);
 
         game.Host.Tap(first.GameObject);
         Assert.Equal(first.Curheight, first.Mail.Size.Y);

@@ -76,6 +76,18 @@ public class WheelTests
         Assert.Empty(game.Host.Exceptions);
     }
 
+    [Theory]
+    [InlineData(0.0, 17, 0)]
+    [InlineData(0.9999, 20, 7)]
+    public void The_draws_stay_within_17_to_20_turns_and_the_eight_sectors(double unit, int turns, int sector)
+    {
+        var (game, wheel) = Open();
+        using var _ = game;
+        game.Host.Engine.Random = new ScriptedRandom().Enqueue(unit, unit);
+        wheel.StartCoroutine(wheel.Spin());
+        Assert.Equal((turns, HSPopupWheelSpin.Sectors[sector].Angle), (wheel.m_randomNumber, wheel.m_finalAngle));
+    }
+
     private static float Mod(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     [Fact]

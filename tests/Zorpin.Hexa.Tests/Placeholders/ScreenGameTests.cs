@@ -192,10 +192,11 @@ public class ScreenGameTests
         Assert.Equal(expected.Y, seen.Y, 2);
     }
 
-    /// <summary>The scene's main camera, looking down at the board from above and in front.</summary>
+    /// <summary>The scene's main camera made a board camera: orthographic, looking down at the board from above and in front.</summary>
     private static Camera MainCamera()
     {
         var camera = Camera.Main ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Orthographic = true;
         camera.Transform.Position = new Vector3(0, 10, -10);
         camera.Transform.LocalEulerAngles = new Vector3(45, 0, 0);
         return camera;

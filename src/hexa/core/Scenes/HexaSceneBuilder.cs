@@ -40,7 +40,7 @@ public static class HexaSceneBuilder
         sound.AddComponent<HSVibrateManager>();
         Child(root, "HSAudioManager").AddComponent<HSAudioManager>();
         Child(root, "HSIronSourceManager").AddComponent<HSIronSourceManager>();
-        Child(root, "LandListController").AddComponent<LandListController>();
+        LandListTemplate.Build(root);
         Child(root, "HSFeatureManager").AddComponent<HSFeatureManager>();
         Child(root, "KVRSoundManagement").AddComponent<ZozoVaze.KVRSoundManagement>().sounds = HexaSounds.Create();
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();
@@ -49,7 +49,7 @@ public static class HexaSceneBuilder
     /// <summary>The home screen and island scene, with the shell's back button as the way back to the hub.</summary>
     public static void BuildMenu(Scene scene)
     {
-        BuildStage();
+        LandListTemplate.AimCamera(BuildStage(), AdAssignment.Instance?.HasRemovedAds ?? false);
         var canvas = HexaUi.Root("BackCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
         var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130 + IAdvertService.BannerHeight), new Vector2(150, 150));
@@ -63,7 +63,7 @@ public static class HexaSceneBuilder
     public static void BuildMain(Scene scene) =>
         HexaBoardScene.Build(new HexaBoardTemplateSet(HexaBoardTemplates.Cell, HexaBoardTemplates.Stack));
 
-    private static void BuildStage()
+    private static Camera BuildStage()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
@@ -71,6 +71,7 @@ public static class HexaSceneBuilder
         view.BackgroundColor = new Color(0.42f, 0.78f, 1f);
         camera.AddComponent<HSGetCameraOverlay>();
         new GameObject("Directional Light").AddComponent<HSGetLightTransform>();
+        return view;
     }
 
     /// <summary>The UI root: its camera as first child, then a safe area holding the four layer containers.</summary>

@@ -108,7 +108,7 @@ public abstract class BaseUIElement : Behaviour
     }
 
     /// <summary>The font of the languages that need their own glyphs; null for the rest, Turkish included.</summary>
-    private static Font? LanguageFont(HSGlobalConfig config) => (HSDataManager.Instance?.keyLanguage.Get()) switch
+    internal static Font? LanguageFont(HSGlobalConfig config) => (HSDataManager.Instance?.keyLanguage.Get()) switch
     {
         nameof(Language.Russia) => config.FontFor(config.Russia),
         nameof(Language.Japan) => config.FontFor(config.Japan),

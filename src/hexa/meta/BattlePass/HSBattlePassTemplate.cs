@@ -142,7 +142,6 @@ internal static class HSBattlePassTemplate
 
         var sparkle = UiBurst.Create(gold, "Sparkles", new Vector2(0, 20), [Palette.Sun, Palette.White], 6, 120f, loop: true);
         (sparkle.Interval, sparkle.Size) = (0.8f, 28f);
-        sparkle.Play();
         var effect = gold.GameObject.AddComponent<ParticleMaskController>();
         effect.particles = sparkle;
         return (card, effect);

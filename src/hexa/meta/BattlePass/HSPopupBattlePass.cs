@@ -239,12 +239,14 @@ public sealed class HSPopupBattlePass : BasePopup
         if (_bonusBankFillBar is not null) _bonusBankFillBar.FillAmount = Math.Clamp(pass.collectedCount / (float)HSBattlePassDataConfig.BankStep, 0f, 1f);
     }
 
+    /// <summary>The gold cards' sparkles play and are drawn where the mask allows; hidden, they stop.</summary>
     public void ShowEffect()
     {
         foreach (var effect in _goldCardEffects)
         {
             effect.isOn = true;
             effect.EnableEfx();
+            effect.particles?.Play();
         }
     }
 
@@ -254,6 +256,7 @@ public sealed class HSPopupBattlePass : BasePopup
         {
             effect.isOn = false;
             effect.DisableEfx();
+            effect.particles?.Stop(clear: true);
         }
     }
 

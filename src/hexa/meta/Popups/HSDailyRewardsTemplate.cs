@@ -32,9 +32,9 @@ internal static class HSDailyRewardsTemplate
         (popup.m_live15MinButton, popup._disable15MinAds, popup.m_live15MinImageCheck) = parts[2];
         (popup.m_x35CoinButton, popup._disableX35Ads, popup.m_x35CoinImageCheck) = parts[3];
 
-        popup.m_adsTimerTextReset = HexaUi.LocalizedLabel(HexaUi.Place(card, "ChainResetCaption", new Vector2(0.5f, 0f), new Vector2(-120, 330), new Vector2(400, 70)),
+        popup.m_adsTimerTextReset = HexaUi.LocalizedLabel(HexaUi.Place(card, "ChainResetCaption", new Vector2(0.5f, 0f), new Vector2(-140, 330), new Vector2(400, 70)),
             "DailyReset", 42, HexaUi.Ink, TextAnchor.MiddleRight);
-        popup.m_adsTimerText = HexaUi.Label(HexaUi.Place(card, "ChainTimer", new Vector2(0.5f, 0f), new Vector2(190, 330), new Vector2(240, 70)), "", 46,
+        popup.m_adsTimerText = HexaUi.Label(HexaUi.Place(card, "ChainTimer", new Vector2(0.5f, 0f), new Vector2(205, 330), new Vector2(250, 70)), "", 46,
             new Color(0.62f, 0.42f, 0.92f), TextAnchor.MiddleLeft);
         (popup._notifyObject, popup.toggle) = HSRewardUi.Invitation(card, 140);
         popup.closeButton = HSPopupFrame.Close(card);

@@ -19,8 +19,8 @@ public static class HSGiftRows
         {
             var cell = HexaUi.Place(row, "Part" + i, new Vector2(0.5f), new Vector2((i - (parts.Count - 1) / 2f) * gap, 0), new Vector2(150, 130));
             HexaUi.Image(cell, KVRUiKit.Panel(Palette.Grey100, 30));
-            HexaUi.Image(HexaUi.Place(cell, "Icon", new Vector2(0.5f), new Vector2(0, 18), new Vector2(80, 80)), parts[i].Icon);
-            HexaUi.Label(HexaUi.Place(cell, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(150, 44)), parts[i].Amount, 38, HexaUi.Ink);
+            HexaUi.Image(HexaUi.Place(cell, "Icon", new Vector2(0.5f), new Vector2(0, 22), new Vector2(76, 76)), parts[i].Icon);
+            HexaUi.Label(HexaUi.Place(cell, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(150, 56)), parts[i].Amount, 34, HexaUi.Ink);
         }
     }
 

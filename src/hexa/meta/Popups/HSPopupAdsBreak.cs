@@ -72,9 +72,9 @@ public sealed class HSPopupAdsBreak : BasePopup
         HexaUi.Image(HexaUi.Place(card, "Gift", new Vector2(0.5f), new Vector2(0, 110), new Vector2(260, 260)), HSGiftArt.GiftBox());
         HSPopupFrame.Line(card, "Text", "AdsBreakText", -430, 44);
         var button = HSPopupFrame.Action(card, "ButtonAdsBreak", "Claim", Palette.Grass, new Vector2(0, 110), 460);
-        var coin = HexaUi.Place(button.GameObject.UseTransform<RectTransform>(), "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(80, 80));
-        HexaUi.Image(coin, KVRUiKit.Icon(IconKind.Coin));
-        HexaUi.Label(HexaUi.Place(coin, "Amount", new Vector2(1f, 0.5f), new Vector2(40, -24), new Vector2(80, 50)), "+2", 40, HexaUi.Light);
+        var face = button.GameObject.UseTransform<RectTransform>();
+        HexaUi.Image(HexaUi.Place(face, "Coin", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76)), KVRUiKit.Icon(IconKind.Coin));
+        HexaUi.Label(HexaUi.Place(face, "Amount", new Vector2(0f, 0.5f), new Vector2(135, 0), new Vector2(70, 60)), "+2", 40, HexaUi.Light);
         popup._buttonAdsBreak = button;
         return root.GameObject;
     }

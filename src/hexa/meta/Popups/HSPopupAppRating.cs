@@ -44,10 +44,10 @@ public sealed class HSPopupAppRating : BasePopup
         var popup = root.GameObject.AddComponent<HSPopupAppRating>();
         for (int i = 0; i < 5; i++)
         {
-            float y = i is 1 or 3 ? 150 : i == 2 ? 180 : 120;
+            float y = i is 1 or 3 ? 190 : i == 2 ? 220 : 160;
             HexaUi.Image(HexaUi.Place(card, "Star" + i, new Vector2(0.5f), new Vector2((i - 2) * 150, y), new Vector2(140, 140)), HSGiftArt.Star(true));
         }
-        HSPopupFrame.Line(card, "Text", "RateUsText", -360, 44);
+        HSPopupFrame.Line(card, "Text", "RateUsText", -440, 46);
         popup.noButton = HSPopupFrame.Action(card, "NoButton", "Later", Palette.Grey500, new Vector2(-200, 110), 340);
         popup.yesButton = HSPopupFrame.Action(card, "YesButton", "RateNow", Palette.Grass, new Vector2(200, 110), 340);
         return root.GameObject;

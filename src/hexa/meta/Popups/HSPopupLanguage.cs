@@ -27,7 +27,7 @@ public sealed class HSPopupLanguage : BasePopup
 
     public static GameObject Template()
     {
-        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupLanguage), "Language", 1360, Palette.Ocean, out _);
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupLanguage), "Language", 1260, Palette.Ocean, out _);
         var popup = root.GameObject.AddComponent<HSPopupLanguage>();
         var group = card.GameObject.AddComponent<ToggleGroup>();
         // A saved name that is no language leaves every toggle off; the group must not pick one by itself.

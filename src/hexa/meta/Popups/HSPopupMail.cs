@@ -117,9 +117,10 @@ public sealed class HSMailDetail : Behaviour
     {
         Setup();
         if (Mail is null) return;
+        // Shown first, so the text holds its translation when its lines are counted.
+        _MailDetail?.GameObject.SetActive(open);
         float height = open ? Curheight + Math.Min(CheckLine(), MaxLines) * LineHeight : Curheight;
         Mail.SizeDelta = new Vector2(Mail.SizeDelta.X, height);
-        _MailDetail?.GameObject.SetActive(open);
         onResize?.Invoke();
     }
 

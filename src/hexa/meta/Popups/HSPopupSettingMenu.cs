@@ -113,17 +113,17 @@ public sealed class HSPopupSettingMenu : BasePopup
 
     public static GameObject Template()
     {
-        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupSettingMenu), "Settings", 1500, Palette.Ocean, out _);
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupSettingMenu), "Settings", 1360, Palette.Ocean, out _);
         var popup = root.GameObject.AddComponent<HSPopupSettingMenu>();
         popup._versionApp = HexaUi.Label(HexaUi.Place(card, "Version", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(700, 60)), "v1.0.0", 36, HexaUi.Ink);
         popup.m_soundSlide = Switch(card, "Sound", "Sound", KVRUiKit.Icon(IconKind.SoundOn), -250);
         popup.m_hapticSlider = Switch(card, "Haptic", "Vibration", HexaGameArt.VibrateIcon(), -410);
         popup.m_notificationSlider = Switch(card, "Notification", "Notifications", KVRUiKit.Icon(IconKind.Star), -570);
         popup.m_colorBlindSlider = Switch(card, "ColorBlind", "ColorBlind", HexaGameArt.HexaIcon(), -730);
-        popup.LanguageBtn = Wide(card, "LanguageBtn", "Language", HSGiftArt.Globe(), Palette.Ocean, new Vector2(-215, 470));
-        popup.MailBtn = Wide(card, "MailBtn", "Mail", HSGiftArt.Envelope(false), Palette.Sky, new Vector2(215, 470));
-        popup.PromoOfferBtn = Wide(card, "PromoOfferBtn", "PromoCode", HSGiftArt.Ticket(), Palette.Tangerine, new Vector2(-215, 290));
-        popup.deleteButton = Wide(card, "DeleteButton", "DeleteAccount", HSGiftArt.Bin(), Palette.Coral, new Vector2(215, 290));
+        popup.LanguageBtn = Wide(card, "LanguageBtn", "Language", HSGiftArt.Globe(), Palette.Ocean, new Vector2(-215, 390));
+        popup.MailBtn = Wide(card, "MailBtn", "Mail", HSGiftArt.Envelope(false), Palette.Sky, new Vector2(215, 390));
+        popup.PromoOfferBtn = Wide(card, "PromoOfferBtn", "PromoCode", HSGiftArt.Ticket(), Palette.Tangerine, new Vector2(-215, 200));
+        popup.deleteButton = Wide(card, "DeleteButton", "DeleteAccount", HSGiftArt.Bin(), Palette.Coral, new Vector2(215, 200));
         popup.closeButton = HSPopupFrame.Close(card);
         return root.GameObject;
     }
@@ -155,10 +155,7 @@ public sealed class HSPopupSettingMenu : BasePopup
         var rect = HexaUi.Place(card, name, new Vector2(0.5f, 0f), position, new Vector2(390, 160));
         var button = HexaUi.Button(rect, KVRUiKit.Panel(colour, 40));
         HexaUi.Image(HexaUi.Place(rect, "Icon", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(100, 100)), icon);
-        var caption = HexaUi.LocalizedLabel(HexaUi.Place(rect, "Caption", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(250, 120)), key, 40, HexaUi.Light);
-        caption.ResizeTextForBestFit = true;
-        caption.ResizeTextMinSize = 24;
-        caption.ResizeTextMaxSize = 40;
+        var caption = HexaUi.LocalizedLabel(HexaUi.Place(rect, "Caption", new Vector2(0f, 0.5f), new Vector2(258, 0), new Vector2(244, 130)), key, 36, HexaUi.Light);
         caption.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return button;
     }

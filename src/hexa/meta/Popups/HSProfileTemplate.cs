@@ -59,7 +59,6 @@ internal static class HSProfileTemplate
         // A typed name is shown as typed: colour tags and the like are not markup.
         text.SupportRichText = false;
         field.TextComponent = text;
-        HexaUi.Image(HexaUi.Place(rect, "Pen", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(50, 50)), KVRUiKit.Icon(IconKind.Gear), HexaUi.Ink);
         return field;
     }
 

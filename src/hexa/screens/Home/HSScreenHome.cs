@@ -62,12 +62,39 @@ public sealed class HSScreenHome : BaseScreen
     public Label? rewardTimerText;
     public Image? dailyRewardFillBar;
 
+    // The island view: pager arrows, the buttons that open and close it, and the island's name plate.
+    public FMButtons? PrevivousBtn;
+    public FMButtons? NextBtn;
+    public FMButtons? IslandViewBtn;
+    public FMButtons? CloseLandViewBtn;
+    public GameObject? _statueName;
+    public HSLocalizedLabel? IslandName;
+    public FMButtons? liveButton;
+
+    /// <summary>The bottom container re-laid for the banner; absent in layouts that keep their bottom fixed.</summary>
+    public RectTransform? _mainDiv;
+
     private static HSGameManager? Game => HSGameManager.Instance;
+
+    private static LandListController? Land => LandListController.HasInstance ? LandListController.Instance : null;
 
     public override void Init()
     {
+        Land?.Setup();
+        if (HSDataManager.Instance is { } data)
+        {
+            data.normalRemoveAds.Binding(RemoveAdsHandle);
+            data.bundleRemoveAds.Binding(RemoveAdsHandle);
+            data.wheelSpinComplete.Binding(OnWheelSpinCompleteChanged);
+        }
+        if (IslandViewBtn is not null) IslandViewBtn.OnClickAction = () => Guarded(OpenViewIsland);
+        if (CloseLandViewBtn is not null) CloseLandViewBtn.OnClickAction = () => Guarded(CloseViewIsland);
+        if (PrevivousBtn is not null) PrevivousBtn.OnClickAction = () => Guarded(() => Land?._landview?.ScrollToSection(-1));
+        if (NextBtn is not null) NextBtn.OnClickAction = () => Guarded(() => Land?._landview?.ScrollToSection(1));
+        if (NextBtn is not null && PrevivousBtn is not null) Land?._landview?.AsignViewBtn(NextBtn, PrevivousBtn);
         base.Init();
         if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
+        Bind(liveButton, LiveButton);
         Bind(dailyButton, () => Open<HSPopupDailyRewards>());
         Bind(wheelButton, () => Open<HSPopupWheelSpin>());
         Bind(battlePassButton, () => Open<HSPopupBattlePass>());
@@ -84,13 +111,90 @@ public sealed class HSScreenHome : BaseScreen
             features.Initialize();
             features.onValidateTime += OnValidateBpTime;
         }
+        LayOutForBanner();
         _isInit = true;
     }
 
     protected override void OnDestroy()
     {
         if (HSFeatureManager.Instance is { } features) features.onValidateTime -= OnValidateBpTime;
+        if (HSDataManager.HasInstance)
+        {
+            var data = HSDataManager.Instance!;
+            data.normalRemoveAds.UnBinding(RemoveAdsHandle);
+            data.bundleRemoveAds.UnBinding(RemoveAdsHandle);
+            data.wheelSpinComplete.UnBinding(OnWheelSpinCompleteChanged);
+        }
         base.OnDestroy();
+    }
+
+    private void Guarded(Action action)
+    {
+        if (!_canTouch) return;
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        action();
+    }
+
+    private static bool RemovedAds => AdAssignment.Instance is { HasRemovedAds: true };
+
+    // The bottom container clears the banner, and the island stands a little lower once there is none.
+    private void LayOutForBanner()
+    {
+        if (_mainDiv is not null) HSUIManager.Instance?.SetUpUIBottomIfRemoveAds(_mainDiv, -300, -450);
+        if (Land is { } land) land.Transform.Position = LandListController.RootPosition(RemovedAds);
+    }
+
+    /// <summary>Either remove-ads flag changed: the layout follows, and the banner goes once adverts are removed.</summary>
+    public void RemoveAdsHandle(bool _)
+    {
+        Log.Info("remove ads, reload screen home");
+        LayOutForBanner();
+        if (RemovedAds) AdAssignment.Instance?.HideBanner();
+    }
+
+    private void OnWheelSpinCompleteChanged(bool _) => OnWheelSpinCompleteHandle();
+
+    public void LiveButton() => Open<HSPopupLive>();
+
+    /// <summary>The island's name plate on or off.</summary>
+    public void ShowIslandName(bool show) => _statueName?.SetActive(show);
+
+    public void SetIslandViewClickable(bool clickable)
+    {
+        if (IslandViewBtn is not null) IslandViewBtn.Interactable = clickable;
+    }
+
+    public void SetCloseViewInteractable(bool interactable)
+    {
+        if (CloseLandViewBtn is not null) CloseLandViewBtn.Interactable = interactable;
+    }
+
+    /// <summary>Opens the island view: the home elements slide away and the pager's arrows show; not while building or with points left.</summary>
+    public void OpenViewIsland() => StartCoroutine(OpenViewIslandRoutine());
+
+    private IEnumerator OpenViewIslandRoutine()
+    {
+        if (Land is not { } land || land.BuildmodelScreen is { ActiveInHierarchy: true } || land._zoomback || land.HexaLeft > 0) yield break;
+        SetIslandViewClickable(false);
+        if (land._landview is { } pager) yield return pager.SetViewBtn(true);
+        CloseLandViewBtn?.GameObject.SetActive(true);
+        yield return DoHideUI(0.7f);
+        SetCloseViewInteractable(true);
+    }
+
+    /// <summary>Closes the island view: back to the player's island, the arrows hidden, the home elements back in.</summary>
+    public void CloseViewIsland() => StartCoroutine(CloseViewIslandRoutine());
+
+    private IEnumerator CloseViewIslandRoutine()
+    {
+        SetCloseViewInteractable(false);
+        if (Land?._landview is { } pager)
+        {
+            (pager._index, pager.isswipe) = (0, false);
+            StartCoroutine(pager.SetViewBtn(false));
+        }
+        CloseLandViewBtn?.GameObject.SetActive(false);
+        yield return DoShowUI(true);
     }
 
     private void Bind(FMButtons? button, Action action)
@@ -118,6 +222,8 @@ public sealed class HSScreenHome : BaseScreen
         base.Show(data);
         CheckLanguage();
         RefreshLVL();
+        ShowIslandName(true);
+        SetIslandViewClickable(true);
         ReloadUserProfileUI();
         PiggyBankHandle();
         OnWheelSpinCompleteHandle();
@@ -125,7 +231,7 @@ public sealed class HSScreenHome : BaseScreen
         _canClickPlay = false;
         if (PlayButtonView is not null) PlayButtonView.Interactable = true;
         blockTouchImage?.SetActive(true);
-        var hexaLeft = LandListController.HasInstance ? LandListController.Instance!.PointsToSpend : 0;
+        var hexaLeft = Land?.HexaLeft ?? 0;
         if (Game is { onShowScreenHome: false } game && hexaLeft <= 0)
         {
             game.onShowScreenHome = true;
@@ -155,7 +261,7 @@ public sealed class HSScreenHome : BaseScreen
         }
         StartCoroutine(RefreshLVLLater());
         yield return new WaitForSeconds(0.5f);
-        while (LandListController.HasInstance && LandListController.Instance!.PointsToSpend > 0) yield return new WaitForSeconds(0.5f);
+        while (Land is { HexaLeft: > 0 }) yield return new WaitForSeconds(0.5f);
         yield return CheckShowWelcomeBack();
     }
 
@@ -358,10 +464,15 @@ public sealed class HSScreenHome : BaseScreen
         _isShowed = true;
         Log.Info("show ui screen home");
         if (Game is { canShowUIDoMove: false }) yield break;
+        SetIslandViewClickable(false);
         yield return new WaitForSeconds(0.25f);
+        if (Land?._landview is { } pager) StartCoroutine(pager.SetViewBtn(false));
+        CloseLandViewBtn?.GameObject.SetActive(false);
         foreach (var element in ListPopup) element.DoShowUI();
         if (showTopMenu) HSUIManager.Instance?.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
         yield return new WaitForSeconds(0.31f);
+        SetIslandViewClickable(true);
+        ShowIslandName(true);
     }
 
     /// <summary>Slides the elements out over <paramref name="duration"/> seconds and hides the top menu.</summary>
@@ -369,10 +480,18 @@ public sealed class HSScreenHome : BaseScreen
     {
         if (!_isShowed) yield break;
         _isShowed = false;
+        SetIslandViewClickable(false);
+        ShowIslandName(true);
         Log.Info("hide ui screen home");
         HSUIManager.Instance?.GetExistPopup<HSPopupTopMenu>()?.Hide();
         foreach (var element in ListPopup) element.DoHideUI(duration);
         yield return new WaitForSeconds(duration);
+    }
+
+    /// <summary>Appends the level to the Play label's localised text.</summary>
+    public void RefreshLanguage()
+    {
+        if (m_playLevelText is not null && Game is { } game) m_playLevelText.Text += " " + Number(game.Level);
     }
 
     /// <summary>The Play caption with the next level.</summary>
@@ -406,9 +525,11 @@ public sealed class HSScreenHome : BaseScreen
         }
         StopAllCoroutines();
         HSListenerManager.Instance?.BroadCast(HSListenType.ALMOST_LOSE, false);
-        if (LandListController.HasInstance) LandListController.Instance!.SetUIIslandList(false);
+        Land?.SetUIIslandList(false);
+        SetIslandViewClickable(false);
         game.canShowTargetPanelScreenGame = true;
         game.CanLevelUp = true;
+        ShowIslandName(false);
         StartCoroutine(DoHideUI(0f));
         HSSceneManager.Instance?.LoadScene(HexaScenes.Main, false, () =>
         {

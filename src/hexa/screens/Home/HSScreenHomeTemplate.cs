@@ -2,8 +2,8 @@ namespace Zorpin.Hexa;
 
 /// <summary>
 /// The home screen's layout under the top menu's counters: the profile plate and the piggy and wheel counters,
-/// two button columns that slide 600 units out to the sides, the Zorpin in the middle and Play at the bottom,
-/// which slides 500 units down.
+/// two button columns that slide 600 units out to the sides, the island's name plate and the island-view buttons
+/// over the island in the middle, and Play at the bottom, which slides 500 units down.
 /// </summary>
 public static class HSScreenHomeTemplate
 {
@@ -11,7 +11,7 @@ public static class HSScreenHomeTemplate
     {
         var root = HexaUi.Root(nameof(HSScreenHome));
         var screen = root.GameObject.AddComponent<HSScreenHome>();
-        HexaUi.Image(HexaUi.Place(root, "Zorpin", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(560, 653)), HexaArt.FigureOnStack);
+        Islands(screen, root);
 
         var info = HexaUi.Place(root, "Info", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1040, 150));
         Profile(screen, info);
@@ -51,6 +51,32 @@ public static class HSScreenHomeTemplate
         blocker.GameObject.SetActive(false);
         screen.blockTouchImage = blocker.GameObject;
         return root.GameObject;
+    }
+
+    // The island's name plate, the island-view button beside Play, its close button and the pager's arrows (shown only in the view).
+    private static void Islands(HSScreenHome screen, RectTransform root)
+    {
+        var plate = HexaUi.Place(root, "IslandNamePlate", new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(520, 96));
+        HexaUi.Image(plate, HexaArt.Pill);
+        screen.IslandName = HexaUi.LocalizedLabel(HexaUi.Fill(plate, "IslandName"), "IslandBeachCove", 46, HexaUi.Light).GameObject.GetComponent<HSLocalizedLabel>();
+        screen._statueName = plate.GameObject;
+
+        var view = HexaUi.Place(root, "IslandViewButton", new Vector2(1f, 0f), new Vector2(-150, 500), new Vector2(150, 150));
+        screen.IslandViewBtn = HexaUi.Button(view, KVRUiKit.Panel(Palette.Ocean, 50));
+        HexaUi.Image(HexaUi.Place(view, "Icon", new Vector2(0.5f), new Vector2(0, 6), new Vector2(96, 96)), HexaArt.Get(HexaArt.LevelIcon));
+        Slide(screen, view, new Vector3(600, 0, 0));
+
+        var close = HexaUi.Place(root, "CloseLandViewButton", new Vector2(0.5f, 0f), new Vector2(0, 480), new Vector2(150, 150));
+        screen.CloseLandViewBtn = HexaUi.Button(close, KVRUiKit.Panel(Palette.Coral, 75));
+        HexaUi.Image(HexaUi.Place(close, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(90, 90)), KVRUiKit.Icon(IconKind.Cross));
+        close.GameObject.SetActive(false);
+
+        var previous = HexaUi.Place(root, "PreviousButton", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(130, 130));
+        screen.PrevivousBtn = HexaUi.Button(previous, KVRUiKit.Icon(IconKind.ArrowLeft));
+        previous.GameObject.SetActive(false);
+        var next = HexaUi.Place(root, "NextButton", new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(130, 130));
+        screen.NextBtn = HexaUi.Button(next, KVRUiKit.Icon(IconKind.ArrowRight));
+        next.GameObject.SetActive(false);
     }
 
     private static RectTransform RectTransform(this FMButtons button) => (RectTransform)button.Transform;

@@ -32,6 +32,7 @@ public sealed class Material
         TextureOffset = source.TextureOffset;
         Lit = source.Lit;
         Transparent = source.Transparent;
+        ClipPlane = source.ClipPlane;
         _values = new Dictionary<string, Vector4>(source._values, StringComparer.Ordinal);
     }
 
@@ -50,6 +51,12 @@ public sealed class Material
 
     /// <summary>Drawn after the opaque surfaces, back to front, without writing depth.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// A plane in the mesh's own space, (normal, offset): what lies beyond it (dot(normal, p) &gt; offset) is not
+    /// drawn. None draws the whole mesh. Used to reveal a mesh part by part along a direction.
+    /// </summary>
+    public Vector4? ClipPlane { get; set; }
 
     /// <summary>Whether the 3D pass treats it as see-through: flagged so, or a colour alpha below 1.</summary>
     public bool IsTransparent => Transparent || Color.A < 0.999f;

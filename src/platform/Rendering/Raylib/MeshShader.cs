@@ -7,7 +7,7 @@ namespace Zorpin.Platform.Rendering;
 /// <summary>
 /// The 3D pass's shader: each vertex's colour is the material colour times its vertex colour, shaded Lambert by
 /// the one directional light plus the ambient term (per vertex, as the CPU path shades), clamped, then times the
-/// texture. Positions come in the mesh's local space; normals go to the world by the normal matrix, where the
+/// texture; a material's clip plane (in the mesh's own space) drops what lies beyond it. Positions come in the mesh's local space; normals go to the world by the normal matrix, where the
 /// light's direction is given. Attribute names are raylib's, which binds them to its fixed locations.
 /// </summary>
 internal sealed class MeshShader
@@ -29,8 +29,10 @@ internal sealed class MeshShader
         uniform int flipV;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLocal;
         void main()
         {
+            fragLocal = vertexPosition;
             vec4 surface = colDiffuse * vertexColor;
             if (lit == 1)
             {
@@ -51,10 +53,14 @@ internal sealed class MeshShader
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLocal;
         uniform sampler2D texture0;
+        uniform int clip;
+        uniform vec4 clipPlane;
         out vec4 finalColor;
         void main()
         {
+            if (clip == 1 && dot(clipPlane.xyz, fragLocal) > clipPlane.w) discard;
             finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
@@ -64,7 +70,7 @@ internal sealed class MeshShader
     private const int UniformInt = (int)Raylib_cs.ShaderUniformDataType.Int;
 
     private readonly Raylib_cs.Shader _shader;
-    private readonly int _mvp, _normalToWorld, _color, _lightDirection, _lightColor, _ambient, _lit, _uvTransform, _flipV, _texture;
+    private readonly int _mvp, _normalToWorld, _color, _lightDirection, _lightColor, _ambient, _lit, _uvTransform, _flipV, _texture, _clip, _clipPlane;
 
     private MeshShader(Raylib_cs.Shader shader)
     {
@@ -79,6 +85,8 @@ internal sealed class MeshShader
         _uvTransform = Rl.GetShaderLocation(shader, "uvTransform");
         _flipV = Rl.GetShaderLocation(shader, "flipV");
         _texture = Rl.GetShaderLocation(shader, "texture0");
+        _clip = Rl.GetShaderLocation(shader, "clip");
+        _clipPlane = Rl.GetShaderLocation(shader, "clipPlane");
     }
 
     /// <summary>Compiles the shader; null when the GL driver refuses it (meshes then go through the CPU path).</summary>
@@ -119,8 +127,8 @@ internal sealed class MeshShader
     }
 
     // The values last set: uniforms stay with the program, so unchanged ones are not sent again.
-    private Vector4 _setColor = new(float.NaN), _setUv = new(float.NaN);
-    private int _setLit = -1, _setFlip = -1;
+    private Vector4 _setColor = new(float.NaN), _setUv = new(float.NaN), _setPlane = new(float.NaN);
+    private int _setLit = -1, _setFlip = -1, _setClip = -1;
 
     public unsafe void SetMaterial(Material material, bool flipV)
     {
@@ -133,6 +141,14 @@ internal sealed class MeshShader
         if (lit != _setLit) Rlgl.SetUniform(_lit, &lit, UniformInt, 1);
         if (flip != _setFlip) Rlgl.SetUniform(_flipV, &flip, UniformInt, 1);
         (_setColor, _setUv, _setLit, _setFlip) = (color, uv, lit, flip);
+        int clip = material.ClipPlane is null ? 0 : 1;
+        if (clip != _setClip) Rlgl.SetUniform(_clip, &clip, UniformInt, 1);
+        _setClip = clip;
+        if (material.ClipPlane is { } plane && plane != _setPlane)
+        {
+            Rlgl.SetUniform(_clipPlane, &plane, UniformVec4, 1);
+            _setPlane = plane;
+        }
     }
 
     public static void End() => Rlgl.DisableShader();

@@ -135,9 +135,16 @@ public sealed partial class RaylibBackend
         bool lit = material.Lit;
 
         int count = indices.Length - indices.Length % 3;
+        var plane = material.ClipPlane;
         BeginQuads(id, count);
         for (int i = 0; i < count; i++)
         {
+            // Without the per-pixel test of the shader, a clipped triangle goes as a whole by its centre.
+            if (plane is { } cut && i % 3 == 0 && Beyond(cut, vertices[indices[i]] + vertices[indices[i + 1]] + vertices[indices[i + 2]]))
+            {
+                i += 2;
+                continue;
+            }
             int k = indices[i];
             var surface = colors is not null && k < colors.Length ? material.Color * colors[k] : material.Color;
             if (lit && k < normals.Length)
@@ -155,6 +162,9 @@ public sealed partial class RaylibBackend
         }
         EndQuads();
     }
+
+    private static bool Beyond(Vector4 plane, Vector3 threeTimesCentre) =>
+        Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), threeTimesCentre / 3f) > plane.W;
 
     /// <summary>
     /// rlgl applies a pushed model-view matrix to every vertex as it is queued, so plane drawing needs no flush
