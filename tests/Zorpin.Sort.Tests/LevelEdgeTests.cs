@@ -527,3 +527,24 @@ public class SwapTests
         Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
     }
 }
+
+/// <summary>The pause popup's test win with its level text.</summary>
+public class TestWinTests
+{
+    [Theory]
+    [InlineData("7", 8)]
+    [InlineData("", 4)]
+    [InlineData("seven", 4)]
+    [InlineData("-3", 4)]
+    [InlineData(null, 3)]
+    public void The_test_win_sets_a_positive_level_text_and_ignores_any_other(string? text, int levelAfter)
+    {
+        using var game = SortGame.AtLevel(3);
+        int stars = game.Game.Star;
+        game.Bus.BroadCast(ListenType.WinButton, text);
+        game.Host.Advance(1);
+        Assert.Equal(levelAfter, game.Game.Level);
+        Assert.Equal(stars + 100, game.Game.Star);
+        Assert.Equal(text is not null, game.Services.Analytics.Recorded.Named("win_level_3").Any());
+    }
+}
