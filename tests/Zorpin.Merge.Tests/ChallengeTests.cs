@@ -305,7 +305,7 @@ public sealed class ChallengeDisplayTests
             Assert.Equal("1,000", counter.moveText!.Text);
 
             game.Host.Advance(0.4);
-            game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+            game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.PlayChallengeBtn!.GameObject);
             game.Host.Advance(0.1);
             var card = MergeGame.Panel<FM_ChallengeModeStartToTapUI>()!;
             card.startButton_OnClick();
@@ -326,7 +326,7 @@ public sealed class ChallengeDisplayTests
     {
         using var game = new MergeGame(store => store.SetInt(Vel2_MFChallengeMode.LevelKey, 0));
         game.Host.Advance(0.4);
-        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.PlayChallengeBtn!.GameObject);
         game.Host.Tap(MergeGame.Panel<FM_ChallengeModeStartToTapUI>()!.GameObject);
         game.Host.Advance(1.2);
         var peas = Fruits(game).OrderBy(f => f.Transform.Position.X).ToList();

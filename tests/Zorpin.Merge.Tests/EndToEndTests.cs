@@ -62,7 +62,21 @@ public sealed class LoseEndToEndTests
         Assert.True(game.Store.GetInt("MFGameOverNormal") == 1);
 
         game.Host.Advance(0.4);
+        // The new-game request runs before the interstitial is asked for; the click and the close start at the tap.
+        var adverts = game.Services.Adverts.Calls;
+        var opener = lose.resetCallback!;
+        bool askedBeforeCallback = true;
+        lose.resetCallback = (panel, value) =>
+        {
+            askedBeforeCallback = adverts.OfKind("ShowInterstitial").Any(c => c.Placement == "ResetGameOverButton");
+            opener(panel, value);
+        };
         game.Host.Tap(lose.resetButton!.GameObject);
+        Assert.False(askedBeforeCallback);
+        Assert.Contains(adverts.OfKind("ShowInterstitial"), c => c.Placement == "ResetGameOverButton");
+        Assert.True(MergeGame.Playing("pop"));
+        game.Host.Step();
+        Assert.True(lose.scaleAnimation!.LocalScale.X < 1f);
         Assert.True(game.Host.RunUntil(() => !game.Hub.MFLoseClearNewGameNormal.Get() && game.Hub.MFPlayNormal.Get(), 5));
         Assert.Empty(game.Jar);
         Assert.Equal(0, game.Score);

@@ -7,7 +7,7 @@ namespace Zorpin.Merge.Tests;
 internal sealed class MergeGame : IDisposable
 {
     public MergeGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345,
-        ManualWallClock? clock = null, IRandomSource? random = null)
+        ManualWallClock? clock = null, IRandomSource? random = null, bool waitForHome = true, bool registered = true)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -15,6 +15,8 @@ internal sealed class MergeGame : IDisposable
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
+        // A player with a name, so the older menu does not ask for one over the screens under test.
+        if (registered && !Host.Store.HasKey("MFRegisteredAccount")) Host.Store.SetInt("MFRegisteredAccount", 1);
         seed?.Invoke(Host.Store);
         MergeModule.Instance.Install(Host.Engine);
         Host.Engine.SceneSystem.Register(MergeModule.SceneName, scene =>
@@ -24,6 +26,14 @@ internal sealed class MergeGame : IDisposable
         }, (int)SceneToLoad.Merge_Fruit_Vel2);
         Host.StartScene(MergeModule.SceneName);
         Host.Step();
+        if (waitForHome) WaitForHome();
+    }
+
+    /// <summary>Lets the loading animation hand over to the home screen (2 s of game time, in large steps).</summary>
+    public void WaitForHome()
+    {
+        Host.AdvanceInSteps(1.9, 0.1);
+        Assert.True(Host.RunUntil(() => Panel<MFHomeNewPanel>() is not null, 2), "the loading never handed over");
     }
 
     private static void BuildShellServices()
@@ -74,7 +84,7 @@ internal sealed class MergeGame : IDisposable
     public void PlayNormal()
     {
         Host.Advance(0.4);
-        Host.Tap(Panel<MFHomeNewPanel>()!.playNormalButton!.GameObject);
+        Host.Tap(Panel<MFHomeNewPanel>()!.PlayNormalBtn!.GameObject);
         Host.Advance(0.1);
         Assert.True(Hub.MFPlayNormal.Get(), "Play did not start normal play");
     }
@@ -83,7 +93,7 @@ internal sealed class MergeGame : IDisposable
     public void PlayChallenge()
     {
         Host.Advance(0.4);
-        Host.Tap(Panel<MFHomeNewPanel>()!.playChallengeButton!.GameObject);
+        Host.Tap(Panel<MFHomeNewPanel>()!.PlayChallengeBtn!.GameObject);
         Host.Advance(0.1);
         if (Panel<FM_ChallengeModeStartToTapUI>() is { } card) Host.Tap(card.GameObject);
         Host.Advance(2.2);

@@ -8,8 +8,10 @@ public sealed class NameEntryTests
 
     private static MergeGame Boot(Action<ISettingsStore> seed)
     {
-        var game = new MergeGame(seed, clock: new ManualWallClock(Day));
-        game.Host.Advance(0.6);
+        // Without a registered name the older menu asks for one a second after it opens; that has happened here.
+        var game = new MergeGame(seed, clock: new ManualWallClock(Day), registered: false);
+        Assert.True(game.Host.RunUntil(() => MergeGame.Panel<Vel2_MFAddUserPanel>() is not null, 1.5));
+        game.Host.Advance(0.4);
         return game;
     }
 

@@ -113,7 +113,7 @@ public sealed class PlayTests
         wave.AddObject(MergeData.Timeline().events[2]);
         game.Controller.waveScript = wave;
         game.Host.Advance(0.4);
-        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.playNormalButton!.GameObject);
+        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.PlayNormalBtn!.GameObject);
         double start = Time.SinceStartPrecise;
         Assert.True(game.Host.RunUntil(() => game.Manager.fruitListTemp.Count > 0, 5));
         Assert.InRange(Time.SinceStartPrecise - start, 2.5, 2.65);

@@ -23,6 +23,33 @@ internal sealed class RecordingRandom(long seed) : IRandomSource
     public Vector2 InsideUnitCircle() => inner.InsideUnitCircle();
 }
 
+/// <summary>A settings store that lists the keys of its text writes in order.</summary>
+internal sealed class WriteOrderStore : ISettingsStore
+{
+    private readonly MemorySettingsStore inner = new();
+
+    public List<string> TextWrites { get; } = new();
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => inner.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        TextWrites.Add(key);
+        inner.SetString(key, value);
+    }
+
+    public bool HasKey(string key) => inner.HasKey(key);
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+    public void DeleteAll() => inner.DeleteAll();
+    public IReadOnlyList<string> Keys() => inner.Keys();
+    public bool IsDirty => inner.IsDirty;
+    public void Save() => inner.Save();
+}
+
 public sealed class RankingStoreTests
 {
     private static readonly DateTime Day = new(2026, 3, 10, 9, 30, 0, DateTimeKind.Utc);
@@ -81,7 +108,13 @@ public sealed class RankingStoreTests
     public void A_first_visit_generates_500_opponents_drawing_name_level_score_then_writes_record_and_date(bool savedEmpty)
     {
         var random = new RecordingRandom(7);
-        using var game = Boot(savedEmpty ? Saved(null) : null, random: random);
+        var store = new WriteOrderStore();
+        if (savedEmpty) Saved(null)(store);
+        store.TextWrites.Clear();
+        using var game = Boot(store: store, random: random);
+
+        var ranking = store.TextWrites.Where(k => k is Vel2_MFBestScoreSaveLoad.SaveKey or Vel2_MFBestScoreSaveLoad.DateKey);
+        Assert.Equal([Vel2_MFBestScoreSaveLoad.SaveKey, Vel2_MFBestScoreSaveLoad.DateKey], ranking);
 
         Assert.Equal(500, Entries.Count);
         Assert.All(Entries, e =>
@@ -175,7 +208,7 @@ public sealed class RankingStoreTests
     [Fact]
     public void An_entry_handed_in_twice_is_listed_once_and_an_early_one_keeps_the_saved_leaderboard()
     {
-        using var game = new MergeGame(Saved(Day, Entry("Ann", 300), Entry("Bo", 200)), clock: new ManualWallClock(Day));
+        using var game = new MergeGame(Saved(Day, Entry("Ann", 300), Entry("Bo", 200)), clock: new ManualWallClock(Day), waitForHome: false);
         var mine = Entry("Me", 10);
         Store.SaveElement(mine);
         Assert.Equal(["Ann", "Bo", "Me"], Entries.Select(e => e.playerInfo.playerName));

@@ -44,7 +44,7 @@ public sealed class SettingPanelTests
     {
         using var game = new MergeGame();
         game.Host.Advance(0.6);
-        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.settingButton!.GameObject);
+        game.Host.Tap(MergeGame.Panel<MFHomeNewPanel>()!.SettingBtn!.GameObject);
         game.Host.Advance(0.4);
         var settings = MergeGame.Panel<Vel2_MFSettingPanel>()!;
         Assert.False(settings.BottomButtons!.ActiveSelf);
@@ -70,5 +70,67 @@ public sealed class SettingPanelTests
         Assert.True(game.Host.RunUntil(() => game.Jar.Count == 0 && game.Hub.MFPlayNormal.Get(), 5));
         game.Host.Advance(0.5);
         Assert.Null(MergeGame.Panel<Vel2_MFSettingPanel>());
+    }
+
+    private static Vel2_MFSettingPanel OpenInGame(MergeGame game)
+    {
+        var settings = MFUINewController.Instance!.ShowView<Vel2_MFSettingPanel>()!;
+        settings.ShowingBottomButtons(true);
+        game.Host.Advance(0.4);
+        return settings;
+    }
+
+    private static List<Vel2_MFFruit> ChallengeFruits(MergeGame game) => game.Challenge.fruitList.Where(f => EngineObject.Alive(f)).ToList();
+
+    [Fact]
+    public void Replay_in_a_challenge_starts_the_level_afresh_and_asks_for_its_interstitial()
+    {
+        using var game = new MergeGame();
+        game.PlayChallenge();
+        var peas = ChallengeFruits(game).OrderBy(f => f.Transform.Position.X).ToList();
+        game.DragFruit(peas[0], peas[1]);
+        game.Host.Advance(0.5);
+        Assert.Equal(9, game.Challenge.storeCountToLose);
+
+        var settings = OpenInGame(game);
+        game.Host.Tap(settings.ReplayButton!.GameObject);
+        Assert.Contains(game.Services.Adverts.Calls.OfKind("ShowInterstitial"), c => c.Placement == "ReplayClick");
+        // A replayed level is a fresh one: it waits for the start card again.
+        game.Host.Advance(0.5);
+        game.Host.Tap(MergeGame.Panel<FM_ChallengeModeStartToTapUI>()!.GameObject);
+        game.Host.Advance(2.2);
+        Assert.Equal(10, game.Challenge.storeCountToLose);
+        Assert.Equal([FruitType.Fruit_0, FruitType.Fruit_0, FruitType.Fruit_0, FruitType.Fruit_0], ChallengeFruits(game).Select(f => f.DefaultType));
+        Assert.Equal(Vel2_MFGameController.GameType.Challenge, game.Controller.gameType);
+        Assert.Null(MergeGame.Panel<Vel2_MFSettingPanel>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Home_closes_the_game_after_the_close_animation_and_opens_the_home_card(bool challenge)
+    {
+        using var game = new MergeGame(OneFruit);
+        if (challenge) game.PlayChallenge();
+        else game.PlayNormal();
+        var settings = OpenInGame(game);
+
+        game.Host.Tap(settings.HomeButton!.GameObject);
+        Assert.Contains(game.Services.Adverts.Calls.OfKind("ShowInterstitial"), c => c.Placement == "HomeClick");
+        Assert.NotNull(MergeGame.Panel<Vel2_MFInGamePanel>());
+        Assert.Null(MergeGame.Panel<MFHomeNewPanel>());
+        game.Host.Advance(0.45);
+        Assert.Null(MergeGame.Panel<Vel2_MFSettingPanel>());
+        Assert.Null(MergeGame.Panel<Vel2_MFInGamePanel>());
+        Assert.NotNull(MergeGame.Panel<MFHomeNewPanel>());
+        Assert.False(game.Hub.MFPlayNormal.Get());
+        Assert.False(game.Hub.MFPlayChallenge.Get());
+        if (challenge)
+        {
+            // The challenge jar is left for a later visit; the normal jar stays saved as it was.
+            Assert.Empty(ChallengeFruits(game));
+            Assert.Single(Json.Read<Vel2_FruitSaveData>(game.Store.GetString(Vel2_MFFruitSaveLoad.NormalKey)).fruitStoredInfos);
+        }
+        else Assert.True(game.Host.RunUntil(() => game.Jar.Count == 0, 5));
     }
 }

@@ -94,7 +94,7 @@ public sealed class WalletAndAdvertTests
         var ads = MergeAds.Instance!;
         Assert.True(ads.RemoveAds);
         ads.ShowInterstitial("ChallengeWin", 10);
-        Assert.DoesNotContain(game.Services.Adverts.Calls.OfKind("Show"), c => c.Placement == "ChallengeWin");
+        Assert.DoesNotContain(game.Services.Adverts.Calls.OfKind("ShowInterstitial"), c => c.Placement == "ChallengeWin");
         EngineObject.Destroy(ads.GameObject);
         game.Host.Step();
         data.RemoveAdsLiveData.Set(false, true);

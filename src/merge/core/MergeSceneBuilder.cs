@@ -29,6 +29,7 @@ public static class MergeSceneBuilder
         var hub = Object("Vel2_MFDataConfig").AddComponent<Vel2_MFDataConfig>();
         hub.FTScriptable = MergeData.Fruits;
         Object("Vel2_MFBestScoreSaveLoad").AddComponent<Vel2_MFBestScoreSaveLoad>();
+        MergeMetaScene.Build(Object);
 
         var cameraObject = Object("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -40,7 +41,7 @@ public static class MergeSceneBuilder
 
         Object("KVRPoolingGameManager").AddComponent<KVRPoolingGameManager>();
         var views = Object("KVRInitView").AddComponent<KVRInitView>();
-        foreach (var name in MergeTemplates.ViewNames) views.ViewInfoSystem.ViewInfos.Add(new KVRViewInfo { ViewName = name, Address = MergeTemplates.Folder });
+        foreach (var name in MergeTemplates.ViewNames.Concat(MergeMetaTemplates.ViewNames)) views.ViewInfoSystem.ViewInfos.Add(new KVRViewInfo { ViewName = name, Address = MergeTemplates.Folder });
         Object("Vel2_MFSoundManagement").AddComponent<MergeSoundPlayer>().sounds = MergeSounds.Create();
         Object("Vel2_MFFruitSaveLoad").AddComponent<Vel2_MFFruitSaveLoad>();
         Object("Vel2_MFScoreManagement").AddComponent<Vel2_MFScoreManagement>();

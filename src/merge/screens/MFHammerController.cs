@@ -157,6 +157,23 @@ internal sealed class MFHammerController : Behaviour
         StartCoroutine(Fly(diamondIcon, count, start.Position, counter.DiamondIconRect ?? counter.Transform, parent, () => AddDiamond(count)));
     }
 
+    /// <summary>Hammers paid from a UI point: icons fly to the target with "hammerhit", then the price is taken.</summary>
+    public void UseHammerEffectUI(int count, Transform target, Transform start, Transform parent, Action<bool>? onCompletedUse)
+    {
+        if (Hammer < count)
+        {
+            Log.Info("Not enough hammer");
+            onCompletedUse?.Invoke(false);
+            return;
+        }
+        KVRSoundManagement.instance?.Play("hammerhit");
+        StartCoroutine(Fly(hammerIcon, count, start.Position, target, parent, () => UseHammer(count, onCompletedUse)));
+    }
+
+    /// <summary>Hammers paid from a counter's icon to <paramref name="endRect"/>.</summary>
+    public void UseHammerUI(int count, MFHammerCountUI hammerCountUI, Action<bool>? onCompleted, Transform endRect, Transform parent) =>
+        UseHammerEffectUI(count, endRect, hammerCountUI.HammerIconRect ?? hammerCountUI.Transform, parent, onCompleted);
+
     /// <summary>A reward's icons fly from a UI point to a target; nothing is credited (the caller grants it).</summary>
     public void AddOrtherRewardEffecUI(int count, RewardType type, Transform target, Transform start, Transform parent)
     {

@@ -17,6 +17,9 @@ internal abstract class MFScalePanel : KVRView
     /// <summary>Shrinks away, then closes the panel.</summary>
     protected void ScaleOut(Action? onComplete = null) => Scale(Vector3.One, Vector3.Zero, speedScaleToHide, true, onComplete);
 
+    /// <summary>Shrinks away; closes the panel at the end only when <paramref name="isHide"/>.</summary>
+    protected void ScaleOut(bool isHide) => Scale(Vector3.One, Vector3.Zero, speedScaleToHide, isHide, null);
+
     private void Scale(Vector3 start, Vector3 end, float speed, bool isHide, Action? onComplete)
     {
         if (playScaleCoroutine is not null) StopCoroutine(playScaleCoroutine);

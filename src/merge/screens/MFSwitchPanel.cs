@@ -109,23 +109,20 @@ internal sealed class Vel2_MFPausePanel : MFSwitchPanel
         MergeAds.Instance?.ShowInterstitial("ResetButton", 10);
     }
 
-    /// <summary>
-    /// Leaves for the older menu, which has no template yet, so Home only closes the panel; the running game stays
-    /// as it is.
-    /// </summary>
+    /// <summary>Opens the older menu on its home tab over the running game, which is neither stopped nor cleared.</summary>
     public void Home()
     {
-        Log.Warning("Vel2_MFFruitMenuPanel has no template yet; Home only closes the pause panel");
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFFruitMenuPanel>() is { } menu)
+        {
+            window.ShowSubView(menu);
+            menu.TabbarButtonSelect(0);
+        }
+        else Log.Warning("Vel2_MFFruitMenuPanel has no template yet; Home only closes the pause panel");
         ScaleOut();
         Pop();
         MergeAds.Instance?.ShowInterstitial("HomeButton", 10);
     }
-}
-
-/// <summary>The older tabbed menu; its tabs come with its template.</summary>
-internal class Vel2_MFFruitMenuPanel : KVRTabbarView
-{
-    public virtual void TabbarButtonSelect(int index) { }
 }
 
 /// <summary>

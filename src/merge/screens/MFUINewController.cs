@@ -2,7 +2,8 @@ namespace ZorpinMergeFruit;
 
 /// <summary>
 /// The merge scene's navigator: fetches, opens and closes panels by type on the top window, keeps the home tab bar's
-/// current screen and carries the settings panel's open and close news.
+/// current screen and carries the settings panel's open and close news. A panel type without a template is logged
+/// by the view factory and left alone.
 /// </summary>
 internal sealed class MFUINewController : Behaviour
 {
@@ -63,9 +64,18 @@ internal sealed class MFUINewController : Behaviour
         OnScreenChanged?.Invoke(screen);
     }
 
-    /// <summary>The home card leaves the window and is hidden (the current screen stays).</summary>
+    /// <summary>Closes the story screen, the diamond shop (the bottom bar's Shop tab) and the older menu.</summary>
+    public void HideShopAndStoryAndSkin()
+    {
+        BackView<MFStoryNewPanel>();
+        BackView<Vel2_MFDiamondShopPanel>();
+        BackView<Vel2_MFFruitMenuPanel>();
+    }
+
+    /// <summary>Before a game: the home tabs close and the home screen leaves the window (the current screen stays).</summary>
     public void HideAllHome()
     {
+        HideShopAndStoryAndSkin();
         var window = KVRWindow.FindTopWindow();
         if (window?.GetView<MFHomeNewPanel>() is { } home) window.Back(home);
     }

@@ -7,7 +7,7 @@ namespace Zorpin.Merge;
 /// in-game panel, the game-over card and the two fruit milestone cards. Backdrops and cards carry the tag "UI", so a
 /// finger on them neither aims nor drops.
 /// </summary>
-public static class MergeTemplates
+public static partial class MergeTemplates
 {
     public const string Folder = "Views/";
 
@@ -28,6 +28,7 @@ public static class MergeTemplates
         nameof(Vel2_MFAddUserPanel),
         nameof(Vel2_MFPausePanel),
         nameof(Vel2_MFSettingPanel),
+        .. ScreenViewNames,
     ];
 
     /// <summary>One goal of the goal strips.</summary>
@@ -51,13 +52,14 @@ public static class MergeTemplates
         content.RegisterTemplate(Folder + nameof(Vel2_MFAddUserPanel), BuildAddUser);
         content.RegisterTemplate(Folder + nameof(Vel2_MFPausePanel), BuildPause);
         content.RegisterTemplate(Folder + nameof(Vel2_MFSettingPanel), BuildSetting);
+        RegisterScreens(content);
         content.RegisterTemplate(GoalItem, BuildGoalItem);
         content.RegisterTemplate(RankRow, () => BuildRow<Vel2_Row>("Vel2_Row", 700));
         content.RegisterTemplate(LoseRow, () => BuildRow<Vel2_LoseRow>("Vel2_LoseRow", 660));
     }
 
     /// <summary>A full-screen panel: a dimmed backdrop that takes the finger and a card that grows in.</summary>
-    private static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title, Rgba accent, Color? dim = null)
+    internal static (GameObject Root, RectTransform Card) Card(string name, Vector2 size, string title, Rgba accent, Color? dim = null)
     {
         var root = KVRUiKit.Fill(name, null!).GameObject;
         var backdrop = KVRUiKit.Fill("Backdrop", root.Transform).GameObject.AddComponent<Image>();
@@ -71,50 +73,12 @@ public static class MergeTemplates
         return (root, card.RectTransform);
     }
 
-    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
+    internal static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
     {
         var image = KVRUiKit.Image(name, parent, position, size, sprite);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static GameObject BuildHome()
-    {
-        var (root, card) = Card(nameof(MFHomeNewPanel), new Vector2(900, 1000), "Merge Fruit", Palette.Tangerine, new Color(0.12f, 0.08f, 0.2f, 0.35f));
-        var panel = root.AddComponent<MFHomeNewPanel>();
-        panel.scaleAnimation = card;
-        var fruits = MergeData.Fruits.fruits;
-        // A rising row of fruits, then the biggest one under it.
-        int[] shown = [0, 2, 4, 6, 8];
-        for (int i = 0; i < shown.Length; i++)
-        {
-            float s = 90 + 22 * i;
-            Picture("Fruit" + i, card, new Vector2(-320 + i * 160, 250 + s / 2 - 60), new Vector2(s, s), fruits[shown[i]].sprites[0]);
-        }
-        Picture("Pumpkin", card, new Vector2(0, -20), new Vector2(330, 330), fruits[10].sprites[0]);
-        KVRUiKit.Text("Hint", card, new Vector2(0, -250), new Vector2(800, 70), "Drop and merge up to the pumpkin!", 44, Palette.Ink);
-        panel.playNormalButton = KVRUiKit.Button("Play", card, new Vector2(-200, -390), new Vector2(380, 150), "Play", Palette.Grass, 68);
-        panel.playChallengeButton = KVRUiKit.Button("Challenge", card, new Vector2(200, -390), new Vector2(380, 150), "Challenge", Palette.Grape, 56);
-
-        var settings = KVRUiKit.Image("SettingButton", root.Transform, new Vector2(430, 470), new Vector2(140, 140), KVRUiKit.Pill(Palette.Sky));
-        settings.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        Picture("Icon", settings.Transform, new Vector2(0, 2), new Vector2(86, 86), KVRUiKit.Icon(IconKind.Gear));
-        panel.settingButton = settings.GameObject.AddComponent<Button>();
-
-        var hammers = KVRUiKit.Image("HammerCount", root.Transform, new Vector2(390, 640), new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
-        hammers.RaycastTarget = false;
-        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
-        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
-        counter.HammerIconRect = counter.HammerIcon.RectTransform;
-        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "1", 56, Palette.White);
-
-        var back = KVRUiKit.Image("K_BackButton", root.Transform, new Vector2(-430, 640), new Vector2(140, 140), KVRUiKit.Pill(Palette.Berry));
-        back.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        Picture("Icon", back.Transform, new Vector2(0, 4), new Vector2(84, 84), KVRUiKit.Icon(IconKind.ArrowLeft));
-        back.GameObject.AddComponent<Button>();
-        back.GameObject.AddComponent<K_BackButton>();
-        return root;
     }
 
     /// <summary>A score badge: a caption over a number on a rounded plate.</summary>
@@ -124,83 +88,6 @@ public static class MergeTemplates
         badge.RaycastTarget = false;
         KVRUiKit.Text("Caption", badge.Transform, new Vector2(0, size.Y / 2 - 34), new Vector2(size.X - 20, 44), caption, 34, Palette.White);
         return KVRUiKit.Text("Value", badge.Transform, new Vector2(0, -14), new Vector2(size.X - 20, size.Y - 60), "0", fontSize, Palette.White);
-    }
-
-    private static GameObject BuildInGame()
-    {
-        var root = KVRUiKit.Fill(nameof(Vel2_MFInGamePanel), null!).GameObject;
-        root.AddComponent<CanvasGroup>();
-        var panel = root.AddComponent<Vel2_MFInGamePanel>();
-        var container = KVRUiKit.Fill("Container", root.Transform);
-        panel.Container = container.GameObject;
-        panel.scaleAnimation = container;
-
-        var score = KVRUiKit.Node("ScoreContainer", container, new Vector2(0, -95), new Vector2(600, 170), new Vector2(0.5f, 1f));
-        panel.ScoreContainer = score.GameObject;
-        panel.textScore = Badge(score, "Score", new Vector2(0, 0), new Vector2(300, 160), "SCORE", Palette.Tangerine, 76);
-        panel.textBestScore = Badge(score, "Best", new Vector2(-370, 0), new Vector2(240, 140), "BEST", Palette.Grape, 56);
-
-        var next = KVRUiKit.Image("NextFruitUI", container, new Vector2(-150, -95), new Vector2(220, 160), KVRUiKit.Panel(Palette.Mint, 36));
-        next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        next.RaycastTarget = false;
-        panel.NextFruitUI = next.GameObject;
-        KVRUiKit.Text("Caption", next.Transform, new Vector2(-50, 0), new Vector2(120, 44), "NEXT", 34, Palette.White);
-        panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(110, 110), MergeData.Fruits.fruits[0].sprites[0]);
-
-        var normalBottom = KVRUiKit.Fill("NormalBottom", container);
-        var hint = KVRUiKit.Image("TutorialNormal", normalBottom, new Vector2(0, 205), new Vector2(720, 96), KVRUiKit.Pill(Palette.Sky));
-        hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        hint.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        KVRUiKit.Text("Text", hint.Transform, new Vector2(-30, 4), new Vector2(640, 80), "Slide to aim, lift to drop", 44, Palette.White);
-        KVRUiKit.Text("Close", hint.Transform, new Vector2(330, 4), new Vector2(60, 80), "x", 48, Palette.White);
-        hint.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.TutorialButton(1));
-        panel.tutorialNormal = hint.GameObject;
-
-        var hammers = KVRUiKit.Image("HammerCount", container, new Vector2(-160, 620), new Vector2(260, 120), KVRUiKit.Panel(Palette.Gold, 36));
-        hammers.RectTransform.AnchorMin = hammers.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
-        hammers.RaycastTarget = false;
-        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
-        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-60, 2), new Vector2(84, 84), KVRUiKit.Icon(IconKind.Hammer));
-        counter.HammerIconRect = counter.HammerIcon.RectTransform;
-        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(50, 2), new Vector2(120, 90), "0", 60, Palette.White);
-        panel.hammerCountUI = counter;
-
-        // Challenge mode: the goal strip where the score sits, the moves at the bottom, the tap-to-start card.
-        var goals = Strip(container, "ChallengeContainerGoalUI", new Vector2(0, -100), FM_ChallengeContainerGoalUI.GoalType.Normal);
-        ((RectTransform)goals.Transform).AnchorMin = ((RectTransform)goals.Transform).AnchorMax = new Vector2(0.5f, 1f);
-        panel.challengeContainerGoalUI = goals;
-        goals.GameObject.SetActive(false);
-
-        var challengeBottom = KVRUiKit.Node("ChallengeBottom", container, new Vector2(0, 205), new Vector2(420, 100), new Vector2(0.5f, 0f));
-        var moves = KVRUiKit.Image("Moves", challengeBottom, Vector2.Zero, new Vector2(420, 100), KVRUiKit.Pill(Palette.Grape));
-        moves.RaycastTarget = false;
-        KVRUiKit.Text("Caption", moves.Transform, new Vector2(-70, 4), new Vector2(220, 70), "Moves", 46, Palette.White);
-        moves.GameObject.AddComponent<FM_ChallengeMoveScore>().moveText = KVRUiKit.Text("Count", moves.Transform, new Vector2(110, 4), new Vector2(140, 80), "0", 60, Palette.White);
-        challengeBottom.GameObject.SetActive(false);
-        panel.bottomProgress = [normalBottom.GameObject, challengeBottom.GameObject];
-
-        var challengeHint = KVRUiKit.Image("TutorialChallenge", container, new Vector2(0, -260), new Vector2(760, 96), KVRUiKit.Pill(Palette.Sky));
-        challengeHint.RectTransform.AnchorMin = challengeHint.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        challengeHint.RaycastTarget = false;
-        KVRUiKit.Text("Text", challengeHint.Transform, new Vector2(0, 4), new Vector2(700, 80), "Drag a fruit onto its twin", 44, Palette.White);
-        challengeHint.GameObject.SetActive(false);
-        panel.tutorialChallenge = challengeHint.GameObject;
-
-        var tap = KVRUiKit.Fill("ChallengeModeStartToTapUI", root.Transform);
-        var tapBackdrop = tap.GameObject.AddComponent<Image>();
-        tapBackdrop.Color = Dim;
-        tap.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        var card = KVRUiKit.Image("Card", tap, new Vector2(0, 80), new Vector2(820, 560), KVRUiKit.Panel(Palette.Cream, 48));
-        card.RaycastTarget = false;
-        KVRUiKit.Text("Title", card.Transform, new Vector2(0, 190), new Vector2(760, 90), "Make these fruits", 60, Palette.Grape);
-        var start = tap.GameObject.AddComponent<FM_ChallengeModeStartToTapUI>();
-        start.containerGoalUI = Strip(card.Transform, "Goals", new Vector2(0, 30), FM_ChallengeContainerGoalUI.GoalType.Target);
-        KVRUiKit.Text("Tap", card.Transform, new Vector2(0, -180), new Vector2(760, 80), "Tap to start", 54, Palette.Tangerine);
-        start.startButton = tap.GameObject.AddComponent<Button>();
-        start.ParentContainerTarger = ((RectTransform)goals.Transform);
-        tap.GameObject.SetActive(false);
-        panel.challengeModeStartToTapUI = start;
-        return root;
     }
 
     /// <summary>A goal strip: items side by side on a rounded plate that sizes itself to them.</summary>
@@ -367,7 +254,7 @@ public static class MergeTemplates
     }
 
     /// <summary>A round close button at a card's corner.</summary>
-    private static Button CloseButton(Transform card, Vector2 position)
+    internal static Button CloseButton(Transform card, Vector2 position)
     {
         var close = KVRUiKit.Image("Close", card, position, new Vector2(120, 120), KVRUiKit.Pill(Palette.Coral));
         Picture("Icon", close.Transform, Vector2.Zero, new Vector2(70, 70), KVRUiKit.Icon(IconKind.Cross));
@@ -375,7 +262,7 @@ public static class MergeTemplates
     }
 
     /// <summary>A list container that stacks its rows from the top in sibling order.</summary>
-    private static Transform RowList(Transform parent, Vector2 position, Vector2 size)
+    internal static Transform RowList(Transform parent, Vector2 position, Vector2 size)
     {
         var content = KVRUiKit.Node("content", parent, position, size);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -412,10 +299,21 @@ public static class MergeTemplates
         var (root, card) = Card(nameof(Vel2_MFFinalFruitPanel), new Vector2(860, 900), "Biggest fruit!", Palette.Gold);
         var panel = root.AddComponent<Vel2_MFFinalFruitPanel>();
         panel.scaleAnimation = card;
+        var burst = KVRUiKit.Node("Burst", card, new Vector2(0, 90), new Vector2(10, 10)).GameObject.AddComponent<MFUIBurst>();
+        Rgba[] confetti = [Palette.Sun, Palette.Coral, Palette.Mint, Palette.Sky, Palette.Berry, Palette.Grape];
+        for (int i = 0; i < 24; i++)
+        {
+            var piece = KVRUiKit.Image("Piece" + i, burst.Transform, Vector2.Zero, new Vector2(46, 46),
+                i % 3 == 0 ? KVRUiKit.Icon(IconKind.Star) : KVRUiKit.Pill(confetti[i % confetti.Length]));
+            piece.RaycastTarget = false;
+            piece.GameObject.SetActive(false);
+            burst.pieces.Add(piece.RectTransform);
+        }
+        panel.ParticleSystemFinal.Add(burst);
         var fruit = KVRUiKit.Image("Fruit", card, new Vector2(0, 90), new Vector2(400, 400), MergeData.Fruits.fruits[10].sprites[0]);
         fruit.PreserveAspect = true;
         panel.fruitButton = fruit.GameObject.AddComponent<Button>();
-        KVRUiKit.Text("Bonus", card, new Vector2(0, -190), new Vector2(600, 90), "+100", 80, Palette.Tangerine);
+        KVRUiKit.Text("Bonus", card, new Vector2(0, -190), new Vector2(600, 120), "+100", 80, Palette.Tangerine);
         panel.backButton = KVRUiKit.Button("Collect", card, new Vector2(0, -340), new Vector2(440, 140), "Collect", Palette.Grass, 60);
         return root;
     }

@@ -1,7 +1,48 @@
+using RewardType = ZorpinMergeFruit.MFHammerController.RewardType;
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+
 namespace ZorpinMergeFruit;
 
-/// <summary>The diamond shop. It has no template yet, so opening it is logged by the view factory and shows nothing.</summary>
-internal sealed class Vel2_MFDiamondShopPanel : KVRView
+/// <summary>The diamond shop: each rewarded advert watched here pays one diamond; the shop stays open for the next.</summary>
+internal sealed class Vel2_MFDiamondShopPanel : MFScalePanel
 {
-    public override void Init() { }
+    public Button? backButton;
+    public Button? closeButton;
+    public Button? buy1DiamondButton;
+
+    public override void Init() => InitPanel();
+
+    public void InitPanel()
+    {
+        Wire(backButton, BackButton);
+        Wire(closeButton, BackButton);
+        Wire(buy1DiamondButton, Buy1DiamondButton);
+        speedScaleToShow = MFUINewController.ScaleSpeed;
+        speedScaleToHide = MFUINewController.ScaleSpeed;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        ScaleIn();
+    }
+
+    public void ShowPanel() => ScaleIn();
+
+    public void HidePanel() { }
+
+    public void BackButton()
+    {
+        Pop();
+        ScaleOut();
+    }
+
+    protected override void Close() => MFUINewController.Instance?.BackView<Vel2_MFDiamondShopPanel>();
+
+    public void Buy1DiamondButton()
+    {
+        Pop();
+        MergeAds.Instance?.ShowRewardedVideo(() =>
+            KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>()?.ShowClaimReward(RewardType.Diamond, 1, true), null, "home", 0);
+    }
 }

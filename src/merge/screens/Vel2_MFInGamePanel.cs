@@ -1,12 +1,21 @@
+using FruitType = Zorpin.Merge.Vel2_MFTimeLineEvent.FruitType;
+
 namespace ZorpinMergeFruit;
 
 /// <summary>
-/// The playing screen over the jar: score and best score, the next fruit, the hammers won sliding in, the normal-mode
-/// hint, challenge mode's goal strip, start card and moves, and the fade used while the jar is shuffled.
+/// The playing screen over the jar: score and best score, the next fruit, the hammers won sliding in, the hints,
+/// challenge mode's goal strip, start card and moves, the pause, settings, shop, skin and diamond buttons, the shuffle
+/// and the three booster buttons, and the fade used while the jar is shuffled. It also answers the fruit manager's
+/// change-fruit offers.
 /// </summary>
 internal sealed class Vel2_MFInGamePanel : MFScalePanel
 {
     public const string TutorialKey = "Vel2_MFTutorial";
+    public const string NotEnoughFruit = "Not enough fruit !";
+
+    public Button? SettingButton;
+    public Button? changePosFruitButton;
+    public Vel2_MFFunction? functionFruit;
 
     public Label? textBestScore;
     public Label? textScore;
@@ -51,6 +60,9 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
         if (_manager is not null) _manager.OnTutorialShow += OnNormalTutorial;
         _challenge = Vel2_MFChallengeMode.Instance;
         if (_challenge is not null) _challenge.OnTutorialShow += OnChallengeTutorial;
+        Wire(SettingButton, SettingButton_Onclick);
+        Wire(changePosFruitButton, ChangePosFruitButton);
+        functionFruit?.InitFunc();
         speedScaleToShow = speedScaleToHide = MFUINewController.ScaleSpeed;
     }
 
@@ -73,6 +85,155 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
     {
         base.Show();
         if (playScaleCoroutine is null) ScaleIn();
+    }
+
+    public override void Hide() => base.Hide();
+
+    protected override void Close() => Hide();
+
+    /// <summary>The scale-out ending with this panel's own hide, only when no scale routine runs.</summary>
+    public void ScaleHide(bool isHide)
+    {
+        if (playScaleCoroutine is null) ScaleOut();
+    }
+
+    // ---- buttons ---------------------------------------------------------------------------------------------------
+
+    public void PauseButton()
+    {
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFPausePanel>() is { } pause) window.ShowSubView(pause);
+        Pop();
+    }
+
+    public void SettingButton_Onclick()
+    {
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFSettingPanel>() is { } settings)
+        {
+            window.ShowSubView(settings);
+            settings.ShowingBottomButtons(true);
+        }
+        Pop();
+    }
+
+    public void ShopButton()
+    {
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFFruitMenuPanel>() is { } menu)
+        {
+            menu.TabbarButtonSelect(1);
+            window.ShowSubView(menu);
+        }
+        Pop();
+    }
+
+    public void SkinButton()
+    {
+        ShowMenuTapParPanel();
+        Pop();
+    }
+
+    public void DiamondButton()
+    {
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFDiamondShopPanel>() is { } shop && !shop.GameObject.ActiveSelf) window.ShowSubView(shop);
+    }
+
+    /// <summary>The shuffle booster: the notice with too few fruits, the stock when there is one, else its offer.</summary>
+    public void ChangePosFruitButton()
+    {
+        bool normal = Vel2_MFGameController.Instance?.IsGameNormal() ?? true;
+        var hub = Vel2_MFDataConfig.Instance;
+        if (Vel2_MFFunction.JarCount() < 2)
+        {
+            Vel2_MFFuncNotificationPanel.Open(NotEnoughFruit, evenWhenOpen: false);
+            return;
+        }
+        if (hub is null) return;
+        if (hub.MFChangePosFruit.Get() > 0)
+        {
+            if (normal) Vel2_MFFruitManagement.Instance?.ShuffleFruit();
+            else Vel2_MFChallengeMode.Instance?.ShuffleFruit();
+            hub.MFChangePosFruit.Set(hub.MFChangePosFruit.Get() - 1, true);
+            return;
+        }
+        var window = KVRWindow.FindTopWindow();
+        if (window?.GetView<Vel2_MFShuffleFruitPanel>() is { } offer) window.ShowSubView(offer);
+    }
+
+    // ---- the in-game menu ------------------------------------------------------------------------------------------
+
+    private Vel2_MFHomeSkinPanel? _menuHome;
+    private Vel2_MFShopSkinFruitPanel? _menuShop;
+
+    /// <summary>
+    /// Opens the in-game menu on its skin shop. Its two tabs and the shop's three lists are made on the first press
+    /// and kept, so tab 0 stays the home tab and tab 1 the shop however often it is opened.
+    /// </summary>
+    public void ShowMenuTapParPanel()
+    {
+        var window = KVRWindow.FindTopWindow();
+        var menu = window?.GetView<Vel2_MFMenuSkinPanel>();
+        if (window is null || menu is null) return;
+        if (_menuHome is null || _menuShop is null || menu.tabbarItems.Count < 2)
+        {
+            var home = window.GetView<Vel2_MFHomeSkinPanel>();
+            var shop = window.GetView<Vel2_MFShopSkinFruitPanel>();
+            if (home is null || shop is null) return;
+            home.hideHomePanel = (_, _) => menu.Hide();
+            shop.tabbarItems.Clear();
+            shop.tabbarItems.Add(GenerateTabbarItem(nameof(Vel2_MFShopFruitPanel), typeof(Vel2_MFShopFruitPanel)));
+            shop.tabbarItems.Add(GenerateTabbarItem(nameof(Vel2_MFShopBoxPanel), typeof(Vel2_MFShopBoxPanel)));
+            shop.tabbarItems.Add(GenerateTabbarItem(nameof(Vel2_MFShopCloudPanel), typeof(Vel2_MFShopCloudPanel)));
+            shop.TabbarButtonSelect(0);
+            shop.hideMenuCallBack = (_, value) =>
+            {
+                if (value) home.BackContinueButton();
+            };
+            menu.tabbarItems.Clear();
+            menu.tabbarItems.Add(new KVRTabbarView.KVRTabbarItem { title = nameof(Vel2_MFHomeSkinPanel), content = home });
+            menu.tabbarItems.Add(new KVRTabbarView.KVRTabbarItem { title = nameof(Vel2_MFShopSkinFruitPanel), content = shop });
+            _menuHome = home;
+            _menuShop = shop;
+        }
+        menu.TabbarButtonSelect(1);
+        window.ShowSubView(menu);
+    }
+
+    public KVRTabbarView.KVRTabbarItem GenerateTabbarItem(string title, Type type) => Vel2_MFUIManager.GenerateTabbarItem(title, type);
+
+    // ---- the change-fruit offer ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The scene controller's change-fruit offer: one at a time, in its holder; a tap opens the confirm popup, whose
+    /// watched advert makes the held fruit the offered size.
+    /// </summary>
+    public void OnNewFruitAdsOffer(Vel2_MFGameController controller, FruitType size, string name, bool value)
+    {
+        if (!value || FindFirstObjectByType<Vel2_MFChangeFruitAdsPanel>() is not null) return;
+        var nav = MFUINewController.Instance;
+        var window = KVRWindow.FindTopWindow();
+        var holder = nav?.GetView<Vel2_MFChangeFruitAdsPanel>();
+        if (nav is null || window is null || holder?.changeNewFruitAds is not { } offer) return;
+        offer.hideCallback = (_, _) => nav.BackView<Vel2_MFChangeFruitAdsPanel>();
+        window.ShowSubView(holder);
+        offer.PlayMoveFruitAds(true, name);
+        offer.clickNewFruitAdsPanelCallback = (tapped, ok) =>
+        {
+            if (!ok) return;
+            var popup = nav.GetView<Vel2_MFPopupNewFruitPanel>();
+            if (popup is not null)
+            {
+                popup.Show();
+                if (popup.iconFruitPopup is not null) popup.iconFruitPopup.Sprite = tapped.iconFruit?.Sprite;
+                popup.clickNewFruitAdsCallback = (_, watched) =>
+                {
+                    if (watched) controller.newFruitAdsCallback?.Invoke(controller, size, true);
+                };
+            }
+            nav.BackView<Vel2_MFChangeFruitAdsPanel>();
+        };
     }
 
     private void OnNormalTutorial(bool value)
@@ -208,21 +369,5 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
 
     /// <summary>Fades the panel; input waits until it is fully shown again.</summary>
     public Coroutine? ChangeCanvasGroup(float start, float end, float duration, Action? onComplete) =>
-        IsActiveAndEnabled ? StartCoroutine(FadeRoutine(start, end, duration, onComplete)) : null;
-
-    private IEnumerator FadeRoutine(float start, float end, float duration, Action? onComplete)
-    {
-        if (canvasGroup is null) yield break;
-        canvasGroup.Interactable = false;
-        float t = 0f;
-        while (t <= duration)
-        {
-            canvasGroup.Alpha = start + Math.Clamp(t / duration, 0f, 1f) * (end - start);
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        canvasGroup.Alpha = end;
-        canvasGroup.Interactable = end == 1f;
-        onComplete?.Invoke();
-    }
+        IsActiveAndEnabled && canvasGroup is not null ? StartCoroutine(MFFade.Run(canvasGroup, start, end, duration, onComplete)) : null;
 }

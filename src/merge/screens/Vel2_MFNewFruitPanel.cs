@@ -20,8 +20,17 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
     public override void Show()
     {
         base.Show();
-        ScaleIn();
+        ScaleShow(false);
     }
+
+    /// <summary>A running scale routine is stopped, then the scale-in starts.</summary>
+    public void ScaleShow(bool value) => ScaleIn();
+
+    public void ScaleHide(bool isHide) => ScaleOut(isHide);
+
+    public void ShowPanel() => ScaleIn();
+
+    protected override void Close() => MFUINewController.Instance?.BackView<Vel2_MFNewFruitPanel>();
 
     public void NewFruit(string name)
     {
@@ -40,7 +49,7 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
     public void ButtonContinue()
     {
         ContinueShowAds();
-        ScaleOut();
+        ScaleHide(true);
     }
 
     public void ContinueShowAds()
@@ -49,9 +58,10 @@ internal sealed class Vel2_MFNewFruitPanel : MFScalePanel
         MergeAds.Instance?.ShowInterstitial("ContinueButton", 10);
     }
 
+    // The navigator's close hides twice; the report goes with the hide that takes the panel off screen.
     public override void Hide()
     {
-        isNewFruitCallback?.Invoke(this, false);
+        if (GameObject.ActiveSelf) isNewFruitCallback?.Invoke(this, false);
         base.Hide();
     }
 }

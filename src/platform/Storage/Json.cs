@@ -22,6 +22,7 @@ namespace Zorpin.Platform.Storage;
 /// Members declared nullable (<c>Foo?</c>) take null as given. Interface-typed collections without an
 /// initialiser cannot be made and stay null: declare them as concrete <c>List&lt;T&gt;</c>.</item>
 /// <item>Shared references are written by value; no polymorphic or type-named reading.</item>
+/// <item>A sprite is written as its asset key or null (<see cref="AssetReferenceConverter"/>).</item>
 /// </list>
 /// </summary>
 public static class Json
@@ -83,6 +84,7 @@ public static class Json
             ReferenceHandler = null,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { NonNullMembers.Apply } },
         };
+        options.Converters.Add(new AssetReferenceConverter());
         options.MakeReadOnly();
         return options;
     }

@@ -5,9 +5,13 @@ public class MetaEndToEndTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Boot(int level)
+    internal static HexaGame Boot(int level, Action<HSUserProfileData>? edit = null)
     {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber, p.booster.hammerNumber, p.booster.refreshNumber) = (level, 500, 3, 3)));
+        var game = new HexaGame(HexaGame.Profile(p =>
+        {
+            (p.level, p.coinNumber, p.booster.hammerNumber, p.booster.refreshNumber) = (level, 500, 3, 3);
+            edit?.Invoke(p);
+        }));
         HexaSettings.Use(new HexaSettings { DeveloperAids = true });
         game.RunToFirstScene();
         game.RunUntilHomeReady();
@@ -15,7 +19,7 @@ public class MetaEndToEndTests
     }
 
     /// <summary>From the menu: Play, win through the level screen's test panel, wait for Next.</summary>
-    private static HSPopupWin WinLevel(HexaGame game, Action<HexaGame>? whilePopup = null)
+    internal static HSPopupWin WinLevel(HexaGame game, Action<HexaGame>? whilePopup = null)
     {
         if (game.ActiveScene == HexaScenes.Menu) Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10));
@@ -29,7 +33,7 @@ public class MetaEndToEndTests
         return popup;
     }
 
-    private static void Next(HexaGame game, HSPopupWin popup)
+    internal static void Next(HexaGame game, HSPopupWin popup)
     {
         game.Host.Tap(popup._nextButton!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));

@@ -18,9 +18,15 @@ public class EntryChainTests
             store.SetString(HSScreenHome.LAST_TIME_LOGIN, StampText.Write(HexaGame.T0.AddSeconds(-away)));
         });
         game.RunToFirstScene();
+        if (!stampKept)
+        {
+            Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupWelcomeBack>() is { IsHide: false }, 10));
+            game.Host.Tap(Ui.GetExistPopup<HSPopupWelcomeBack>()!.claimButton!.GameObject);
+        }
         game.RunUntilHomeReady();
 
         Assert.Equal(stampKept, game.Store.HasKey(HSScreenHome.LAST_TIME_LOGIN));
+        Assert.Equal(!stampKept, Ui.GetExistPopup<HSPopupWelcomeBack>() is not null);
     }
 
     [Theory]

@@ -132,4 +132,31 @@ public sealed class JsonTests
         Assert.Equal("{broken", store.GetString("Profile"));
         Assert.Contains("Profile.bad", Assert.Single(log.Sink.Texts(LogLevel.Warning)));
     }
+
+    private sealed class Badge
+    {
+        public string name = "";
+        public Zorpin.Platform.Rendering.Sprite? icon;
+        public int count;
+    }
+
+    [Fact]
+    public void A_sprite_is_written_as_its_key_and_read_back_from_the_running_engine()
+    {
+        using var host = new HeadlessHost();
+        var sprites = host.Engine.GetSystem<Zorpin.Platform.Rendering.SpriteRegistry>();
+        var star = sprites.GetOrPaint("badge.star", 4, 4, _ => { });
+
+        Assert.Equal("{\"name\":\"a\",\"icon\":\"badge.star\",\"count\":2}", Json.Write(new Badge { name = "a", icon = star, count = 2 }));
+        Assert.Equal("{\"name\":\"b\",\"icon\":null,\"count\":0}", Json.Write(new Badge { name = "b" }));
+
+        Assert.Same(star, Json.Read<Badge>("{\"name\":\"a\",\"icon\":\"badge.star\",\"count\":2}").icon);
+        // A key nobody registered, an empty key and any object or array form read as no sprite; the rest still reads.
+        foreach (var form in new[] { "\"badge.none\"", "\"\"", "null", "{\"instanceID\":5,\"m\":{\"x\":1}}", "[1,2]" })
+        {
+            var read = Json.Read<Badge>("{\"name\":\"c\",\"icon\":" + form + ",\"count\":7}");
+            Assert.Null(read.icon);
+            Assert.Equal(("c", 7), (read.name, read.count));
+        }
+    }
 }

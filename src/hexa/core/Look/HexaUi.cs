@@ -57,6 +57,7 @@ public static class HexaUi
         label.Font = Font.Default;
         rect.GameObject.AddComponent<HSLocalizedLabel>().Key = key;
         rect.GameObject.AddComponent<FontChanger>().GetFont();
+        rect.GameObject.AddComponent<HSMultiLanguage>();
         return label;
     }
 

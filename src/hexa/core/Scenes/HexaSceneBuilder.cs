@@ -55,6 +55,8 @@ public static class HexaSceneBuilder
         var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130 + IAdvertService.BannerHeight), new Vector2(150, 150));
         HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft));
         back.GameObject.AddComponent<K_BackButton>();
+        // The developer's log of the marked texts' keys, only with the developer aids on.
+        if (HexaSettings.Current.DeveloperAids) new GameObject("GetLanguageLogs").AddComponent<GetLanguageLogs>();
     }
 
     /// <summary>The level scene: the board with its tray, camera and light, made from the board's templates.</summary>

@@ -1,14 +1,19 @@
 namespace Zorpin.Hexa;
 
 /// <summary>
-/// The season-pass asset: the player's progress record and the season's default record. A first cut with
-/// loading, resetting, saving and the stage rule; the popup that pays the cards comes with the meta game.
+/// The season-pass asset: the player's progress record (saved under "HSBattlePassData") and the season's
+/// default record. One point of experience per level won from level 10; stage s needs s / 3 + 2 points and
+/// unlocks card s. The stage stops at the last card while experience and the bonus bank keep counting.
 /// </summary>
 [Serializable]
 public sealed class HSBattlePassDataConfig
 {
     public const string KEY = "HSBattlePassData";
     public const string DefaultPath = "hexa/battlepass.json";
+
+    /// <summary>Gold-track experience per bonus-bank conversion, and the coins it banks.</summary>
+    public const int BankStep = 20;
+    public const int BankCoins = 60;
 
     public HSBattlePassData data = new();
 
@@ -23,17 +28,29 @@ public sealed class HSBattlePassDataConfig
         return new HSBattlePassDataConfig { defaultJson = text ?? "" };
     }
 
-    /// <summary>The saved record when there is one, else the default; writes nothing.</summary>
+    /// <summary>The saved record when there is one, else the default; an unreadable record is kept aside and replaced by the default.</summary>
     public void Init()
     {
         var saved = Prefs.GetString(KEY, "");
-        data = Json.TryRead<HSBattlePassData>(saved, out var record) ? record : Default();
+        if (Json.TryRead<HSBattlePassData>(saved, out var record))
+        {
+            data = record;
+            return;
+        }
+        if (!string.IsNullOrWhiteSpace(saved))
+        {
+            Json.KeepBad(Engine.Current.Store, KEY, saved);
+            Prefs.DeleteKey(KEY);
+        }
+        data = Default();
     }
 
-    /// <summary>Replaces the record by the default one and stores it.</summary>
+    /// <summary>Replaces the record by the default one (no gold track) and stores it.</summary>
     public void Reset()
     {
         data = Default();
+        data.isGoldPass = false;
+        data.isGetMoreLive = false;
         Prefs.SetString(KEY, Json.Write(data));
     }
 
@@ -48,6 +65,7 @@ public sealed class HSBattlePassDataConfig
     /// <summary>Adds experience, moves up at most one stage (calling back with 1 when it did), banks coins, saves.</summary>
     public void IncreaseExp(int value, Action<int> onComplete)
     {
+        ArgumentNullException.ThrowIfNull(onComplete);
         data.exp += value;
         if (data.isGoldPass) data.collectedCount += value;
         CheckLevel(() => onComplete(1));
@@ -55,11 +73,17 @@ public sealed class HSBattlePassDataConfig
         Save();
     }
 
-    /// <summary>One stage at most per call (stage s needs s / 3 + 2), then unlocks every card reached.</summary>
+    /// <summary>The points stage <paramref name="stage"/> needs to move on.</summary>
+    public static int Need(int stage) => stage / 3 + 2;
+
+    /// <summary>The last stage a card exists for.</summary>
+    public int LastStage => Math.Max(0, data.freePass.Count - 1);
+
+    /// <summary>One stage at most per call, never past the last card, then unlocks every card reached.</summary>
     public void CheckLevel(Action onComplete)
     {
-        int need = data.stage / 3 + 2;
-        if (data.exp >= need)
+        int need = Need(data.stage);
+        if (data.exp >= need && data.stage < LastStage)
         {
             data.exp -= need;
             data.stage++;
@@ -81,9 +105,16 @@ public sealed class HSBattlePassDataConfig
     /// <summary>With the gold track, every 20 experience becomes 60 banked coins, once per call.</summary>
     public void CheckBonusBank()
     {
-        if (!data.isGoldPass || data.collectedCount < 20) return;
-        data.collectedCount -= 20;
-        data.coinStack += 60;
+        if (!data.isGoldPass || data.collectedCount < BankStep) return;
+        data.collectedCount -= BankStep;
+        data.coinStack += BankCoins;
+    }
+
+    /// <summary>Authoring aid: the current record becomes the default and is returned as JSON.</summary>
+    public string JsonConfig()
+    {
+        defaultJson = Json.Write(data);
+        return defaultJson;
     }
 
     private HSBattlePassData Default() =>

@@ -57,6 +57,8 @@ public sealed class HSUserLeaderBoard : Behaviour
         HexaUi.Image(avatarFrame, KVRUiKit.Panel(Palette.Grey100, 48));
         view.UserAvatar = HexaUi.Image(HexaUi.Place(avatarFrame, "UserAvatar", new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84)), HexaArt.Get("avatar_0"));
         view.UserName = HexaUi.Label(HexaUi.Place(body, "UserName", new Vector2(0f, 0.5f), new Vector2(420, 0), new Vector2(360, 70)), "", 42, HexaUi.Ink, TextAnchor.MiddleLeft);
+        // Names are typed by players: shown as typed, never read as markup.
+        view.UserName.SupportRichText = false;
         view.CupImage = HexaUi.Image(HexaUi.Place(body, "CupImage", new Vector2(1f, 0.5f), new Vector2(-170, 0), new Vector2(76, 76)), HexaArt.Get("cup_0"));
         view.CupNumber = HexaUi.Label(HexaUi.Place(body, "CupNumber", new Vector2(1f, 0.5f), new Vector2(-76, 0), new Vector2(110, 70)), "0", 44, HexaUi.Ink);
         var marker = HexaUi.Place(root, "CurrentPlayerRank", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(20, Height - 30));

@@ -1,6 +1,6 @@
 namespace Zorpin.Hexa;
 
-/// <summary>An event notice over the home screen; its events come with the meta game.</summary>
+/// <summary>A plain event notice over the home screen; its text is on the template.</summary>
 public sealed class HSPopupEventNotify : BasePopup
 {
     public FMButtons? closeButton;
@@ -13,9 +13,10 @@ public sealed class HSPopupEventNotify : BasePopup
 
     public static GameObject Template()
     {
-        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupEventNotify), "Event", 600, Palette.Grape, out _);
+        var (root, card) = HSPopupFrame.Dialog(nameof(HSPopupEventNotify), "Event", 700, Palette.Grape, out _);
         var popup = root.GameObject.AddComponent<HSPopupEventNotify>();
-        HexaUi.Image(HexaUi.Place(card, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(220, 220)), KVRUiKit.Icon(IconKind.Star));
+        HexaUi.Image(HexaUi.Place(card, "Icon", new Vector2(0.5f), new Vector2(0, 90), new Vector2(220, 220)), HSGiftArt.Star(true));
+        HSPopupFrame.Line(card, "Text", "EventNotifyText", -430, 44);
         popup.closeButton = HSPopupFrame.Close(card);
         return root.GameObject;
     }

@@ -153,7 +153,8 @@ public sealed partial class HSPopupLeaderBoard
             var avatarFrame = HexaUi.Place(slot, "AvatarFrame", new Vector2(0.5f, 1f), new Vector2(0, -70 * scale), new Vector2(120 * scale, 120 * scale));
             HexaUi.Image(avatarFrame, KVRUiKit.Panel(PodiumColours[i], (int)(60 * scale)));
             HexaUi.Image(HexaUi.Place(slot, "UserAvatar", new Vector2(0.5f, 1f), new Vector2(0, -70 * scale), new Vector2(104 * scale, 104 * scale)), HexaArt.Get("avatar_0"));
-            HexaUi.Label(HexaUi.Place(slot, "UserName", new Vector2(0.5f, 1f), new Vector2(0, -150 * scale), new Vector2(250, 56)), "", (int)(38 * MathF.Max(scale, 0.8f)), HexaUi.Ink);
+            HexaUi.Label(HexaUi.Place(slot, "UserName", new Vector2(0.5f, 1f), new Vector2(0, -150 * scale), new Vector2(250, 56)), "", (int)(38 * MathF.Max(scale, 0.8f)), HexaUi.Ink)
+                .SupportRichText = false;
             var cup = HexaUi.Place(slot, "Image (1)", new Vector2(0.5f, 1f), new Vector2(-40, -215 * scale), new Vector2(60, 60));
             HexaUi.Image(cup, HexaArt.Get("cup_0"));
             var count = HexaUi.Place(cup, "NumberOfCup", new Vector2(1f, 0.5f), new Vector2(50, 0), new Vector2(90, 56));

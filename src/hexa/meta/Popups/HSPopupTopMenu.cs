@@ -328,8 +328,11 @@ public sealed class HSPopupTopMenu : BasePopup
         HSUIManager.Instance?.ShowPopup<HSPopupLive>(null, true);
     }
 
-    /// <summary>The settings menu is not in the game yet; the button only clicks.</summary>
-    public void SettingsButton() => HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+    public void SettingsButton()
+    {
+        HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+        HSUIManager.Instance?.ShowPopup<HSPopupSettingMenu>(null, true);
+    }
 
     public override void Hide()
     {

@@ -90,6 +90,7 @@ public static class HSScreenHomeTemplate
         var plate = HexaUi.Place(info, "NamePlate", new Vector2(0f, 0.5f), new Vector2(265, 0), new Vector2(210, 80));
         HexaUi.Image(plate, HexaArt.Pill);
         screen.m_userNameText = HexaUi.Label(HexaUi.Fill(plate, "Name"), "", 40, HexaUi.Light);
+        screen.m_userNameText.SupportRichText = false;
     }
 
     private static (Label, Image, GameObject) Meter(RectTransform info, string name, Sprite icon, Color fill, float x)

@@ -68,7 +68,7 @@ public sealed partial class RaylibBackend
         if (font.Path is { } path && File.Exists(path))
         {
             var codepoints = font.LoadedCodepoints();
-            var handle = Rl.LoadFontEx(path, atlas, codepoints, codepoints.Length);
+            var handle = LoadFile(path, atlas, codepoints);
             // On failure raylib hands back its own default font, which must never be unloaded.
             if (handle.GlyphCount > 0 && handle.Texture.Id != 0 && handle.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
@@ -79,6 +79,14 @@ public sealed partial class RaylibBackend
         if (_fallbackReported.Add(font))
             Log.Warning($"Font '{font.Name}' could not be loaded from {font.Path ?? "(no file found)"}; using raylib's default font");
         return new LoadedFont(Rl.GetFontDefault(), font.Version, true);
+    }
+
+    /// <summary>A font file, or the first face of a font collection, which raylib cannot open itself.</summary>
+    private static Raylib_cs.Font LoadFile(string path, int atlas, int[] codepoints)
+    {
+        if (path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && Zorpin.Platform.Text.FontCollection.FirstFace(File.ReadAllBytes(path)) is { } face)
+            return Rl.LoadFontFromMemory(".ttf", face, atlas, codepoints, codepoints.Length);
+        return Rl.LoadFontEx(path, atlas, codepoints, codepoints.Length);
     }
 
     private sealed record LoadedFont(Raylib_cs.Font Handle, int Version, bool IsBuiltIn);

@@ -18,7 +18,11 @@ public abstract class BaseBlockElement : Behaviour
 
     protected BlockModel? Model => GetBlockModel?.Invoke(BoardIndex);
 
-    protected override void Awake() => _collider = GetComponent<Collider>();
+    protected override void Awake()
+    {
+        if (_renderer is not null && PoolManager.Instance?.mappingTexture_SO?.blockMaterial is { } block) _renderer.SharedMaterial = block;
+        _collider = GetComponent<Collider>();
+    }
 
     protected override void OnEnable()
     {
@@ -65,7 +69,7 @@ public abstract class BaseBlockElement : Behaviour
     {
         if (_starSpawnPositions.Length == 0) return;
         var from = _starSpawnPositions[Rand.IntExclusive(0, _starSpawnPositions.Length)];
-        UIManager.Instance?.GetExistScreen<ScreenGame>()?.ShowStarEffect(from.Position, Camera.Main);
+        UIManager.Instance?.GetExistScreen<ScreenGame>()?.ShowStarEffect(from, Camera.Main);
     }
 }
 

@@ -34,11 +34,7 @@ public sealed partial class BoardController
     public IEnumerator UsingHammerRoutine(HammerResult result)
     {
         PieceInput(true);
-        var mallet = HammerBooster.Create(Transform);
-        mallet.StartCoroutine(mallet.ShowEffect());
-        // The mallet's swing.
-        yield return Game.WaitForSeconds125;
-        yield return Game.WaitForSeconds05;
+        if (PoolManager.Instance is { } pools) yield return StartCoroutine(pools.GetHammerBooster(Transform).ShowEffect());
         foreach (var index in result.boardIndexs.Keys)
         {
             var view = _blockViews[index.x, index.y];
@@ -80,11 +76,7 @@ public sealed partial class BoardController
     public IEnumerator UsingWandRoutine(PieceTexture pieceTexture, List<BoardIndex> boardIndexs, Action callback)
     {
         PieceInput(true);
-        var wand = WandBooster.Create(Transform);
-        wand.StartCoroutine(wand.ShowEffect());
-        // The star wand's flourish.
-        yield return Game.WaitForSeconds125;
-        yield return Game.WaitForSeconds05;
+        if (PoolManager.Instance is { } pools) yield return StartCoroutine(pools.GetWandBooster(Transform).ShowEffect());
         AudioManager.Instance?.PlaySE("SFX_Ingame_PowerUp_MagicWard");
         foreach (var index in boardIndexs)
         {
@@ -110,9 +102,7 @@ public sealed partial class BoardController
     public IEnumerator UsingWatchRoutine()
     {
         PieceInput(true);
-        var clock = WatchBooster.Create(Transform);
-        clock.StartCoroutine(clock.ShowEffect());
-        yield return Game.WaitForSeconds2;
+        if (PoolManager.Instance is { } pools) yield return StartCoroutine(pools.GetWatchBooster(Transform).ShowEffect());
         _timeInterval += 60;
         PieceInput(false);
     }
@@ -136,7 +126,9 @@ public sealed partial class BoardController
         var model = _boardModel!;
         int widthBefore = model.Width, heightBefore = model.Height;
         model.SwapAllPieceOnBoard(_levelDataAuto!);
-        BoardEffects.Swap(Transform);
+        var pools = PoolManager.Instance!;
+        var effect = pools.GetSwapParticle(Transform);
+        BoardEffects.Play(effect);
         var centre = Transform.Position;
         foreach (var view in _blockViews)
         {
@@ -146,6 +138,7 @@ public sealed partial class BoardController
             }
         }
         yield return Game.WaitForSeconds2;
+        pools.ReleaseSwapParticle(effect);
         if (model.GameMode == GameMode.Drop)
         {
             yield return StartCoroutine(ResetBoardRoutine(widthBefore, heightBefore));

@@ -207,11 +207,21 @@ public sealed partial class BoardController : Behaviour
         Game.StarObtained += stars;
         Game.StarCount += stars;
         var view = _blockViews[index.x, index.y];
+        ParticleBurst? particle = null;
+        if (view is not null && PoolManager.Instance is { } pools)
+        {
+            particle = pools.GetMatchThreeParticle(view.Transform);
+            if (_boardModel![index] is { } matched) particle.StartColor = PieceArt.Hue(matched.packs[0].pieces[0].pieceTexture).Lighten(0.2f);
+            BoardEffects.Play(particle);
+        }
         for (int i = 0; i < stars; i++) view?.SpawnStarEffect();
         view?.AnimationMatchThree();
-        if (view is not null && _boardModel![index] is { } matched) BoardEffects.Match(view.Transform, PieceArt.Hue(matched.packs[0].pieces[0].pieceTexture));
-        // The match burst.
-        yield return Game.WaitForSeconds03;
+        if (particle is not null)
+        {
+            // A particle whose cell view went back to its pool meanwhile stops there.
+            yield return new WaitWhile(() => BoardEffects.IsPlaying(particle) && particle.GameObject.ActiveInHierarchy);
+            PoolManager.Instance?.ReleaseMatchThreeParticle(particle);
+        }
         if (gameMode == GameMode.Drop)
         {
             SetupNumberAdsBlock();

@@ -6,11 +6,11 @@ namespace ZorpinSort;
 /// </summary>
 public static class BoardEffects
 {
-    /// <summary>A burst of dots (or of a painted sprite) under a parent at a local position.</summary>
+    /// <summary>A burst of dots (or of a painted sprite) under a parent at a local position, kept for replaying.</summary>
     public static ParticleBurst Burst(Transform? parent, Vector3 local, Rgba colour, int count, float lifetime,
-        float speed, float size, Sprite? sprite = null, float gravity = 0f)
+        float speed, float size, Sprite? sprite = null, float gravity = 0f, string name = "Burst")
     {
-        var go = new GameObject("Burst");
+        var go = new GameObject(name) { Layer = SortBoardTemplates.BoardLayer };
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = local;
         var burst = go.AddComponent<ParticleBurst>();
@@ -23,25 +23,43 @@ public static class BoardEffects
         burst.StartColor = colour;
         burst.Gravity = gravity;
         burst.Sprite = sprite;
-        burst.Seed = Rand.IntExclusive(1, 10000);
+        burst.PlayOnStart = false;
+        burst.DestroyWhenDone = false;
         return burst;
     }
 
-    /// <summary>The match burst: confetti in the matched texture's hue and white, about 0.3 s.</summary>
-    public static void Match(Transform cell, Rgba hue)
+    /// <summary>Plays a particle and the bursts under it, each with a fresh scatter.</summary>
+    public static void Play(ParticleBurst particle)
     {
-        Burst(cell, new Vector3(0, 0, -1.5f), hue.Lighten(0.2f), 18, 0.3f, 5f, 0.22f, Star());
-        Burst(cell, new Vector3(0, 0, -1.6f), Palette.White, 10, 0.3f, 3.5f, 0.14f);
+        foreach (var burst in particle.GetComponentsInChildren<ParticleBurst>())
+        {
+            burst.Seed = Rand.IntExclusive(1, 10000);
+            burst.Play();
+        }
+    }
+
+    /// <summary>True while the particle or any burst under it still has live dots.</summary>
+    public static bool IsPlaying(ParticleBurst particle) => particle.GetComponentsInChildren<ParticleBurst>().Any(b => b.IsPlaying);
+
+    /// <summary>The match burst: confetti stars (tinted with the matched texture's hue when played) and white dots, about 0.3 s.</summary>
+    public static GameObject MatchTemplate(Transform holder)
+    {
+        var stars = Burst(holder, Vector3.Zero, Palette.Sun, 18, 0.3f, 5f, 0.22f, Star(), name: "MatchThreeParticle");
+        Burst(stars.Transform, new Vector3(0, 0, -0.1f), Palette.White, 10, 0.3f, 3.5f, 0.14f, name: "Dots");
+        return stars.GameObject;
     }
 
     /// <summary>A dust ring where the mallet struck.</summary>
-    public static void Dust(Transform piece) => Burst(piece, new Vector3(0, 0, -2), new Rgba(0xD8, 0xC8, 0xB0), 14, 0.5f, 2.2f, 0.3f);
+    public static GameObject HammerTemplate(Transform holder) =>
+        Burst(holder, Vector3.Zero, new Rgba(0xD8, 0xC8, 0xB0), 14, 0.5f, 2.2f, 0.3f, name: "HammerParticle").GameObject;
 
     /// <summary>Sparkles where the wand changed a piece.</summary>
-    public static void Sparkles(Transform piece) => Burst(piece, new Vector3(0, 0, -2), Palette.Sun, 10, 0.5f, 1.6f, 0.22f, Star(), -0.5f);
+    public static GameObject WandTemplate(Transform holder) =>
+        Burst(holder, Vector3.Zero, Palette.Sun, 10, 0.5f, 1.6f, 0.22f, Star(), -0.5f, "WandParticle").GameObject;
 
     /// <summary>The swap's swirl of stars at the board's centre.</summary>
-    public static void Swap(Transform board) => Burst(board, new Vector3(0, 0, -2), Palette.Mint.Lighten(0.2f), 28, 1.2f, 4f, 0.3f, Star());
+    public static GameObject SwapTemplate(Transform holder) =>
+        Burst(holder, Vector3.Zero, Palette.Mint.Lighten(0.2f), 28, 1.2f, 4f, 0.3f, Star(), name: "SwapParticle").GameObject;
 
     public static Sprite Star() => SortArt.Painted("sort/fx_star", 64, 64, img => Icons.Draw(new Painter(img), IconKind.Star, 2, 2, 60));
 
@@ -99,69 +117,80 @@ public static class BoardEffects
     }
 }
 
-/// <summary>The mallet raised over the board, swung down when the pieces are struck; removes itself after.</summary>
+/// <summary>The mallet raised over the board, swung down when the pieces are struck; goes back to its pool after.</summary>
 public sealed class HammerBooster : Behaviour
 {
     public GameObject? _effect;
 
-    public static HammerBooster Create(Transform parent)
+    public static GameObject Template(Transform holder)
     {
-        var booster = BoardEffects.Place<HammerBooster>(parent, new Vector3(0, 0, -2));
+        var booster = BoardEffects.Place<HammerBooster>(holder, Vector3.Zero);
         var go = booster.GameObject;
         booster._effect = BoardEffects.Picture("Mallet", go.Transform, new Vector3(0, 0.4f, 0), BoardEffects.Mallet(), 2.2f);
+        BoardEffects.HammerTemplate(booster._effect.Transform).Name = "Dust";
         booster._effect.SetActive(false);
-        return booster;
+        return go;
     }
 
     public IEnumerator ShowEffect()
     {
         var mallet = _effect!.Transform;
+        // A reused mallet starts hidden again.
+        _effect.SetActive(false);
         yield return GameManager.Instance?.WaitForSeconds125;
         _effect.SetActive(true);
         mallet.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
-        mallet.DoLocalRotate(new Vector3(0, 0, -35), 0.25f).OnComplete(() => BoardEffects.Dust(Transform));
+        mallet.DoLocalRotate(new Vector3(0, 0, -35), 0.25f).OnComplete(() =>
+        {
+            if (mallet.GetComponentInChildren<ParticleBurst>() is { } dust) BoardEffects.Play(dust);
+        });
         yield return GameManager.Instance?.WaitForSeconds05;
-        GameObject.Destroy(GameObject);
+        Tweens.Kill(mallet);
+        PoolManager.Instance?.ReleaseHammerBooster(this);
     }
 }
 
-/// <summary>The star wand waved over the board before the pieces change; removes itself after.</summary>
+/// <summary>The star wand waved over the board before the pieces change; goes back to its pool after.</summary>
 public sealed class WandBooster : Behaviour
 {
     public GameObject? _effect;
 
-    public static WandBooster Create(Transform parent)
+    public static GameObject Template(Transform holder)
     {
-        var booster = BoardEffects.Place<WandBooster>(parent, new Vector3(0, 0, -2));
+        var booster = BoardEffects.Place<WandBooster>(holder, Vector3.Zero);
         var go = booster.GameObject;
         booster._effect = BoardEffects.Picture("Wand", go.Transform, Vector3.Zero, BoardEffects.Wand(), 2f);
+        BoardEffects.WandTemplate(booster._effect.Transform).Name = "Sparkles";
         booster._effect.SetActive(false);
-        return booster;
+        return go;
     }
 
     public IEnumerator ShowEffect()
     {
+        _effect!.SetActive(false);
+        _effect.Transform.LocalRotation = Quaternion.Identity;
         yield return GameManager.Instance?.WaitForSeconds125;
-        _effect!.SetActive(true);
+        _effect.SetActive(true);
         _effect.Transform.DoLocalRotate(new Vector3(0, 0, 30), 0.25f).SetLoops(2, LoopType.Yoyo);
-        BoardEffects.Sparkles(Transform);
+        if (_effect.GetComponentInChildren<ParticleBurst>() is { } sparkles) BoardEffects.Play(sparkles);
         yield return GameManager.Instance?.WaitForSeconds05;
-        GameObject.Destroy(GameObject);
+        Tweens.Kill(_effect.Transform);
+        PoolManager.Instance?.ReleaseWandBooster(this);
     }
 }
 
-/// <summary>The alarm clock that pops up, rocks and rings while the 60 seconds are added; removes itself after 2 s.</summary>
+/// <summary>The alarm clock that pops up, rocks and rings while the 60 seconds are added; goes back to its pool after 2 s.</summary>
 public sealed class WatchBooster : Behaviour
 {
     public GameObject? _effect;
     public Transform? _clock;
 
-    public static WatchBooster Create(Transform parent)
+    public static GameObject Template(Transform holder)
     {
-        var booster = BoardEffects.Place<WatchBooster>(parent, new Vector3(0, 1, -1));
+        var booster = BoardEffects.Place<WatchBooster>(holder, Vector3.Zero);
         var go = booster.GameObject;
         booster._clock = BoardEffects.Picture("Clock", go.Transform, Vector3.Zero, BoardEffects.Clock(), 2.4f).Transform;
-        var text = new GameObject("Plus60");
+        var text = new GameObject("Plus60") { Layer = SortBoardTemplates.BoardLayer };
         text.Transform.SetParent(go.Transform, false);
         text.Transform.LocalPosition = new Vector3(0, -1.6f, -0.1f);
         var label = text.AddComponent<WorldText>();
@@ -170,7 +199,7 @@ public sealed class WatchBooster : Behaviour
         label.Color = SortArt.Deep;
         booster._effect = text;
         text.SetActive(false);
-        return booster;
+        return go;
     }
 
     public IEnumerator ShowEffect()
@@ -180,9 +209,13 @@ public sealed class WatchBooster : Behaviour
         clock.LocalScale = Vector3.One;
         clock.DoScale(1.5f, 0.25f).OnComplete(() => clock.DoScale(1f, 0.25f).SetEase(Ease.InOutSine).OnComplete(() =>
             clock.DoLocalRotate(new Vector3(0, 0, -25), 0.2f).SetLoops(-1, LoopType.Yoyo)));
-        _effect!.SetActive(true);
+        _effect!.Transform.LocalPosition = new Vector3(0, -1.6f, -0.1f);
+        _effect.SetActive(true);
         _effect.Transform.DoLocalMoveY(-1.1f, 1.5f);
         yield return GameManager.Instance?.WaitForSeconds2;
-        GameObject.Destroy(GameObject);
+        // The rocking loops without end; it stops with the clock's return to the pool.
+        Tweens.Kill(clock);
+        Tweens.Kill(_effect.Transform);
+        PoolManager.Instance?.ReleaseWatchBooster(this);
     }
 }

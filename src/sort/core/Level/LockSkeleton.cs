@@ -7,6 +7,7 @@ namespace ZorpinSort;
 public sealed class LockSkeleton : Behaviour
 {
     public GameObject?[] _chains = [];
+    public ParticleBurst? _links;
     private string _current = "";
     private Tween? _queued;
 
@@ -27,6 +28,7 @@ public sealed class LockSkeleton : Behaviour
             chain.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
             return (GameObject?)chain;
         }).ToArray();
+        skeleton._links = BoardEffects.Burst(go.Transform, new Vector3(0, 0, -0.2f), Palette.Steel, 12, 0.45f, 3f, 0.16f, gravity: 6f, name: "Links");
         return skeleton;
     }
 
@@ -41,9 +43,10 @@ public sealed class LockSkeleton : Behaviour
         }
         int stage = Stage(name);
         ShowChains(4 - stage);
-        if (_chains.Length >= 4 - stage + 1 && _chains[3 - stage] is { } breaking)
+        if (_chains.Length >= 4 - stage + 1 && _chains[3 - stage] is { } breaking && _links is { } links)
         {
-            BoardEffects.Burst(breaking.Transform, new Vector3(0, 0, -0.2f), Palette.Steel, 12, 0.45f, 3f, 0.16f, gravity: 6f);
+            links.Transform.Position = breaking.Transform.Position + new Vector3(0, 0, -0.2f);
+            BoardEffects.Play(links);
         }
         Transform.DoPunchPosition(new Vector3(0.08f, 0, 0), 0.3f, 12);
     }

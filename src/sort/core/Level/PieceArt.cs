@@ -3,12 +3,11 @@ namespace ZorpinSort;
 /// <summary>
 /// The pictures of the 95 piece textures, painted from code: bag and pouch figures, the Zorpin figure standing
 /// and sitting, shop goods (bag, milk, bottle, candy, can) and capybaras, each in its own hue; back-pack
-/// pictures are the same figure about 40 % darker. Also the cell tiles.
+/// pictures are the same figure darker (see <see cref="MappingTexture_SO"/>). Also the cell tiles.
 /// </summary>
 public static class PieceArt
 {
     public const int Size = 128;
-    private const float BackDarken = 0.4f;
 
     /// <summary>The texture's own colour: hues spread by the golden angle so neighbours differ.</summary>
     public static Rgba Hue(PieceTexture texture)
@@ -17,11 +16,12 @@ public static class PieceArt
         return FromHsv(h, 0.55f + ((int)texture % 3) * 0.12f, 0.92f - ((int)texture % 4) * 0.06f);
     }
 
-    /// <summary>The sprite of a texture, front or back (darker).</summary>
-    public static Sprite Piece(PieceTexture texture, bool back)
+    /// <summary>The front picture of a texture, <see cref="Size"/> pixels square.</summary>
+    public static PixelImage Picture(PieceTexture texture)
     {
-        string name = "sort/piece_" + (int)texture + (back ? "_back" : "");
-        return Shared(name, Size, Size, img => PaintPiece(img, texture, back));
+        var img = new PixelImage(Size, Size);
+        PaintPiece(img, texture);
+        return img;
     }
 
     private static readonly EngineLocal<Dictionary<string, Material>> Materials = new();
@@ -74,10 +74,9 @@ public static class PieceArt
         Icons.Draw(p, IconKind.Lock, img.Width / 2f - 50, 30, 100);
     }
 
-    private static void PaintPiece(PixelImage img, PieceTexture texture, bool back)
+    private static void PaintPiece(PixelImage img, PieceTexture texture)
     {
         var colour = Hue(texture);
-        if (back) colour = colour.Darken(BackDarken);
         var ink = colour.Darken(0.45f);
         var style = new ShapeStyle(Paint.Linear(0, 10, 0, Size, colour.Lighten(0.2f), colour)) { Outline = ink, OutlineWidth = 5, Shadow = new DropShadow(0, 5, 4, Palette.Shadow) };
         var p = new Painter(img);
@@ -91,7 +90,7 @@ public static class PieceArt
                 p.Fill(Shape.Capsule(44, 44, 84, 44, 8), ink);
                 break;
             case <= 50:
-                var figure = back ? ZorpinFigure.Paint(colour, 112) : ZorpinFigure.Paint(colour, 112, v >= 40 ? FigureExpression.Surprised : FigureExpression.Happy);
+                var figure = ZorpinFigure.Paint(colour, 112, v >= 40 ? FigureExpression.Surprised : FigureExpression.Happy);
                 img.Blit(figure, 8, v >= 40 ? 14 : 6);
                 break;
             case <= 84:
@@ -109,7 +108,7 @@ public static class PieceArt
         }
         // The texture's number within its family as small dots along the bottom, so equal colours never mix up.
         int dots = v % 5 + 1;
-        for (int i = 0; i < dots; i++) p.Fill(Shape.Circle(64 - (dots - 1) * 7 + i * 14, 120, 4), Palette.White.WithOpacity(back ? 0.5f : 0.9f));
+        for (int i = 0; i < dots; i++) p.Fill(Shape.Circle(64 - (dots - 1) * 7 + i * 14, 120, 4), Palette.White.WithOpacity(0.9f));
     }
 
     private static void PaintGood(Painter p, int kind, ShapeStyle style, Rgba ink)

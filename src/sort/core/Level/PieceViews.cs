@@ -51,10 +51,15 @@ public abstract class BasePieceElement : Behaviour
         foreach (var go in new[] { _goodGO, _capybaraGO, _bagGO, _zorpinGO }) go?.SetActive(isActive);
     }
 
-    /// <summary>Shows the slot's figure: its family's object with the front picture, or the darker back one.</summary>
+    /// <summary>
+    /// Shows the slot's figure: its family's object, with the family's front material (or the darker back one)
+    /// and the texture's own mesh; a texture without a mesh shows its family object bare, one outside the
+    /// families shows nothing.
+    /// </summary>
     public void SetupMesh(PieceModel pieceModel, bool isLine2)
     {
         EnableModelGO(false);
+        var mapping = PoolManager.Instance?.mappingTexture_SO;
         int value = (int)pieceModel.pieceTexture;
         var (go, renderer) = value switch
         {
@@ -66,7 +71,8 @@ public abstract class BasePieceElement : Behaviour
         };
         if (go is null || renderer is null) return;
         go.SetActive(true);
-        renderer.SharedMaterial = PieceArt.Material(PieceArt.Piece(pieceModel.pieceTexture, isLine2));
+        renderer.SharedMaterial = mapping?.MaterialOf(value, isLine2);
+        if (renderer.GetComponent<MeshFilter>() is { } filter) filter.Mesh = mapping?.MeshOf(pieceModel.pieceTexture);
     }
 
     public void EnableCollider(bool isActive)
@@ -86,15 +92,21 @@ public abstract class BasePieceElement : Behaviour
     /// <summary>Sparkles over the piece the wand changed, for 0.5 s.</summary>
     public virtual IEnumerator ShowWandEffect()
     {
-        BoardEffects.Sparkles(Transform);
+        if (PoolManager.Instance is not { } pools) yield break;
+        var particle = pools.GetWandParticle(Transform);
+        BoardEffects.Play(particle);
         yield return GameManager.Instance?.WaitForSeconds05;
+        pools.ReleaseWandParticle(particle);
     }
 
     /// <summary>A dust ring over the piece the mallet struck, for 0.5 s.</summary>
     public virtual IEnumerator ShowHammerEffect()
     {
-        BoardEffects.Dust(Transform);
+        if (PoolManager.Instance is not { } pools) yield break;
+        var particle = pools.GetHammerParticle(Transform);
+        BoardEffects.Play(particle);
         yield return GameManager.Instance?.WaitForSeconds05;
+        pools.ReleaseHammerParticle(particle);
     }
 
     protected void Draw(PieceModel? slot, bool isLine2)

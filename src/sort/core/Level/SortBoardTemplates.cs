@@ -17,6 +17,7 @@ public static class SortBoardTemplates
 
     public static void Build(PoolManager pools)
     {
+        pools.mappingTexture_SO = MappingTexture_SO.Create(PieceScale * 1.28f);
         var holder = Child(pools.Transform, "Templates");
         holder.SetActive(false);
         pools._pieceViewTripleGO = Piece<PieceViewTriple>(holder.Transform, "PieceViewTriple");
@@ -25,6 +26,25 @@ public static class SortBoardTemplates
         pools._packViewSingleGO = PackSingle(holder.Transform);
         pools._blockViewTripleGO = BlockTriple(holder.Transform);
         pools._blockViewSingleGO = BlockSingle(holder.Transform);
+        pools._hammerBoosterGO = HammerBooster.Template(holder.Transform);
+        pools._wandBoosterGO = WandBooster.Template(holder.Transform);
+        pools._watchBoosterGO = WatchBooster.Template(holder.Transform);
+        pools._swapParticle = BoardEffects.SwapTemplate(holder.Transform);
+        pools._matchThreeParticle = BoardEffects.MatchTemplate(holder.Transform);
+        pools._wandParticle = BoardEffects.WandTemplate(holder.Transform);
+        pools._hammerParticle = BoardEffects.HammerTemplate(holder.Transform);
+        pools._starCollectEffect = StarCollect(holder.Transform);
+    }
+
+    /// <summary>The star that flies from a cell to the star counter: a UI picture on the screen layer, centred on its anchor.</summary>
+    private static GameObject StarCollect(Transform parent)
+    {
+        var star = KVRUiKit.Node("StarCollect", parent, Vector2.Zero, new Vector2(80, 80), new Vector2(0.5f, 0.5f));
+        star.GameObject.Layer = SortSceneBuilder.UiLayer;
+        var image = star.GameObject.AddComponent<Image>();
+        image.Sprite = KVRUiKit.Icon(IconKind.Star);
+        image.RaycastTarget = false;
+        return star.GameObject;
     }
 
     private static GameObject Child(Transform parent, string name, Vector3? at = null)
@@ -44,7 +64,8 @@ public static class SortBoardTemplates
         (GameObject, MeshRenderer) Family(string family)
         {
             var figure = Child(go.Transform, family, new Vector3(0, 0.12f, 0));
-            var renderer = PieceArt.Quad(figure, PieceArt.Piece(PieceTexture.Zorpin1, false), PieceScale * 1.28f, PieceScale * 1.28f);
+            figure.AddComponent<MeshFilter>();
+            var renderer = figure.AddComponent<MeshRenderer>();
             figure.SetActive(false);
             return (figure, renderer);
         }
@@ -110,7 +131,8 @@ public static class SortBoardTemplates
         var view = go.AddComponent<BlockViewSingle>();
         var look = Child(go.Transform, "BlockSingle");
         var tile = Child(look.Transform, "Crate", new Vector3(0, 0.1f, 0.3f));
-        view._renderer = PieceArt.Quad(tile, PieceArt.Tile(true), 0.96f, 1.2f);
+        // The crate is the single cell's own look; only triple tiles take the block material.
+        PieceArt.Quad(tile, PieceArt.Tile(true), 0.96f, 1.2f);
         view._blockSingleGO = look;
         GameObject Stack(int i)
         {

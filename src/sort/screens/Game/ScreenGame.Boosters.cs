@@ -79,7 +79,6 @@ public sealed partial class ScreenGame
             if (view.Button is not null) view.Button.Interactable = open;
             if (open) Write(view, get());
         }
-        if (_pauseButton is not null) _pauseButton.Interactable = game.Level > 1;
     }
 
     public void HammerButton()
@@ -129,10 +128,16 @@ public sealed partial class ScreenGame
         use();
     }
 
+    /// <summary>The swap picture spins, a turn a second, for the 2 s the board takes to deal its pieces again.</summary>
     public IEnumerator UsingSwapRoutine()
     {
+        _swapImageGO?.SetActive(true);
         ListenerManager.Instance?.BroadCast(ListenType.ClickOnSwapButton);
+        var picture = _swapImageGO?.Transform;
+        picture?.DoLocalRotate(new Vector3(0, 0, -360), 1f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         yield return GameManager.Instance?.WaitForSeconds2;
+        if (picture is not null) Tweens.Kill(picture);
+        _swapImageGO?.SetActive(false);
     }
 
     public void PauseButton()
@@ -142,33 +147,4 @@ public sealed partial class ScreenGame
     }
 
     public void ResetButton() => _canClickBoosterButton = true;
-
-    private static BoosterButton BuildBooster(RectTransform bar, string name, float x, IconKind icon, int level, Rgba tint)
-    {
-        var face = KVRUiKit.Image(name, bar, new Vector2(x, 0), new Vector2(190, 190), KVRUiKit.Panel(tint, 48));
-        var button = face.GameObject.AddComponent<Button>();
-        var unlocked = KVRUiKit.Node("Unlocked", face.Transform, Vector2.Zero, new Vector2(190, 190));
-        KVRUiKit.Image("Icon", unlocked, new Vector2(0, 10), new Vector2(110, 110), KVRUiKit.Icon(icon));
-        var badge = KVRUiKit.Image("Badge", unlocked, new Vector2(62, -62), new Vector2(76, 60), KVRUiKit.Pill(SortArt.Accent));
-        var count = KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 3), new Vector2(76, 56), "0", 36, Palette.White);
-        var locked = KVRUiKit.Node("Locked", face.Transform, Vector2.Zero, new Vector2(190, 190));
-        KVRUiKit.Image("Lock", locked, new Vector2(0, 18), new Vector2(90, 90), KVRUiKit.Icon(IconKind.Lock));
-        KVRUiKit.Text("Level", locked, new Vector2(0, -56), new Vector2(170, 50), "Lv." + level, 38, Palette.White);
-        return new BoosterButton(button, count, locked.GameObject, unlocked.GameObject);
-    }
-
-    private static void BuildBoosterBar(RectTransform root, ScreenGame screen)
-    {
-        var bar = SortUi.Place(root, "Boosters", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1000, 210));
-        (screen._hammerButton, screen._hammerCountText, screen._lockStateHammer, screen._unlockStateHammer) =
-            BuildBooster(bar, "HammerButton", -345, IconKind.Hammer, 2, Palette.Coral);
-        (screen._swapButton, screen._swapCountText, screen._lockStateSwap, screen._unlockStateSwap) =
-            BuildBooster(bar, "SwapButton", -115, IconKind.ArrowRight, 4, Palette.Ocean);
-        (screen._wandButton, screen._wandCountText, screen._lockStateWand, screen._unlockStateWand) =
-            BuildBooster(bar, "WandButton", 115, IconKind.Star, 6, Palette.Grape);
-        (screen._watchButton, screen._watchCountText, screen._lockStateWatch, screen._unlockStateWatch) =
-            BuildBooster(bar, "WatchButton", 345, IconKind.Play, 9, Palette.Grass);
-        var pause = KVRUiKit.Image("PauseButton", root, new Vector2(430, 730), new Vector2(120, 120), KVRUiKit.Icon(IconKind.Pause));
-        screen._pauseButton = pause.GameObject.AddComponent<Button>();
-    }
 }

@@ -1,0 +1,425 @@
+using ZorpinMergeFruit;
+using RewardType = global::ZorpinMergeFruit.MFHammerController.RewardType;
+
+namespace Zorpin.Merge;
+
+/// <summary>
+/// The templates of the screens around play: loading, the home screen with its tab bar, the in-game panel with its
+/// booster row, the booster offers and notice, and the change-fruit offer with its confirm popup. The canvas is
+/// 1080 × 1920; the banner takes the bottom 150, which the booster row and the tab bar leave free until adverts are
+/// removed.
+/// </summary>
+public static partial class MergeTemplates
+{
+    /// <summary>The screen views this file adds to the factory's list.</summary>
+    private static string[] ScreenViewNames =>
+    [
+        nameof(Vel2_MFLoadingPanel),
+        nameof(Vel2_MFFuncNotificationPanel),
+        nameof(Vel2_MFFunctionExplodeBiggestPanel),
+        nameof(Vel2_MFFunctionExplodeRandom4FruitPanel),
+        nameof(Vel2_MFUpgradeRandom2FruitPanel),
+        nameof(Vel2_MFShuffleFruitPanel),
+        nameof(Vel2_MFFunctionPanel),
+        nameof(Vel2_MFChangeFruitAdsPanel),
+        nameof(Vel2_MFPopupNewFruitPanel),
+    ];
+
+    private static readonly Color Sky = new(0.56f, 0.85f, 1f);
+
+    private static void RegisterScreens(ContentRegistry content)
+    {
+        content.RegisterTemplate(Folder + nameof(MFHomeNewPanel), BuildHome);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFInGamePanel), BuildInGame);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFLoadingPanel), BuildLoading);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFFuncNotificationPanel), BuildFuncNotice);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionExplodeBiggestPanel),
+            () => BuildOffer<Vel2_MFFunctionExplodeBiggestPanel>("Big bomb", MergeScreenArt.BigBomb, "Blow up the biggest fruit in the jar."));
+        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionExplodeRandom4FruitPanel),
+            () => BuildOffer<Vel2_MFFunctionExplodeRandom4FruitPanel>("Bomb", MergeScreenArt.BombIcon, "Blow up four fruits at random."));
+        content.RegisterTemplate(Folder + nameof(Vel2_MFUpgradeRandom2FruitPanel),
+            () => BuildOffer<Vel2_MFUpgradeRandom2FruitPanel>("Grow", MergeScreenArt.Upgrade, "Two fruits grow one size."));
+        content.RegisterTemplate(Folder + nameof(Vel2_MFShuffleFruitPanel),
+            () => BuildOffer<Vel2_MFShuffleFruitPanel>("Shuffle", MergeScreenArt.Shuffle, "Mix up the fruits in the jar."));
+        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionPanel),
+            () => BuildOffer<Vel2_MFFunctionPanel>("Swap", MergeScreenArt.Shuffle, "Swap the fruits around."));
+        content.RegisterTemplate(Folder + nameof(Vel2_MFChangeFruitAdsPanel), BuildChangeFruit);
+        content.RegisterTemplate(Folder + nameof(Vel2_MFPopupNewFruitPanel), BuildPopupNewFruit);
+    }
+
+    /// <summary>A round button with an icon, tagged so a finger on it never aims or drops.</summary>
+    private static Button IconButton(string name, Transform parent, Vector2 position, float size, Sprite icon, Rgba fill, Vector2? anchor = null)
+    {
+        var plate = KVRUiKit.Image(name, parent, position, new Vector2(size, size), KVRUiKit.Panel(fill, 44));
+        if (anchor is { } a) plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = a;
+        plate.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        Picture("Icon", plate.Transform, new Vector2(0, 4), new Vector2(size * 0.62f, size * 0.62f), icon);
+        return plate.GameObject.AddComponent<Button>();
+    }
+
+    private static MFHammerCountUI HammerCounter(Transform parent, Vector2 position, Vector2? anchor = null)
+    {
+        var hammers = KVRUiKit.Image("HammerCount", parent, position, new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
+        if (anchor is { } a) hammers.RectTransform.AnchorMin = hammers.RectTransform.AnchorMax = a;
+        hammers.RaycastTarget = false;
+        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
+        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
+        counter.HammerIconRect = counter.HammerIcon.RectTransform;
+        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "0", 56, Palette.White);
+        return counter;
+    }
+
+    private static MFDiamondCountUI DiamondCounter(Transform parent, Vector2 position, Vector2 anchor)
+    {
+        var diamonds = KVRUiKit.Image("DiamondCount", parent, position, new Vector2(230, 100), KVRUiKit.Panel(Palette.Ocean, 36));
+        diamonds.RectTransform.AnchorMin = diamonds.RectTransform.AnchorMax = anchor;
+        diamonds.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var counter = diamonds.GameObject.AddComponent<MFDiamondCountUI>();
+        counter.DiamondIcon = Picture("Icon", diamonds.Transform, new Vector2(-70, 2), new Vector2(76, 76), KVRUiKit.Icon(IconKind.Diamond));
+        counter.DiamondIconRect = counter.DiamondIcon.RectTransform;
+        counter.diamondCountText = KVRUiKit.Text("Count", diamonds.Transform, new Vector2(10, 2), new Vector2(100, 80), "0", 50, Palette.White);
+        Picture("Plus", diamonds.Transform, new Vector2(82, 0), new Vector2(70, 70), MergeScreenArt.DiamondPlus);
+        return counter;
+    }
+
+    // ---- loading ---------------------------------------------------------------------------------------------------
+
+    private static GameObject BuildLoading()
+    {
+        var root = KVRUiKit.Fill(nameof(Vel2_MFLoadingPanel), null!).GameObject;
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = new Color(0.42f, 0.3f, 0.7f);
+        root.Tag = Vel2_MFInputManagement.UiTag;
+        var panel = root.AddComponent<Vel2_MFLoadingPanel>();
+
+        var content = KVRUiKit.Node("Loading", root.Transform, Vector2.Zero, new Vector2(900, 1200));
+        KVRUiKit.Text("Title", content, new Vector2(0, 420), new Vector2(860, 140), "Merge Fruit", 110, Palette.Sun);
+        var fruits = MergeData.Fruits.fruits;
+        int[] shown = [1, 3, 5, 7];
+        for (int i = 0; i < shown.Length; i++) Picture("Fruit" + i, content, new Vector2(-300 + i * 200, 270), new Vector2(120, 120), fruits[shown[i]].sprites[0]);
+
+        // The figure bounces three times while the bar fills; the clip's end hands over.
+        var figure = Picture("Figure", content, new Vector2(0, 20), new Vector2(300, 300), ZorpinArt(Palette.Tangerine, FigureExpression.Happy));
+        var animator = figure.GameObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController(
+        [
+            AnimatorClips.Still(),
+            new AnimatorClip(Vel2_MFLoading.ClipName, 1.5f)
+            {
+                OffsetY = static u => 90f * MathF.Abs(MathF.Sin(u * 3f * MathF.PI)),
+                Scale = static u => 1f + 0.06f * MathF.Cos(u * 6f * MathF.PI),
+                EndEvent = nameof(Vel2_MFLoading.CompleteLoading),
+            },
+        ]) { DefaultState = AnimatorClips.Idle };
+        figure.GameObject.AddComponent<MFUIPose>();
+
+        var track = KVRUiKit.Image("Track", content, new Vector2(0, -260), new Vector2(700, 70), KVRUiKit.Pill(new Rgba(70, 50, 120)));
+        track.RaycastTarget = false;
+        var fill = KVRUiKit.Image("Fill", track.Transform, Vector2.Zero, new Vector2(680, 52), KVRUiKit.Pill(Palette.Sun));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        KVRUiKit.Text("Caption", content, new Vector2(0, -360), new Vector2(700, 80), "Loading...", 54, Palette.White);
+
+        var loading = content.GameObject.AddComponent<Vel2_MFLoading>();
+        loading.thisAnimator = animator;
+        loading.bar = fill;
+        panel.loading = loading;
+        return root;
+    }
+
+    // ---- home ------------------------------------------------------------------------------------------------------
+
+    private static GameObject BuildHome()
+    {
+        var root = KVRUiKit.Fill(nameof(MFHomeNewPanel), null!).GameObject;
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = new Color(0.56f, 0.85f, 1f);
+        root.Tag = Vel2_MFInputManagement.UiTag;
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<MFHomeNewPanel>();
+
+        // The top part: back, the story button, hammers, settings, the daily reward.
+        var top = KVRUiKit.Node("TopRect", root.Transform, new Vector2(0, -190), new Vector2(1080, 380), new Vector2(0.5f, 1f));
+        panel.TopRect = top;
+        var back = IconButton("K_BackButton", top, new Vector2(-450, 90), 130, KVRUiKit.Icon(IconKind.ArrowLeft), Palette.Berry);
+        back.GameObject.AddComponent<K_BackButton>();
+        MergeMetaTemplates.StoryButton(top, new Vector2(-390, -60));
+        panel.hammerCountUI = HammerCounter(top, new Vector2(0, 90));
+        panel.SettingBtn = IconButton("SettingBtn", top, new Vector2(450, 90), 130, KVRUiKit.Icon(IconKind.Gear), Palette.Sky);
+        panel.DailyRewardBtn = IconButton("DailyRewardBtn", top, new Vector2(450, -60), 130, MergeArt.Gift(), Palette.Berry);
+
+        // The chapter card area between the two parts.
+        var area = KVRUiKit.Image("StoryChapters", root.Transform, new Vector2(0, 120), new Vector2(880, 760), KVRUiKit.Panel(Palette.Cream, 48));
+        area.RaycastTarget = false;
+        panel.storyChapters = MergeMetaTemplates.StoryChapterCards(area.Transform, new Vector2(0, 30), new Vector2(800, 550));
+        KVRUiKit.Text("Caption", area.Transform, new Vector2(0, -330), new Vector2(800, 70), "Merge up to the pumpkin!", 46, Palette.Grape);
+        panel.CongratulationPassChapter = MergeMetaTemplates.Congratulation(root.Transform);
+
+        // The bottom part: the two ways to play.
+        var bottom = KVRUiKit.Node("BottomRect", root.Transform, new Vector2(0, 520), new Vector2(1080, 400), new Vector2(0.5f, 0f));
+        panel.BottomRect = bottom;
+        panel.PlayNormalBtn = KVRUiKit.Button("PlayNormalBtn", bottom, new Vector2(0, 90), new Vector2(600, 190), "Play", Palette.Grass, 88);
+        panel.PlayChallengeBtn = KVRUiKit.Button("PlayChallengeBtn", bottom, new Vector2(0, -100), new Vector2(520, 150), "Challenge", Palette.Grape, 64);
+        panel.PlayNormalBtn.GameObject.Tag = panel.PlayChallengeBtn.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+
+        panel.bottomHomeUI = BottomBar(root.Transform);
+        return root;
+    }
+
+    private static MFBottomHomeUI BottomBar(Transform parent)
+    {
+        var plate = KVRUiKit.Image("MFBottomHomeUI", parent, new Vector2(0, 235), new Vector2(1060, 170), KVRUiKit.Panel(new Rgba(70, 50, 120), 50));
+        plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        plate.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var layout = plate.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 30;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.Enabled = false;
+        var noAds = plate.GameObject.AddComponent<MFUINoAds>();
+        noAds.PosYNoAds = 90;
+        var bar = plate.GameObject.AddComponent<MFBottomHomeUI>();
+        bar.layoutGroup = layout;
+        bar.ButtonSprites = [MergeScreenArt.Tab(false), MergeScreenArt.Tab(true)];
+        (string Name, string Caption, Sprite Icon)[] tabs =
+        [
+            ("ButtonHome", "Home", MergeScreenArt.Home),
+            ("ButtonShop", "Shop", MergeScreenArt.Bag),
+            ("ButtonStory", "Story", MergeScreenArt.Book),
+            ("ButtonSkin", "Skin", MergeScreenArt.Brush),
+        ];
+        var buttons = new MFBottomHomeBtn[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var image = KVRUiKit.Image(tabs[i].Name, plate.Transform, new Vector2(-390 + i * 260, 10), new Vector2(220, 180), bar.ButtonSprites[0]);
+            image.GameObject.AddComponent<Button>();
+            image.GameObject.AddComponent<LayoutElement>().PreferredWidth = 220;
+            Picture("Icon", image.Transform, new Vector2(0, 18), new Vector2(100, 100), tabs[i].Icon);
+            KVRUiKit.Text("Caption", image.Transform, new Vector2(0, -58), new Vector2(200, 50), tabs[i].Caption, 38, Palette.White);
+            buttons[i] = image.GameObject.AddComponent<MFBottomHomeBtn>();
+        }
+        (bar.ButtonHome, bar.ButtonShop, bar.ButtonStory, bar.ButtonSkin) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        return bar;
+    }
+
+    // ---- in-game ---------------------------------------------------------------------------------------------------
+
+    private static GameObject BuildInGame()
+    {
+        var root = KVRUiKit.Fill(nameof(Vel2_MFInGamePanel), null!).GameObject;
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<Vel2_MFInGamePanel>();
+        var container = KVRUiKit.Fill("Container", root.Transform);
+        panel.Container = container.GameObject;
+        panel.scaleAnimation = container;
+        var topLeft = new Vector2(0f, 1f);
+        var topRight = new Vector2(1f, 1f);
+
+        // First row: pause and settings, best and score, the next fruit.
+        IconButton("PauseButton", container, new Vector2(80, -90), 120, MergeScreenArt.Pause, Palette.Tangerine, topLeft).OnClick.AddListener(panel.PauseButton);
+        panel.SettingButton = IconButton("SettingButton", container, new Vector2(210, -90), 120, KVRUiKit.Icon(IconKind.Gear), Palette.Sky, topLeft);
+        var score = KVRUiKit.Node("ScoreContainer", container, new Vector2(0, -95), new Vector2(480, 170), new Vector2(0.5f, 1f));
+        panel.ScoreContainer = score.GameObject;
+        panel.textBestScore = Badge(score, "Best", new Vector2(-140, 0), new Vector2(190, 140), "BEST", Palette.Grape, 52);
+        panel.textScore = Badge(score, "Score", new Vector2(95, 0), new Vector2(260, 160), "SCORE", Palette.Tangerine, 76);
+
+        var next = KVRUiKit.Image("NextFruitUI", container, new Vector2(-140, -95), new Vector2(220, 160), KVRUiKit.Panel(Palette.Mint, 36));
+        next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = topRight;
+        next.RaycastTarget = false;
+        panel.NextFruitUI = next.GameObject;
+        KVRUiKit.Text("Caption", next.Transform, new Vector2(-50, 0), new Vector2(120, 44), "NEXT", 34, Palette.White);
+        panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(110, 110), MergeData.Fruits.fruits[0].sprites[0]);
+
+        // Second row, at the edges: diamonds on the left, the skin and shop menus on the right.
+        var diamonds = DiamondCounter(container, new Vector2(135, -235), topLeft);
+        diamonds.GameObject.AddComponent<Button>().OnClick.AddListener(panel.DiamondButton);
+        IconButton("ShopButton", container, new Vector2(-70, -235), 110, MergeScreenArt.Bag, Palette.Berry, topRight).OnClick.AddListener(panel.ShopButton);
+        IconButton("SkinButton", container, new Vector2(-190, -235), 110, MergeScreenArt.Brush, Palette.Grape, topRight).OnClick.AddListener(panel.SkinButton);
+
+        // The hammer counter waits off screen on the left and slides in by 315 when hammers are won.
+        panel.hammerCountUI = HammerCounter(container, new Vector2(-160, 420), new Vector2(0f, 0.5f));
+
+        // The bottom: the boosters at the sides, the mode's own row in the middle; all above the banner.
+        var boosters = KVRUiKit.Node("BoosterRow", container, new Vector2(0, 225), new Vector2(1080, 140), new Vector2(0.5f, 0f));
+        boosters.GameObject.AddComponent<MFUINoAds>();
+        panel.changePosFruitButton = IconButton("ChangePosFruitButton", boosters, new Vector2(-450, 0), 130, MergeScreenArt.Shuffle, Palette.Sky);
+        BoosterMark(panel.changePosFruitButton.Transform, RewardType.Switch);
+        var function = boosters.GameObject.AddComponent<Vel2_MFFunction>();
+        function.bombBiggestExplosionButton = Booster(boosters, "BombBiggestExplosionButton", new Vector2(-305, 0), MergeScreenArt.BigBomb, Palette.Coral, RewardType.Bomb_Biggest);
+        function.upgradeFruitButton = Booster(boosters, "UpgradeFruitButton", new Vector2(305, 0), MergeScreenArt.Upgrade, Palette.Grass, RewardType.Upgrade_2Ramdom);
+        function.randomExplosionButton = Booster(boosters, "RandomExplosionButton", new Vector2(450, 0), MergeScreenArt.BombIcon, Palette.Tangerine, RewardType.Bomb_Random);
+        panel.functionFruit = function;
+
+        var normalBottom = KVRUiKit.Fill("NormalBottom", boosters);
+        var hint = KVRUiKit.Image("TutorialNormal", normalBottom, new Vector2(0, 0), new Vector2(440, 110), KVRUiKit.Pill(Palette.Sky));
+        hint.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        KVRUiKit.Text("Text", hint.Transform, new Vector2(-25, 4), new Vector2(360, 90), "Slide to aim,\nlift to drop", 36, Palette.White);
+        KVRUiKit.Text("Close", hint.Transform, new Vector2(185, 4), new Vector2(50, 80), "x", 44, Palette.White);
+        hint.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.TutorialButton(1));
+        panel.tutorialNormal = hint.GameObject;
+
+        var challengeBottom = KVRUiKit.Node("ChallengeBottom", boosters, Vector2.Zero, new Vector2(420, 110));
+        var moves = KVRUiKit.Image("Moves", challengeBottom, Vector2.Zero, new Vector2(400, 110), KVRUiKit.Pill(Palette.Grape));
+        moves.RaycastTarget = false;
+        KVRUiKit.Text("Caption", moves.Transform, new Vector2(-70, 4), new Vector2(220, 70), "Moves", 46, Palette.White);
+        moves.GameObject.AddComponent<FM_ChallengeMoveScore>().moveText = KVRUiKit.Text("Count", moves.Transform, new Vector2(110, 4), new Vector2(140, 80), "0", 60, Palette.White);
+        challengeBottom.GameObject.SetActive(false);
+        panel.bottomProgress = [normalBottom.GameObject, challengeBottom.GameObject];
+
+        // Challenge mode: the goal strip where the score sits, its hint, the tap-to-start card.
+        var goals = Strip(container, "ChallengeContainerGoalUI", new Vector2(0, -100), FM_ChallengeContainerGoalUI.GoalType.Normal);
+        ((RectTransform)goals.Transform).AnchorMin = ((RectTransform)goals.Transform).AnchorMax = new Vector2(0.5f, 1f);
+        panel.challengeContainerGoalUI = goals;
+        goals.GameObject.SetActive(false);
+
+        var challengeHint = KVRUiKit.Image("TutorialChallenge", container, new Vector2(0, -380), new Vector2(760, 96), KVRUiKit.Pill(Palette.Sky));
+        challengeHint.RectTransform.AnchorMin = challengeHint.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        challengeHint.RaycastTarget = false;
+        KVRUiKit.Text("Text", challengeHint.Transform, new Vector2(0, 4), new Vector2(700, 80), "Drag a fruit onto its twin", 44, Palette.White);
+        challengeHint.GameObject.SetActive(false);
+        panel.tutorialChallenge = challengeHint.GameObject;
+
+        var tap = KVRUiKit.Fill("ChallengeModeStartToTapUI", root.Transform);
+        var tapBackdrop = tap.GameObject.AddComponent<Image>();
+        tapBackdrop.Color = Dim;
+        tap.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var card = KVRUiKit.Image("Card", tap, new Vector2(0, 80), new Vector2(820, 560), KVRUiKit.Panel(Palette.Cream, 48));
+        card.RaycastTarget = false;
+        KVRUiKit.Text("Title", card.Transform, new Vector2(0, 190), new Vector2(760, 90), "Make these fruits", 60, Palette.Grape);
+        var start = tap.GameObject.AddComponent<FM_ChallengeModeStartToTapUI>();
+        start.containerGoalUI = Strip(card.Transform, "Goals", new Vector2(0, 30), FM_ChallengeContainerGoalUI.GoalType.Target);
+        KVRUiKit.Text("Tap", card.Transform, new Vector2(0, -180), new Vector2(760, 80), "Tap to start", 54, Palette.Tangerine);
+        start.startButton = tap.GameObject.AddComponent<Button>();
+        start.ParentContainerTarger = ((RectTransform)goals.Transform);
+        tap.GameObject.SetActive(false);
+        panel.challengeModeStartToTapUI = start;
+        return root;
+    }
+
+    private static MFFunctionBtnUI Booster(Transform row, string name, Vector2 position, Sprite icon, Rgba fill, RewardType type)
+    {
+        var button = IconButton(name, row, position, 130, icon, fill);
+        var ui = BoosterMark(button.Transform, type);
+        ui.FunctionButton = button;
+        return ui;
+    }
+
+    /// <summary>The stock mark of a booster button: a count badge, or a green plus when there is no stock.</summary>
+    private static MFFunctionBtnUI BoosterMark(Transform button, RewardType type)
+    {
+        var ui = button.GameObject.AddComponent<MFFunctionBtnUI>();
+        ui.FunctionType = type;
+        var count = KVRUiKit.Image("Count", button, new Vector2(46, 46), new Vector2(64, 64), KVRUiKit.Pill(Palette.Coral));
+        count.RaycastTarget = false;
+        ui.TextCount = KVRUiKit.Text("Text", count.Transform, new Vector2(0, 2), new Vector2(60, 60), "1", 40, Palette.White);
+        ui.Count = count.GameObject;
+        var add = KVRUiKit.Image("Add", button, new Vector2(46, 46), new Vector2(64, 64), KVRUiKit.Pill(Palette.Grass));
+        add.RaycastTarget = false;
+        KVRUiKit.Text("Text", add.Transform, new Vector2(0, 2), new Vector2(60, 64), "+", 44, Palette.White);
+        add.GameObject.SetActive(false);
+        ui.Add = add.GameObject;
+        return ui;
+    }
+
+    // ---- booster offers and notice ---------------------------------------------------------------------------------
+
+    private static GameObject BuildOffer<T>(string title, Sprite icon, string text) where T : Vel2_MFFunctionOfferPanel, new()
+    {
+        var (root, card) = Card(typeof(T).Name, new Vector2(820, 1000), title, Palette.Sky);
+        var panel = root.AddComponent<T>();
+        panel.scaleAnimation = card;
+        var glow = KVRUiKit.Image("Glow", card, new Vector2(0, 190), new Vector2(300, 300), KVRUiKit.Pill(Palette.Sun));
+        glow.RaycastTarget = false;
+        Picture("Icon", card, new Vector2(0, 190), new Vector2(240, 240), icon);
+        panel.contentText = KVRUiKit.Text("Content", card, new Vector2(0, -10), new Vector2(720, 100), text, 46, Palette.Ink);
+
+        panel.useDiamondButton = KVRUiKit.Button("UseDiamond", card, new Vector2(-190, -170), new Vector2(340, 150), "1", Palette.Ocean, 64);
+        Picture("Diamond", panel.useDiamondButton.Transform, new Vector2(-70, 4), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Diamond));
+        panel.useDiamondButton.Transform.Find("Label")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40, 4);
+        panel.useFreeButton = KVRUiKit.Button("UseFree", card, new Vector2(190, -170), new Vector2(340, 150), "Free", Palette.Grass, 60);
+        var badge = KVRUiKit.Image("AdBadge", panel.useFreeButton.Transform, new Vector2(140, 62), new Vector2(84, 84), KVRUiKit.Pill(Palette.Berry));
+        badge.RaycastTarget = false;
+        Picture("Play", badge.Transform, new Vector2(0, 2), new Vector2(50, 50), KVRUiKit.Icon(IconKind.Play));
+
+        var noThanks = KVRUiKit.Text("NoThanks", card, new Vector2(0, -370), new Vector2(400, 90), "No thanks", 50, Palette.Grey500);
+        noThanks.RaycastTarget = true;
+        var noThanksAnimator = noThanks.GameObject.AddComponent<Animator>();
+        noThanksAnimator.Controller = new AnimatorController(
+        [
+            AnimatorClips.Still(),
+            new AnimatorClip(Vel2_MFFunctionOfferPanel.ShowNoThanks, 1.2f) { Alpha = static u => Math.Clamp((u - 0.6f) / 0.4f, 0f, 1f) },
+        ]) { DefaultState = AnimatorClips.Idle };
+        noThanks.GameObject.AddComponent<CanvasGroup>();
+        noThanks.GameObject.AddComponent<MFUIPose>();
+        panel.noThanks = noThanksAnimator;
+        panel.noThanksButton = noThanks.GameObject.AddComponent<Button>();
+        return root;
+    }
+
+    private static GameObject BuildFuncNotice()
+    {
+        var root = KVRUiKit.Fill(nameof(Vel2_MFFuncNotificationPanel), null!).GameObject;
+        var panel = root.AddComponent<Vel2_MFFuncNotificationPanel>();
+        var plate = KVRUiKit.Image("Plate", root.Transform, new Vector2(0, 200), new Vector2(700, 150), KVRUiKit.Panel(Palette.Ink, 44));
+        plate.RaycastTarget = false;
+        panel.textContent = KVRUiKit.Text("Text", plate.Transform, new Vector2(0, 4), new Vector2(640, 110), "", 54, Palette.White);
+        panel.scaleAnimation = plate.RectTransform;
+        return root;
+    }
+
+    // ---- change-fruit offer ----------------------------------------------------------------------------------------
+
+    private static GameObject BuildChangeFruit()
+    {
+        var root = KVRUiKit.Fill(nameof(Vel2_MFChangeFruitAdsPanel), null!).GameObject;
+        var panel = root.AddComponent<Vel2_MFChangeFruitAdsPanel>();
+        var lane = KVRUiKit.Node("Lane", root.Transform, new Vector2(0, 300), new Vector2(1080, 240));
+        panel.scaleAnimation = lane;
+
+        // The bubble crosses from the left edge to the right in 4 s, bobbing; its end closes the holder.
+        var bubble = KVRUiKit.Image("Bubble", lane, Vector2.Zero, new Vector2(220, 220), MergeScreenArt.Bubble);
+        bubble.GameObject.Tag = Vel2_MFInputManagement.UiTag;
+        var icon = Picture("Fruit", bubble.Transform, Vector2.Zero, new Vector2(140, 140), MergeData.Fruits.fruits[3].sprites[0]);
+        var badge = KVRUiKit.Image("AdBadge", bubble.Transform, new Vector2(72, 72), new Vector2(70, 70), KVRUiKit.Pill(Palette.Berry));
+        badge.RaycastTarget = false;
+        Picture("Play", badge.Transform, new Vector2(0, 2), new Vector2(40, 40), KVRUiKit.Icon(IconKind.Play));
+        var offer = bubble.GameObject.AddComponent<Vel2_MFChangeNewFruitAds>();
+        var animator = bubble.GameObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController(
+        [
+            AnimatorClips.Still(),
+            new AnimatorClip(Vel2_MFChangeNewFruitAds.ClipName, 4f)
+            {
+                OffsetX = static u => -660f + 1320f * u,
+                OffsetY = static u => 30f * MathF.Sin(u * 4f * MathF.PI),
+                EndEvent = nameof(Vel2_MFChangeNewFruitAds.ActiveFruitAdsAnimationEvent),
+            },
+        ]) { DefaultState = AnimatorClips.Idle };
+        bubble.GameObject.AddComponent<MFUIPose>();
+        offer.thisAnimator = animator;
+        offer.data = MergeData.Fruits;
+        offer.iconFruit = icon;
+        offer.clickFruitButton = bubble.GameObject.AddComponent<Button>();
+        panel.changeNewFruitAds = offer;
+        return root;
+    }
+
+    private static GameObject BuildPopupNewFruit()
+    {
+        var (root, card) = Card(nameof(Vel2_MFPopupNewFruitPanel), new Vector2(800, 860), "Change fruit?", Palette.Berry);
+        var panel = root.AddComponent<Vel2_MFPopupNewFruitPanel>();
+        panel.scaleAnimation = card;
+        var bubble = Picture("Bubble", card, new Vector2(0, 120), new Vector2(320, 320), MergeScreenArt.Bubble);
+        panel.iconFruitPopup = Picture("Fruit", bubble.Transform, Vector2.Zero, new Vector2(210, 210), MergeData.Fruits.fruits[3].sprites[0]);
+        KVRUiKit.Text("Text", card, new Vector2(0, -110), new Vector2(700, 90), "Watch a video to hold this fruit", 42, Palette.Ink);
+        panel.buttonOk = KVRUiKit.Button("Ok", card, new Vector2(180, -280), new Vector2(320, 140), "OK", Palette.Grass, 60);
+        var ad = KVRUiKit.Image("AdBadge", panel.buttonOk.Transform, new Vector2(130, 58), new Vector2(76, 76), KVRUiKit.Pill(Palette.Berry));
+        ad.RaycastTarget = false;
+        Picture("Play", ad.Transform, new Vector2(0, 2), new Vector2(44, 44), KVRUiKit.Icon(IconKind.Play));
+        panel.buttonCancel = KVRUiKit.Button("Cancel", card, new Vector2(-180, -280), new Vector2(320, 140), "Cancel", Palette.Grey500, 56);
+        return root;
+    }
+}

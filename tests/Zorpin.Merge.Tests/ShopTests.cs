@@ -1,0 +1,291 @@
+using KVRUIManagerV2;
+
+namespace Zorpin.Merge.Tests;
+
+/// <summary>The merge scene with the older menu built as the UI root builds it, for the shops and the home tabs.</summary>
+internal sealed class MetaGame : IDisposable
+{
+    public MetaGame(Action<ISettingsStore>? seed = null, ManualWallClock? clock = null, ISettingsStore? store = null)
+    {
+        Game = new MergeGame(seed, store: store, clock: clock, registered: false);
+        Host.Advance(0.5);
+    }
+
+    public MergeGame Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public Vel2_MFDataConfig Hub => Game.Hub;
+
+    public static KVRWindow Window => KVRWindow.FindTopWindow()!;
+
+    public static T View<T>() where T : KVRView => Window.GetView<T>()!;
+
+    /// <summary>The older menu with its home tab and the skin shop's three lists, as the UI root fills it.</summary>
+    public Vel2_MFFruitMenuPanel OpenMenu(int tab)
+    {
+        var menu = View<Vel2_MFFruitMenuPanel>();
+        if (menu.tabbarItems.Count == 0)
+        {
+            var home = View<Vel2_MFHomePanel>();
+            var shop = View<Vel2_MFShopSkinPanel>();
+            home.hideHomePanel = (_, _) => menu.Hide();
+            menu.tabbarItems.Add(new KVRTabbarView.KVRTabbarItem { title = nameof(Vel2_MFHomePanel), content = home });
+            foreach (var type in new[] { typeof(Vel2_MFShopBoxPanel), typeof(Vel2_MFShopFruitPanel), typeof(Vel2_MFShopCloudPanel) })
+                shop.tabbarItems.Add(new KVRTabbarView.KVRTabbarItem { title = type.Name, content = Window.GetView(type) });
+            shop.hideMenuCallBack = (_, ok) => { if (ok) home.BackContinueButton(); };
+            menu.tabbarItems.Add(new KVRTabbarView.KVRTabbarItem { title = nameof(Vel2_MFShopSkinPanel), content = shop });
+        }
+        Window.ShowSubView(menu);
+        menu.TabbarButtonSelect(tab);
+        Host.Advance(0.5);
+        return menu;
+    }
+
+    public Vel2_MFShopSkinPanel Shop => (Vel2_MFShopSkinPanel)View<Vel2_MFFruitMenuPanel>().tabbarItems[1].content!;
+
+    public T ShopTab<T>() where T : KVRView => (T)Shop.tabbarItems.First(i => i.content is T).content!;
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>Buying and selecting boxes and clouds, and the shop tab bars around them.</summary>
+public sealed class CosmeticShopTests
+{
+    private static int Owned(Dictionary<string, KVRLiveData<int>> table, string name) => table[name].Get();
+
+    [Fact]
+    public void A_fresh_box_list_shows_the_default_box_selected_and_every_other_with_its_price()
+    {
+        using var meta = new MetaGame();
+        meta.OpenMenu(1);
+        var list = meta.ShopTab<Vel2_MFShopBoxPanel>();
+        Assert.True(list.GameObject.ActiveInHierarchy);
+        Assert.Equal(MergeData.Boxes.boxs.Select(b => b.name), list.Items.Select(i => i.selectNameFruit));
+        var first = list.Items[0];
+        Assert.True(first.activeBackground!.GameObject.ActiveSelf);
+        Assert.False(first.clickButton!.GameObject.ActiveSelf);
+        Assert.True(first.selectButton!.Interactable);
+        Assert.All(list.Items.Skip(1), i =>
+        {
+            Assert.True(i.clickButton!.GameObject.ActiveSelf);
+            Assert.False(i.selectButton!.Interactable);
+            Assert.False(i.activeBackground!.GameObject.ActiveSelf);
+        });
+    }
+
+    private static void Buy(MetaGame meta, Action<int> openPopup, int index, Func<KVRView> popup, Func<Button> buy)
+    {
+        openPopup(index);
+        meta.Host.Advance(0.4);
+        var panel = popup();
+        meta.Host.Tap(buy().GameObject);
+        meta.Host.Advance(0.5);
+        Assert.False(panel.GameObject.ActiveInHierarchy);
+    }
+
+    public static TheoryData<string, int, int, int[], int, int, bool> Ownership => new()
+    {
+        // case, diamonds, item, starting values (-1 not owned, 0 selected, 1 owned), diamonds left, selected index, logged
+        { "buy with enough", 30, 2, [0, -1, -1, -1], 15, 2, true },
+        { "buy with too few", 10, 2, [0, -1, -1, -1], 10, 0, false },
+        { "buy the 40 box with exactly 40", 40, 7, [0, -1, -1, -1], 0, 7, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ownership))]
+    public void Buying_a_box_charges_owns_and_selects_it_or_leads_to_the_diamond_shop(string name, int diamonds, int item, int[] start, int left, int selected, bool logged)
+    {
+        using var meta = new MetaGame(s =>
+        {
+            s.SetInt("MFDiamonds", diamonds);
+            for (int i = 0; i < start.Length; i++) s.SetInt(Vel2_MFDataConfig.BoxNames[i], start[i]);
+            s.SetInt("MFRegisteredAccount", 1);
+        });
+        FirebaseLog.Instance!.LogReview = true;
+        meta.OpenMenu(1);
+        var list = meta.ShopTab<Vel2_MFShopBoxPanel>();
+        var notified = new List<string>();
+        foreach (var box in Vel2_MFDataConfig.BoxNames) meta.Hub.BackgroundFruits[box].Binding(_ => notified.Add(box));
+        notified.Clear();
+        meta.Host.Tap(list.Items[item].clickButton!.GameObject);
+        meta.Host.Advance(0.4);
+        var popup = MergeGame.Panel<Vel2_MFBackgroundMultipleChoosePanel>()!;
+        Assert.Equal("Are you sure you want to spend " + MergeData.Boxes.boxs[item].price + " diamonds?", popup.selectBuyBackgroundsTemp.Single().textName!.Text);
+        meta.Host.Tap(popup.buyButton!.GameObject);
+        meta.Host.Advance(0.5);
+
+        var boxName = MergeData.Boxes.boxs[item].name;
+        Assert.Equal(left, meta.Hub.MFDiamonds.Get());
+        Assert.Equal(selected, meta.Hub.MFIndexBackground.Get());
+        Assert.Single(Vel2_MFDataConfig.BoxNames, b => meta.Hub.BackgroundFruits[b].Get() == 0);
+        Assert.Equal(logged, meta.Host.Logs.Texts().Any(t => t.Contains("Firebase Log: BackgroundBuy_" + boxName)));
+        Assert.Equal(logged, !list.Items[item].clickButton!.GameObject.ActiveSelf);
+        if (logged)
+        {
+            Assert.Equal(1, meta.Hub.BackgroundFruits[MergeData.Boxes.boxs[0].name].Get());
+            Assert.True(list.Items[item].activeBackground!.GameObject.ActiveSelf);
+            Assert.False(list.Items[0].activeBackground!.GameObject.ActiveSelf);
+            Assert.Equal(MergeData.Boxes.boxs[item].glass, EngineObject.FindFirstObjectByType<Vel2_MFGlassManagement>()!.meshOffsetGlass!.sprite);
+        }
+        else
+        {
+            // Nothing bought: the diamond shop opens once the popup has closed.
+            Assert.Equal(-1, meta.Hub.BackgroundFruits[boxName].Get());
+            Assert.NotNull(MergeGame.Panel<Vel2_MFDiamondShopPanel>());
+        }
+        _ = name;
+    }
+
+    [Fact]
+    public void Selecting_an_owned_box_moves_the_mark_and_notifies_every_box_once_and_buying_an_owned_one_charges_nothing()
+    {
+        using var meta = new MetaGame(s =>
+        {
+            s.SetInt("MFDiamonds", 100);
+            s.SetInt(Vel2_MFDataConfig.BoxNames[0], 0);
+            s.SetInt(Vel2_MFDataConfig.BoxNames[3], 1);
+            s.SetInt("MFRegisteredAccount", 1);
+        });
+        meta.OpenMenu(1);
+        var list = meta.ShopTab<Vel2_MFShopBoxPanel>();
+        var notified = new List<string>();
+        foreach (var box in Vel2_MFDataConfig.BoxNames) meta.Hub.BackgroundFruits[box].Binding(_ => notified.Add(box));
+        notified.Clear();
+        meta.Host.Tap(list.Items[3].selectButton!.GameObject);
+        Assert.Equal(Vel2_MFDataConfig.BoxNames, notified);
+        Assert.Equal((1, 0, 3), (meta.Hub.BackgroundFruits["Sand"].Get(), meta.Hub.BackgroundFruits[Vel2_MFDataConfig.BoxNames[3]].Get(), meta.Hub.MFIndexBackground.Get()));
+
+        // The price button of an owned item is hidden; the popup's buy still refuses to charge for it.
+        var popup = MetaGame.View<Vel2_MFBackgroundMultipleChoosePanel>();
+        popup.InitPanel(3);
+        MetaGame.Window.ShowSubView(popup);
+        meta.Host.Advance(0.4);
+        meta.Host.Tap(popup.buyButton!.GameObject);
+        meta.Host.Advance(0.5);
+        Assert.Equal(100, meta.Hub.MFDiamonds.Get());
+    }
+
+    [Fact]
+    public void Buying_a_cloud_changes_the_dropper_and_logs_nothing()
+    {
+        using var meta = new MetaGame(s =>
+        {
+            s.SetInt("MFDiamonds", 60);
+            s.SetInt("MFRegisteredAccount", 1);
+        });
+        FirebaseLog.Instance!.LogReview = true;
+        meta.OpenMenu(1);
+        meta.Shop.TabbarButtonSelect(2);
+        meta.Host.Advance(0.2);
+        var list = meta.ShopTab<Vel2_MFShopCloudPanel>();
+        Assert.True(list.GameObject.ActiveInHierarchy);
+        Assert.Same(list.selectSprite[0], list.Items[0].background!.Sprite);
+        meta.Host.Tap(list.Items[4].clickButton!.GameObject);
+        meta.Host.Advance(0.4);
+        meta.Host.Tap(MergeGame.Panel<Vel2_MFCloudMultipleChoosePanel>()!.buyButton!.GameObject);
+        meta.Host.Advance(0.5);
+        Assert.Equal(60 - MergeData.Clouds.clouds[4].price, meta.Hub.MFDiamonds.Get());
+        Assert.Equal(4, meta.Hub.MFIndexCloud.Get());
+        Assert.Same(list.selectSprite[0], list.Items[4].background!.Sprite);
+        Assert.Same(list.selectSprite[1], list.Items[0].background!.Sprite);
+        Assert.DoesNotContain(meta.Host.Logs.Texts(), t => t.Contains("BackgroundBuy_"));
+    }
+
+    [Fact]
+    public void The_tab_bar_first_shows_boxes_ignores_the_current_tab_and_follows_the_wallet()
+    {
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
+        meta.OpenMenu(1);
+        var shop = meta.Shop;
+        Assert.True(meta.ShopTab<Vel2_MFShopBoxPanel>().GameObject.ActiveInHierarchy);
+        Assert.Equal(-1, shop.currentIndex);
+        Assert.All(shop.menuButtons, b => Assert.Same(shop.menuSprites[1], b.GetComponent<Image>()!.Sprite));
+
+        meta.Host.Tap(shop.menuButtons[1].GameObject);
+        Assert.True(meta.ShopTab<Vel2_MFShopFruitPanel>().GameObject.ActiveInHierarchy);
+        Assert.False(meta.ShopTab<Vel2_MFShopBoxPanel>().GameObject.ActiveInHierarchy);
+        Assert.Same(shop.menuSprites[0], shop.menuButtons[1].GetComponent<Image>()!.Sprite);
+        var fruits = meta.ShopTab<Vel2_MFShopFruitPanel>();
+        int rows = fruits.fruitButtonList.Count;
+        meta.Host.Tap(shop.menuButtons[1].GameObject);
+        Assert.Equal(1, shop.currentIndex);
+        Assert.Equal(rows, fruits.fruitButtonList.Count);
+
+        MFHammerController.Instance!.AddDiamond(7);
+        Assert.Equal("7", shop.diamondText!.Text);
+        meta.Host.Tap(shop.addDiamondButton!.GameObject);
+        meta.Host.Advance(0.4);
+        Assert.NotNull(MergeGame.Panel<Vel2_MFDiamondShopPanel>());
+    }
+}
+
+/// <summary>Fruit skins: free skin 0, one advert per fruit frees the rest.</summary>
+public sealed class SkinShopTests
+{
+    [Fact]
+    public void An_advert_frees_every_skin_of_one_fruit_and_the_next_fruit_made_wears_it()
+    {
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
+        FirebaseLog.Instance!.LogReview = true;
+        var adverts = meta.Game.Services.Adverts;
+        meta.OpenMenu(1);
+        meta.Shop.TabbarButtonSelect(1);
+        meta.Host.Advance(0.2);
+        var list = meta.ShopTab<Vel2_MFShopFruitPanel>();
+        var fruits = MergeData.Fruits.fruits;
+        Assert.All(list.fruitButtonList, v => Assert.Same(fruits[v.indexFruit].sprites[0], v.ImageFruit!.Sprite));
+
+        meta.Host.Tap(list.fruitButtonList[0].ClickButton!.GameObject);
+        meta.Host.Advance(0.4);
+        var chooser = MergeGame.Panel<Vel2_MFSkinMultipleChoosePanel>()!;
+        Assert.Equal(3, chooser.selectSkinFruitsTemp.Count);
+        Assert.Equal([false, true, true], chooser.selectSkinFruitsTemp.Select(v => v.adsReward!.ActiveSelf));
+        Assert.Same(chooser.selectSprite[0], chooser.selectSkinFruitsTemp[0].selectBGFruit!.Sprite);
+
+        // No advert: the notice, nothing changes.
+        adverts.SetAllReady(false);
+        meta.Host.Tap(chooser.selectSkinFruitsTemp[2].selectFruitButton!.GameObject);
+        meta.Host.Advance(0.4);
+        var notice = MergeGame.Panel<Vel2_MFNotificationAdsPanel>()!;
+        Assert.Equal(0, meta.Hub.SkinFruits[fruits[0].name].Get());
+        meta.Host.Tap(notice.okButton!.GameObject);
+        meta.Host.Advance(0.5);
+
+        adverts.SetReady(AdvertKind.Rewarded, true);
+        meta.Host.Tap(chooser.selectSkinFruitsTemp[2].selectFruitButton!.GameObject);
+        Assert.True(meta.Host.RunUntil(() => meta.Hub.SkinFruits[fruits[0].name].Get() == 2, 10));
+        Assert.Equal(1, meta.Hub.SkinFruitsAds["ads" + fruits[0].name].Get());
+        Assert.Equal(0, meta.Hub.SkinFruitsAds["ads" + fruits[1].name].Get());
+        Assert.Contains(meta.Host.Logs.Texts(), t => t.Contains("Firebase Log: UnlockSkin" + fruits[0].name + "_2"));
+        Assert.All(chooser.selectSkinFruitsTemp, v => Assert.False(v.adsReward!.ActiveSelf));
+        Assert.Same(fruits[0].sprites[2], list.fruitButtonList[0].ImageFruit!.Sprite);
+
+        // Skin 1 of the same fruit is now free; another fruit is still locked.
+        int shows = adverts.Calls.Count("Show");
+        meta.Host.Tap(chooser.selectSkinFruitsTemp[1].selectFruitButton!.GameObject);
+        Assert.Equal(1, meta.Hub.SkinFruits[fruits[0].name].Get());
+        Assert.Equal(shows, adverts.Calls.Count("Show"));
+
+        // Reopening rebuilds the chooser without duplicates and marks the saved skin.
+        meta.Host.Tap(chooser.hideButton!.GameObject);
+        meta.Host.Advance(0.5);
+        meta.Host.Tap(list.fruitButtonList[0].ClickButton!.GameObject);
+        meta.Host.Advance(0.4);
+        Assert.Equal(3, chooser.selectSkinFruitsTemp.Count);
+        Assert.Equal(3, Enumerable.Range(0, chooser.contentPos!.ChildCount).Count(i => chooser.contentPos.GetChild(i).GameObject.ActiveSelf));
+        Assert.Same(chooser.selectSprite[0], chooser.selectSkinFruitsTemp[1].selectBGFruit!.Sprite);
+        meta.Host.Tap(chooser.hideButton.GameObject);
+        meta.Host.Advance(0.5);
+
+        // Normal play: the held pea wears skin 1.
+        var menu = MetaGame.View<Vel2_MFFruitMenuPanel>();
+        meta.Host.Tap(menu.menuButtons[0].GameObject);
+        meta.Host.Advance(0.4);
+        meta.Host.Tap(((Vel2_MFHomePanel)menu.tabbarItems[0].content!).continueButton!.GameObject);
+        meta.Game.WaitHeld();
+        var held = meta.Game.Manager.fruitListTemp[0];
+        Assert.Equal(FruitType.Fruit_0, held.DefaultType);
+        Assert.StartsWith(MergeArt.Fruits[0].Name + "_1", held.GameObject.Name);
+    }
+}
