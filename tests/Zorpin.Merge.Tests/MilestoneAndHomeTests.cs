@@ -180,6 +180,7 @@ public sealed class HomeScreenTests
     {
         using var game = new MergeGame();
         var home = MergeGame.Panel<MFHomeNewPanel>()!;
+        home.currentStoryChapter = null;
         var top = home.TopRect!.AnchoredPosition.Y;
         home.currentStoryChapter = null;
         bool done = false;

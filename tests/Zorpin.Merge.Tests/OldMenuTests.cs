@@ -53,18 +53,22 @@ public sealed class OldMenuTests
     [Fact]
     public void An_unregistered_player_is_asked_for_a_name_a_second_after_the_menu_is_set_up()
     {
-        using var meta = new MetaGame();
-        var menu = MetaGame.View<Vel2_MFFruitMenuPanel>();
-        Assert.Equal(0, menu.currentIndex);
-        MetaGame.Window.ShowSubView(menu);
-        menu.TabbarButtonSelect(0);
-        Assert.Equal(0, menu.currentIndex);
-        // The UI root set the menu up at the loading's end, half a second before the rig handed over.
-        meta.Host.Advance(0.4);
-        Assert.Null(MergeGame.Panel<Vel2_MFAddUserPanel>());
-        meta.Host.Advance(0.2);
-        Assert.NotNull(MergeGame.Panel<Vel2_MFAddUserPanel>());
+        using var game = new MergeGame(waitForHome: false, registered: false);
+        Assert.True(game.Host.RunUntil(() => MergeGame.Panel<Vel2_MFFruitMenuPanel>() is not null, 5));
+        double start = game.Host.Engine.Time.Time;
+        Assert.True(game.Host.RunUntil(() => MergeGame.Panel<Vel2_MFAddUserPanel>() is not null, 3));
+        Assert.InRange(game.Host.Engine.Time.Time - start, 0.95, 1.1);
+        var menu = MergeGame.Panel<Vel2_MFFruitMenuPanel>()!;
         Assert.Equal(Color.White, menu.iconSprites[0].Color);
         Assert.NotEqual(Color.White, menu.iconSprites[1].Color);
+    }
+
+    [Fact]
+    public void Choosing_tab_zero_on_a_fresh_bar_does_nothing_until_the_bar_shows()
+    {
+        using var game = new MergeGame();
+        var bar = (Vel2_MFMenuSkinPanel)KVRWindow.FindTopWindow()!.GetView(typeof(Vel2_MFMenuSkinPanel))!;
+        bar.TabbarButtonSelect(0);
+        Assert.Equal((0, -1), (bar.currentIndex, bar.selectedIndex));
     }
 }

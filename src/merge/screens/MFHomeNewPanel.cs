@@ -5,7 +5,7 @@ namespace ZorpinMergeFruit;
 /// bottom tab bar, with the hub's back button in its top part. It moves its two parts away while a chapter card plays
 /// its unlock, and grants the end-of-chapter bonus of two boosters. It plays no scale animation when it shows.
 /// </summary>
-internal sealed class MFHomeNewPanel : MFScalePanel, IMFStoryHome
+internal sealed class MFHomeNewPanel : MFScalePanel
 {
     public MFStoryChapter[] storyChapters = [];
     public RectTransform? TopRect;

@@ -5,25 +5,6 @@ using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 namespace ZorpinMergeFruit;
 
 /// <summary>
-/// What the story flow asks of the home screen: its chapter cards, its celebration object, the story background
-/// animation around a card's unlock, the end-of-chapter bonus and its bottom bar's slide. Without it the flow still runs: the card plays
-/// its unlock in place and the bonus popup is opened directly.
-/// </summary>
-internal interface IMFStoryHome
-{
-    IReadOnlyList<MFStoryChapter> StoryChapterCards { get; }
-
-    GameObject? CongratulationObject { get; }
-
-    void OpenStoryBackground(Action? onComplete);
-
-    void BonusRewardWhenEndChapter(Action? onComplete);
-
-    /// <summary>Slides the bottom tab bar away (<paramref name="down"/>) or back over <paramref name="duration"/> seconds.</summary>
-    void MoveBottomBar(bool down, float duration);
-}
-
-/// <summary>
 /// One chapter card of the home screen: the chapter's skeleton at the state of its last completed step. Only the
 /// current chapter's card is active. After a step is paid the card plays its unlock, and at a chapter's end the
 /// celebration, the next card and the two-booster bonus.
@@ -43,8 +24,8 @@ internal sealed class MFStoryChapter : Behaviour
 
     private static MFStoryController? Story => MFStoryController.Instance;
 
-    /// <summary>The home screen, when it takes part in the story flow.</summary>
-    internal static IMFStoryHome? Home => KVRWindow.FindTopWindow()?.GetView<MFHomeNewPanel>() is object home ? home as IMFStoryHome : null;
+    /// <summary>The home screen that holds the cards (none while the card stands elsewhere).</summary>
+    private MFHomeNewPanel? Home => GetComponentInParent<MFHomeNewPanel>();
 
     public void SetUp()
     {
@@ -147,7 +128,7 @@ internal sealed class MFStoryChapter : Behaviour
         yield return new WaitForSeconds(1f);
         state?.SetAnimation(1, MergeMeta.WinAnimation, false);
         var home = Home;
-        var cheer = home?.CongratulationObject ?? congratulation;
+        var cheer = home?.CongratulationPassChapter ?? congratulation;
         cheer?.SetActive(true);
         KVRSoundManagement.instance?.Play("win");
         yield return new WaitForSeconds(0.5f);
@@ -163,17 +144,18 @@ internal sealed class MFStoryChapter : Behaviour
             next.PlayAnimation0();
             yield return new WaitForSeconds(1f);
         }
-        if (home is not null) home.BonusRewardWhenEndChapter(onComplete);
-        else GrantChapterBonus(onComplete);
+        var bonusFrom = home ?? FindFirstObjectByType<MFHomeNewPanel>();
+        if (bonusFrom is not null) bonusFrom.BonusRewardWhenEndChapter(onComplete);
+        else onComplete?.Invoke();
     }
 
     /// <summary>The card of the next chapter: the home screen's card at index <see cref="Chapter"/>, else a sibling card.</summary>
-    private MFStoryChapter? NextCard(IMFStoryHome? home)
+    private MFStoryChapter? NextCard(MFHomeNewPanel? home)
     {
         if (home is not null)
         {
-            var cards = home.StoryChapterCards;
-            return cards.Count > Chapter ? cards[Chapter] : null;
+            var cards = home.storyChapters;
+            return cards.Length > Chapter ? cards[Chapter] : null;
         }
         var parent = Transform.Parent;
         if (parent is null) return null;
@@ -182,38 +164,6 @@ internal sealed class MFStoryChapter : Behaviour
             if (parent.GetChild(i).GetComponent<MFStoryChapter>() is { } card && card.Chapter == Chapter + 1) return card;
         }
         return null;
-    }
-
-    /// <summary>
-    /// The end-of-chapter bonus: the claim popup with two boosters, one of Switch / random bomb and one of biggest
-    /// bomb / upgrade, each pair with equal chance; claiming adds one of each and <paramref name="onComplete"/> follows 1 s later.
-    /// </summary>
-    public static void GrantChapterBonus(Action? onComplete)
-    {
-        var panel = KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>();
-        var first = Rand.IntExclusive(0, 2) == 1 ? MFHammerController.RewardType.Bomb_Random : MFHammerController.RewardType.Switch;
-        var second = Rand.IntExclusive(0, 2) == 0 ? MFHammerController.RewardType.Bomb_Biggest : MFHammerController.RewardType.Upgrade_2Ramdom;
-        if (panel is null) return;
-        panel.otherRewards = [new(first, 1), new(second, 1)];
-        panel.OnClaimReward = () =>
-        {
-            if (Vel2_MFDataConfig.Instance is { } hub)
-            {
-                var a = first == MFHammerController.RewardType.Switch ? hub.MFChangePosFruit : hub.MFRandomExplode4Fruit;
-                var b = second == MFHammerController.RewardType.Bomb_Biggest ? hub.MFExplodeBiggestFruit : hub.MFUpgradeRandom2Fruit;
-                a.Set(a.Get() + 1, true);
-                b.Set(b.Get() + 1, true);
-            }
-            if (MFHammerController.Instance is { } wallet) wallet.StartCoroutine(After(1f, onComplete));
-            else onComplete?.Invoke();
-        };
-        panel.ShowClaimReward(MFHammerController.RewardType.Diamond, 0, false);
-    }
-
-    private static IEnumerator After(float seconds, Action? then)
-    {
-        yield return new WaitForSeconds(seconds);
-        then?.Invoke();
     }
 }
 

@@ -151,16 +151,17 @@ internal sealed class MFStoryMissionPanel : MFScalePanel
         if (covers && CloseBtn is not null) CloseBtn.Interactable = false;
     }
 
-    /// <summary>The home screen's story background around the card's unlock, or the card's unlock alone.</summary>
+    /// <summary>The home screen's story background around the card's unlock; without the home screen in view, the card's unlock alone.</summary>
     private void OpenStoryBackground(Action then)
     {
-        if ((object?)homeNewPanel as IMFStoryHome is { } home)
+        if (homeNewPanel is { } home && home.GameObject.ActiveInHierarchy)
         {
             home.OpenStoryBackground(then);
             return;
         }
         var card = EngineObject.FindObjectsByType<MFStoryChapter>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Chapter == CurrStoryData?.Level);
         if (card is not null) card.PlayAnimationUnlockForNext(then);
+        else if (Story?.PaidStep is { } paid && CurrStoryData is { } chapter && paid.StepID == chapter.StorySteps.Length && homeNewPanel is { } bonus) bonus.BonusRewardWhenEndChapter(then);
         else then();
     }
 

@@ -39,16 +39,10 @@ internal sealed class MFStoryNewPanel : KVRView
         }
         if (scrollRect is not null)
         {
+            // The rows are laid out now, so the bottom end is where chapter one is.
+            if (scrollRect.Content is { } rows) LayoutRebuilder.ForceRebuild(rows);
             scrollRect.VerticalNormalizedPosition = 0f;
-            // Rows added this frame are laid out at the end of it; the list is put at its bottom again then.
-            if (IsActiveAndEnabled) StartCoroutine(ScrollToBottomAfterLayout(scrollRect));
         }
-    }
-
-    private static IEnumerator ScrollToBottomAfterLayout(ScrollRect scroll)
-    {
-        yield return null;
-        scroll.VerticalNormalizedPosition = 0f;
     }
 
     /// <summary>Plays a chapter's story in the overlay: a fade-in, each step's unlock for 1 s, the finished idle, then the close button.</summary>
@@ -102,7 +96,13 @@ internal sealed class MFStoryNewPanel : KVRView
     }
 
     /// <summary>The home screen's bottom bar slides away during a playback and back after it.</summary>
-    private static void BottomBar(bool down) => MFStoryChapter.Home?.MoveBottomBar(down, 1f);
+    private static void BottomBar(bool down)
+    {
+        var bar = EngineObject.FindFirstObjectByType<MFBottomHomeUI>();
+        if (bar is null) return;
+        if (down) bar.MoveDown(1f);
+        else bar.MoveUp(1f);
+    }
 }
 
 /// <summary>One gallery row: a chapter's number, name, picture, and its lock, progress or completed mark.</summary>

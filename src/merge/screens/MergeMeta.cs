@@ -32,6 +32,7 @@ public static class MergeMeta
 
     internal static MFStoryController.AllStoryData Story()
     {
+        MergeStoryArt.WarmUp();
         var all = new MFStoryController.AllStoryData();
         for (int level = 1; level <= MergeStoryArt.Chapters.Length; level++)
         {

@@ -202,18 +202,18 @@ public static class MergeMetaTemplates
     /// <summary>The home screen's story button: chapter, progress and the affordable-step badge.</summary>
     internal static MFStoryButtonHome StoryButton(Transform parent, Vector2 position)
     {
-        var plate = KVRUiKit.Image("StoryButton", parent, position, new Vector2(380, 170), KVRUiKit.Panel(Palette.Grape, 44));
+        var plate = KVRUiKit.Image("StoryButton", parent, position, new Vector2(250, 140), KVRUiKit.Panel(Palette.Grape, 40));
         plate.GameObject.Tag = Vel2_MFInputManagement.UiTag;
         var button = plate.GameObject.AddComponent<Button>();
         var story = plate.GameObject.AddComponent<MFStoryButtonHome>();
         story.button = button;
-        Picture("Book", plate.Transform, new Vector2(-130, 8), new Vector2(110, 110), MergeStoryArt.PieceSprite(1, 4));
-        story.TextChapter = KVRUiKit.Text("Chapter", plate.Transform, new Vector2(50, 36), new Vector2(240, 64), "CHAP 01", 48, Palette.White);
-        story.Slider = Bar(plate.Transform, new Vector2(50, -30), new Vector2(240, 46), Palette.Sun);
-        story.TextProcessChapter = KVRUiKit.Text("Process", story.Slider.Transform, new Vector2(0, 2), new Vector2(200, 44), "0/5", 34, Palette.Ink);
-        var badge = KVRUiKit.Image("Notify", plate.Transform, new Vector2(175, 70), new Vector2(64, 64), KVRUiKit.Pill(Palette.Coral));
+        Picture("Book", plate.Transform, new Vector2(-82, 6), new Vector2(80, 80), MergeStoryArt.PieceSprite(1, 4));
+        story.TextChapter = KVRUiKit.Text("Chapter", plate.Transform, new Vector2(38, 30), new Vector2(160, 50), "CHAP 01", 36, Palette.White);
+        story.Slider = Bar(plate.Transform, new Vector2(38, -28), new Vector2(156, 42), Palette.Sun);
+        story.TextProcessChapter = KVRUiKit.Text("Process", story.Slider.Transform, new Vector2(0, 2), new Vector2(140, 40), "0/5", 30, Palette.Ink);
+        var badge = KVRUiKit.Image("Notify", plate.Transform, new Vector2(112, 58), new Vector2(56, 56), KVRUiKit.Pill(Palette.Coral));
         badge.RaycastTarget = false;
-        KVRUiKit.Text("Mark", badge.Transform, new Vector2(0, 3), new Vector2(50, 56), "!", 48, Palette.White);
+        KVRUiKit.Text("Mark", badge.Transform, new Vector2(0, 3), new Vector2(44, 50), "!", 42, Palette.White);
         story.Notify = badge.GameObject;
         badge.GameObject.SetActive(false);
         return story;
@@ -287,7 +287,7 @@ public static class MergeMetaTemplates
 
         var list = KVRUiKit.Fill("StoryList", root.Transform);
         list.OffsetMax = new Vector2(0, -200);
-        list.OffsetMin = new Vector2(0, 260);
+        list.OffsetMin = new Vector2(0, 340);
         var catcher = list.GameObject.AddComponent<Image>();
         catcher.Color = new Color(1, 1, 1, 0.001f);
         list.GameObject.AddComponent<RectMask>();
@@ -445,7 +445,7 @@ public static class MergeMetaTemplates
         panel = root.GameObject.AddComponent<T>();
         content = KVRUiKit.Node("content", root, new Vector2(0, -10), new Vector2(1020, 1300), new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
-        Grid(content, cell, columns);
+        Grid(content, cell, columns, 12);
         return root;
     }
 
@@ -461,20 +461,20 @@ public static class MergeMetaTemplates
 
     private static GameObject BuildBoxList()
     {
-        var root = ListRoot<Vel2_MFShopBoxPanel>(out var panel, out var content, new Vector2(490, 270), 2);
+        var root = ListRoot<Vel2_MFShopBoxPanel>(out var panel, out var content, new Vector2(490, 220), 2);
         panel.data = MergeData.Boxes;
         panel.contentPos = content;
-        var plate = KVRUiKit.Image("Vel2_SelectBackgroundButton", root, Vector2.Zero, new Vector2(490, 270), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_SelectBackgroundButton", root, Vector2.Zero, new Vector2(490, 220), RestingPlate);
         var view = Template<Vel2_SelectBackgroundButton>(plate.RectTransform);
         view.selectButton = plate.GameObject.AddComponent<Button>();
-        var active = KVRUiKit.Image("Active", plate.Transform, Vector2.Zero, new Vector2(490, 270), SelectedPlate);
+        var active = KVRUiKit.Image("Active", plate.Transform, Vector2.Zero, new Vector2(490, 220), SelectedPlate);
         active.RaycastTarget = false;
         view.activeBackground = active;
-        view.background = Picture("Background", plate.Transform, new Vector2(-110, 18), new Vector2(200, 200), null);
-        view.selectGlass = Picture("Glass", plate.Transform, new Vector2(110, 28), new Vector2(140, 170), null);
-        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -100), new Vector2(230, 50), "", 40, Palette.Ink);
-        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -90));
-        var check = KVRUiKit.Image("Check", active.Transform, new Vector2(200, 95), new Vector2(70, 70), KVRUiKit.Pill(Palette.Grass));
+        view.background = Picture("Background", plate.Transform, new Vector2(-110, 16), new Vector2(160, 160), null);
+        view.selectGlass = Picture("Glass", plate.Transform, new Vector2(110, 26), new Vector2(120, 140), null);
+        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -84), new Vector2(230, 46), "", 38, Palette.Ink);
+        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -76));
+        var check = KVRUiKit.Image("Check", active.Transform, new Vector2(200, 78), new Vector2(70, 70), KVRUiKit.Pill(Palette.Grass));
         check.RaycastTarget = false;
         Picture("Icon", check.Transform, Vector2.Zero, new Vector2(46, 46), KVRUiKit.Icon(IconKind.Check));
         panel.backgroundButton = plate.GameObject;
@@ -483,33 +483,33 @@ public static class MergeMetaTemplates
 
     private static GameObject BuildCloudList()
     {
-        var root = ListRoot<Vel2_MFShopCloudPanel>(out var panel, out var content, new Vector2(490, 270), 2);
+        var root = ListRoot<Vel2_MFShopCloudPanel>(out var panel, out var content, new Vector2(490, 220), 2);
         panel.data = MergeData.Clouds;
         panel.contentPos = content;
         panel.selectSprite = [SelectedPlate, RestingPlate];
-        var plate = KVRUiKit.Image("Vel2_SelectCloudButton", root, Vector2.Zero, new Vector2(490, 270), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_SelectCloudButton", root, Vector2.Zero, new Vector2(490, 220), RestingPlate);
         var view = Template<Vel2_SelectCloudButton>(plate.RectTransform);
         view.background = plate;
         view.selectButton = plate.GameObject.AddComponent<Button>();
-        view.selectCloud = Picture("Cloud", plate.Transform, new Vector2(0, 40), new Vector2(300, 170), null);
-        view.skeletonAnimation = KVRUiKit.Node("Preview", plate.Transform, new Vector2(0, 40), new Vector2(10, 10)).GameObject.AddComponent<SkeletonAnimation>();
-        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -90), new Vector2(230, 50), "", 40, Palette.Ink);
-        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -90));
+        view.selectCloud = Picture("Cloud", plate.Transform, new Vector2(0, 30), new Vector2(260, 140), null);
+        view.skeletonAnimation = KVRUiKit.Node("Preview", plate.Transform, new Vector2(0, 30), new Vector2(10, 10)).GameObject.AddComponent<SkeletonAnimation>();
+        view.textName = KVRUiKit.Text("Name", plate.Transform, new Vector2(-110, -76), new Vector2(230, 46), "", 38, Palette.Ink);
+        (view.clickButton, view.textPrice) = PriceButton(plate.Transform, new Vector2(115, -76));
         panel.cloudButton = plate.GameObject;
         return root.GameObject;
     }
 
     private static GameObject BuildFruitList()
     {
-        var root = ListRoot<Vel2_MFShopFruitPanel>(out var panel, out var content, new Vector2(320, 270), 3);
+        var root = ListRoot<Vel2_MFShopFruitPanel>(out var panel, out var content, new Vector2(320, 220), 3);
         panel.data = MergeData.Fruits;
         panel.contentPos = content;
-        var plate = KVRUiKit.Image("Vel2_MFSkinFruitButton", root, Vector2.Zero, new Vector2(320, 270), RestingPlate);
+        var plate = KVRUiKit.Image("Vel2_MFSkinFruitButton", root, Vector2.Zero, new Vector2(320, 220), RestingPlate);
         var view = Template<Vel2_MFSkinFruitButton>(plate.RectTransform);
         view.ClickButton = plate.GameObject.AddComponent<Button>();
-        view.ImageFruit = Picture("Fruit", plate.Transform, new Vector2(0, 15), new Vector2(220, 220), null);
-        view.nameFruit = KVRUiKit.Text("Name", plate.Transform, new Vector2(0, -115), new Vector2(280, 50), "", 38, Palette.Ink);
-        var skins = KVRUiKit.Image("Skins", plate.Transform, new Vector2(0, -118), new Vector2(170, 52), KVRUiKit.Pill(Palette.Grape));
+        view.ImageFruit = Picture("Fruit", plate.Transform, new Vector2(0, 18), new Vector2(170, 170), null);
+        view.nameFruit = KVRUiKit.Text("Name", plate.Transform, new Vector2(0, -92), new Vector2(280, 46), "", 36, Palette.Ink);
+        var skins = KVRUiKit.Image("Skins", plate.Transform, new Vector2(0, -92), new Vector2(170, 48), KVRUiKit.Pill(Palette.Grape));
         skins.RaycastTarget = false;
         KVRUiKit.Text("Text", skins.Transform, new Vector2(0, 3), new Vector2(150, 44), "Skins", 34, Palette.White);
         panel.fruitButton = plate.GameObject;
@@ -605,18 +605,18 @@ public static class MergeMetaTemplates
         var root = KVRUiKit.Fill(typeof(T).Name, null!).GameObject;
         Backdrop(root, new Color(0.95f, 0.91f, 1f, 1f));
         var bar = root.AddComponent<T>();
-        var top = KVRUiKit.Node("Top", root.Transform, new Vector2(0, -110), new Vector2(1080, 200), new Vector2(0.5f, 1f));
+        var top = KVRUiKit.Node("Top", root.Transform, new Vector2(0, -95), new Vector2(1080, 180), new Vector2(0.5f, 1f));
         bar.backButton = BackArrow(top, new Vector2(-440, 0));
         var title = KVRUiKit.Image("Title", top, new Vector2(-60, 0), new Vector2(440, 140), KVRUiKit.Pill(Palette.Grape));
         title.RaycastTarget = false;
         KVRUiKit.Text("Text", title.Transform, new Vector2(0, 6), new Vector2(400, 110), "Skins", 72, Palette.White);
         (bar.diamondText, bar.addDiamondButton) = DiamondPlate(top, new Vector2(350, 0));
-        bar.tabContent = TabContent(root.Transform, 230, 250);
+        bar.tabContent = TabContent(root.Transform, 200, 170);
         bar.menuSprites = [KVRUiKit.Pill(Palette.Tangerine), KVRUiKit.Pill(Palette.Grey500)];
-        var strip = KVRUiKit.Node("Tabs", root.Transform, new Vector2(0, 130), new Vector2(1080, 180), new Vector2(0.5f, 0f));
+        var strip = KVRUiKit.Node("Tabs", root.Transform, new Vector2(0, 80), new Vector2(1080, 150), new Vector2(0.5f, 0f));
         for (int i = 0; i < tabs.Length; i++)
         {
-            var button = KVRUiKit.Button("Tab" + tabs[i], strip, new Vector2(-340 + i * 340, 0), new Vector2(310, 140), tabs[i], Palette.Grey500, 54);
+            var button = KVRUiKit.Button("Tab" + tabs[i], strip, new Vector2(-340 + i * 340, 0), new Vector2(310, 124), tabs[i], Palette.Grey500, 50);
             bar.menuButtons.Add(button);
         }
         return root;
@@ -627,16 +627,17 @@ public static class MergeMetaTemplates
         var root = KVRUiKit.Fill(typeof(T).Name, null!).GameObject;
         Backdrop(root, new Color(0.62f, 0.86f, 1f, 1f));
         var bar = root.AddComponent<T>();
-        bar.tabContent = TabContent(root.Transform, 0, 230);
+        // The menu buttons sit on top; the home screen's tab bar may lie over the bottom edge.
+        bar.tabContent = TabContent(root.Transform, 180, 440);
         bar.colorSprites = [Color.White, new Color(0.55f, 0.55f, 0.62f, 1f)];
-        var strip = Plate("Menu", root.Transform, new Vector2(0, 110), new Vector2(1040, 200), Palette.Cream, 60);
-        strip.RectTransform.AnchorMin = strip.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        var strip = Plate("Menu", root.Transform, new Vector2(0, -95), new Vector2(1040, 160), Palette.Cream, 60);
+        strip.RectTransform.AnchorMin = strip.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         (string Caption, Sprite Icon)[] items = [("Home", MergeStoryArt.PieceSprite(1, 4)), ("Skins", MergeData.Fruits.fruits[5].sprites[1])];
         for (int i = 0; i < items.Length; i++)
         {
-            var node = KVRUiKit.Image("Menu" + items[i].Caption, strip.Transform, new Vector2(-250 + i * 500, 0), new Vector2(440, 170), KVRUiKit.Pill(Palette.White.WithAlpha(1)));
+            var node = KVRUiKit.Image("Menu" + items[i].Caption, strip.Transform, new Vector2(-250 + i * 500, 0), new Vector2(440, 140), KVRUiKit.Pill(Palette.White.WithAlpha(1)));
             node.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-            var icon = Picture("Icon", node.Transform, new Vector2(-120, 4), new Vector2(130, 130), items[i].Icon);
+            var icon = Picture("Icon", node.Transform, new Vector2(-120, 4), new Vector2(110, 110), items[i].Icon);
             KVRUiKit.Text("Label", node.Transform, new Vector2(60, 4), new Vector2(220, 90), items[i].Caption, 58, Palette.Ink);
             bar.menuButtons.Add(node.GameObject.AddComponent<Button>());
             bar.iconSprites.Add(icon);
@@ -648,21 +649,21 @@ public static class MergeMetaTemplates
     {
         var root = KVRUiKit.Fill(typeof(T).Name, null!).GameObject;
         var panel = root.AddComponent<T>();
-        var card = Plate("Card", root.Transform, new Vector2(0, 60), new Vector2(900, 1240), Palette.Cream, 56);
+        var card = Plate("Card", root.Transform, new Vector2(0, -20), new Vector2(900, 1080), Palette.Cream, 56);
         card.RaycastTarget = true;
         card.GameObject.Tag = Vel2_MFInputManagement.UiTag;
         panel.scaleAnimation = card.Transform;
-        var ribbon = KVRUiKit.Image("Title", card.Transform, new Vector2(0, 600), new Vector2(700, 150), KVRUiKit.Pill(Palette.Tangerine));
+        var ribbon = KVRUiKit.Image("Title", card.Transform, new Vector2(0, 520), new Vector2(700, 150), KVRUiKit.Pill(Palette.Tangerine));
         ribbon.RaycastTarget = false;
         KVRUiKit.Text("Text", ribbon.Transform, new Vector2(0, 8), new Vector2(640, 120), "Merge Fruit", 72, Palette.White);
-        Picture("Figure", card.Transform, new Vector2(-230, 370), new Vector2(230, 230), Figure(Palette.Tangerine));
-        Picture("Pumpkin", card.Transform, new Vector2(180, 380), new Vector2(250, 250), MergeData.Fruits.fruits[10].sprites[0]);
-        panel.continueButton = KVRUiKit.Button("Continue", card.Transform, new Vector2(0, 150), new Vector2(620, 150), "Continue", Palette.Grass, 64);
-        panel.resetButton = KVRUiKit.Button("NewGame", card.Transform, new Vector2(0, -20), new Vector2(620, 150), "New game", Palette.Sky, 64);
-        panel.rankButton = IconButton("Ranking", card.Transform, new Vector2(-160, -190), new Vector2(300, 140), KVRUiKit.Icon(IconKind.Star), "Rank", Palette.Grape, 52).Button;
-        panel.settingButton = IconButton("Settings", card.Transform, new Vector2(160, -190), new Vector2(300, 140), KVRUiKit.Icon(IconKind.Gear), "Settings", Palette.Tangerine, 46).Button;
-        panel.diamondShopButton = IconButton("Diamonds", card.Transform, new Vector2(-160, -360), new Vector2(300, 140), KVRUiKit.Icon(IconKind.Diamond), "Shop", Palette.Sky, 52).Button;
-        (panel.diamondText, panel.addDiamondButton) = DiamondPlate(card.Transform, new Vector2(160, -360));
+        Picture("Figure", card.Transform, new Vector2(-230, 320), new Vector2(210, 210), Figure(Palette.Tangerine));
+        Picture("Pumpkin", card.Transform, new Vector2(180, 330), new Vector2(230, 230), MergeData.Fruits.fruits[10].sprites[0]);
+        panel.continueButton = KVRUiKit.Button("Continue", card.Transform, new Vector2(0, 130), new Vector2(640, 150), "Continue", Palette.Grass, 64);
+        panel.resetButton = KVRUiKit.Button("NewGame", card.Transform, new Vector2(0, -40), new Vector2(640, 150), "New game", Palette.Sky, 64);
+        panel.rankButton = IconButton("Ranking", card.Transform, new Vector2(-165, -210), new Vector2(310, 140), KVRUiKit.Icon(IconKind.Star), "Rank", Palette.Grape, 50).Button;
+        panel.settingButton = IconButton("Settings", card.Transform, new Vector2(165, -210), new Vector2(310, 140), KVRUiKit.Icon(IconKind.Gear), "Setup", Palette.Tangerine, 50).Button;
+        panel.diamondShopButton = IconButton("Diamonds", card.Transform, new Vector2(-165, -380), new Vector2(310, 140), KVRUiKit.Icon(IconKind.Diamond), "Shop", Palette.Sky, 50).Button;
+        (panel.diamondText, panel.addDiamondButton) = DiamondPlate(card.Transform, new Vector2(165, -380));
         return root;
     }
 }

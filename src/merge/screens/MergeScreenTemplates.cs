@@ -145,15 +145,17 @@ public static partial class MergeTemplates
         panel.TopRect = top;
         var back = IconButton("K_BackButton", top, new Vector2(-450, 90), 130, KVRUiKit.Icon(IconKind.ArrowLeft), Palette.Berry);
         back.GameObject.AddComponent<K_BackButton>();
-        MergeMetaTemplates.StoryButton(top, new Vector2(-320, -70));
+        MergeMetaTemplates.StoryButton(top, new Vector2(-390, -60));
         panel.hammerCountUI = HammerCounter(top, new Vector2(0, 90));
         panel.SettingBtn = IconButton("SettingBtn", top, new Vector2(450, 90), 130, KVRUiKit.Icon(IconKind.Gear), Palette.Sky);
         panel.DailyRewardBtn = IconButton("DailyRewardBtn", top, new Vector2(450, -60), 130, MergeArt.Gift(), Palette.Berry);
 
-        // The current chapter's card between the two parts, and the chapter celebration over it.
-        panel.storyChapters = MergeMetaTemplates.StoryChapterCards(root.Transform, new Vector2(0, 130), new Vector2(840, 720));
+        // The chapter card area between the two parts.
+        var area = KVRUiKit.Image("StoryChapters", root.Transform, new Vector2(0, 120), new Vector2(880, 760), KVRUiKit.Panel(Palette.Cream, 48));
+        area.RaycastTarget = false;
+        panel.storyChapters = MergeMetaTemplates.StoryChapterCards(area.Transform, new Vector2(0, 30), new Vector2(800, 550));
+        KVRUiKit.Text("Caption", area.Transform, new Vector2(0, -330), new Vector2(800, 70), "Merge up to the pumpkin!", 46, Palette.Grape);
         panel.CongratulationPassChapter = MergeMetaTemplates.Congratulation(root.Transform);
-        panel.CongratulationPassChapter.SetActive(false);
 
         // The bottom part: the two ways to play.
         var bottom = KVRUiKit.Node("BottomRect", root.Transform, new Vector2(0, 520), new Vector2(1080, 400), new Vector2(0.5f, 0f));

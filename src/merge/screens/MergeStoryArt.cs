@@ -70,27 +70,54 @@ public static class MergeStoryArt
         ]),
     ];
 
-    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelImage>> Images = new(StringComparer.Ordinal);
+
+    /// <summary>A picture painted once per process, shared by the sprites made from it.</summary>
+    private static PixelImage Image(string name, int width, int height, Action<PixelImage> paint) =>
+        Images.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
+        {
+            var image = new PixelImage(width, height);
+            paint(image);
+            return image;
+        })).Value;
+
+    private static PixelImage SceneImage(int level) =>
+        Image($"scene.{level}", SceneWidth, SceneHeight, image => PaintScene(new Painter(image), Chapters[level - 1]));
+
+    private static PixelImage PieceImage(int level, int step, int size) =>
+        Image($"piece.{level}.{step}.{size}", size, size, image => PaintPieceAt(new Painter(image), Chapters[level - 1].Pieces[step - 1], size));
+
+    /// <summary>Paints every chapter's pictures at once on the thread pool, so the first scene start waits for the slowest only.</summary>
+    public static void WarmUp() => Parallel.For(1, Chapters.Length + 1, level =>
+    {
+        SceneImage(level);
+        var chapter = Chapters[level - 1];
+        for (int step = 1; step <= chapter.Pieces.Length; step++)
+        {
+            PieceImage(level, step, PieceSize);
+            PieceImage(level, step, (int)chapter.Pieces[step - 1].Size);
+        }
+    });
 
     /// <summary>The empty scene of chapter <paramref name="level"/> (1-based).</summary>
     public static Sprite Scene(int level) => MergeArt.Painted($"merge.story.scene.{level}", SceneWidth, SceneHeight,
-        image => PaintScene(new Painter(image), Chapters[level - 1]), 100f);
+        image => image.Blit(SceneImage(level), 0, 0), 100f);
 
     /// <summary>Piece <paramref name="step"/> (1-based) of chapter <paramref name="level"/>.</summary>
     public static Sprite PieceSprite(int level, int step) => MergeArt.Painted($"merge.story.piece.{level}.{step}", PieceSize, PieceSize,
-        image => PaintPiece(new Painter(image), Chapters[level - 1].Pieces[step - 1]), 100f);
+        image => image.Blit(PieceImage(level, step, PieceSize), 0, 0), 100f);
 
     /// <summary>The finished scene of a chapter, its gallery picture.</summary>
     public static Sprite Finished(int level) => MergeArt.Painted($"merge.story.finished.{level}", SceneWidth, SceneHeight, image =>
     {
         var chapter = Chapters[level - 1];
-        PaintScene(new Painter(image), chapter);
+        image.Blit(SceneImage(level), 0, 0);
         foreach (var piece in Order(chapter))
         {
-            var layer = new PixelImage((int)piece.Size, (int)piece.Size);
-            // The piece is painted again at its own size rather than scaled, so the edges stay crisp.
-            PaintPieceAt(new Painter(layer), piece, piece.Size);
-            image.Blit(layer, (int)(piece.X - piece.Size / 2), (int)(piece.Y - piece.Size / 2));
+            // The piece is painted at its own size rather than scaled, so the edges stay crisp.
+            int step = Array.IndexOf(chapter.Pieces, piece) + 1;
+            image.Blit(PieceImage(level, step, (int)piece.Size), (int)(piece.X - piece.Size / 2), (int)(piece.Y - piece.Size / 2));
         }
     }, 100f);
 
@@ -140,8 +167,6 @@ public static class MergeStoryArt
     }
 
     private static Shape Poly(params Vector2[] points) => Shape.Polygon(points);
-
-    private static void PaintPiece(Painter painter, Piece piece) => PaintPieceAt(painter, piece, PieceSize);
 
     /// <summary>Paints a piece into a square of side <paramref name="s"/>, y down.</summary>
     private static void PaintPieceAt(Painter painter, Piece piece, float s)
