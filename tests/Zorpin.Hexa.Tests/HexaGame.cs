@@ -9,12 +9,13 @@ internal sealed class HexaGame : IDisposable
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
     public HexaGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
-        Action<ServiceDoubles>? services = null, bool start = true)
+        Action<ServiceDoubles>? services = null, bool start = true, string? dataFolder = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             Store = store ?? new MemorySettingsStore(),
             WallClock = new ManualWallClock(now ?? T0),
+            DataFolder = dataFolder,
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
@@ -75,8 +76,30 @@ internal sealed class HexaGame : IDisposable
             && !Game.onShowScreenHome, seconds),
             $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
             + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
-        // The chain ends by inviting the player to a new season from level 10; the player closes it.
+    }
+
+    /// <summary>Closes the new season's invitation, which the entry chain leaves open over the home screen from level 10.</summary>
+    public void CloseSeasonInvitation()
+    {
         if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) invitation.Hide();
+    }
+
+    /// <summary>
+    /// Goes through the home screen's entry chain as a player would: builds with the island points and closes each
+    /// popup the chain opens (top menu aside), until Play accepts taps.
+    /// </summary>
+    public void PlayThroughHomeChain(double seconds = 60)
+    {
+        bool Ready() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true } && !Game.onShowScreenHome;
+        for (double waited = 0; waited < seconds && !Ready(); waited += 0.5)
+        {
+            if (LandListController.Instance is { Buildmode: true, HexaLeft: > 0 }) SpendIslandPoints();
+            foreach (var popup in HSUIManager.Instance!.Popups.Values.Where(p => p is { IsHide: false } and not HSPopupTopMenu).ToList())
+                popup.Hide();
+            Host.Advance(0.5);
+        }
+        RunUntilHomeReady(1);
+        CloseSeasonInvitation();
     }
 
     /// <summary>Where the finger holds to build: the middle of the screen, over the island.</summary>

@@ -47,12 +47,12 @@ public class SoundTests
     }
 
     [Fact]
-    public void Every_sound_has_a_clip_and_only_the_music_loops()
+    public void Every_sound_has_a_clip_and_only_the_music_and_the_island_ambiences_loop()
     {
         using var game = new HexaGame();
         var sounds = ZozoVaze.KVRSoundManagement.instance!.sounds;
         Assert.All(sounds, s => Assert.True(s.clip is { Length: > 0 }, s.name));
-        Assert.Equal([HexaSounds.Music], sounds.Where(s => s.loop).Select(s => s.name));
+        Assert.Equal([HexaSounds.Music, "Sea", "Birds", "Wind", "Fire"], sounds.Where(s => s.loop).Select(s => s.name));
         Assert.All(sounds, s => Assert.Equal(0.5f, s.source!.SpatialBlend));
         foreach (var name in new[] { "ButtonClick", "BoosterClaim", "BoosterUnlock", "CompleteIslandPart", "GameOver", "OutOfSpace", "LevelComplete", "Unlock", "SpinWheel", "Merge", "TileMerge", "OnGettingPoint", "Spawn", "Pick", "BoosterHammer", "WoodBreak", "IceBreak", "ProplerReach" })
             Assert.Contains(name, sounds.Select(s => s.name));

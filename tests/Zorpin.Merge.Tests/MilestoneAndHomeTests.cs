@@ -182,6 +182,7 @@ public sealed class HomeScreenTests
         var home = MergeGame.Panel<MFHomeNewPanel>()!;
         home.currentStoryChapter = null;
         var top = home.TopRect!.AnchoredPosition.Y;
+        home.currentStoryChapter = null;
         bool done = false;
         home.OpenStoryBackground(() => done = true);
         Assert.False(home.canvasGroup!.Interactable);

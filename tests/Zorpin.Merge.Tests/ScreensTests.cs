@@ -147,7 +147,7 @@ public sealed class SceneStartTests
         game.Host.Advance(0.3);
         Assert.Same(bar.ButtonSprites[1], bar.ButtonSkin.image!.Sprite);
         Assert.Same(bar.ButtonSprites[0], bar.ButtonHome.image.Sprite);
-        float risen = bar.ButtonSkin.rectTransform!.AnchoredPosition.Y;
+        float risen = bar.ButtonSkin.Transform.LocalPosition.Y;
         Assert.Equal(bar.ButtonSkin.posYLocalDefault + 50f, risen, 1f);
         game.Host.Tap(bar.ButtonSkin.GameObject);
         Assert.Equal([MFUINewController.UIScreen.Skin], screens);
@@ -156,7 +156,7 @@ public sealed class SceneStartTests
         Assert.Equal([MFUINewController.UIScreen.Skin, MFUINewController.UIScreen.Home, MFUINewController.UIScreen.Home], screens);
         Assert.NotNull(MergeGame.Panel<MFHomeNewPanel>());
         game.Host.Advance(0.3);
-        Assert.Equal(bar.ButtonSkin.posYLocalDefault, bar.ButtonSkin.rectTransform.AnchoredPosition.Y, 1f);
+        Assert.Equal(bar.ButtonSkin.posYLocalDefault, bar.ButtonSkin.Transform.LocalPosition.Y, 1f);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ internal sealed class MetaGame : IDisposable
 {
     public MetaGame(Action<ISettingsStore>? seed = null, ManualWallClock? clock = null, ISettingsStore? store = null)
     {
-        Game = new MergeGame(seed, store: store, clock: clock);
+        Game = new MergeGame(seed, store: store, clock: clock, registered: false);
         Host.Advance(0.5);
     }
 

@@ -68,3 +68,39 @@ public class EffectTests
         Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
     }
 }
+
+/// <summary>The board's pools across a board reset and a second layout, and the effect objects they hand out again.</summary>
+public class BoardPoolTests
+{
+    [Fact]
+    public void Released_views_and_effects_are_handed_out_again_tilted_and_a_double_release_raises()
+    {
+        using var game = SortGame.AtLevel(8);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var pools = PoolManager.Instance!;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -3f * MathF.PI / 180f);
+        string[] views = [nameof(PoolManager._blockViewTripleGO), nameof(PoolManager._blockViewSingleGO), nameof(PoolManager._packViewTripleGO), nameof(PoolManager._pieceViewTripleGO)];
+        var made = views.ToDictionary(v => v, v => pools.Counts[v].All);
+        Assert.All(views, v => Assert.Equal(0, pools.Counts[v].Idle));
+        Assert.Equal(board._blockViews.Length, made[views[0]] + made[views[1]]);
+
+        game.Bus.BroadCast(ListenType.ResetBoard);
+        game.Host.Advance(0.3);
+        Assert.All(views, v => Assert.Equal(made[v], pools.Counts[v].Idle));
+        foreach (var view in board._blockViews) view!.Transform.Rotation = Quaternion.Identity;
+
+        board.SetupBlock();
+        Assert.All(views, v => Assert.Equal(made[v], pools.Counts[v].All));
+        Assert.All(board._blockViews.Cast<BaseBlockElement>(), v => Assert.True(Quaternion.Dot(v.Transform.Rotation, tilt) > 0.9999f));
+
+        for (int use = 0; use < 2; use++)
+        {
+            board.StartCoroutine(board.UsingWatchRoutine());
+            game.Host.Advance(2.2);
+        }
+        Assert.Equal((1, 1), pools.Counts[nameof(PoolManager._watchBoosterGO)]);
+        var clock = pools.GetWatchBooster(board.Transform);
+        pools.ReleaseWatchBooster(clock);
+        Assert.Throws<InvalidOperationException>(() => pools.ReleaseWatchBooster(clock));
+    }
+}

@@ -45,6 +45,30 @@ public class LevelEdgeTests
     }
 
     [Fact]
+    public void The_level_timer_and_the_combo_window_stand_still_while_any_popup_shows()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = Board;
+        var index = board._boardModel!.Cells().First(c => c.blockState == BlockState.Triple).boardIndex;
+        board.StartCoroutine(board.MatchThreeRoutine(index, GameMode.Normal));
+        Engine.Current.Content.RegisterTemplate(UIManager.POPUP_RESOURCES_PATH + nameof(PopupNoAdsAvailable), () =>
+        {
+            var root = SortUi.Root(nameof(PopupNoAdsAvailable));
+            root.GameObject.AddComponent<PopupNoAdsAvailable>();
+            return root.GameObject;
+        });
+        game.Ui.ShowPopup<PopupNoAdsAvailable>(null, true);
+        var (time, combo) = (board._timeInterval, board._comboTimer);
+        game.Host.AdvanceInSteps(3, 0.1);
+        Assert.Equal((time, combo), (board._timeInterval, board._comboTimer));
+
+        game.Ui.HideAllPopups();
+        game.Host.AdvanceInSteps(3, 0.1);
+        Assert.InRange(time - board._timeInterval, 2, 3);
+        Assert.InRange(combo - board._comboTimer, 2, 3);
+    }
+
+    [Fact]
     public void Regaining_focus_during_a_drag_puts_the_piece_back_without_a_squeeze_and_the_release_does_nothing()
     {
         using var game = SortGame.AtLevel(3);
@@ -196,5 +220,331 @@ public class LevelEdgeTests
         Assert.Equal(1, done);
         Assert.Equal(0, Sparkling());
         Assert.Equal([true, false], signals);
+    }
+}
+
+/// <summary>The result check: win before space before time, whatever the interstitial step answers.</summary>
+public class ResultCheckTests
+{
+    [Theory]
+    [InlineData("the last match with 1 s left", 0, 1, false, "win_level_3")]
+    [InlineData("a count past the packs", 1, 100, false, "win_level_3")]
+    [InlineData("out of space as the time runs out", -1, 0, true, "out_of_space_level_3")]
+    [InlineData("time up", -1, 0, false, "time_out_level_3")]
+    public void A_result_opens_its_popup_even_when_the_interstitial_is_refused(string name, int matchesOverPacks, int timeLeft, bool outOfSpace, string logged)
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var ads = AdAssignment.Instance!;
+        // Too soon after the last interstitial: the advert step answers false.
+        ads.lastTimeShowInter = game.Clock.Now;
+        ads.adInterval = 1000;
+        board._numberMatchThree = matchesOverPacks < 0 ? 0 : board._boardModel!.NumberPack + matchesOverPacks;
+        board._timeInterval = timeLeft;
+        board.StartCoroutine(board.CheckWinLose(outOfSpace));
+        Assert.True(game.Host.RunUntil(() => game.Game.CheckWinLoseDone && game.Ui.HasUIShow(), 3), name + ": no result popup");
+        Assert.Single(game.Services.Analytics.Recorded.Named(logged));
+        Assert.True(game.Logged("Waiting for"), name + ": the interstitial was not refused");
+        Assert.False(game.Game.CanCheckWinLose);
+        if (logged.StartsWith("win", StringComparison.Ordinal))
+        {
+            Assert.True(game.Ui.GetExistPopup<PopupWin>() is { IsShow: true }, name);
+            Assert.Equal(4, game.Game.Level);
+        }
+        else
+        {
+            Assert.True(game.Ui.GetExistPopup<PopupLose>() is { IsShow: true } lose && lose.IsTimeup == !outOfSpace, name);
+            Assert.Equal(3, game.Game.Level);
+        }
+    }
+}
+
+/// <summary>Locked cells counting down with the matches, and opened at once by the lock's advert.</summary>
+public class LockedCellTests
+{
+    [Fact]
+    public void A_counter_of_6_opens_the_first_lock_at_4_and_the_second_at_0_showing_the_matches_each_still_needs()
+    {
+        using var game = SortGame.AtLevel(16);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var locks = model.Cells().Where(c => c.blockType == BlockType.Ads).Take(2).ToList();
+        Assert.Equal(2, locks.Count);
+        var views = locks.Select(c => (BlockViewTriple)board._blockViews[c.boardIndex.x, c.boardIndex.y]!).ToList();
+        board._numberAdsBlock = 6;
+        model.NumberAdsBlock = 6;
+        var seen = new List<string>();
+        for (int match = 0; match < 6; match++)
+        {
+            board.SetupNumberAdsBlock();
+            seen.Add(string.Join(" ", locks.Select((c, i) => c.blockType == BlockType.Ads ? views[i]._adsCountText!.Text : "open")));
+        }
+        // The first lock shows 1 then opens; the second shows 3, 2, 1 and opens.
+        Assert.Equal(["1 4", "open 4", "open 3", "open 2", "open 1", "open open"], seen);
+        Assert.Equal((0, 0), (board._numberAdsBlock, model.NumberAdsBlock));
+        Assert.All(views, v => Assert.False(v._blockAdsGO!.ActiveSelf));
+        board.SetupNumberAdsBlock();
+        Assert.Equal(0, board._numberAdsBlock);
+    }
+
+    [Fact]
+    public void The_locks_advert_opens_the_cell_at_once_and_takes_its_share_off_both_counters()
+    {
+        using var game = SortGame.AtLevel(8);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var locked = model.Cells().First(c => c.blockType == BlockType.Ads);
+        var view = (BlockViewTriple)board._blockViews[locked.boardIndex.x, locked.boardIndex.y]!;
+        int before = board._numberAdsBlock;
+        var checks = game.Record(ListenType.CheckWinLose);
+        game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
+        game.Host.Tap(view._adsButton!.GameObject);
+        Assert.True(game.Host.RunUntil(() => locked.blockType == BlockType.Normal, 5), "the advert did not open the lock");
+        Assert.Equal((before - 4, before - 4), (board._numberAdsBlock, model.NumberAdsBlock));
+        Assert.False(view._blockAdsGO!.ActiveSelf);
+        Assert.Single(checks);
+        Assert.True(view._adsButton.Interactable);
+    }
+}
+
+/// <summary>Drop-mode columns through the controller's own placing: a fall before the match test, a match in the middle.</summary>
+public class DropColumnTests
+{
+    private static void Fill(PackModel pack, params PieceTexture?[] slots)
+    {
+        pack.SetPackEmpty();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is { } texture) pack.pieces[i] = PieceModel.At(i, PieceState.Normal, texture);
+        }
+    }
+
+    /// <summary>Column 0 with one front pack per row and nothing behind, each row's own texture.</summary>
+    private static List<BlockModel> Column(BoardModel model)
+    {
+        var column = Enumerable.Range(0, model.Height).Select(y => model.blockModels[0, y]!).ToList();
+        for (int y = 0; y < column.Count; y++)
+        {
+            column[y].blockState = BlockState.Triple;
+            column[y].blockType = BlockType.Normal;
+            foreach (var pack in column[y].packs) pack.SetPackEmpty();
+            Fill(column[y].packs[0], PieceTexture.Zorpin1 + y, null, null);
+        }
+        return column;
+    }
+
+    [Fact]
+    public void A_match_mid_column_drops_every_cell_above_one_place_and_empties_the_top()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var column = Column(model);
+        Fill(column[2].packs[0], PieceTexture.Capybara3, PieceTexture.Capybara3, null);
+        var above = column.Skip(3).Select(c => c.packs[0].pieces[0].pieceTexture).ToList();
+        board._blockViews[0, 2]!.PlacePackView(PieceModel.At(0, PieceState.Normal, PieceTexture.Capybara3), -1);
+        game.Host.Advance(1.5);
+        Assert.Equal(1, board._numberMatchThree);
+        Assert.Equal(above, column.Skip(2).Take(model.Height - 3).Select(c => c.packs[0].pieces[0].pieceTexture));
+        Assert.Equal(BlockState.Empty, column[^1].blockState);
+        Assert.Equal(PieceTexture.Zorpin1 + 1, column[1].packs[0].pieces[0].pieceTexture);
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Taking_the_last_piece_out_lets_the_column_fall_before_that_cell_is_tested_for_a_match()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var column = Column(model);
+        // The pack above is three alike: it only matches once it has fallen into the emptied cell.
+        Fill(column[2].packs[0], PieceTexture.Capybara5, PieceTexture.Capybara5, PieceTexture.Capybara5);
+        var source = column[1].packs[0].pieces[0];
+        source.pieceState = PieceState.Empty;
+        board._blockViews[0, 1]!.PlacePackView(source, 0);
+        game.Host.Advance(0.2);
+        Assert.Equal(PieceTexture.Capybara5, column[1].packs[0].pieces[0].pieceTexture);
+        game.Host.Advance(1.5);
+        Assert.Equal(1, board._numberMatchThree);
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>Where a dropped piece lands: a free slot under the finger, the first free slot past a taken one, its own pack.</summary>
+public class LandingTests
+{
+    private static Vector2 ScreenOf(BasePieceElement piece)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
+        board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().First(p => p.PackIndex == slot);
+
+    [Fact]
+    public void A_piece_lands_in_the_free_slot_under_the_finger_or_else_the_first_free_one_which_squashes()
+    {
+        using var game = SortGame.AtLevel(3);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        game.Host.Advance(0.5);
+        var cells = model.Cells().Where(c => c.blockState == BlockState.Triple).Take(2).ToList();
+        var (from, to) = (cells[0], cells[1]);
+        // The target keeps one piece in its middle slot; the source has pieces in all three.
+        var texture = to.packs[0].pieces.First(p => p.IsNormal).pieceTexture;
+        to.packs[0].SetPackEmpty();
+        to.packs[0].pieces[1] = PieceModel.At(1, PieceState.Normal, texture);
+        for (int i = 0; i < 3; i++) from.packs[0].pieces[i] = PieceModel.At(i, PieceState.Normal, PieceTexture.Capybara1 + i);
+        board._blockViews[from.boardIndex.x, from.boardIndex.y]!.UpdateBlockView(0, 0);
+        board._blockViews[to.boardIndex.x, to.boardIndex.y]!.UpdateBlockView(0, 0);
+
+        void Drag(BasePieceElement piece, BasePieceElement onto)
+        {
+            game.Host.PressScreen(ScreenOf(piece));
+            game.Host.Advance(0.3);
+            game.Host.MoveScreen(ScreenOf(onto), 0.2);
+            game.Host.Release();
+        }
+
+        // Onto the free slot 2: it lands there.
+        Drag(Slot(board, from, 0), Slot(board, to, 2));
+        game.Host.Step();
+        Assert.Equal(PieceTexture.Capybara1, to.packs[0].pieces[2].pieceTexture);
+        game.Host.Advance(1.5);
+        // Onto the taken slot 1: it lands in the first free slot, 0, and squashes there.
+        Drag(Slot(board, from, 1), Slot(board, to, 1));
+        game.Host.Advance(0.05);
+        Assert.True(to.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara2 });
+        Assert.True(Slot(board, to, 0).Transform.LocalScale.X < 0.99f * Slot(board, to, 1).Transform.LocalScale.X, "the landing squash did not play on the slot filled");
+        game.Host.Advance(1.5);
+        Assert.Equal(1, from.packs[0].NormalCount);
+
+        // An empty slot cannot be picked up.
+        string before = string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture));
+        Drag(Slot(board, from, 0), Slot(board, from, 1));
+        game.Host.Advance(1.5);
+        Assert.Equal(before, string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture)));
+
+        // Within its own pack: the last piece moves onto a free slot of the same pack.
+        Drag(Slot(board, from, 2), Slot(board, from, 0));
+        game.Host.Advance(1.5);
+        Assert.True(from.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara3 });
+        Assert.False(from.packs[0].pieces[2].IsNormal);
+    }
+}
+
+/// <summary>The booster buttons' gifts and offers on the in-level screen.</summary>
+public class BoosterGiftTests
+{
+    [Fact]
+    public void Every_due_gift_comes_once_in_the_order_hammer_wand_watch_swap_and_an_empty_stock_opens_the_offer()
+    {
+        using var game = SortGame.AtLevel(9);
+        var gm = game.Game;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        var stock = new (string Name, KVRLiveData<int> Count, KVRLiveData<bool> Gift, Action<int> SetCount)[]
+        {
+            ("hammer", gm.hammerData, gm.isClaimUnlockHammerData, v => gm.Hammer = v), ("swap", gm.swapData, gm.isClaimUnlockSwapData, v => gm.Swap = v),
+            ("wand", gm.wandData, gm.isClaimUnlockWandData, v => gm.Wand = v), ("watch", gm.watchData, gm.isClaimUnlockWatchData, v => gm.Watch = v),
+        };
+        Assert.All(stock, s => Assert.Equal((1, true), (s.Count.Get(), s.Gift.Get())));
+        var given = new List<string>();
+        foreach (var (name, count, gift, setCount) in stock)
+        {
+            setCount(0);
+            gift.Set(false, false);
+            count.Binding(_ => given.Add(name), false);
+        }
+        screen.Show(null);
+        screen.Show(null);
+        Assert.Equal(["hammer", "wand", "watch", "swap"], given);
+        Assert.All(stock, s => Assert.Equal(1, s.Count.Get()));
+
+        foreach (var (name, _, _, setCount) in stock.Skip(1))
+        {
+            setCount(0);
+            var view = name switch
+            {
+                "swap" => screen._swap,
+                "wand" => screen._wand,
+                _ => screen._watch,
+            };
+            var button = view.Button!;
+            game.Host.Tap(button.GameObject);
+            var offer = game.Ui.GetExistPopup<PopupBuyBooster>();
+            Assert.True(offer is { IsShow: true }, name + " with none left opened no offer");
+            Assert.Equal(name, offer!.CurrentBoosterType.ToString().ToLowerInvariant());
+            offer.Hide();
+            game.Host.Advance(0.5);
+        }
+    }
+}
+
+/// <summary>The swap from its button: the spinning picture, the locks' shares of the counter, and a drop board's timer.</summary>
+public class SwapTests
+{
+    [Fact]
+    public void A_swap_spins_its_picture_for_2_seconds_keeps_the_pieces_and_gives_the_first_lock_the_remainder()
+    {
+        using var game = SortGame.AtLevel(16);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var model = board._boardModel!;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        board._numberAdsBlock = 6;
+        model.NumberAdsBlock = 6;
+        int pieces = model.GetNumberPieceRemaining();
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        Assert.True(screen._swapImageGO!.ActiveSelf);
+        var turn = screen._swapImageGO.Transform.LocalRotation;
+        game.Host.Advance(0.5);
+        Assert.NotEqual(turn, screen._swapImageGO.Transform.LocalRotation);
+        Assert.False(game.Game.CheckWinLoseDone);
+        game.Host.Advance(1.7);
+        Assert.False(screen._swapImageGO.ActiveSelf);
+        Assert.True(game.Game.CheckWinLoseDone);
+        Assert.Equal(pieces, model.GetNumberPieceRemaining());
+        var shares = model.Cells().Where(c => c.blockType == BlockType.Ads)
+            .Select(c => ((BlockViewTriple)board._blockViews[c.boardIndex.x, c.boardIndex.y]!)._adsCountText!.Text).ToList();
+        Assert.Equal(["2", "4"], shares);
+    }
+
+    [Fact]
+    public void A_drop_board_swap_lays_out_a_new_grid_and_keeps_the_level_time_running()
+    {
+        using var game = SortGame.AtLevel(10);
+        var board = EngineObject.FindFirstObjectByType<BoardController>()!;
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        int time = board._timeInterval;
+        game.Host.Tap(screen._swap.Button!.GameObject);
+        game.Host.AdvanceInSteps(3, 0.05);
+        Assert.InRange(board._timeInterval, time - 3, time - 2);
+        Assert.True(game.Game.CheckWinLoseDone);
+        var model = board._boardModel!;
+        Assert.Equal((model.Width, model.Height), (board._blockViews.GetLength(0), board._blockViews.GetLength(1)));
+        Assert.All(board._blockViews.Cast<BaseBlockElement>(), v => Assert.True(v.GameObject.ActiveSelf));
+        Assert.DoesNotContain(game.Host.Exceptions, e => !e.Message.StartsWith("Can not found", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>The pause popup's test win with its level text.</summary>
+public class TestWinTests
+{
+    [Theory]
+    [InlineData("7", 8)]
+    [InlineData("", 4)]
+    [InlineData("seven", 4)]
+    [InlineData("-3", 4)]
+    [InlineData(null, 3)]
+    public void The_test_win_sets_a_positive_level_text_and_ignores_any_other(string? text, int levelAfter)
+    {
+        using var game = SortGame.AtLevel(3);
+        int stars = game.Game.Star;
+        game.Bus.BroadCast(ListenType.WinButton, text);
+        game.Host.Advance(1);
+        Assert.Equal(levelAfter, game.Game.Level);
+        Assert.Equal(stars + 100, game.Game.Star);
+        Assert.Equal(text is not null, game.Services.Analytics.Recorded.Named("win_level_3").Any());
     }
 }

@@ -8,12 +8,11 @@ public sealed class MergeModule : IGameModule
     public const string SceneName = nameof(SceneToLoad.Merge_Fruit_Vel2);
 
     public IReadOnlyList<ModuleScene> Scenes { get; } =
-        [new(SceneName, (int)SceneToLoad.Merge_Fruit_Vel2), new(ZorpinMergeFruit.MergeRankingFixture.SceneName)];
+        [new(SceneName, (int)SceneToLoad.Merge_Fruit_Vel2)];
 
     public void Register(Engine engine)
     {
         engine.SceneSystem.Register(SceneName, MergeSceneBuilder.Build, (int)SceneToLoad.Merge_Fruit_Vel2);
-        engine.SceneSystem.Register(ZorpinMergeFruit.MergeRankingFixture.SceneName, ZorpinMergeFruit.MergeRankingFixture.Build);
         MergeTemplates.Register(engine.Content);
         MergeMetaTemplates.Register(engine.Content);
         MergeData.RegisterTemplates(engine.Content);

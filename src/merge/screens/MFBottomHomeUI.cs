@@ -59,21 +59,19 @@ internal sealed class MFBottomHomeUI : Behaviour
         canvasParent ??= GetComponentInParent<Canvas>()?.Transform;
         if (canvasParent is not null && Transform.Parent != canvasParent) Transform.SetParent(canvasParent, true);
         Transform.SetAsLastSibling();
-        if (bottomHomeUIRect is not null) defaultLocalPosY = bottomHomeUIRect.AnchoredPosition.Y;
+        defaultLocalPosY = Transform.LocalPosition.Y;
     }
 
     public void MoveDown(float duration)
     {
-        if (bottomHomeUIRect is null) return;
-        Tweens.Kill(bottomHomeUIRect);
-        bottomHomeUIRect.DoAnchorPosY(defaultLocalPosY - 1000f, duration).SetEase(Ease.InBack);
+        Tweens.Kill(Transform);
+        Transform.DoLocalMoveY(defaultLocalPosY - 1000f, duration).SetEase(Ease.InBack);
     }
 
     public void MoveUp(float duration)
     {
-        if (bottomHomeUIRect is null) return;
-        Tweens.Kill(bottomHomeUIRect);
-        bottomHomeUIRect.DoAnchorPosY(defaultLocalPosY, duration).SetEase(Ease.InBack);
+        Tweens.Kill(Transform);
+        Transform.DoLocalMoveY(defaultLocalPosY, duration).SetEase(Ease.InBack);
     }
 
     private static MFUINewController? Navigator => MFUINewController.Instance;
@@ -158,7 +156,7 @@ internal sealed class MFBottomHomeBtn : Behaviour
         button?.OnClick.AddListener(OnClick);
         bottomHomeUI = GetComponentInParent<MFBottomHomeUI>();
         if (bottomHomeUI is not null) bottomHomeUI.OnChangeButton += OnChangeButton;
-        posYLocalDefault = rectTransform?.AnchoredPosition.Y ?? 0f;
+        posYLocalDefault = Transform.LocalPosition.Y;
         posYLocalShow = posYLocalDefault + 50f;
     }
 
@@ -183,12 +181,12 @@ internal sealed class MFBottomHomeBtn : Behaviour
         SetPosYLocal(selected ? posYLocalShow : posYLocalDefault, true);
     }
 
+    // Local heights do not depend on the anchors, which the bar's layout may change after creation.
     public void SetPosYLocal(float posY, bool animate)
     {
-        if (rectTransform is null) return;
-        Tweens.Kill(rectTransform);
-        if (animate) rectTransform.DoAnchorPosY(posY, 0.2f);
-        else rectTransform.AnchoredPosition = new Vector2(rectTransform.AnchoredPosition.X, posY);
+        Tweens.Kill(Transform);
+        if (animate) Transform.DoLocalMoveY(posY, 0.2f);
+        else Transform.LocalPosition = Transform.LocalPosition with { Y = posY };
     }
 
     public void SetButtonActive(bool active) => GameObject.SetActive(active);

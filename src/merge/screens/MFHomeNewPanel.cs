@@ -27,6 +27,16 @@ internal sealed class MFHomeNewPanel : MFScalePanel
 
     public override void Init() { }
 
+    public IReadOnlyList<MFStoryChapter> StoryChapterCards => storyChapters;
+
+    public GameObject? CongratulationObject => CongratulationPassChapter;
+
+    public void MoveBottomBar(bool down, float duration)
+    {
+        if (down) bottomHomeUI?.MoveDown(duration);
+        else bottomHomeUI?.MoveUp(duration);
+    }
+
     public override void Show()
     {
         base.Show();

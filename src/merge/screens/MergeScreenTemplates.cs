@@ -111,6 +111,7 @@ public static partial class MergeTemplates
                 EndEvent = nameof(Vel2_MFLoading.CompleteLoading),
             },
         ]) { DefaultState = AnimatorClips.Idle };
+        figure.GameObject.AddComponent<MFUIPose>();
 
         var track = KVRUiKit.Image("Track", content, new Vector2(0, -260), new Vector2(700, 70), KVRUiKit.Pill(new Rgba(70, 50, 120)));
         track.RaycastTarget = false;
@@ -134,12 +135,12 @@ public static partial class MergeTemplates
     {
         var root = KVRUiKit.Fill(nameof(MFHomeNewPanel), null!).GameObject;
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = new Color(0.56f, 0.85f, 1f, 0.94f);
+        backdrop.Color = new Color(0.56f, 0.85f, 1f);
         root.Tag = Vel2_MFInputManagement.UiTag;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<MFHomeNewPanel>();
 
-        // The top part: back, the story button's place, hammers, settings, the daily reward.
+        // The top part: back, the story button, hammers, settings, the daily reward.
         var top = KVRUiKit.Node("TopRect", root.Transform, new Vector2(0, -190), new Vector2(1080, 380), new Vector2(0.5f, 1f));
         panel.TopRect = top;
         var back = IconButton("K_BackButton", top, new Vector2(-450, 90), 130, KVRUiKit.Icon(IconKind.ArrowLeft), Palette.Berry);
@@ -148,7 +149,6 @@ public static partial class MergeTemplates
         panel.hammerCountUI = HammerCounter(top, new Vector2(0, 90));
         panel.SettingBtn = IconButton("SettingBtn", top, new Vector2(450, 90), 130, KVRUiKit.Icon(IconKind.Gear), Palette.Sky);
         panel.DailyRewardBtn = IconButton("DailyRewardBtn", top, new Vector2(450, -60), 130, MergeArt.Gift(), Palette.Berry);
-        KVRUiKit.Text("Title", top, new Vector2(0, -60), new Vector2(600, 120), "Merge Fruit", 96, Palette.White);
 
         // The chapter card area between the two parts.
         var area = KVRUiKit.Image("StoryChapters", root.Transform, new Vector2(0, 120), new Vector2(880, 760), KVRUiKit.Panel(Palette.Cream, 48));
@@ -352,6 +352,8 @@ public static partial class MergeTemplates
             AnimatorClips.Still(),
             new AnimatorClip(Vel2_MFFunctionOfferPanel.ShowNoThanks, 1.2f) { Alpha = static u => Math.Clamp((u - 0.6f) / 0.4f, 0f, 1f) },
         ]) { DefaultState = AnimatorClips.Idle };
+        noThanks.GameObject.AddComponent<CanvasGroup>();
+        noThanks.GameObject.AddComponent<MFUIPose>();
         panel.noThanks = noThanksAnimator;
         panel.noThanksButton = noThanks.GameObject.AddComponent<Button>();
         return root;
@@ -396,6 +398,7 @@ public static partial class MergeTemplates
                 EndEvent = nameof(Vel2_MFChangeNewFruitAds.ActiveFruitAdsAnimationEvent),
             },
         ]) { DefaultState = AnimatorClips.Idle };
+        bubble.GameObject.AddComponent<MFUIPose>();
         offer.thisAnimator = animator;
         offer.data = MergeData.Fruits;
         offer.iconFruit = icon;

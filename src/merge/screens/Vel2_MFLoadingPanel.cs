@@ -158,3 +158,32 @@ internal static class MFLayout
         if (bottom != 0f) rect.OffsetMin = new Vector2(rect.OffsetMin.X, bottom);
     }
 }
+
+/// <summary>
+/// Puts its animator's pose on a canvas element, which the animator alone does not move: the offset in canvas
+/// units from where the element was placed, the scale, and the alpha through its canvas group when it has one.
+/// </summary>
+internal sealed class MFUIPose : Behaviour
+{
+    private Animator? _animator;
+    private RectTransform? _rect;
+    private CanvasGroup? _group;
+    private Vector2 _rest;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _rect = Transform as RectTransform;
+        _group = GetComponent<CanvasGroup>();
+        if (_rect is not null) _rest = _rect.AnchoredPosition;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_animator is null || _rect is null) return;
+        var pose = _animator.Pose;
+        _rect.AnchoredPosition = _rest + pose.Offset;
+        _rect.LocalScale = pose.Scale;
+        if (_group is not null) _group.Alpha = pose.Alpha;
+    }
+}

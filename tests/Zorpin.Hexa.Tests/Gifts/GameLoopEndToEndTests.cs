@@ -18,10 +18,69 @@ public sealed class GameLoopEndToEndTests : IDisposable
 
     private static bool Shown<T>() where T : BasePopup => Ui.GetExistPopup<T>() is { IsHide: false };
 
-    /// <summary>From the menu or the board: Play when needed, meet the target through the test panel, tap Next.</summary>
-    private static void WinLevel(HexaGame game)
+    private static T? Open<T>() where T : BasePopup => Ui.GetExistPopup<T>() is { IsHide: false } popup ? popup : null;
+
+    private static bool Clickable(FMButtons? button) => button?.GetComponent<Button>() is { Interactable: true } && button.GameObject.ActiveInHierarchy;
+
+    private int _welcomeBacks;
+    private bool _dailyClaimed;
+    private bool _islandBuilt;
+
+    /// <summary>Answers the home screen's entry chain as a player would: takes the gifts, refuses the rating, closes the rest.</summary>
+    private void AnswerChain()
     {
-        if (game.ActiveScene == HexaScenes.Menu) Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        if (Open<HSPopupWelcomeBack>() is { isClaimed: false } welcome)
+        {
+            _welcomeBacks++;
+            welcome.ClaimBtn();
+        }
+        Open<HSPopupAppRating>()?.NoButton();
+        foreach (var gift in new BasePopup?[] { Open<HSPopupUnlockHammer>(), Open<HSPopupUnlockSwape>(), Open<HSPopupUnlockRefresh>() })
+            (gift as HSPopupUnlockBooster)?.claimButton?.OnClickAction?.Invoke();
+        if (Open<HSPopupDailyRewards>() is { } daily)
+        {
+            if (!_dailyClaimed && Clickable(daily.m_claimButton))
+            {
+                _dailyClaimed = true;
+                daily.m_claimButton!.OnClickAction!();
+            }
+            else daily.Hide();
+        }
+        Open<HSPopupJoinDuckRing>()?.closeButton?.OnClickAction?.Invoke();
+        Open<HSPopupWheelSpin>()?.closeButton?.OnClickAction?.Invoke();
+        if (Open<HSPopupLeaderBoardTutorial>() is { _canHide: true } tutorial) tutorial.closeBtn!.OnClickAction!();
+    }
+
+    /// <summary>Builds the island with the won points when asked, answers the chain, until Play accepts taps.</summary>
+    private void RunUntilHomeReady(HexaGame game)
+    {
+        bool Ready() => Ui.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true } && !game.Game.onShowScreenHome;
+        bool Building() => LandListController.Instance is { Buildmode: true, HexaLeft: > 0 };
+        for (int round = 0; round < 4 && !Ready(); round++)
+        {
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                AnswerChain();
+                return Ready() || Building();
+            }, 60, Coarse), "the home screen's entry chain did not end: " + string.Join(" ", Ui.Popups.Where(p => !p.Value.IsHide).Select(p => p.Key)));
+            if (Building())
+            {
+                _islandBuilt = true;
+                game.SpendIslandPoints();
+            }
+        }
+        Assert.True(Ready(), "Play never accepted taps");
+        Open<HSPopupJoinDuckRing>()?.Hide();
+    }
+
+    /// <summary>From the menu or the board: Play when needed, meet the target through the test panel, tap Next.</summary>
+    private void WinLevel(HexaGame game)
+    {
+        if (game.ActiveScene == HexaScenes.Menu)
+        {
+            RunUntilHomeReady(game);
+            Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        }
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10, Coarse), "the level did not open");
         Assert.True(game.Host.RunUntil(() => Ui.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6, Coarse));
         game.Host.Advance(3, Coarse);
@@ -29,23 +88,28 @@ public sealed class GameLoopEndToEndTests : IDisposable
         FMButtons? next = null;
         Assert.True(game.Host.RunUntil(() =>
         {
-            if (Ui.GetExistPopup<HSPopupLeaderBoardTutorial>() is { IsHide: false, _canHide: true } tutorial) tutorial.closeBtn!.GameObject.GetComponent<FMButtons>()!.OnClickAction!();
-            next = Shown<HSPopupWin>() ? Ui.GetExistPopup<HSPopupWin>()!._nextButton
-                : Shown<HSPopupWinNoBoard>() ? Ui.GetExistPopup<HSPopupWinNoBoard>()!._nextButton : null;
-            return next?.GetComponent<Button>() is { Interactable: true };
+            AnswerChain();
+            next = Open<HSPopupWin>()?._nextButton ?? Open<HSPopupWinNoBoard>()?._nextButton;
+            return Clickable(next);
         }, 30, Coarse), "Next never came");
         game.Host.Tap(next!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10, Coarse), "the menu did not come back");
-        game.Host.Advance(1, Coarse);
+    }
+
+    /// <summary>The game on <paramref name="store"/> (a fresh one when null) with the developer aids and the promo service.</summary>
+    private HexaGame Boot(ISettingsStore? store, DateTime? now)
+    {
+        var game = new HexaGame(store: store, now: now);
+        HexaSettings.Use(new HexaSettings { DeveloperAids = true, PromoBaseUrl = _promo.BaseUrl });
+        game.Host.Engine.Services.Set<IHttpService>(new HttpService(game.Host.Engine));
+        game.RunToFirstScene();
+        return game;
     }
 
     [Fact]
     public void Twelve_levels_then_the_gift_settings_profile_promo_and_deletion()
     {
-        var game = new HexaGame();
-        HexaSettings.Use(new HexaSettings { DeveloperAids = true, PromoBaseUrl = _promo.BaseUrl });
-        game.Host.Engine.Services.Set<IHttpService>(new HttpService(game.Host.Engine));
-        game.RunToFirstScene();
+        var game = Boot(null, null);
         var player = game.Game;
         int coinsAtStart = player.coin.GetCoin();
 
@@ -56,21 +120,47 @@ public sealed class GameLoopEndToEndTests : IDisposable
         }
         Assert.Equal(13, player.Level);
         Assert.True(player.coin.GetCoin() > coinsAtStart);
+        Assert.True(_dailyClaimed, "the daily free coins were never offered");
+        Assert.True(_islandBuilt, "the won points never built the island");
         Assert.True(player.leagueManager!.currentPlayer.userLeaguePoint >= 8, "the won levels from 5 on earn cups");
         Assert.Equal(13, game.Saved.level);
         Assert.Empty(game.Host.Exceptions);
 
-        // Three days away: the welcome-back gift.
-        game.Clock.Advance(TimeSpan.FromDays(3));
-        Ui.HideAllPopups();
-        Ui.ShowPopup<HSPopupWelcomeBack>(null, true);
+        // The season pass's first card, and the wheel's earned spin.
+        RunUntilHomeReady(game);
+        Ui.ShowPopup<HSPopupBattlePass>(null, true);
+        game.Host.Advance(1, Coarse);
+        var pass = Ui.GetExistPopup<HSPopupBattlePass>()!;
+        pass._allCards[0].FreeClaimBtn();
+        Assert.Equal(HSBattlePassItemStatus.Claimed, HSDataManager.Instance!.battlepassData.data.freePass[0].itemStatus);
+        game.Host.Advance(3, Coarse);
+        pass.Hide();
+        Ui.ShowPopup<HSPopupWheelSpin>(null, true);
+        game.Host.Advance(1, Coarse);
+        var wheel = Ui.GetExistPopup<HSPopupWheelSpin>()!;
+        Assert.True(Clickable(wheel.m_spinButton), "five wins from level 6 on earn a spin");
+        wheel.SpinButton();
+        Assert.Equal(1, player.SpinCount);
+        game.Host.Advance(6, Coarse);
+        wheel.Hide();
+
+        // Three days away, then the game started again: the entry chain brings the welcome-back gift, once.
+        Assert.Equal(0, _welcomeBacks);
+        var store = game.Store;
+        // More than three days: the gift waits for an absence longer than 259,200 s.
+        var later = game.Clock.UtcNow + TimeSpan.FromDays(3) + TimeSpan.FromMinutes(1);
+        game.Dispose();
+        game = Boot(store, later);
+        player = game.Game;
         int coins = player.coin.GetCoin();
-        game.Host.Advance(0.7);
-        game.Host.Tap(Ui.GetExistPopup<HSPopupWelcomeBack>()!.claimButton!.GameObject);
-        Assert.Equal(coins + 50, player.coin.GetCoin());
+        RunUntilHomeReady(game);
+        Assert.Equal(1, _welcomeBacks);
+        Assert.Equal(13, player.Level);
+        Assert.True(player.coin.GetCoin() >= coins + 50);
         Assert.True(player.IsLiveUnlimit);
 
         // Settings: Japanese and back.
+        Ui.HideAllPopups();
         Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
         game.Host.Advance(0.5);
         game.Host.Tap(Ui.GetExistPopup<HSPopupTopMenu>()!._settingButton!.GameObject);
@@ -118,7 +208,6 @@ public sealed class GameLoopEndToEndTests : IDisposable
         Assert.True(game.Host.RunUntil(() => game.Host.Engine.QuitRequested, 2));
         var oldKeys = game.Store.Keys().Where(k => k != HSGameManager.DELETE_ACCOUNT).ToList();
         Assert.Contains(HSGameManager.USER_PROFILE_DATA, oldKeys);
-        var store = game.Store;
         game.Dispose();
 
         using var again = new HexaGame(store: store);

@@ -12,8 +12,9 @@ public class GiftPopupTests
             (p.level, p.coinNumber) = (level, 120);
             edit?.Invoke(p);
         }) : null, store);
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        // A level-1 player starts on the board; everyone else waits for the home screen's entry chain.
+        if (game.RunToFirstScene() == HexaScenes.Menu) game.RunUntilHomeReady();
+        else game.Host.Advance(1.1);
         Ui.HideAllPopups();
         return game;
     }
@@ -128,6 +129,7 @@ public class GiftPopupTests
     public void Rating_yes_opens_the_store_page_and_no_waits_for_the_next_start()
     {
         using var game = Menu();
+        HSDataManager.Instance!.isRating.Set(false);
         var popup = Show<HSPopupAppRating>();
         game.Host.Advance(0.7);
         game.Host.Tap(popup.yesButton!.GameObject);
@@ -142,8 +144,11 @@ public class GiftPopupTests
         Assert.Equal(0, game.Store.GetInt("HSIsRating"));
         game.Dispose();
 
-        using var again = Menu(store: game.Store);
+        // Started again, the home screen's entry chain asks once more.
+        using var again = new HexaGame(store: game.Store);
+        again.RunToFirstScene();
         Assert.True(again.Game.canShowRatingApp);
+        Assert.True(again.Host.RunUntil(() => Ui.GetExistPopup<HSPopupAppRating>() is { IsHide: false }, 10), "the rating was not asked after the restart");
     }
 
     [Fact]

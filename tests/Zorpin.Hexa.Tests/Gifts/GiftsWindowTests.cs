@@ -26,7 +26,7 @@ public sealed class GiftsWindowTests(ITestOutputHelper output)
         game.Host.Engine.Viewport.SetWindowSize(Width, Height);
         var backend = new RaylibBackend();
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         var ui = HSUIManager.Instance!;
         ui.HideAllPopups();
         ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);

@@ -197,3 +197,36 @@ public class SettingsTests
         Assert.Equal(nextY, popup.entries[1].Mail!.AnchoredPosition.Y);
     }
 }
+
+/// <summary>The developer's log of the marked texts.</summary>
+public sealed class LanguageLogTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hexa-language-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private int Run(bool developerAids)
+    {
+        using var game = new HexaGame(HexaGame.Profile(p => p.level = 8), start: false, dataFolder: _folder);
+        HexaSettings.Use(new HexaSettings { DeveloperAids = developerAids });
+        game.Host.StartScene(HexaScenes.ZozoVaze);
+        game.RunToFirstScene();
+        game.RunUntilHomeReady();
+        game.Host.Advance(3);
+        var path = Path.Combine(_folder, "Logs", "HSMultiLanguageLog.txt");
+        return File.Exists(path) ? File.ReadAllLines(path).Length : 0;
+    }
+
+    [Fact]
+    public void With_the_developer_aids_the_menu_appends_every_marked_text_to_the_log_in_a_folder_it_makes()
+    {
+        Assert.Equal(0, Run(developerAids: false));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "Logs")));
+        int first = Run(developerAids: true);
+        Assert.True(first > 0);
+        Assert.True(Run(developerAids: true) > first);
+    }
+}

@@ -17,7 +17,7 @@ public class DailyRewardsTests
             seed?.Invoke(store);
         });
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         Ui.ShowPopup<HSPopupDailyRewards>(null, true);
         var popup = Ui.GetExistPopup<HSPopupDailyRewards>()!;
         game.Host.Advance(0.7);

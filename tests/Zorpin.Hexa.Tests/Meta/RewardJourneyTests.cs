@@ -15,15 +15,18 @@ public class RewardJourneyTests
         var data = HSDataManager.Instance!;
         var pass = data.battlepassData.data;
         Assert.Equal("", data.lastTimeOpenDuckRingPack.Get());
-        Win(game);
+        var won = MetaEndToEndTests.WinLevel(game);
         Assert.Equal(10, game.Game.Level);
+        game.Host.Tap(won._nextButton!.GameObject);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
+        game.SpendIslandPoints();
 
-        // At level 10 the season opens, its invitation is due, and the win counts.
+        // Back in the menu at level 10 the season has opened and the entry chain invites the player; the win counted.
+        Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false }, 15), "no invitation");
+        var invitation = Ui.GetExistPopup<HSPopupJoinDuckRing>()!;
         Assert.NotEqual("", data.lastTimeOpenDuckRingPack.Get());
         Assert.True(data.firstTimeShowDuckRing.Get());
         Assert.Equal((0, 1), (pass.stage, pass.exp));
-        Ui.ShowPopup<HSPopupJoinDuckRing>(null, true); // as the home screen's entry chain does
-        var invitation = Ui.GetExistPopup<HSPopupJoinDuckRing>()!;
         game.Host.Advance(0.6);
         game.Host.Tap(invitation.joinButton!.GameObject);
         var season = Ui.GetExistPopup<HSPopupBattlePass>()!;
@@ -32,7 +35,7 @@ public class RewardJourneyTests
         Assert.Equal("1/1", season._winCountLevelText!.Text);
         game.Host.Advance(1);
         season.CloseButton();
-        game.Host.Advance(0.5);
+        game.RunUntilHomeReady();
 
         Win(game); // level 11: the fifth win
         Assert.Equal((1, 0), (pass.stage, pass.exp));

@@ -26,7 +26,8 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         game.Host.Engine.Viewport.SetWindowSize(Width, Height);
         var backend = new RaylibBackend();
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
+        game.CloseSeasonInvitation();
         var ui = HSUIManager.Instance!;
 
         ui.ShowPopup<HSPopupWheelSpin>(null, true);

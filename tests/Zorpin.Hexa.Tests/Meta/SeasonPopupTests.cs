@@ -12,6 +12,7 @@ public class SeasonPopupTests
             Game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber, p.liveNumber) = (12, 100, lives)));
             Game.RunToFirstScene();
             Game.RunUntilHomeReady();
+            Game.CloseSeasonInvitation();
             Config = HSDataManager.Instance!.battlepassData;
             edit?.Invoke(Config);
             Config.CheckLevel(() => { });

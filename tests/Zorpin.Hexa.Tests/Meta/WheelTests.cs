@@ -13,7 +13,7 @@ public class WheelTests
             seed?.Invoke(store);
         });
         game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        game.RunUntilHomeReady();
         Ui.ShowPopup<HSPopupWheelSpin>(null, true);
         var wheel = Ui.GetExistPopup<HSPopupWheelSpin>()!;
         game.Host.Advance(0.7);

@@ -10,6 +10,7 @@ public class HomeTests
         var game = new HexaGame(HexaGame.Profile(edit));
         game.RunToFirstScene();
         game.RunUntilHomeReady();
+        game.CloseSeasonInvitation();
         return (game, Ui.GetExistScreen<HSScreenHome>()!);
     }
 

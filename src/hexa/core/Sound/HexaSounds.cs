@@ -39,6 +39,10 @@ public static class HexaSounds
         ("SpinWheel", 0.8f, false, () => Effect("SpinWheel", Ticks(12, 0.09))),
         ("Ticks", 0.8f, false, () => Effect("Ticks", Ticks(2, 0.12))),
         (Music, 0.5f, true, MusicLoop),
+        (IslandSounds.Sea, 0.35f, true, IslandSounds.SeaLoop),
+        (IslandSounds.Birds, 0.3f, true, IslandSounds.BirdsLoop),
+        (IslandSounds.Wind, 0.3f, true, IslandSounds.WindLoop),
+        (IslandSounds.Fire, 0.35f, true, IslandSounds.FireLoop),
     ];
 
     private static readonly Lazy<Dictionary<string, SynthClip>> Rendered =

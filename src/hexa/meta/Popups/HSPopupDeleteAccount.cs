@@ -14,6 +14,8 @@ public sealed class HSPopupDeleteAccount : BasePopup
         base.Init();
         if (deleteButton is not null) deleteButton.OnClickAction = DeleteAccountButton;
         if (closeButton is not null) closeButton.OnClickAction = Hide;
+        // Shown unforced: the first showing is this initialisation.
+        DoShowEffect(new Vector3(1.2f), 0.25f, 0.1f, 0.25f);
     }
 
     public override void Show(object? data)

@@ -111,7 +111,7 @@ public sealed class AvatarManager : Behaviour
         if (HSListenerManager.HasInstance) HSListenerManager.Instance!.Unregister(HSListenType.LEVEL_UP, OnLevelUpHandler);
     }
 
-    private void OnLevelUpHandler(object? value)
+    public void OnLevelUpHandler(object? value)
     {
         if (value is int) SetupAvatarIndex();
     }
@@ -204,7 +204,7 @@ public sealed class FrameManager : Behaviour
         if (HSListenerManager.HasInstance) HSListenerManager.Instance!.Unregister(HSListenType.LEVEL_UP, OnLevelUpHandler);
     }
 
-    private void OnLevelUpHandler(object? value)
+    public void OnLevelUpHandler(object? value)
     {
         if (value is int) SetupFrameIndex();
     }

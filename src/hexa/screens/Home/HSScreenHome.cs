@@ -222,7 +222,8 @@ public sealed class HSScreenHome : BaseScreen
         base.Show(data);
         CheckLanguage();
         RefreshLVL();
-        ShowIslandName(true);
+        // The name plate stays away while island points wait to be spent: the build screen shows the name then.
+        ShowIslandName(Land is not { HexaLeft: > 0 });
         SetIslandViewClickable(true);
         ReloadUserProfileUI();
         PiggyBankHandle();

@@ -17,6 +17,7 @@ public static class HSScreenHomeTemplate
         Profile(screen, info);
         (screen.m_piggyText, screen._piggySlider, screen.notifyPiggyBank) = Meter(info, "Piggy", HexaGameArt.PiggyCoin(), new Color(1f, 0.62f, 0.78f), -10);
         (screen.m_wheelText, screen._wheelSlider, _) = Meter(info, "Wheel", HexaGameArt.Wheel(), Palette.Grape, 255);
+        Slide(screen, info, new Vector3(0, 600, 0));
 
         var left = Column(root, screen, "LeftColumn", new Vector2(0f, 1f), new Vector2(120, -560), new Vector3(-600, 0, 0));
         (screen.dailyButton, screen.notifyDaily, screen.dailyCount) = Feature(left, "DailyButton", HexaGameArt.Chest(), Palette.Grass, 0, "Daily");

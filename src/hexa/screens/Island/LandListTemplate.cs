@@ -9,8 +9,8 @@ namespace Zorpin.Hexa;
 public static class LandListTemplate
 {
     /// <summary>Where the island scene's camera stands and looks, from the builder's root.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 1.35f, -3.7f);
-    public static readonly Vector3 LookOffset = new(0f, 0.25f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 2.05f, -3.3f);
+    public static readonly Vector3 LookOffset = new(0f, 0.1f, 0f);
 
     /// <summary>The camera's downward tilt in degrees, so that it looks from its place at the island.</summary>
     public static float CameraPitch => MathF.Atan2(CameraOffset.Y - LookOffset.Y, LookOffset.Z - CameraOffset.Z) * 180f / MathF.PI;
@@ -37,11 +37,11 @@ public static class LandListTemplate
         root.Transform.Position = LandListController.RootPosition(false);
         var land = root.AddComponent<LandListController>();
 
-        land.LandBackground = WorldCanvas(root, "LandBackground", new Vector3(0f, 1.2f, 7f), 0.012f, 0f, 1);
+        var forward = Vector3.Normalize(LookOffset - CameraOffset);
+        land.LandBackground = WorldCanvas(root, "LandBackground", LookOffset + forward * 9f, 0.014f, CameraPitch, 1);
         var bg = HexaUi.Fill(land.LandBackground.Transform, "LandBg");
         var bgImage = HexaUi.Image(bg, IslandArt.Background("island_bg_0", Palette.Sky, Palette.White, Palette.Ocean));
 
-        var forward = Vector3.Normalize(LookOffset - CameraOffset);
         land.LandBuild = WorldCanvas(root, "LandBuild", CameraOffset + forward * 1.5f, 0.0012f, CameraPitch, 30);
         BuildScreen(land, (RectTransform)land.LandBuild.Transform);
 
@@ -65,7 +65,7 @@ public static class LandListTemplate
         land.hexaTemplate = hexa;
 
         // The parts take turns with one bar: only the part being built shows it.
-        var partBar = Bar((RectTransform)land.BuildmodelScreen!.Transform, "PartBar", new Vector2(0, -620), new Vector2(420, 40), Palette.Sun, out _);
+        var partBar = Bar((RectTransform)land.BuildmodelScreen!.Transform, "PartBar", new Vector2(0, -600), new Vector2(420, 36), Palette.Sun, true);
         partBar.GameObject.SetActive(false);
         var content = view.scrollRect!.Content!;
         for (int i = 0; i < IslandContent.Islands.Length; i++)
@@ -108,14 +108,15 @@ public static class LandListTemplate
         var screen = HexaUi.Fill(canvas, "BuildScreen");
         land.BuildmodelScreen = screen.GameObject;
 
-        var plate = HexaUi.Place(screen, "IslandPlate", new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(700, 210));
+        var plate = HexaUi.Place(screen, "IslandPlate", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(700, 210));
         HexaUi.Image(plate, KVRUiKit.Panel(Palette.Ink.WithOpacity(0.55f), 50));
         land.LandName = HexaUi.LocalizedLabel(HexaUi.Place(plate, "LandName", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(660, 70)), "IslandBeachCove", 54, HexaUi.Light)
             .GameObject.GetComponent<HSLocalizedLabel>();
-        land.TotalHexaProgress = Bar(plate, "IslandBar", new Vector2(0, -130), new Vector2(600, 44), Palette.Grass, out _);
+        land.TotalHexaProgress = Bar(plate, "IslandBar", new Vector2(0, -130), new Vector2(600, 44), Palette.Grass, false);
 
-        var hint = HexaUi.Place(screen, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(800, 90));
-        HexaUi.LocalizedLabel(hint, "HoldToBuild", 64, HexaUi.Light);
+        var hint = HexaUi.Place(screen, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 430), new Vector2(620, 110));
+        HexaUi.Image(hint, HexaArt.Pill);
+        HexaUi.LocalizedLabel(HexaUi.Fill(hint, "Text"), "HoldToBuild", 60, HexaUi.Light);
 
         var gauge = HexaUi.Place(screen, "Gauge", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(520, 96));
         HexaUi.Image(gauge, HexaArt.Pill);
@@ -136,7 +137,7 @@ public static class LandListTemplate
     }
 
     /// <summary>A bar as a slider without a grip the player can move; its handle's first child is the percent label.</summary>
-    private static Slider Bar(RectTransform parent, string name, Vector2 at, Vector2 size, Rgba colour, out Label label)
+    private static Slider Bar(RectTransform parent, string name, Vector2 at, Vector2 size, Rgba colour, bool percent)
     {
         var rect = HexaUi.Place(parent, name, new Vector2(0.5f, 1f), at, size);
         HexaUi.Image(rect, HexaArt.BarTrack);
@@ -145,7 +146,7 @@ public static class LandListTemplate
         var fill = HexaUi.Fill(area, "Fill");
         HexaUi.Image(fill, HexaArt.Get(HexaArt.BarFill), colour);
         var handle = HexaUi.Place(rect, "Handle", new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
-        label = HexaUi.Label(HexaUi.Place(handle, "Percent", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 50)), "0%", 36, HexaUi.Light);
+        if (percent) HexaUi.Label(HexaUi.Place(handle, "Percent", new Vector2(0.5f), new Vector2(0, 46), new Vector2(200, 50)), "0%", 36, HexaUi.Light);
         var slider = rect.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

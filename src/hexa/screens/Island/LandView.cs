@@ -95,7 +95,8 @@ public sealed class LandView : Behaviour
             if (t >= 0.5f && Math.Abs(x - target) <= 0.1f) break;
         }
         home?.SetCloseViewInteractable(true);
-        ShowArrows(page);
+        // A page turned by the builder during a build keeps the arrows away; they belong to the island view.
+        if (land is not { HexaLeft: > 0 }) ShowArrows(page);
         isswipe = false;
         _index = 0;
     }

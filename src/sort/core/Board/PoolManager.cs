@@ -34,6 +34,10 @@ public sealed class PoolManager : BaseManager<PoolManager>
     {
         [nameof(_blockViewTripleGO)] = Count(_blockViewTriplePool),
         [nameof(_blockViewSingleGO)] = Count(_blockViewSinglePool),
+        [nameof(_packViewTripleGO)] = Count(_packViewTriplePool),
+        [nameof(_packViewSingleGO)] = Count(_packViewSinglePool),
+        [nameof(_pieceViewTripleGO)] = Count(_pieceViewTriplePool),
+        [nameof(_pieceViewSingleGO)] = Count(_pieceViewSinglePool),
         [nameof(_hammerBoosterGO)] = Count(_hammerBoosterPool),
         [nameof(_wandBoosterGO)] = Count(_wandBoosterPool),
         [nameof(_watchBoosterGO)] = Count(_watchBoosterPool),

@@ -19,7 +19,7 @@ public sealed partial class ScreenGame
         var bar = SortUi.Place(root, "ComboBar", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(600, 44));
         screen._comboSlider = SortUi.Bar(bar);
         BuildBoosterBar(root, screen);
-        screen._comboCountText = SortUi.Title(SortUi.Place(root, "Combo", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(700, 90)), "", 60, Palette.Sun);
+        screen._comboCountText = SortUi.Title(SortUi.Place(root, "Combo", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(700, 90)), "", 60, SortArt.Accent);
 
         var swap = KVRUiKit.Image("SwapImage", root, new Vector2(0, 80), new Vector2(420, 420), SwapPicture());
         swap.RaycastTarget = false;
