@@ -226,7 +226,7 @@ public sealed class InGameSkinMenuTests
     [Fact]
     public void The_in_game_skin_shop_opens_on_its_fruit_list_and_Back_returns_to_the_game()
     {
-        using var meta = new MetaGame();
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
         meta.Game.PlayNormal();
         var hud = MergeGame.Panel<Vel2_MFInGamePanel>()!;
         meta.Host.Advance(0.5);
@@ -324,7 +324,7 @@ public sealed class DiamondShopTests
     [Fact]
     public void Two_adverts_in_a_row_pay_two_diamonds_and_the_shop_closes_with_a_scale_out()
     {
-        using var meta = new MetaGame();
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
         meta.Game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
         var shop = MFUINewController.Instance!.ShowView<Vel2_MFDiamondShopPanel>()!;
         meta.Host.Advance(0.15);
