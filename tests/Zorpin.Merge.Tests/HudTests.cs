@@ -120,6 +120,31 @@ public sealed class HudTests
         Assert.Contains(game.Services.Adverts.Calls.OfKind("ShowInterstitial"), c => c.Placement == "HomeButton");
     }
 
+    [Fact]
+    public void The_skin_button_builds_the_in_game_menu_once_and_reopens_it_on_its_shop()
+    {
+        using var game = new MergeGame();
+        game.PlayNormal();
+        var hud = Hud;
+        hud.SkinButton();
+        game.Host.Advance(0.4);
+        var menu = MergeGame.Panel<Vel2_MFMenuSkinPanel>()!;
+        var items = menu.tabbarItems.Select(i => i.content).ToList();
+        var lists = ((Vel2_MFShopSkinFruitPanel)items[1]!).tabbarItems.Select(i => i.content).ToList();
+        Assert.Equal(2, items.Count);
+        Assert.Equal(3, lists.Count);
+        Assert.Equal(1, menu.currentIndex);
+
+        menu.TabbarButtonSelect(0);
+        hud.SkinButton();
+        hud.SkinButton();
+        game.Host.Advance(0.4);
+        Assert.Equal(items, menu.tabbarItems.Select(i => i.content));
+        Assert.Equal(lists, ((Vel2_MFShopSkinFruitPanel)items[1]!).tabbarItems.Select(i => i.content));
+        Assert.Equal(1, menu.currentIndex);
+        Assert.IsType<Vel2_MFHomeSkinPanel>(items[0]);
+    }
+
     public static TheoryData<string, int, bool, string> ShuffleCases => new()
     {
         { "one fruit", 1, false, "notice" },
@@ -245,7 +270,14 @@ public sealed class BoosterTests
         Assert.Equal(0, game.Hub.MFDiamonds.Get());
         Assert.Equal(0, game.Hub.MFExplodeBiggestFruit.Get());
         Assert.Equal(diamonds == 0, offer.GameObject.ActiveSelf);
-        if (diamonds == 0) Assert.Contains(game.Host.Logs.Texts(), t => t.Contains("Not enough Diamond"));
+        if (diamonds == 0)
+        {
+            Assert.Contains(game.Host.Logs.Texts(), t => t.Contains("Not enough Diamond"));
+            // The way to more diamonds opens over the offer.
+            var shop = MergeGame.Panel<Vel2_MFDiamondShopPanel>()!;
+            var window = KVRUIManagerV2.KVRWindow.FindTopWindow()!;
+            Assert.True(window.History.ToList().IndexOf(shop) > window.History.ToList().IndexOf(offer));
+        }
         game.Hub.MFBoolExplodeBiggestFruit.UnBinding(Watch);
     }
 
