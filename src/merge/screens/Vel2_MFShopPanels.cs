@@ -330,16 +330,7 @@ internal abstract class MFCosmeticChoosePanel<TSelf, TPending> : MFScalePanel
     }
 
     /// <summary>Every pending view goes back to the pool.</summary>
-    public void HidePanel()
-    {
-        foreach (var view in pending)
-        {
-            if (!Alive(view)) continue;
-            if (KVRPoolingGameManager.Instance is { } pool) pool.DestroyObject(view.GameObject);
-            else Destroy(view.GameObject);
-        }
-        pending.Clear();
-    }
+    public void HidePanel() => ReleaseAll(pending);
 
     public void HideButton() => ScaleOut();
 
