@@ -11,20 +11,27 @@ public class MergeEndToEndTests
 {
     private const string Scene = nameof(SceneToLoad.Merge_Fruit_Vel2);
 
-    [Fact]
-    public void The_hub_opens_the_merge_game_whose_back_button_returns_and_whose_jar_takes_a_dropped_fruit()
+    /// <summary>The app started in a phone-shaped window without adverts or a consent form.</summary>
+    private static AppHost Start(TempFolder folder, ManualWallClock clock, int seed)
     {
-        using var folder = new TempFolder();
-        var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
-        using var app = new AppHost(new AppOptions
+        var app = new AppHost(new AppOptions
         {
             DataDir = folder.Path,
-            Seed = 7,
+            Seed = seed,
             Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
         }, clock);
         app.Engine.Viewport.SetWindowSize(540, 960);
         app.Engine.Store.SetInt("gdpr", 0);
         app.Start();
+        return app;
+    }
+
+    [Fact]
+    public void The_hub_opens_the_merge_game_whose_back_button_returns_and_whose_jar_takes_a_dropped_fruit()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
+        using var app = Start(folder, clock, 7);
         using var host = new HeadlessHost(app.Engine, clock);
 
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 6));
@@ -57,15 +64,7 @@ public class MergeEndToEndTests
     {
         using var folder = new TempFolder();
         var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
-        using var app = new AppHost(new AppOptions
-        {
-            DataDir = folder.Path,
-            Seed = 11,
-            Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
-        }, clock);
-        app.Engine.Viewport.SetWindowSize(540, 960);
-        app.Engine.Store.SetInt("gdpr", 0);
-        app.Start();
+        using var app = Start(folder, clock, 11);
         using var host = new HeadlessHost(app.Engine, clock);
         var store = app.Engine.Store;
 

@@ -48,6 +48,10 @@ public sealed class OldMenuTests
         if (normalAfter) game.WaitHeld();
         else Assert.NotEmpty(game.Challenge.fruitList);
         Assert.Empty(meta.Host.Exceptions);
+
+        // Reopened, the home tab is whole again whatever its last close cut short.
+        meta.OpenMenu(0);
+        Assert.Equal(Vector3.One, home.scaleAnimation!.LocalScale);
     }
 
     [Fact]

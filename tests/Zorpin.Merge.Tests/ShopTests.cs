@@ -220,6 +220,34 @@ public sealed class CosmeticShopTests
     }
 }
 
+/// <summary>The game screen's skin menu: fruits first, marked from the start, and Back resumes play.</summary>
+public sealed class InGameSkinMenuTests
+{
+    [Fact]
+    public void The_in_game_skin_shop_opens_on_its_fruit_list_and_Back_returns_to_the_game()
+    {
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
+        meta.Game.PlayNormal();
+        var hud = MergeGame.Panel<Vel2_MFInGamePanel>()!;
+        meta.Host.Advance(0.5);
+        var skin = EngineObject.FindObjectsByType<Button>().First(b => b.GameObject.Name == "SkinButton" && b.Transform.IsChildOf(hud.Transform));
+        meta.Host.Tap(skin.GameObject);
+        meta.Host.Advance(0.5);
+        var menu = MergeGame.Panel<Vel2_MFMenuSkinPanel>()!;
+        var shop = (Vel2_MFShopSkinFruitPanel)menu.tabbarItems[1].content!;
+        Assert.True(shop.GameObject.ActiveInHierarchy);
+        Assert.True(((KVRView)shop.tabbarItems[0].content!).GameObject.ActiveInHierarchy);
+        Assert.IsType<Vel2_MFShopFruitPanel>(shop.tabbarItems[0].content);
+        Assert.Same(shop.menuSprites[0], shop.menuButtons[0].GetComponent<Image>()!.Sprite);
+        Assert.Same(shop.menuSprites[1], shop.menuButtons[1].GetComponent<Image>()!.Sprite);
+
+        meta.Host.Tap(shop.backButton!.GameObject);
+        meta.Host.Advance(0.5);
+        Assert.False(menu.GameObject.ActiveInHierarchy);
+        Assert.True(meta.Hub.MFPlayNormal.Get());
+    }
+}
+
 /// <summary>Fruit skins: free skin 0, one advert per fruit frees the rest.</summary>
 public sealed class SkinShopTests
 {
@@ -289,3 +317,37 @@ public sealed class SkinShopTests
         Assert.StartsWith(MergeArt.Fruits[0].Name + "_1", held.GameObject.Name);
     }
 }
+
+/// <summary>The diamond shop: one diamond per advert, open for the next one.</summary>
+public sealed class DiamondShopTests
+{
+    [Fact]
+    public void Two_adverts_in_a_row_pay_two_diamonds_and_the_shop_closes_with_a_scale_out()
+    {
+        using var meta = new MetaGame(s => s.SetInt("MFRegisteredAccount", 1));
+        meta.Game.Services.Adverts.SetReady(AdvertKind.Rewarded, true);
+        var shop = MFUINewController.Instance!.ShowView<Vel2_MFDiamondShopPanel>()!;
+        meta.Host.Advance(0.15);
+        Assert.InRange(shop.scaleAnimation!.LocalScale.X, 0.2f, 0.8f);
+        meta.Host.Advance(0.3);
+        for (int i = 1; i <= 2; i++)
+        {
+            meta.Host.Tap(shop.buy1DiamondButton!.GameObject);
+            Assert.True(meta.Host.RunUntil(() => MergeGame.Panel<MFClaimRewardPanel>() is not null, 10));
+            var claim = MergeGame.Panel<MFClaimRewardPanel>()!;
+            Assert.Equal("X1", claim.TextReward!.Text);
+            meta.Host.Advance(0.4);
+            meta.Host.Tap(claim.BtnClaimReward!.GameObject);
+            meta.Host.AdvanceInSteps(2.5, 0.1);
+            Assert.Equal(i, meta.Hub.MFDiamonds.Get());
+            Assert.True(shop.GameObject.ActiveInHierarchy);
+        }
+        meta.Host.Tap(shop.closeButton!.GameObject);
+        meta.Host.Advance(0.15);
+        Assert.True(shop.GameObject.ActiveInHierarchy);
+        Assert.InRange(shop.scaleAnimation.LocalScale.X, 0.2f, 0.8f);
+        meta.Host.Advance(0.3);
+        Assert.False(shop.GameObject.ActiveInHierarchy);
+    }
+}
+

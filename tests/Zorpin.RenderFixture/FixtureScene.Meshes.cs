@@ -7,7 +7,8 @@ namespace Zorpin.RenderFixture;
 
 /// <summary>
 /// Known pixels of the 3D pass beyond the lit top: a prism's side, a mirrored prism, a see-through plane over an
-/// opaque top, a mesh recoloured after it was first drawn, and a lit prism inside the render texture.
+/// opaque top, a mesh recoloured after it was first drawn, a column cut by its material's clip plane, and a lit
+/// prism inside the render texture.
 /// </summary>
 internal sealed partial class FixtureScene
 {
@@ -38,6 +39,15 @@ internal sealed partial class FixtureScene
         var under = lighting.Shade(steel, Vector3.UnitY);
         _checks.Add(() => new PixelCheck("see-through-over-opaque", _camera3D.WorldToScreenPoint(back + new Vector3(0f, halfHeight, 0f)),
             Color.Lerp(under, GlassColor, GlassAlpha), 8));
+
+        // An unlit column in front of the board whose material keeps only its lower half (local y <= 0): its
+        // front shows below the cut, and above it the ground behind shows through.
+        var column = Make3D("Cut column", Meshes.Box(new Vector3(0.6f, 2f, 0.6f)),
+            new Material(Palette.Grape, "Cut column") { Lit = false, ClipPlane = new Vector4(0f, 1f, 0f, 0f) });
+        column.Transform.Position = new Vector3(4.7f, 0.8f, 9.2f);
+        var ground = Lighting().Shade(GroundColor, Vector3.UnitY);
+        _checks.Add(() => new PixelCheck("clip-plane-keeps-below", _camera3D.WorldToScreenPoint(column.Transform.Position + new Vector3(0f, -0.5f, -0.3f)), Palette.Grape, 8));
+        _checks.Add(() => new PixelCheck("clip-plane-drops-above", _camera3D.WorldToScreenPoint(column.Transform.Position + new Vector3(0f, 0.45f, -0.3f)), ground, 10));
 
         // A small unlit tile on the ground in front of the board, red at first and turned mint after a few frames.
         _recoloured = Meshes.Plane(0.8f, 0.8f);

@@ -27,10 +27,6 @@ internal sealed class MFHomeNewPanel : MFScalePanel
 
     public override void Init() { }
 
-    public IReadOnlyList<MFStoryChapter> StoryChapterCards => storyChapters;
-
-    public GameObject? CongratulationObject => CongratulationPassChapter;
-
     public void MoveBottomBar(bool down, float duration)
     {
         if (down) bottomHomeUI?.MoveDown(duration);

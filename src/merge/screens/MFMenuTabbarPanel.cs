@@ -140,6 +140,19 @@ internal abstract class MFHomeTabPanel : MFScalePanel
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// The view's show, with no scale-in. A scale-out cut short when the bar hid in the same frame is undone, so the tab
+    /// comes back whole and takes scale requests again.
+    /// </summary>
+    public override void Show()
+    {
+        base.Show();
+        if (playScaleCoroutine is not null) StopCoroutine(playScaleCoroutine);
+        playScaleCoroutine = null;
+        _scaling = false;
+        if (scaleAnimation is not null) scaleAnimation.LocalScale = Vector3.One;
+    }
+
     public void DiamondText(int diamond)
     {
         if (diamondText is not null) diamondText.Text = diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);

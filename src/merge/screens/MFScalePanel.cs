@@ -20,6 +20,18 @@ internal abstract class MFScalePanel : KVRView
     /// <summary>Shrinks away; closes the panel at the end only when <paramref name="isHide"/>.</summary>
     protected void ScaleOut(bool isHide) => Scale(Vector3.One, Vector3.Zero, speedScaleToHide, isHide, null);
 
+    /// <summary>Gives every living view of a list back to the pool (or destroys it without one) and empties the list.</summary>
+    protected static void ReleaseAll<T>(List<T> views) where T : Component
+    {
+        foreach (var view in views)
+        {
+            if (!Alive(view)) continue;
+            if (KVRPoolingGameManager.Instance is { } pool) pool.DestroyObject(view.GameObject);
+            else Destroy(view.GameObject);
+        }
+        views.Clear();
+    }
+
     private void Scale(Vector3 start, Vector3 end, float speed, bool isHide, Action? onComplete)
     {
         if (playScaleCoroutine is not null) StopCoroutine(playScaleCoroutine);

@@ -96,13 +96,7 @@ internal sealed class MFStoryNewPanel : KVRView
     }
 
     /// <summary>The home screen's bottom bar slides away during a playback and back after it.</summary>
-    private static void BottomBar(bool down)
-    {
-        var bar = EngineObject.FindFirstObjectByType<MFBottomHomeUI>();
-        if (bar is null) return;
-        if (down) bar.MoveDown(1f);
-        else bar.MoveUp(1f);
-    }
+    private static void BottomBar(bool down) => EngineObject.FindFirstObjectByType<MFHomeNewPanel>()?.MoveBottomBar(down, 1f);
 }
 
 /// <summary>One gallery row: a chapter's number, name, picture, and its lock, progress or completed mark.</summary>

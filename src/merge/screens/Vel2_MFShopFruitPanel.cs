@@ -145,16 +145,7 @@ internal sealed class Vel2_MFSkinMultipleChoosePanel : MFScalePanel
         base.Hide();
     }
 
-    public void HidePanel()
-    {
-        foreach (var view in selectSkinFruitsTemp)
-        {
-            if (!Alive(view)) continue;
-            if (KVRPoolingGameManager.Instance is { } pool) pool.DestroyObject(view.GameObject);
-            else Destroy(view.GameObject);
-        }
-        selectSkinFruitsTemp.Clear();
-    }
+    public void HidePanel() => ReleaseAll(selectSkinFruitsTemp);
 
     public void HideButton() => ScaleOut();
 

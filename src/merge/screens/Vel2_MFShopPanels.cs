@@ -11,15 +11,16 @@ internal abstract class MFShopListPanel : MFScalePanel
         ShowPanel();
     }
 
-    private Vector3? _home;
+    private Vector2? _home;
 
     /// <summary>The list scrolls back to its start each time it is shown.</summary>
     public void ShowPanel()
     {
-        // The list's start is its authored place under the panel (the canvas's world origin is a screen corner here).
-        if (contentPos is null) return;
-        _home ??= contentPos.LocalPosition;
-        if ((contentPos.LocalPosition - _home.Value).Length() >= 0.00001f) contentPos.LocalPosition = _home.Value;
+        // The list's start is its authored place against its anchors (the canvas's world origin is a screen corner
+        // here, and the list may first be shown before its tab bar has its size).
+        if (contentPos is not RectTransform rect) return;
+        _home ??= rect.AnchoredPosition;
+        if ((rect.AnchoredPosition - _home.Value).Length() >= 0.00001f) rect.AnchoredPosition = _home.Value;
     }
 
     public void HidePanel() { }
@@ -329,16 +330,7 @@ internal abstract class MFCosmeticChoosePanel<TSelf, TPending> : MFScalePanel
     }
 
     /// <summary>Every pending view goes back to the pool.</summary>
-    public void HidePanel()
-    {
-        foreach (var view in pending)
-        {
-            if (!Alive(view)) continue;
-            if (KVRPoolingGameManager.Instance is { } pool) pool.DestroyObject(view.GameObject);
-            else Destroy(view.GameObject);
-        }
-        pending.Clear();
-    }
+    public void HidePanel() => ReleaseAll(pending);
 
     public void HideButton() => ScaleOut();
 

@@ -126,6 +126,8 @@ public class IslandTests
         using var game = Home();
         Land.BuildIsland(30);
         game.Host.Advance(0.5);
+        Assert.True(Land.BuildmodelScreen!.ActiveInHierarchy);
+        Assert.False(Land.BuildmodelScreen.Transform.Find("Cheat")!.GameObject.ActiveSelf); // without the developer switch
         Land.OnPlayingAction(false);
         Assert.False(Land.Buildmode);
         Assert.Equal(30, game.Saved.HexaLeft);

@@ -279,19 +279,18 @@ public sealed class HSScreenHome : BaseScreen
         {
             Prefs.DeleteKey(LAST_TIME_LOGIN);
             yield return new WaitForSeconds(0.25f);
-            ChainPopup.Show("HSPopupWelcomeBack", true);
+            HSUIManager.Instance?.ShowPopup<HSPopupWelcomeBack>(null, true);
         }
-        while (ChainPopup.IsOpen("HSPopupWelcomeBack")) yield return new WaitForSeconds(0.25f);
+        while (IsOpen<HSPopupWelcomeBack>()) yield return new WaitForSeconds(0.25f);
         yield return CheckShowRatingApp();
     }
 
     public IEnumerator CheckShowRatingApp()
     {
-        const string rating = "HSPopupAppRating";
         if (HSFirebaseManager.Instance is { RatingPopup: true } && Game is { Level: > 5, canShowRatingApp: true }
-            && HSDataManager.Instance is { } data && !data.isRating.Get() && !ChainPopup.Exists(rating))
-            ChainPopup.Show(rating, true);
-        while (ChainPopup.IsOpen(rating)) yield return new WaitForSeconds(0.5f);
+            && HSDataManager.Instance is { } data && !data.isRating.Get() && !Exists<HSPopupAppRating>())
+            HSUIManager.Instance?.ShowPopup<HSPopupAppRating>(null, true);
+        while (IsOpen<HSPopupAppRating>()) yield return new WaitForSeconds(0.5f);
         yield return CheckUnlockBooster();
     }
 
@@ -327,6 +326,9 @@ public sealed class HSScreenHome : BaseScreen
         HSUIManager.Instance?.ShowPopup<T>(null, forced);
         return IsOpen<T>;
     }
+
+    /// <summary>Whether popup <typeparamref name="T"/> was created (it stays while hidden).</summary>
+    private static bool Exists<T>() where T : BasePopup => HSUIManager.Instance?.GetExistPopup<T>() is { } popup && EngineObject.Alive(popup);
 
     /// <summary>Whether popup <typeparamref name="T"/> was created and is not hidden.</summary>
     private static bool IsOpen<T>() where T : BasePopup => HSUIManager.Instance?.GetExistPopup<T>() is { IsHide: false } popup && EngineObject.Alive(popup);
@@ -368,7 +370,7 @@ public sealed class HSScreenHome : BaseScreen
 
     public IEnumerator CheckShowDuckRing()
     {
-        if (HSDataManager.Instance is { } data && data.firstTimeShowDuckRing.Get()) ChainPopup.Show("HSPopupJoinDuckRing", true);
+        if (HSDataManager.Instance is { } data && data.firstTimeShowDuckRing.Get()) HSUIManager.Instance?.ShowPopup<HSPopupJoinDuckRing>(null, true);
         yield return null;
         _canClickPlay = true;
         if (Game is { } game) game.onShowScreenHome = false;

@@ -36,7 +36,14 @@ public sealed class IsLandBuild : Behaviour
     {
         if (CurrentPart is not { } part) return;
         if (part.Progress is null) Log.Error(part.Name + " has no progress bar");
-        else part.Progress.GameObject.SetActive(true);
+        else
+        {
+            // The parts take turns with one bar, so it shows this part's share as it comes up.
+            part.Progress.GameObject.SetActive(true);
+            float value = part.TotalHexa > 0 ? Math.Clamp(part.CurrentHexa / (float)part.TotalHexa, 0f, 1f) : 1f;
+            part.Progress.Value = value;
+            if (part.ProgressLabel is { } label) label.Text = LandListController.PercentText(value, part.CurrentHexa, part.TotalHexa);
+        }
         if (part.CurrentHexa <= 0) part.currentSliderValue = part.MinRange;
     }
 

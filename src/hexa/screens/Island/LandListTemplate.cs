@@ -130,6 +130,13 @@ public static class LandListTemplate
         HexaUi.Image(icon, HexaArt.Get(HexaArt.LevelIcon));
         land.Hexatext = HexaUi.Label(HexaUi.Place(track, "Count", new Vector2(0.5f), Vector2.Zero, new Vector2(380, 50)), "0", 38, HexaUi.Light);
 
+        // A development aid, shown only with the developer switch: 500 more points to spend.
+        var cheat = HexaUi.Place(screen, "Cheat", new Vector2(1f, 0f), new Vector2(-130, 300), new Vector2(180, 80));
+        var cheatButton = HexaUi.Button(cheat, KVRUiKit.Pill(Palette.Grape));
+        HexaUi.Label(HexaUi.Fill(cheat, "Caption"), "+500", 36, HexaUi.Light);
+        cheatButton.OnClickAction = land.Cheat;
+        cheat.GameObject.AddComponent<DeveloperAid>();
+
         var hand = HexaUi.Place(screen, "TutorialHand", new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(170, 170));
         HexaUi.Image(hand, HexaGameArt.Hand());
         hand.GameObject.SetActive(false);
@@ -258,4 +265,10 @@ public static class LandListTemplate
         var turn = go.AddComponent<Land6Rotate>();
         (turn.x, turn.y, turn.z) = sails ? (0f, 0f, 360f) : (0f, 360f, 0f);
     }
+}
+
+/// <summary>Keeps its object shown only while the developer switch is on.</summary>
+public sealed class DeveloperAid : Behaviour
+{
+    protected override void OnEnable() => GameObject.SetActive(HexaSettings.Current.DeveloperAids);
 }
