@@ -63,6 +63,15 @@ public class StartUpFlowTests
     }
 
     [Fact]
+    public void The_tutorial_level_left_mid_play_reopens_with_its_star_counter_showing_the_stars_given_back()
+    {
+        using var game = new SortGame(LeftMidLevel(1, s => s.SetInt("IsFirstTimeOpenGameData", 1)));
+        Assert.Equal(nameof(SceneName.Gameplay), game.RunToFirstScene());
+        Assert.Equal(20, game.Game.Star);
+        Assert.Equal("20", game.Ui.GetExistScreen<ScreenGame>()!._starText!.Text);
+    }
+
+    [Fact]
     public void A_slow_consent_update_still_charges_the_loaded_lives()
     {
         using var game = new SortGame(LeftMidLevel(3), services: s => s.Consent.Latency = Latency.OfSeconds(12));

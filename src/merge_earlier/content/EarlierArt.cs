@@ -274,7 +274,8 @@ public static class EarlierArt
     {
         return Painted("earlier.jar", 450, 800, (p, w, h) =>
         {
-            var glass = Shape.RoundedRect(8, -60, w - 16, h + 40, 46);
+            // The glass runs past the bottom of the view: fruits rest on the view's bottom edge, inside the jar.
+            var glass = Shape.RoundedRect(8, -60, w - 16, h + 120, 46);
             p.Fill(glass, Palette.White.WithOpacity(0.08f));
             p.Stroke(glass, 9, Palette.White.WithOpacity(0.55f));
             p.Stroke(glass.Expand(-9), 3, Palette.Sky.Darken(0.2f).WithOpacity(0.35f));
@@ -308,13 +309,18 @@ public static class EarlierArt
     public static Sprite ThemePreview(int theme) => Painted($"earlier.themepreview.{theme}", 600, 360, (p, w, h) =>
     {
         p.Draw(Shape.RoundedRect(6, 6, w - 12, h - 12, 40), new ShapeStyle(Paint.Linear(0, 0, 0, h, Palette.White, Palette.Grey100)) { Outline = Palette.Grape.Darken(0.2f), OutlineWidth = 5 });
-        float x = 40;
+        // The row of pieces is shrunk as a whole when it would run past the frame.
+        const float margin = 40, gap = 6;
+        float row = 0;
+        for (int size = 0; size < SizeCount; size += 2) row += 2 * 18 * Grow(size) * 1.2f + gap;
+        float fit = MathF.Min(1f, (w - 2 * margin) / (row - gap));
+        float x = margin;
         for (int size = 0; size < SizeCount; size += 2)
         {
-            float r = 18 * Grow(size) * 1.2f;
+            float r = 18 * Grow(size) * 1.2f * fit;
             x += r;
             MiniPiece(p, theme, size, x, h - 60 - r, r);
-            x += r + 6;
+            x += r + gap;
         }
     }, 100f);
 

@@ -263,7 +263,8 @@ public static class EarlierTemplates
             var theme = KVRUiKit.Image("Chosen", obj.Transform, Vector2.Zero, new Vector2(400, 110), KVRUiKit.Pill(Palette.Sun));
             theme.RaycastTarget = false;
             KVRUiKit.Text("Caption", theme.Transform, new Vector2(0, 6), new Vector2(360, 80), captions[tab], 46, Palette.Ink);
-            var underline = KVRUiKit.Image("Underlined", obj.Transform, new Vector2(0, -70), new Vector2(240, 12), KVRUiKit.Pill(Palette.Grape));
+            // Between the tab and the preview below it, which would otherwise cover most of the line.
+            var underline = KVRUiKit.Image("Underlined", obj.Transform, new Vector2(0, -62), new Vector2(240, 12), KVRUiKit.Pill(Palette.Grape));
             underline.RaycastTarget = false;
             var content = KVRUiKit.Node("Content" + tab, card, new Vector2(0, -120), new Vector2(900, 1160)).GameObject;
             panel.topButtons.Add(new TopButton { Object = obj, Theme = theme.GameObject, Underlined = underline.GameObject, Content = content });

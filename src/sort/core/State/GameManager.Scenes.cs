@@ -94,6 +94,8 @@ public sealed partial class GameManager
             int before = numberStarBeforePlayGameData.Get();
             StarObtained = before + StarObtained - Star;
             Star = before;
+            // The in-level screen was shown before the stars went back; its counter follows them.
+            UIManager.Instance?.GetExistScreen<ScreenGame>()?.ShowStars(Star);
         }
         PoolManager.Instance?.InitPool();
     }

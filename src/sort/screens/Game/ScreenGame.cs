@@ -84,6 +84,12 @@ public sealed partial class ScreenGame : BaseScreen
     public void OnUpdateStar(int star)
     {
         AudioManager.Instance?.PlaySE("SFX_UI_RecivedStar");
+        ShowStars(star);
+    }
+
+    /// <summary>The star counter shows the player's total, silently.</summary>
+    public void ShowStars(int star)
+    {
         if (_starText is not null) _starText.Text = Number(star);
     }
 
