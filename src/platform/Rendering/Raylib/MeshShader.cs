@@ -7,8 +7,9 @@ namespace Zorpin.Platform.Rendering;
 /// <summary>
 /// The 3D pass's shader: each vertex's colour is the material colour times its vertex colour, shaded Lambert by
 /// the one directional light plus the ambient term (per vertex, as the CPU path shades), clamped, then times the
-/// texture; a material's clip plane (in the mesh's own space) drops what lies beyond it. Positions come in the mesh's local space; normals go to the world by the normal matrix, where the
-/// light's direction is given. Attribute names are raylib's, which binds them to its fixed locations.
+/// texture; a material's clip plane (in the mesh's own space) drops what lies beyond it. Positions come in the
+/// mesh's local space; normals go to the world by the normal matrix, where the light's direction is given.
+/// Attribute names are raylib's, which binds them to its fixed locations.
 /// </summary>
 internal sealed class MeshShader
 {
