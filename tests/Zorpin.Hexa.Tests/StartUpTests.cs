@@ -186,4 +186,18 @@ public class StartUpTests
         Assert.Equal((frameRate, quality), (time.TargetFrameRate, time.QualityLevel));
         Assert.True(game.Host.Logs.Contains("Is Android version lower than 10: " + logged));
     }
+
+    [Fact]
+    public void Closing_the_app_on_the_home_screen_logs_no_missing_manager()
+    {
+        using var game = new HexaGame(HexaGame.Profile(p => { p.level = 4; }));
+        game.PlayThroughHomeChain();
+
+        // Quitting destroys the scene's roots oldest first, so the managers go before the texts and screens.
+        game.Host.Engine.RequestQuit();
+        game.Host.Step();
+
+        Assert.True(game.Host.Engine.HasQuit);
+        Assert.DoesNotContain(game.Host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
 }

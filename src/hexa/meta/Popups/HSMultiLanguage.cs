@@ -37,7 +37,8 @@ public sealed class HSMultiLanguage : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_binding is not null && HSDataManager.Instance is { } data) data.keyLanguage.UnBinding(_binding);
+        // At shutdown the data manager may already be gone; asking for it then would log a missing manager.
+        if (_binding is not null && HSDataManager.HasInstance) HSDataManager.Instance!.keyLanguage.UnBinding(_binding);
     }
 }
 

@@ -509,6 +509,6 @@ public sealed partial class HSPopupLeaderBoard : BasePopup
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (HSGameManager.Instance is { } game) game.IsPlaying -= OnPlayingAction;
+        if (HSGameManager.HasInstance) HSGameManager.Instance!.IsPlaying -= OnPlayingAction;
     }
 }

@@ -117,7 +117,7 @@ public sealed class HSScreenHome : BaseScreen
 
     protected override void OnDestroy()
     {
-        if (HSFeatureManager.Instance is { } features) features.onValidateTime -= OnValidateBpTime;
+        if (HSFeatureManager.HasInstance) HSFeatureManager.Instance!.onValidateTime -= OnValidateBpTime;
         if (HSDataManager.HasInstance)
         {
             var data = HSDataManager.Instance!;
