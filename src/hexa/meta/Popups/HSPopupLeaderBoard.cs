@@ -139,9 +139,10 @@ public sealed partial class HSPopupLeaderBoard : BasePopup
     private void BannerRoom()
     {
         if (_container is null) return;
+        // The table ends on the top menu's tab bar, which stands on the banner strip unless adverts are removed.
         bool removed = AdAssignment.Instance?.HasRemovedAds ?? false;
-        if (removed) _container.OffsetMin = _container.OffsetMin with { Y = 0 };
-        else _container.OffsetMin = _container.OffsetMin with { Y = 150 };
+        float tabs = HSPopupTopMenu.TabBarHeight + 10f;
+        _container.OffsetMin = _container.OffsetMin with { Y = removed ? tabs : HSPopupTopMenu.BannerFiller + tabs };
     }
 
     protected override void Update()

@@ -24,6 +24,9 @@ public sealed class HSPopupTopMenu : BasePopup
     /// <summary>Height of the banner advert under the tab bar.</summary>
     public const float BannerFiller = 150f;
 
+    /// <summary>The height of the tab bar that stands on the banner strip.</summary>
+    public const float TabBarHeight = 180f;
+
     public GameObject? _hideWhenClaimAvatar;
     public FMButtons? _userProfileButton;
     public FMButtons? _settingButton;
@@ -444,7 +447,7 @@ public sealed class HSPopupTopMenu : BasePopup
         var filler = HexaUi.Place(root, "BottomPadding", new Vector2(0.5f, 0f), new Vector2(0, BannerFiller / 2), new Vector2(1080, BannerFiller));
         HexaUi.Image(filler, HexaArt.Pixel, Palette.Ink.WithOpacity(0.9f));
         menu._bottomPaddingImage = filler.GameObject;
-        var bar = HexaUi.Place(root, "TabContainer", new Vector2(0.5f, 0f), new Vector2(0, BannerFiller), new Vector2(1080, 180));
+        var bar = HexaUi.Place(root, "TabContainer", new Vector2(0.5f, 0f), new Vector2(0, BannerFiller), new Vector2(1080, TabBarHeight));
         bar.Pivot = new Vector2(0.5f, 0f);
         menu._tabContainer = bar;
         var padding = HexaUi.Fill(bar, "TabBackground");
