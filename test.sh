@@ -76,18 +76,53 @@ for proj in "${PROJECTS[@]}"; do
     fi
 done
 
-# Run the projects side by side, each with its own log and TRX file, at most one per core.
+# A --filter among the extra arguments is kept apart, so that a run with a filter of its own can combine the two.
+USER_FILTER=""
+ARGS=()
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --filter) USER_FILTER="${2:-}"; shift; [ $# -gt 0 ] && shift ;;
+        --filter=*) USER_FILTER="${1#--filter=}"; shift ;;
+        *) ARGS+=("$1"); shift ;;
+    esac
+done
+combined_filter() {
+    if [ -n "$USER_FILTER" ] && [ -n "$1" ]; then echo "($USER_FILTER)&($1)"; else echo "${USER_FILTER:-$1}"; fi
+}
+
+# The hexagon game's window photographs open and close raylib windows, which has crashed a long test host at its
+# exit: they run in a process of their own, beside the project's other tests.
+PHOTO_PROJECT=tests/Zorpin.Hexa.Tests/Zorpin.Hexa.Tests.csproj
+PHOTO_FILTER="FullyQualifiedName~WindowTests"
+
+# One run per line: result folder, project, the run's own filter, and whether it is the photograph run.
+RUNS=()
+for proj in "${PROJECTS[@]}"; do
+    name="$(basename "$proj" .csproj)"
+    if [ "$proj" = "$PHOTO_PROJECT" ]; then
+        RUNS+=("$name.Photos|$proj|$PHOTO_FILTER|1")
+        RUNS+=("$name|$proj|FullyQualifiedName!~WindowTests|0")
+    else
+        RUNS+=("$name|$proj||0")
+    fi
+done
+
+# Run them side by side, each with its own log and TRX file, at most one per core.
 MAX_JOBS="$(nproc 2>/dev/null || echo 2)"
 rm -rf "$RESULTS"
 mkdir -p "$RESULTS"
-for proj in "${PROJECTS[@]}"; do
-    name="$(basename "$proj" .csproj)"
+for run in "${RUNS[@]}"; do
+    IFS='|' read -r name proj filter photos <<<"$run"
     dir="$RESULTS/$name"
     mkdir -p "$dir"
+    filter="$(combined_filter "$filter")"
+    filter_args=()
+    [ -n "$filter" ] && filter_args=(--filter "$filter")
     while [ "$(jobs -rp | wc -l)" -ge "$MAX_JOBS" ]; do wait -n; done
     (
+        [ "$photos" = 1 ] && export ZORPIN_WINDOW_PHOTOS=1
         dotnet test "$proj" -c "$CONFIG" --no-build \
-            --logger "trx;LogFileName=results.trx" --results-directory "$dir" "$@" \
+            --logger "trx;LogFileName=results.trx" --results-directory "$dir" "${filter_args[@]}" "${ARGS[@]}" \
             >"$dir/output.log" 2>&1
         echo $? >"$dir/exit-code"
     ) &
@@ -100,8 +135,8 @@ outcomes() {
 }
 
 passed=0 failed=0 skipped=0
-for proj in "${PROJECTS[@]}"; do
-    name="$(basename "$proj" .csproj)"
+for run in "${RUNS[@]}"; do
+    name="${run%%|*}"
     dir="$RESULTS/$name"
     trx="$dir/results.trx"
     code="$(cat "$dir/exit-code" 2>/dev/null || echo 1)"

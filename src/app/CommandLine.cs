@@ -37,6 +37,8 @@ public static class CommandLine
           move X,Y SECONDS     slide the held finger in a straight line to X,Y over that many seconds
           release              lift the finger where it is
           wait SECONDS         let the game run for that many seconds
+          wait PATH SECONDS    wait until the UI element at PATH shows, at most that many seconds
+          type TEXT            type TEXT into the focused text field
           shot FILE            save a PNG of the window to FILE
           key NAME             press the key NAME (for example Escape)
           quit                 close the app

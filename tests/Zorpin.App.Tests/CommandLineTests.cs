@@ -86,7 +86,7 @@ public class CommandLineTests
         foreach (var word in new[] { "--data-dir DIR", "--scene NAME", "--seed N", "--frames N", "--screenshot FILE", "--script FILE", "--help",
                      "--services FILE", "--adverts on|off", "--fail-next-advert on|off", "--consent required|not-required",
                      "--network on|off", "--remote KEY=VALUE", "--fetch-delay",
-                     "tap PATH", "tap X,Y", "wait SECONDS", "shot FILE", "key NAME", "quit" })
+                     "tap PATH", "tap X,Y", "wait SECONDS", "wait PATH SECONDS", "type TEXT", "shot FILE", "key NAME", "quit" })
         {
             Assert.Contains(word, CommandLine.Usage);
         }

@@ -19,6 +19,8 @@ public class ScriptParserTests
             shot out/first.png
             key Escape
             key enter
+            wait Canvas/Name Field 2.5
+            type Bob the Builder
             quit
             """;
 
@@ -34,7 +36,9 @@ public class ScriptParserTests
             new ShotStep(7, "out/first.png"),
             new KeyStep(8, Key.Escape),
             new KeyStep(9, Key.Enter),
-            new QuitStep(10),
+            new WaitForStep(10, "Canvas/Name Field", 2.5),
+            new TypeStep(11, "Bob the Builder"),
+            new QuitStep(12),
         ], result.Steps);
     }
 
@@ -47,8 +51,8 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump 3", "line 1: unknown step 'jump'; the steps are tap, press, move, release, wait, shot, key and quit.")]
-    [InlineData("Tap 1,2", "line 1: unknown step 'Tap'; the steps are tap, press, move, release, wait, shot, key and quit.")]
+    [InlineData("jump 3", "line 1: unknown step 'jump'; the steps are tap, press, move, release, wait, type, shot, key and quit.")]
+    [InlineData("Tap 1,2", "line 1: unknown step 'Tap'; the steps are tap, press, move, release, wait, type, shot, key and quit.")]
     [InlineData("tap", "line 1: tap needs an element path or a point X,Y.")]
     [InlineData("tap 1081,10", "line 1: the point 1081,10 is outside the 1080 x 1920 canvas.")]
     [InlineData("tap -1,10", "line 1: the point -1,10 is outside the 1080 x 1920 canvas.")]
@@ -57,6 +61,9 @@ public class ScriptParserTests
     [InlineData("wait -1", "line 1: wait needs a number of seconds (0 or more), not '-1'.")]
     [InlineData("wait 1,5", "line 1: wait needs a number of seconds (0 or more), not '1,5'.")]
     [InlineData("wait 1 2", "line 1: wait needs a number of seconds (0 or more), not '1 2'.")]
+    [InlineData("wait Canvas/Play soon", "line 1: wait Canvas/Play needs a number of seconds (0 or more) after the path, not 'soon'.")]
+    [InlineData("wait Canvas/Play -2", "line 1: wait Canvas/Play needs a number of seconds (0 or more) after the path, not '-2'.")]
+    [InlineData("type", "line 1: type needs the text to type.")]
     [InlineData("shot", "line 1: shot needs a file name.")]
     [InlineData("key", "line 1: key needs a key name, such as Escape.")]
     [InlineData("key 3", "line 1: unknown key '3'; the keys are Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, LeftControl, RightControl, V, C, A, F9.")]
@@ -78,7 +85,7 @@ public class ScriptParserTests
     {
         var result = ScriptParser.Parse("# comment\n\nwait 1\ntap 10,10\nwiat 2\nquit extra\n");
 
-        Assert.Equal("line 5: unknown step 'wiat'; the steps are tap, press, move, release, wait, shot, key and quit.", result.Error);
+        Assert.Equal("line 5: unknown step 'wiat'; the steps are tap, press, move, release, wait, type, shot, key and quit.", result.Error);
         Assert.Empty(result.Steps);
     }
 

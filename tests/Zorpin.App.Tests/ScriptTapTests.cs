@@ -23,6 +23,15 @@ public class ScriptTapTests
                 var hidden = Element("Hidden", canvas.Transform, 540, 400);
                 hidden.AddComponent<CanvasGroup>().Alpha = 0;
                 Element("Locked", canvas.Transform, 200, 400).AddComponent<Button>().Interactable = false;
+                var box = Element("Name", canvas.Transform, 540, 1600);
+                Name = box.AddComponent<InputField>();
+                var label = new GameObject("Text", new RectTransform()).AddComponent<Label>();
+                label.Transform.SetParent(box.Transform, false);
+                Name.TextComponent = label;
+                Name.OnSubmit.AddListener(text => Submitted.Add(text));
+                Late = Element("Late", canvas.Transform, 800, 1200);
+                Late.AddComponent<Button>();
+                Late.SetActive(false);
             });
         }
 
@@ -32,11 +41,19 @@ public class ScriptTapTests
 
         public int PlayClicks { get; private set; }
 
-        public ScriptRunner Run(string script, int frames = 4)
+        public InputField Name { get; private set; } = null!;
+
+        public List<string> Submitted { get; } = [];
+
+        /// <summary>A button that appears only when a test turns it on.</summary>
+        public GameObject Late { get; private set; } = null!;
+
+        public ScriptRunner Run(string script, int frames = 4, Action<int>? beforeFrame = null)
         {
             var runner = new ScriptRunner(ScriptParser.Parse(script).Steps, UiTapTargets.Locate);
             for (int i = 0; i < frames && !runner.IsFinished; i++)
             {
+                beforeFrame?.Invoke(i);
                 runner.BeforeFrame(Host.Engine);
                 Host.Step();
                 runner.AfterFrame(new FakeCapture());
@@ -115,5 +132,47 @@ public class ScriptTapTests
 
         Assert.Equal("Script line 1: tap Canvas/Play: input is blocked by a service modal", runner.Failure);
         Assert.Equal(0, screen.PlayClicks);
+    }
+
+    [Fact]
+    public void Typed_text_goes_into_the_tapped_field_and_backspace_and_enter_edit_and_submit_it()
+    {
+        using var screen = new Screen();
+        var runner = screen.Run("tap Canvas/Name\ntype Bobx\nkey Backspace\ntype by\nkey Enter\ntype ignored", frames: 12);
+
+        Assert.Null(runner.Failure);
+        Assert.Equal("Bobby", screen.Name.Text);
+        Assert.Equal(["Bobby"], screen.Submitted);
+        Assert.False(screen.Name.IsFocused);
+    }
+
+    [Fact]
+    public void A_path_wait_goes_on_as_soon_as_the_element_shows_and_fails_with_the_reason_when_it_never_does()
+    {
+        using (var screen = new Screen())
+        {
+            var runner = screen.Run("wait Canvas/Late 5\ntap Canvas/Late\ntap Canvas/Play", frames: 30,
+                beforeFrame: frame => { if (frame == 10) screen.Late.SetActive(true); });
+
+            Assert.Null(runner.Failure);
+            Assert.True(runner.IsFinished);
+            Assert.Equal(1, screen.PlayClicks);
+        }
+
+        using (var screen = new Screen())
+        {
+            var runner = screen.Run("wait Canvas/Covered 0.5\ntap Canvas/Play", frames: 60);
+
+            Assert.Equal("Script line 1: wait Canvas/Covered: still not shown after 0.5 s: it is covered by 'Canvas/Cover'", runner.Failure);
+            Assert.Equal(0, screen.PlayClicks);
+        }
+
+        // A control held back from taps still shows: the wait ends, the tap then refuses it.
+        using (var screen = new Screen())
+        {
+            var runner = screen.Run("wait Canvas/Locked 0.5\ntap Canvas/Locked", frames: 60);
+
+            Assert.Equal("Script line 2: tap Canvas/Locked: it is not interactable", runner.Failure);
+        }
     }
 }

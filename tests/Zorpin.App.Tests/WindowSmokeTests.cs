@@ -62,7 +62,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [InlineData("--frames|x", "--frames must be a whole number of at least 1, not 'x'.")]
     [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, ")]
     [InlineData("--script|missing-steps.txt", "Cannot read the script file 'missing-steps.txt': ")]
-    [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, press, move, release, wait, shot, key and quit.")]
+    [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, press, move, release, wait, type, shot, key and quit.")]
     [InlineData("--services|missing.json", "--services file 'missing.json' does not exist.")]
     [InlineData("--services|a-folder", "--services needs a file, but 'a-folder' is a folder.")]
     public void A_bad_command_line_or_script_exits_with_code_2_before_any_window(string args, string message)

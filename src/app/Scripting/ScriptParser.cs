@@ -56,8 +56,9 @@ public static class ScriptParser
         "release" => argument.Length == 0 ? (new ReleaseStep(line), null) : (null, "release takes nothing after it."),
         "shot" => argument.Length == 0 ? (null, "shot needs a file name.") : (new ShotStep(line, argument), null),
         "key" => ParseKey(line, argument),
+        "type" => argument.Length == 0 ? (null, "type needs the text to type.") : (new TypeStep(line, argument), null),
         "quit" => argument.Length == 0 ? (new QuitStep(line), null) : (null, "quit takes nothing after it."),
-        _ => (null, $"unknown step '{name}'; the steps are tap, press, move, release, wait, shot, key and quit."),
+        _ => (null, $"unknown step '{name}'; the steps are tap, press, move, release, wait, type, shot, key and quit."),
     };
 
     private static (ScriptStep?, string?) ParseTap(int line, string argument)
@@ -97,10 +98,20 @@ public static class ScriptParser
         return (new Vector2((float)x, (float)y), null);
     }
 
+    /// <summary>"wait SECONDS", or "wait PATH SECONDS": until the element can be tapped, at most that long.</summary>
     private static (ScriptStep?, string?) ParseWait(int line, string argument)
     {
         const string needs = "wait needs a number of seconds (0 or more)";
         if (argument.Length == 0) return (null, needs + ".");
+        int space = argument.LastIndexOfAny([' ', '\t']);
+        if (space > 0 && !TryNumber(argument[..space], out _))
+        {
+            string path = argument[..space].Trim().Trim('/');
+            string limit = argument[(space + 1)..];
+            if (!TryNumber(limit, out var most) || most < 0)
+                return (null, $"wait {path} needs a number of seconds (0 or more) after the path, not '{limit}'.");
+            return (new WaitForStep(line, path, most), null);
+        }
         if (!TryNumber(argument, out var seconds) || seconds < 0) return (null, $"{needs}, not '{argument}'.");
         return (new WaitStep(line, seconds), null);
     }

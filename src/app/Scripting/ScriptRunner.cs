@@ -83,6 +83,12 @@ public sealed class ScriptRunner
                 if (engine.Time.RealtimeSinceStartup < _waitUntil - 1e-9) return true;
                 Next();
                 return false;
+            case WaitForStep wait:
+                return WaitFor(engine, wait);
+            case TypeStep type:
+                foreach (char c in type.Text) engine.Input.Type(c);
+                Next();
+                return true;
             case ShotStep shot:
                 _pendingShot = shot.File;
                 return true;
@@ -130,25 +136,54 @@ public sealed class ScriptRunner
         return true;
     }
 
+    /// <summary>Checks once a frame whether the element shows; past the deadline the script fails with the reason.</summary>
+    private bool WaitFor(Engine engine, WaitForStep wait)
+    {
+        double now = engine.Time.RealtimeSinceStartup;
+        if (!_begun)
+        {
+            _begun = true;
+            _waitUntil = now + wait.Seconds;
+        }
+        var problem = Locate(engine, wait.Path, out _, out bool shown);
+        if (problem is null || shown)
+        {
+            Next();
+            return false;
+        }
+        if (now >= _waitUntil - 1e-9) Fail(wait, $"wait {wait.Path}: still not shown after {wait.Seconds:0.###} s: {problem}");
+        return true;
+    }
+
     private bool TryLocate(Engine engine, TapPathStep tap, out Vector2 screen)
     {
+        var problem = Locate(engine, tap.Path, out screen, out _);
+        if (problem is null) return true;
+        Fail(tap, $"tap {tap.Path}: {problem}");
+        return false;
+    }
+
+    /// <summary>Where to tap the element at a path, or why it cannot be tapped and whether it shows all the same.</summary>
+    private string? Locate(Engine engine, string path, out Vector2 screen, out bool shown)
+    {
         screen = default;
-        var element = ElementPath.Find(engine, tap.Path);
+        shown = false;
+        var element = ElementPath.Find(engine, path);
         string? problem = element switch
         {
             null => "element not found",
             { ActiveInHierarchy: false } => "element is not active",
             _ => null,
         };
-        if (problem is null)
+        if (problem is not null) return problem;
+        var target = _locate(element!);
+        shown = target.Shown;
+        if (target.Screen is { } centre)
         {
-            var target = _locate(element!);
-            if (target.Screen is { } centre) screen = centre;
-            else problem = target.Problem ?? "element has no on-screen rectangle";
+            screen = centre;
+            return null;
         }
-        if (problem is null) return true;
-        Fail(tap, $"tap {tap.Path}: {problem}");
-        return false;
+        return target.Problem ?? "element has no on-screen rectangle";
     }
 
     private void Fail(ScriptStep step, string message) => Failure = $"Script line {step.Line}: {message}";

@@ -23,6 +23,12 @@ public sealed record ReleaseStep(int Line) : ScriptStep(Line);
 
 public sealed record WaitStep(int Line, double Seconds) : ScriptStep(Line);
 
+/// <summary>Wait until the UI element at a path can be tapped, at most some seconds.</summary>
+public sealed record WaitForStep(int Line, string Path, double Seconds) : ScriptStep(Line);
+
+/// <summary>Type text into the focused text field, as the keyboard would.</summary>
+public sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
+
 public sealed record ShotStep(int Line, string File) : ScriptStep(Line);
 
 public sealed record KeyStep(int Line, Key Key) : ScriptStep(Line);

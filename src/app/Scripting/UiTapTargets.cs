@@ -13,6 +13,7 @@ public static class UiTapTargets
     public static TapTarget Locate(GameObject element)
     {
         if (UiSystem.Current.EventSystem.IsInputBlocked) return TapTarget.Refused("input is blocked by a service modal");
-        return UiQuery.IsTappable(element, out var reason) ? TapTarget.At(UiQuery.CenterOnScreen(element)) : TapTarget.Refused(reason);
+        if (UiQuery.IsTappable(element, out var reason)) return TapTarget.At(UiQuery.CenterOnScreen(element));
+        return TapTarget.Refused(reason, UiQuery.IsShown(element, out _));
     }
 }

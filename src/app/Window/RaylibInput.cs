@@ -4,7 +4,11 @@ using Zorpin.Platform;
 
 namespace Zorpin.App.Window;
 
-/// <summary>Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0.</summary>
+/// <summary>
+/// Copies raylib's mouse and keyboard into the engine's input state: the mouse is touch 0. Raylib samples the key
+/// states once a frame, so a key pressed and released between two frames (keys sent by a desktop tool, or typed
+/// fast on a slow frame) leaves no held state; those come from raylib's queue of pressed keys instead.
+/// </summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
@@ -42,6 +46,15 @@ internal static class RaylibInput
         }
 
         foreach (var (raylibKey, key) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // Keys pressed and already released again since the last frame.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (Raylib.IsKeyDown(pressed)) continue;
+            foreach (var (raylibKey, key) in KeyMap)
+            {
+                if (raylibKey == pressed) input.PressKey(key);
+            }
+        }
 
         Span<char> utf16 = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -36,7 +36,17 @@ public static class UiQuery
     /// </summary>
     public static bool IsTappable(GameObject? element, out string reason)
     {
-        reason = Check(element);
+        reason = Check(element, requireInteractable: true);
+        return reason.Length == 0;
+    }
+
+    /// <summary>
+    /// True when the element shows where a tap would reach it: every check of <see cref="IsTappable"/> but the
+    /// control's interactable state, which a screen may hold back while it shows (a locked button, a tutorial).
+    /// </summary>
+    public static bool IsShown(GameObject? element, out string reason)
+    {
+        reason = Check(element, requireInteractable: false);
         return reason.Length == 0;
     }
 
@@ -57,7 +67,7 @@ public static class UiQuery
         return string.Join('/', names);
     }
 
-    private static string Check(GameObject? element)
+    private static string Check(GameObject? element, bool requireInteractable)
     {
         if (element is null) return "no such active object";
         if (element.IsDestroyed) return "it was destroyed";
@@ -72,6 +82,7 @@ public static class UiQuery
         var top = EventSystem.Current.RaycastTop(center);
         if (top is null) return "no raycast target at its centre";
         if (!top.Transform.IsChildOf(element.Transform)) return $"it is covered by '{PathOf(top)}'";
+        if (!requireInteractable) return "";
         foreach (var c in element.ComponentList)
         {
             if (c is IUiControl control && !control.IsInteractable()) return "it is not interactable";
