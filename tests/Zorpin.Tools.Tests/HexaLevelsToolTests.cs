@@ -6,7 +6,7 @@ namespace Zorpin.Tools.Tests;
 public class HexaLevelsToolTests
 {
     [Fact]
-    public void The_level_tool_writes_the_shipped_level_table()
+    public async Task The_level_tool_writes_the_shipped_level_table()
     {
         string root = RepositoryRoot();
         using var folder = new TempFolder();
@@ -25,14 +25,20 @@ public class HexaLevelsToolTests
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("The level tool did not finish within 5 minutes.");
         }
 
-        Assert.True(process.ExitCode == 0, $"The level tool failed ({process.ExitCode}):\n{output.Result}\n{errors.Result}");
-        Assert.Contains("90 designs written to", output.Result);
+        string printed = await output, complaints = await errors;
+        Assert.True(process.ExitCode == 0, $"The level tool failed ({process.ExitCode}):\n{printed}\n{complaints}");
+        Assert.Contains("90 designs written to", printed);
         Assert.Equal(File.ReadAllText(Path.Combine(root, "assets", "hexa", "levels.json")), File.ReadAllText(written));
     }
 

@@ -28,6 +28,8 @@ public sealed partial class Engine : IDisposable
     private int _buildDepth;
     private int _deadInLists;
     private bool _firstFocusSent;
+    // The last pause event sent: a quit while running pauses first, as a phone does before it closes an app.
+    private bool _appPaused;
 
     public Engine(EngineOptions? options = null)
     {
@@ -298,6 +300,7 @@ public sealed partial class Engine : IDisposable
 
     private void SendAppEvent(bool isFocus, bool value)
     {
+        if (!isFocus) _appPaused = value;
         if (isFocus && MuteFocusHooks) return;
         foreach (var b in SnapshotBehaviours(isFocus ? static h => h.Focus : static h => h.Pause))
         {
@@ -327,8 +330,13 @@ public sealed partial class Engine : IDisposable
     /// <summary>Asks the app to quit at the end of the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// The quit sequence: a pause first unless the app is paused already, so that whatever a game saves when it
+    /// goes to the background is saved on a close too; then the quit hooks, the scenes' teardown and the store's flush.
+    /// </summary>
     private void RunQuit()
     {
+        if (!_appPaused) SendAppEvent(false, true);
         foreach (var b in SnapshotBehaviours(static h => h.Quit))
         {
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
