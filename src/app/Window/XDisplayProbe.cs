@@ -9,6 +9,8 @@ namespace Zorpin.App.Window;
 internal static class XDisplayProbe
 {
     private const string Library = "libX11.so.6";
+    private const int Attempts = 4;
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(250);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr OpenDisplay(IntPtr name);
@@ -25,11 +27,17 @@ internal static class XDisplayProbe
         {
             var open = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
             var close = Marshal.GetDelegateForFunctionPointer<CloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
-            // IntPtr.Zero asks for the display in DISPLAY, exactly as the window library will.
-            var connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"The display {display} (from DISPLAY) does not answer, so the window cannot open.";
-            close(connection);
-            return null;
+            // IntPtr.Zero asks for the display in DISPLAY, exactly as the window library will. A busy server can
+            // turn a connection away for a moment, so it is asked a few times before it counts as not answering.
+            for (int attempt = 0; attempt < Attempts; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(RetryDelay);
+                var connection = open(IntPtr.Zero);
+                if (connection == IntPtr.Zero) continue;
+                close(connection);
+                return null;
+            }
+            return $"The display {display} (from DISPLAY) does not answer, so the window cannot open.";
         }
         finally
         {
