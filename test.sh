@@ -111,6 +111,18 @@ done
 MAX_JOBS="$(nproc 2>/dev/null || echo 2)"
 rm -rf "$RESULTS"
 mkdir -p "$RESULTS"
+
+# The house style (.editorconfig) is checked beside the tests of a whole run; `dotnet format` puts the files right.
+STYLE="$RESULTS/style"
+CHECK_STYLE=0
+if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
+    CHECK_STYLE=1
+    mkdir -p "$STYLE"
+    (
+        dotnet format "$SOLUTION" --verify-no-changes --no-restore -v quiet >"$STYLE/output.log" 2>&1
+        echo $? >"$STYLE/exit-code"
+    ) &
+fi
 for run in "${RUNS[@]}"; do
     IFS='|' read -r name proj filter photos <<<"$run"
     dir="$RESULTS/$name"
@@ -160,6 +172,20 @@ for run in "${RUNS[@]}"; do
     echo "$name: $p passed, $f failed, $s skipped"
     passed=$((passed + p)) failed=$((failed + f)) skipped=$((skipped + s))
 done
+
+echo
+echo "=== style ==="
+if [ "$CHECK_STYLE" -eq 0 ]; then
+    echo "dotnet format: not checked in a run with extra arguments."
+elif [ "$(cat "$STYLE/exit-code" 2>/dev/null || echo 1)" -eq 0 ]; then
+    echo "dotnet format: the code follows .editorconfig."
+else
+    files="$(grep -oE '^[^(]+\.cs' "$STYLE/output.log" | sort -u)"
+    echo "dotnet format: $(grep -c . <<<"$files") files differ from .editorconfig (run \`dotnet format\` to fix them):"
+    sed 's|^|  |' <<<"$files" | head -20
+    cat "$STYLE/output.log" | grep -v '\.cs(' | head -5
+    failed=$((failed + 1))
+fi
 
 echo
 echo "$passed passed, $failed failed, $skipped skipped"
