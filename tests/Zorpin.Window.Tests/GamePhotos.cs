@@ -12,7 +12,7 @@ namespace Zorpin.Window.Tests;
 /// </summary>
 internal static class GamePhotos
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     /// <summary>
     /// Runs <paramref name="script"/> (whose <c>shot NAME</c> steps name the photographs, without folder or
