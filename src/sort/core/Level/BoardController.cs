@@ -19,6 +19,8 @@ public sealed partial class BoardController : Behaviour
     public int _level;
     public int _numberMatchThree;
     public int _numberAdsBlock;
+    // What the swap has still to hand out of the advert counter while it rebuilds the locked cells.
+    public int _adsCountTMP;
     public LevelData? _levelDataAuto;
     private float _timerGameplay;
     public int _timeInterval;
