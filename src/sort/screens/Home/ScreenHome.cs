@@ -126,7 +126,11 @@ public sealed partial class ScreenHome : BaseScreen
     {
         base.Show(data);
         if (_canvasScaler is not null) _canvasScaler.ReferenceResolution = new Vector2(_screenWidth, _screenHeight);
+        // On the home page at once, whatever page move was running when the screen went; and tab switches cut
+        // short by the hiding (their routines stop with the screen) no longer hold the tabs.
+        _scrollingScreenHome?.SettleOn(1);
         if (_contentRect is not null) _contentRect.AnchoredPosition = new Vector2(-_screenWidth, 0);
+        _canClickButton = true;
         foreach (var page in new[] { _shopPanelRect, _homePanelRect, _settingPanelRect })
         {
             if (page is not null) page.SizeDelta = new Vector2(_screenWidth, _screenHeight - TabBarHeight);
