@@ -81,6 +81,8 @@ public sealed partial class BoardController : Behaviour
     {
         LayOutViews();
         _timeInterval = _levelDataAuto!.timeInverval;
+        // The timer shows the level's whole time from the start, not whatever it showed before the first second.
+        ListenerManager.Instance?.BroadCast(ListenType.TimeGamingCountDown, GameManager.SetupTimeFormat(_timeInterval));
         Game.CheckWinLoseDone = true;
         if (_level == 1) StartCoroutine(ShowTutorial());
     }

@@ -385,12 +385,23 @@ public sealed partial class ScreenHome : BaseScreen
 /// <summary>The on/off icon of a toggle: sprite 0 when on, sprite 1 when off, at the sprite's own size.</summary>
 public static class SortToggles
 {
+    /// <summary>The row's label that spells the state out beside the icon.</summary>
+    public const string StateName = "State";
+
+    public static readonly Rgba OnColour = Palette.Grass.Darken(0.4f);
+    public static readonly Rgba OffColour = Palette.Grey700;
+
     public static bool Set(Image? icon, Sprite[] sprites, bool on)
     {
         if (icon is not null && sprites.Length == 2)
         {
             icon.Sprite = sprites[on ? 0 : 1];
             icon.SetNativeSize();
+        }
+        if (icon?.Transform.Parent?.Find(StateName)?.GameObject.GetComponent<Label>() is { } state)
+        {
+            state.Text = on ? "On" : "Off";
+            state.Color = on ? OnColour : OffColour;
         }
         return on;
     }
