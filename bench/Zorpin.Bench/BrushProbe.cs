@@ -12,7 +12,7 @@ namespace Zorpin.Bench;
 /// <c>brush</c>: the finger-paint canvas (1024², brush half-size 10) painted by a fast drag of 40 px a frame,
 /// two sides alternating frame by frame in one process, three runs, medians. Brush: marks written straight into
 /// the texture against <see cref="Drawable.PenBrush"/> through its working copy. Upload: the plain copy of a
-/// stroke's dirty region against the copy that bleeds the clear pixels around it.
+/// stroke's dirty region (and a whole cleared canvas) against the copy that bleeds the clear pixels around it.
 /// </summary>
 internal static class BrushProbe
 {
@@ -73,13 +73,21 @@ internal static class BrushProbe
         }
         void Bled() => PaintUploads.CopyBled(source, target, area);
         Interleave("region upload copy", Plain, Bled, "plain", "bled");
+
+        // A cleared canvas: the whole 1024² image, every pixel clear.
+        var clear = new PixelImage(Size, Size);
+        var whole = new PixelRect(0, 0, Size, Size);
+        void PlainClear() => Buffer.BlockCopy(clear.Pixels, 0, target.Pixels, 0, clear.Pixels.Length);
+        void BledClear() => PaintUploads.CopyBled(clear, target, whole);
+        Interleave("cleared canvas copy", PlainClear, BledClear, "plain", "bled");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
 
     private static void Interleave(string what, Action a, Action b, string nameA, string nameB)
     {
-        for (int i = 0; i < 50; i++)
+        // Long enough for the tiered compiler to have both sides optimised before anything is timed.
+        for (int i = 0; i < 1500; i++)
         {
             a();
             b();

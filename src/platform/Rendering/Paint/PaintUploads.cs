@@ -59,15 +59,39 @@ internal sealed class PaintUploads : EngineSystem
     /// Copies the area of <paramref name="from"/> into <paramref name="to"/>; a clear pixel takes the mean colour of
     /// its visible neighbours (read from the game's image, inside the area or not), or stays as it is without any.
     /// </summary>
+    private static bool HasAlpha(byte[] rgba, int first, int count)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            if (rgba[i * 4 + 3] != 0) return true;
+        }
+        return false;
+    }
+
     internal static void CopyBled(PixelImage from, PixelImage to, PixelRect area)
     {
         var src = from.Pixels;
         var dst = to.Pixels;
         int width = from.Width, height = from.Height;
+        // Rows with no visible pixel in or beside the area's columns need no bleeding (a cleared canvas, say).
+        int top = Math.Max(0, area.Y - 1), bottom = Math.Min(height, area.Y + area.Height + 1);
+        int left = Math.Max(0, area.X - 1), right = Math.Min(width, area.X + area.Width + 1);
+        Span<bool> visible = bottom - top <= 2048 ? stackalloc bool[bottom - top] : new bool[bottom - top];
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan());
+        for (int y = top; y < bottom; y++)
+        {
+            // A pixel is visible when its alpha byte, the last of its four, is not 0.
+            var run = words.Slice(y * width + left, right - left);
+            visible[y - top] = BitConverter.IsLittleEndian
+                ? run.IndexOfAnyExceptInRange(0u, 0x00FFFFFFu) >= 0
+                : HasAlpha(src, y * width + left, right - left);
+        }
         for (int y = area.Y; y < area.Y + area.Height; y++)
         {
             int row = y * width;
             Buffer.BlockCopy(src, (row + area.X) * 4, dst, (row + area.X) * 4, area.Width * 4);
+            bool near = visible[y - top] || (y - 1 >= top && visible[y - 1 - top]) || (y + 1 < bottom && visible[y + 1 - top]);
+            if (!near) continue;
             for (int x = area.X; x < area.X + area.Width; x++)
             {
                 int i = (row + x) * 4;
