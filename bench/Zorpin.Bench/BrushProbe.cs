@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Zorpin.MiniGames.Drawing;
 using Zorpin.Platform;
@@ -98,24 +97,11 @@ internal static class BrushProbe
             var tb = new List<double>();
             for (int i = 0; i < Pairs; i++)
             {
-                ta.Add(Time(a));
-                tb.Add(Time(b));
+                ta.Add(RatioProbe.Time(a));
+                tb.Add(RatioProbe.Time(b));
             }
-            double ma = Median(ta), mb = Median(tb);
+            double ma = RatioProbe.Median(ta), mb = RatioProbe.Median(tb);
             Console.WriteLine($"{what} run {run}: {nameA} {ma * 1000:F1} µs, {nameB} {mb * 1000:F1} µs, ratio {mb / ma:F3}");
         }
-    }
-
-    private static double Time(Action step)
-    {
-        long start = Stopwatch.GetTimestamp();
-        step();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }
