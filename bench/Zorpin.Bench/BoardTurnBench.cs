@@ -6,6 +6,7 @@ using System.Numerics;
 using Zorpin.Platform.Services;
 using Zorpin.Platform.Storage;
 using Zorpin.Shell;
+using Zorpin.Shell.VuvIzGame;
 
 namespace Zorpin.Bench;
 

@@ -40,7 +40,7 @@ internal static class RatioProbe
         return 0;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
@@ -68,7 +68,7 @@ internal static class RatioProbe
         }
     }
 
-    private static double Time(Action frame)
+    internal static double Time(Action frame)
     {
         long start = Stopwatch.GetTimestamp();
         frame();

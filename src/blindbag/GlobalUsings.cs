@@ -13,3 +13,4 @@ global using Zorpin.Platform.Storage;
 global using Zorpin.Platform.Tweens;
 global using Zorpin.Platform.UI;
 global using Zorpin.Shell;
+global using Zorpin.Shell.VuvIzGame;

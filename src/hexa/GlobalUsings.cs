@@ -12,3 +12,4 @@ global using Zorpin.Platform.Tweens;
 global using Zorpin.Platform.UI;
 global using Zorpin.Platform;
 global using Zorpin.Shell;
+global using Zorpin.Shell.VuvIzGame;

@@ -11,6 +11,7 @@ global using Zorpin.Platform.Storage;
 global using Zorpin.Platform.Tweens;
 global using Zorpin.Platform.UI;
 global using Zorpin.Shell;
+global using Zorpin.Shell.VuvIzGame;
 global using Zorpin.Platform.Painting;
 global using Zorpin.Platform.Physics2D;
 global using Zorpin.Platform.Physics3D;

@@ -8,3 +8,4 @@ global using Zorpin.Common;
 global using Zorpin.Platform.Services;
 global using Zorpin.Platform.Rendering;
 global using Zorpin.Platform.UI;
+global using Zorpin.Shell.VuvIzGame;

@@ -10,4 +10,5 @@ global using Zorpin.Platform.Storage;
 global using Zorpin.Platform.Tweens;
 global using Zorpin.Platform.UI;
 global using Zorpin.Shell;
+global using Zorpin.Shell.VuvIzGame;
 global using KVRUiKit = Zorpin.Common.KVRUiKit;

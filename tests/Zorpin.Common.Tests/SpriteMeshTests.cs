@@ -30,6 +30,8 @@ public class SpriteMeshTests
         var (host, strip) = Boot(offset);
         using var _ = host;
         var mesh = strip.mesh!;
+        Assert.Same(mesh, strip.meshFilter!.Mesh); // the holder's mesh is the one the renderer draws
+        Assert.Equal(1f, strip.meshRenderer!.Bounds.Size.X, 4);
         Assert.Equal(8, mesh.Vertices.Length);
         Assert.Equal(12, mesh.Triangles.Length);
         Assert.Equal(splitX, mesh.Vertices[1].X, 4); // right edge of the left quad

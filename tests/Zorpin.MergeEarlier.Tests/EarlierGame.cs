@@ -6,9 +6,9 @@ namespace Zorpin.MergeEarlier.Tests;
 /// </summary>
 internal sealed class EarlierGame : IDisposable
 {
-    public EarlierGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345)
+    public EarlierGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, long randomSeed = 12345, int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Store = store ?? new MemorySettingsStore(), Seed = randomSeed });
+        Host = new HeadlessHost(new HeadlessOptions { Store = store ?? new MemorySettingsStore(), Seed = randomSeed, ViewportWidth = width, ViewportHeight = height });
         seed?.Invoke(Host.Store);
         MergeEarlierModule.Instance.Install(Host.Engine);
         Host.StartScene(MergeEarlierModule.SceneName);

@@ -53,12 +53,12 @@ public sealed class MergeTests
     [Fact]
     public void Equal_fruits_that_touch_merge_once_and_a_third_one_stays()
     {
-        // Three Fruit_2 dropped in a stack: the first two merge, the third finds a Fruit_3 and nothing to merge with.
-        using var game = Loaded((FruitType.Fruit_2, 0f, -7.4f), (FruitType.Fruit_2, 0f, -5.5f));
+        // Three Fruit_2 dropped in a stack on the grass: the first two merge, the third finds a Fruit_3 and nothing to merge with.
+        using var game = Loaded((FruitType.Fruit_2, 0f, -6.3f), (FruitType.Fruit_2, 0f, -4.4f));
         game.Host.Advance(1.5);
         Assert.Equal([FruitType.Fruit_3], game.FreeSizes);
         Assert.Equal(4, game.Score);
-        game.Fruits.SpawnSaveLoadFruit(FruitType.Fruit_2, 1, Vector3.One, new Vector3(0f, -4f, 0f));
+        game.Fruits.SpawnSaveLoadFruit(FruitType.Fruit_2, 1, Vector3.One, new Vector3(0f, -2.9f, 0f));
         game.Host.Advance(1.5);
         Assert.Equal([FruitType.Fruit_2, FruitType.Fruit_3], game.FreeSizes);
     }

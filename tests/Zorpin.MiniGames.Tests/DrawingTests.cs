@@ -41,8 +41,8 @@ public class DrawingTests
         /// <summary>The world point of a pixel centre.</summary>
         public static Vector2 World(float px, float py) => new((px - W / 2f) / 16f, (py - H / 2f) / 16f);
 
-        /// <summary>The screen point of the finger that paints at a world point.</summary>
-        public Vector2 FingerFor(Vector2 paint) => Rig.ScreenOf(new Vector3(paint.X + 0.75f, paint.Y + 1f, 0));
+        /// <summary>The screen point of the finger that paints at a world point: the point itself.</summary>
+        public Vector2 FingerFor(Vector2 paint) => Rig.ScreenOf(new Vector3(paint.X, paint.Y, 0));
 
         public void Dispose() => Rig.Dispose();
     }
@@ -152,7 +152,7 @@ public class DrawingTests
         Assert.Equal(4, settings.CurrentID);
         Stroke(rig, new Vector2(500, 1100), new Vector2(700, 1100));
         var colour4 = ((Color)settings.Colors[4]).ToRgba();
-        Assert.Contains(Enumerable.Range(0, 1024), y => canvas.GetPixel(450, y) == colour4);
+        Assert.Contains(Enumerable.Range(0, 1024), y => canvas.GetPixel(550, y) == colour4);
         rig.Host.Tap(DrawingScene.CanvasName + "/Tools/EraserBtn");
         Assert.Equal(Pen.Eraser, settings.pen);
         Assert.Equal(DrawingSettings.ActiveTint, settings.Eraser!.Color);

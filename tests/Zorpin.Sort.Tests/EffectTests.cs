@@ -12,7 +12,7 @@ public class EffectTests
         var board = EngineObject.FindFirstObjectByType<BoardController>()!;
         var locked = board._boardModel!.Cells().First(c => c.blockType == BlockType.Ads);
         var view = (BlockViewTriple)board._blockViews[locked.boardIndex.x, locked.boardIndex.y]!;
-        var skeleton = view._lockSkeleton!;
+        var skeleton = view._adsLockSkeleton!;
         Assert.Equal("ilde_1", skeleton.CurrentAnimation);
         foreach (var (count, step, idle, chains) in new[] { (3, "lock_1", "ilde_1", 3), (2, "lock_2", "ilde_2", 2), (1, "lock_3", "ilde_3", 1), (0, "ilde_1", "ilde_1", 3) })
         {

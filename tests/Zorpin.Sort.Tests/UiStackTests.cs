@@ -52,13 +52,13 @@ public class UiStackTests
         var a = ui.GetExistPopup<PopupA>()!;
         Assert.Empty(a.Shown);
         Assert.True(a.IsShow);
-        Assert.Null(ui.CurPopup);
+        Assert.Null(ui._curPopup);
 
         ui.ShowPopup<PopupB>(null, true);
         ui.ShowPopup<PopupA>("second", true);
         ui.ShowPopup<PopupA>("third", true);
         Assert.Equal(["second", "third"], a.Shown);
-        Assert.Same(a, ui.CurPopup);
+        Assert.Same(a, ui._curPopup);
         Assert.Same(a.Transform, ui.cPopup!.GetChild(ui.cPopup.ChildCount - 1));
         Assert.True(ui.GetExistPopup<PopupB>()!.IsShow);
 
@@ -101,7 +101,7 @@ public class UiStackTests
         Assert.False(ui.HasUIShow());
         Assert.True(a.GameObject.ActiveSelf);
         Assert.Equal((0f, false, false), (a.CanvasGroup!.Alpha, a.CanvasGroup.Interactable, a.CanvasGroup.BlocksRaycasts));
-        Assert.IsType<PopupB>(ui.CurPopup);
+        Assert.IsType<PopupB>(ui._curPopup);
     }
 
     [Fact]

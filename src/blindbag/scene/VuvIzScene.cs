@@ -343,7 +343,8 @@ public static class VuvIzScene
             day.Recive = BagUi.Text("Recive", cell.Transform, 60, 25, 120, 70, rewards[i].ToString(CultureInfo.InvariantCulture), 50, Palette.Ink);
             day.Btn = BagUi.Button("Btn", cell.Transform, 0, -90, 240, 90, "claim", Palette.Grass, 38);
             day.Btn.OnClick.AddListener(daily.OnClaimReward);
-            day.Check = BagUi.Image("Check", cell.Transform, 90, 25, 80, 80, KVRUiKit.Icon(IconKind.Check)).GameObject;
+            // The claimed tick sits in the card's top right corner, clear of the day and the amount.
+            day.Check = BagUi.Image("Check", cell.Transform, 116, 116, 66, 66, KVRUiKit.Icon(IconKind.Check)).GameObject;
             day.Check.SetActive(false);
             daily.templates.Add(day);
         }

@@ -17,6 +17,7 @@ public class KVRSpriteMeshOffset : Behaviour
     public float size;
     public float MeshOffsetY;
 
+    public MeshFilter? meshFilter;
     public Mesh2DRenderer? meshRenderer;
     public Mesh? mesh;
     public Vector2[] uv = new Vector2[8];
@@ -53,6 +54,7 @@ public class KVRSpriteMeshOffset : Behaviour
 
     public void AddMissingThing(bool alwayUpdate)
     {
+        meshFilter ??= GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         meshRenderer ??= GetComponent<Mesh2DRenderer>() ?? GameObject.AddComponent<Mesh2DRenderer>();
         if (alwayUpdate || !ReferenceEquals(sprite, _oldSprite) || ScaleToFix != oldScaleToFix)
         {
@@ -74,7 +76,7 @@ public class KVRSpriteMeshOffset : Behaviour
         if (mesh is null)
         {
             mesh = new Mesh("KVRSpriteMeshOffset") { Vertices = vertices, Triangles = triangles };
-            meshRenderer.Mesh = mesh;
+            meshFilter.Mesh = mesh;
         }
     }
 

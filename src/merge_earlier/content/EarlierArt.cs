@@ -274,7 +274,7 @@ public static class EarlierArt
     {
         return Painted("earlier.jar", 450, 800, (p, w, h) =>
         {
-            // The glass runs past the bottom of the view: fruits rest on the view's bottom edge, inside the jar.
+            // The glass runs past the bottom of the view, behind the grass the fruits rest on.
             var glass = Shape.RoundedRect(8, -60, w - 16, h + 120, 46);
             p.Fill(glass, Palette.White.WithOpacity(0.08f));
             p.Stroke(glass, 9, Palette.White.WithOpacity(0.55f));

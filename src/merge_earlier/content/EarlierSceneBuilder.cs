@@ -13,6 +13,15 @@ public static class EarlierSceneBuilder
     public const float SpawnY = 7.2f;
     public const float WallThickness = 1f;
 
+    /// <summary>The ground picture's centre above the floor object, and its height (1.8 units at 100 pixels a unit).</summary>
+    public const float GroundLift = 0.45f, GroundHeight = 1.8f;
+
+    /// <summary>The grass line above the floor object: the top of the ground picture's grass band (24 px under its top).</summary>
+    public const float GrassLine = GroundLift + GroundHeight / 2f - 0.24f;
+
+    /// <summary>How far inside the view's edges the side walls stop fruits, so a fruit at the wall is drawn whole, inside the glass.</summary>
+    public const float WallInset = 0.15f;
+
     public static void Build(Scene scene)
     {
         Object("MFTFruitGameDataConfig").AddComponent<MFTFruitGameDataConfig>();
@@ -129,9 +138,10 @@ public static class EarlierSceneBuilder
     private static (MFTLineGameOver Line, MFTWarningLine Warning) BuildPitch()
     {
         var pitch = Object("MFTFruitPitchManager").AddComponent<MFTFruitPitchManager>();
-        // "left" is placed at +w/2 and "right" at -w/2; each wall's box lies outside the view.
-        pitch.left = Wall("Left", new Vector2(WallThickness / 2f, 0f), new Vector2(WallThickness, 40f)).Transform;
-        pitch.right = Wall("Right", new Vector2(-WallThickness / 2f, 0f), new Vector2(WallThickness, 40f)).Transform;
+        // "left" is placed at +w/2 and "right" at -w/2; each wall's box lies just inside the view's edge and
+        // runs outside it.
+        pitch.left = Wall("Left", new Vector2(WallThickness / 2f - WallInset, 0f), new Vector2(WallThickness, 40f)).Transform;
+        pitch.right = Wall("Right", new Vector2(-WallThickness / 2f + WallInset, 0f), new Vector2(WallThickness, 40f)).Transform;
         pitch.top = Wall("Top", new Vector2(0f, WallThickness / 2f), new Vector2(20f, WallThickness)).Transform;
 
         var lose = Object("MFTLineGameOver");
@@ -167,7 +177,10 @@ public static class EarlierSceneBuilder
         return wall;
     }
 
-    /// <summary>The floor: a kinematic body the shaker drives by velocity, with the ground picture riding on it.</summary>
+    /// <summary>
+    /// The floor: a kinematic body the shaker drives by velocity, with the ground picture riding on it. The floor
+    /// object sits at the view's bottom edge; its box's top is the grass line, so fruits rest on the grass.
+    /// </summary>
     private static MFTFruitShaking BuildFloor()
     {
         var pitch = EngineObject.FindFirstObjectByType<MFTFruitPitchManager>()!;
@@ -175,14 +188,14 @@ public static class EarlierSceneBuilder
         var body = floor.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         var box = floor.AddComponent<BoxCollider2D>();
-        box.Offset = new Vector2(0f, -WallThickness / 2f);
+        box.Offset = new Vector2(0f, GrassLine - WallThickness / 2f);
         box.Size = new Vector2(12f, WallThickness);
         box.SharedMaterial = EarlierTemplates.FruitMaterial;
         pitch.down = floor.Transform;
         var data = EarlierData.Backgrounds;
         Built("GroundPicture", go =>
         {
-            go.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+            go.Transform.LocalPosition = new Vector3(0f, GroundLift, 0f);
             var renderer = Picture(go, data.groundBackgrounds[0].groundBackground, -80);
             var layer = go.AddComponent<MFTFruitChangeGround>();
             (layer.spriteRenderer, layer.data) = (renderer, data);

@@ -25,8 +25,17 @@ public class Drawable : Behaviour, IColliderPressHandler, IColliderDragHandler, 
     public WritableCanvas? drawable_texture;
     public Vector2 previous_drag_position;
     public Rgba[] clean_colours_array = [];
+
+    /// <summary>The working copy of the canvas a brush step marks, then applies to the texture.</summary>
+    public Rgba[] cur_colors = [];
     public Camera? cam;
-    public Vector3 Offset = new(-0.75f, -1f, 0f);
+    // Added to the pointer's world point. The mouse hides nothing, so paint lands under the pointer: a shifted
+    // point would leave the canvas' edge strips out of reach.
+    public Vector3 Offset = Vector3.Zero;
+
+    private int _markLeft = int.MaxValue, _markBottom = int.MaxValue, _markRight = int.MinValue, _markTop = int.MinValue;
+    private int _copyVersion;
+    private bool _copyStale = true;
 
     private static PenState PenNow => PenSlot.Value ??= new PenState();
 
@@ -78,12 +87,14 @@ public class Drawable : Behaviour, IColliderPressHandler, IColliderDragHandler, 
             pixels[i * 4 + 3] = c.A;
         }
         drawable_texture.Texture.MarkChanged(drawable_texture.Texture.Whole);
+        _copyStale = true;
     }
 
     /// <summary>One brush step: a square at the stroke's first point, a joined band after that.</summary>
     public void PenBrush(Vector2 world_point)
     {
         var p = WorldToPixelCoordinates(world_point);
+        ReadCanvas();
         if (previous_drag_position.LengthSquared() < 1e-10f) MarkPixelsToColour(p, Pen_Width, Pen_Colour);
         else ColourBetween(previous_drag_position, p, Pen_Width, Pen_Colour);
         ApplyMarkedPixelChanges();
@@ -103,32 +114,102 @@ public class Drawable : Behaviour, IColliderPressHandler, IColliderDragHandler, 
         return new Vector2(WritableCanvas.RoundHalfEven(px), WritableCanvas.RoundHalfEven(py));
     }
 
-    public void ColourBetween(Vector2 start_point, Vector2 end_point, int width, Color color) =>
-        drawable_texture?.StampLine(start_point, end_point, width, ToPixel(color));
+    /// <summary>One square per pixel of length from start to end, both ends included.</summary>
+    public void ColourBetween(Vector2 start_point, Vector2 end_point, int width, Color color)
+    {
+        float distance = Vector2.Distance(start_point, end_point);
+        float step = 1f / distance;
+        for (float t = 0f; t <= 1f; t += step)
+            MarkPixelsToColour(start_point + (end_point - start_point) * MathF.Min(t, 1f), width, color);
+    }
 
-    public void MarkPixelsToColour(Vector2 center_pixel, int pen_thickness, Color color_of_pen) =>
-        drawable_texture?.StampSquare(center_pixel.X, center_pixel.Y, pen_thickness, ToPixel(color_of_pen));
+    /// <summary>A square of (2 × half-size + 1) pixels around the centre in the working copy; columns off the canvas are skipped.</summary>
+    public void MarkPixelsToColour(Vector2 center_pixel, int pen_thickness, Color color_of_pen)
+    {
+        if (!float.IsFinite(center_pixel.X) || !float.IsFinite(center_pixel.Y)) return;
+        int w = PixelWidth, h = PixelHeight;
+        int cx = (int)center_pixel.X, cy = (int)center_pixel.Y;
+        int left = Math.Max(0, cx - pen_thickness), right = Math.Min(w - 1, cx + pen_thickness);
+        // A row above or below the canvas falls outside the array, as in MarkPixelToChange.
+        int bottom = Math.Max(0, cy - pen_thickness), top = Math.Min(h - 1, cy + pen_thickness);
+        if (left > right || bottom > top || cur_colors.Length < w * h) return;
+        var colour = ToPixel(color_of_pen);
+        for (int y = bottom; y <= top; y++) cur_colors.AsSpan(y * w + left, right - left + 1).Fill(colour);
+        Mark(left, bottom, right, top);
+    }
 
-    /// <summary>One pixel; outside the canvas nothing happens.</summary>
+    /// <summary>One pixel of the working copy; an index outside the canvas is skipped.</summary>
     public void MarkPixelToChange(int x, int y, Color color)
     {
-        if (drawable_texture is null) return;
         int index = y * PixelWidth + x;
-        if (index < 0 || index >= PixelWidth * PixelHeight) return;
-        drawable_texture.SetPixel(index % PixelWidth, index / PixelWidth, ToPixel(color));
+        if (index < 0 || index >= cur_colors.Length || PixelWidth == 0) return;
+        cur_colors[index] = ToPixel(color);
+        Mark(index % PixelWidth, index / PixelWidth, index % PixelWidth, index / PixelWidth);
     }
 
     /// <summary>
-    /// The marks are written straight into the texture's CPU copy, which gathers the changed area; the renderer
-    /// uploads that area once per frame.
+    /// Writes the marked part of the working copy into the texture; only that area is uploaded, so a brush step
+    /// costs what it paints, not the whole canvas.
     /// </summary>
     public void ApplyMarkedPixelChanges()
     {
+        if (drawable_texture is null || _markRight < _markLeft) return;
+        var image = drawable_texture.Texture.Image;
+        int w = PixelWidth, h = PixelHeight;
+        if (image.Width != w || image.Height != h) return;
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(cur_colors.AsSpan());
+        int span = (_markRight - _markLeft + 1) * 4;
+        for (int y = _markBottom; y <= _markTop; y++)
+            bytes.Slice((y * w + _markLeft) * 4, span).CopyTo(image.Pixels.AsSpan(((h - 1 - y) * w + _markLeft) * 4, span));
+        drawable_texture.Texture.MarkChanged(PixelRect.FromEdges(_markLeft, h - 1 - _markTop, _markRight + 1, h - _markBottom));
+        _copyVersion = drawable_texture.Texture.Version;
+        ClearMarks();
     }
 
     /// <summary>Sets a square directly on the texture; nothing uses it.</summary>
-    public void ColourPixels(Vector2 center_pixel, int pen_thickness, Color color_of_pen) =>
-        MarkPixelsToColour(center_pixel, pen_thickness, color_of_pen);
+    public void ColourPixels(Vector2 center_pixel, int pen_thickness, Color color_of_pen)
+    {
+        drawable_texture?.StampSquare(center_pixel.X, center_pixel.Y, pen_thickness, ToPixel(color_of_pen));
+        _copyStale = true;
+    }
+
+    /// <summary>
+    /// Brings the working copy up to the texture's pixels (index = row × width + column, row 0 at the bottom). The
+    /// copy is kept between steps and read again only when something else wrote the texture.
+    /// </summary>
+    private void ReadCanvas()
+    {
+        int w = PixelWidth, h = PixelHeight;
+        if (cur_colors.Length != w * h)
+        {
+            cur_colors = new Rgba[w * h];
+            _copyStale = true;
+        }
+        ClearMarks();
+        if (drawable_texture is null) return;
+        var texture = drawable_texture.Texture;
+        if (!_copyStale && texture.Version == _copyVersion) return;
+        var image = texture.Image;
+        if (image.Width != w || image.Height != h) return;
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(cur_colors.AsSpan());
+        for (int y = 0; y < h; y++) image.Pixels.AsSpan((h - 1 - y) * w * 4, w * 4).CopyTo(bytes.Slice(y * w * 4, w * 4));
+        _copyVersion = texture.Version;
+        _copyStale = false;
+    }
+
+    private void Mark(int left, int bottom, int right, int top)
+    {
+        _markLeft = Math.Min(_markLeft, left);
+        _markBottom = Math.Min(_markBottom, bottom);
+        _markRight = Math.Max(_markRight, right);
+        _markTop = Math.Max(_markTop, top);
+    }
+
+    private void ClearMarks()
+    {
+        _markLeft = _markBottom = int.MaxValue;
+        _markRight = _markTop = int.MinValue;
+    }
 
     public void OnColliderPress(WorldPointerData pointer)
     {

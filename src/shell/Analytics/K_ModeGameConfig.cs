@@ -1,4 +1,4 @@
-namespace Zorpin.Shell;
+namespace Zorpin.Shell.VuvIzGame;
 
 /// <summary>The table of game modes: one record per scene, with the name its play time is reported under.</summary>
 public class K_ModeGameConfig : Behaviour

@@ -1,4 +1,4 @@
-namespace Zorpin.Shell;
+namespace Zorpin.Shell.VuvIzGame;
 
 /// <summary>
 /// Measures the seconds spent in each game and in the whole app (scaled time) and reports them

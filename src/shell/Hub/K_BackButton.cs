@@ -1,4 +1,4 @@
-namespace Zorpin.Shell;
+namespace Zorpin.Shell.VuvIzGame;
 
 /// <summary>The games' way back to the hub: "Btn", the "back" interstitial, then "Home" whatever it answered.</summary>
 public class K_BackButton : Behaviour

@@ -1,4 +1,4 @@
-namespace Zorpin.Shell;
+namespace Zorpin.Shell.VuvIzGame;
 
 /// <summary>
 /// Loads one top-level scene at a time behind a loading canvas and announces each finished load

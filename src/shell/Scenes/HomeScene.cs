@@ -33,10 +33,11 @@ public static class HomeScene
         ShellUi.FullImage("Background", canvas, ShellArt.Backdrop("home", Palette.Sky, Palette.Mint));
         var hub = canvas.GameObject.AddComponent<HomeSceneScript>();
 
-        var header = KVRUiKit.Image("Header", canvas, new Vector2(0, 800), new Vector2(900, 200), KVRUiKit.Pill(Palette.Berry));
-        KVRUiKit.Text("Title", header.Transform, new Vector2(0, 8), new Vector2(820, 160), "Zorpin Games", 96, Palette.White);
-        KVRUiKit.Image("MascotLeft", canvas, new Vector2(-440, 640), new Vector2(180, 180), ShellArt.Figure(Palette.Sun));
-        KVRUiKit.Image("MascotRight", canvas, new Vector2(440, 640), new Vector2(180, 180), ShellArt.Figure(Palette.Coral, FigureExpression.Surprised));
+        // The two mascots stand either side of the title, above the cards, so nothing covers them.
+        var header = KVRUiKit.Image("Header", canvas, new Vector2(0, 800), new Vector2(660, 190), KVRUiKit.Pill(Palette.Berry));
+        KVRUiKit.Text("Title", header.Transform, new Vector2(0, 8), new Vector2(600, 150), "Zorpin Games", 84, Palette.White);
+        KVRUiKit.Image("MascotLeft", canvas, new Vector2(-430, 800), new Vector2(190, 190), ShellArt.Figure(Palette.Sun));
+        KVRUiKit.Image("MascotRight", canvas, new Vector2(430, 800), new Vector2(190, 190), ShellArt.Figure(Palette.Coral, FigureExpression.Surprised));
 
         var grid = KVRUiKit.Node("Games", canvas, new Vector2(0, -70), new Vector2(980, 1440)).GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = CardSize;

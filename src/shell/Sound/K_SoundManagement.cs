@@ -1,4 +1,4 @@
-namespace Zorpin.Shell;
+namespace Zorpin.Shell.VuvIzGame;
 
 /// <summary>The app-wide player of named sounds, each configured sound on its own source.</summary>
 public class K_SoundManagement : Behaviour

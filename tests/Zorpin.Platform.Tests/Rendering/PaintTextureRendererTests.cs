@@ -23,7 +23,9 @@ public class PaintTextureRendererTests
         var first = scene.Draw();
         var drawn = first.First(c => c.Kind == RenderCommandKind.Triangles);
         DrawAssert.Near(new Rect(170, 430, 200, 100), drawn.Area);
-        Assert.Same(quad.Texture!.Image, ((Texture2D)drawn.Texture!).Image);
+        // What is drawn is the upload copy of the game's image, never the image itself.
+        Assert.NotSame(quad.Texture!.Image, ((Texture2D)drawn.Texture!).Image);
+        Assert.Equal(quad.Texture.Image.Pixels, ((Texture2D)drawn.Texture!).Image.Pixels);
         // The top image row lies along +y: v = 1 at the top corners.
         Assert.Equal([0f, 0f, 1f, 1f], drawn.Vertices.Select(v => v.UV.Y));
         // A new texture counts as changed all over.
@@ -37,7 +39,8 @@ public class PaintTextureRendererTests
         var version = quad.Texture.Version;
         var painted = scene.Draw();
 
-        Assert.Equal([new Rect(changed.X, changed.Y, changed.Width, changed.Height)], Uploads(painted));
+        // The change and the ring of pixels around it, whose bled colour may have changed with it.
+        Assert.Equal([new Rect(changed.X - 1, changed.Y - 1, changed.Width + 2, changed.Height + 2)], Uploads(painted));
         Assert.True(changed.Width < 8 && changed.Height < 8, $"dirty region {changed}");
         Assert.Equal(2, painted.Count(c => c.Kind == RenderCommandKind.Triangles));
         Assert.Equal(version, quad.Texture.Version);
@@ -67,10 +70,11 @@ public class PaintTextureRendererTests
 
         var quads = commands.Where(c => c.Kind == RenderCommandKind.Triangles).ToList();
         Assert.Equal(2, quads.Count);
-        DrawAssert.Near(new Rect(330, 560, 80, 40), quads.Single(c => ((Texture2D)c.Texture!).Image == canvas.Texture.Image).Area);
-        // The canvas counts rows up from the bottom; the upload names image rows from the top.
+        DrawAssert.Near(new Rect(330, 560, 80, 40), quads.Single(c => ((Texture2D)c.Texture!).Width == 8).Area);
+        // The canvas counts rows up from the bottom; the upload names image rows from the top (with its ring of
+        // neighbours, cut at the image's edge).
         var upload = commands.Single(c => c.Kind == RenderCommandKind.UpdateTexture);
-        Assert.Equal(new Rect(2, 3, 1, 1), upload.Area);
+        Assert.Equal(new Rect(1, 2, 3, 2), upload.Area);
     }
 
     private static PixelImage Sheet(int width, int height)

@@ -6,7 +6,8 @@ namespace Zorpin.Platform.Rendering;
 /// A custom mesh drawn flat in the 2D pass, sorted with the sprites: local vertices (z normally 0), three
 /// indices per triangle, texture coordinates through the material's scale and offset (a repeating texture
 /// scrolls when the coordinates leave 0..1). Unlit; tinted by the material colour and any vertex colours. An
-/// animation on its object poses it as it poses a sprite, the mesh's bounds standing for the graphic's size.
+/// animation on its object poses it as it poses a sprite, the mesh's bounds standing for the graphic's size. With no
+/// mesh set it draws its object's <see cref="MeshFilter"/> mesh.
 /// </summary>
 public sealed class Mesh2DRenderer : Renderer
 {
@@ -15,15 +16,18 @@ public sealed class Mesh2DRenderer : Renderer
 
     [field: SerializeField] public Mesh? Mesh { get; set; }
 
+    // Without a mesh of its own it draws the one its object's MeshFilter holds.
+    private Mesh? Drawn => Mesh ?? GetComponent<MeshFilter>()?.Mesh;
+
     [field: SerializeField] public Material? Material { get; set; }
 
-    public override Bounds Bounds => Mesh is { } mesh
+    public override Bounds Bounds => Drawn is { } mesh
         ? mesh.Bounds.Transformed(Transform.LocalToWorld)
         : new Bounds(Transform.Position, Vector3.Zero);
 
     internal override void Draw2D(DrawContext context)
     {
-        var mesh = Mesh;
+        var mesh = Drawn;
         if (mesh is null || mesh.Vertices.Length == 0) return;
         var material = Material;
         var pose = PoseDrawing.Of(GameObject);

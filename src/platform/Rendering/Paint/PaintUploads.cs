@@ -1,3 +1,4 @@
+using Zorpin.Platform.Art;
 using Zorpin.Platform.Painting;
 
 namespace Zorpin.Platform.Rendering;
@@ -6,7 +7,9 @@ namespace Zorpin.Platform.Rendering;
 /// The GPU side of the paint textures of one engine: one texture over each paint texture's image however many
 /// renderers show it, brought up to date at most once per frame — when the paint texture changed since the
 /// last upload, and then only its dirty region. Renderers hold a paint texture while they show it; when the
-/// last one lets go the GPU copy is freed.
+/// last one lets go the GPU copy is freed. What goes up is a copy of the game's image in which every clear
+/// pixel next to a visible one carries that neighbour's colour (alpha stays 0), so filtering fades a mark's
+/// edge into nothing instead of into black: a white mark on a clear canvas shows no grey outline.
 /// </summary>
 internal sealed class PaintUploads : EngineSystem
 {
@@ -18,8 +21,10 @@ internal sealed class PaintUploads : EngineSystem
     {
         if (!_entries.TryGetValue(paint, out var entry))
         {
-            // The image is the game's to read: it is uploaded as it is, never bled.
-            entry = new Entry(new Texture2D(paint.Image, "Paint") { EdgesBled = true });
+            // The image is the game's to read and stays as it is; the upload copy is bled here.
+            var copy = new PixelImage(paint.Image.Width, paint.Image.Height, (byte[])paint.Image.Pixels.Clone());
+            AlphaBleed.ApplyInPlace(copy.Pixels, copy.Width, copy.Height, passes: 1);
+            entry = new Entry(new Texture2D(copy, "Paint") { EdgesBled = true });
             _entries.Add(paint, entry);
         }
         entry.Holders++;
@@ -40,8 +45,76 @@ internal sealed class PaintUploads : EngineSystem
         if (entry.Version == paint.Version && paint.DirtyRegion is null) return entry.Texture;
         entry.Version = paint.Version;
         if (paint.TakeDirtyRegion() is { IsEmpty: false } area)
-            backend.UpdateTextureRegion(entry.Texture, area.X, area.Y, area.Width, area.Height);
+        {
+            // One pixel more on every side: the clear pixels around the change take their new neighbours' colour.
+            var grown = PixelRect.FromEdges(Math.Max(0, area.X - 1), Math.Max(0, area.Y - 1),
+                Math.Min(paint.Width, area.X + area.Width + 1), Math.Min(paint.Height, area.Y + area.Height + 1));
+            CopyBled(paint.Image, entry.Texture.Image, grown);
+            backend.UpdateTextureRegion(entry.Texture, grown.X, grown.Y, grown.Width, grown.Height);
+        }
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// Copies the area of <paramref name="from"/> into <paramref name="to"/>; a clear pixel takes the mean colour of
+    /// its visible neighbours (read from the game's image, inside the area or not), or stays as it is without any.
+    /// </summary>
+    private static bool HasAlpha(byte[] rgba, int first, int count)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            if (rgba[i * 4 + 3] != 0) return true;
+        }
+        return false;
+    }
+
+    internal static void CopyBled(PixelImage from, PixelImage to, PixelRect area)
+    {
+        var src = from.Pixels;
+        var dst = to.Pixels;
+        int width = from.Width, height = from.Height;
+        // Rows with no visible pixel in or beside the area's columns need no bleeding (a cleared canvas, say).
+        int top = Math.Max(0, area.Y - 1), bottom = Math.Min(height, area.Y + area.Height + 1);
+        int left = Math.Max(0, area.X - 1), right = Math.Min(width, area.X + area.Width + 1);
+        Span<bool> visible = bottom - top <= 2048 ? stackalloc bool[bottom - top] : new bool[bottom - top];
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan());
+        for (int y = top; y < bottom; y++)
+        {
+            // A pixel is visible when its alpha byte, the last of its four, is not 0.
+            var run = words.Slice(y * width + left, right - left);
+            visible[y - top] = BitConverter.IsLittleEndian
+                ? run.IndexOfAnyExceptInRange(0u, 0x00FFFFFFu) >= 0
+                : HasAlpha(src, y * width + left, right - left);
+        }
+        for (int y = area.Y; y < area.Y + area.Height; y++)
+        {
+            int row = y * width;
+            Buffer.BlockCopy(src, (row + area.X) * 4, dst, (row + area.X) * 4, area.Width * 4);
+            bool near = visible[y - top] || (y - 1 >= top && visible[y - 1 - top]) || (y + 1 < bottom && visible[y + 1 - top]);
+            if (!near) continue;
+            for (int x = area.X; x < area.X + area.Width; x++)
+            {
+                int i = (row + x) * 4;
+                if (src[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+                {
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+                    {
+                        int j = (ny * width + nx) * 4;
+                        if (src[j + 3] == 0) continue;
+                        r += src[j];
+                        g += src[j + 1];
+                        b += src[j + 2];
+                        n++;
+                    }
+                }
+                if (n == 0) continue;
+                dst[i] = (byte)(r / n);
+                dst[i + 1] = (byte)(g / n);
+                dst[i + 2] = (byte)(b / n);
+            }
+        }
     }
 
     private sealed class Entry(Texture2D texture)

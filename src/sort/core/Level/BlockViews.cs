@@ -79,7 +79,7 @@ public sealed class BlockViewTriple : BaseBlockElement
     public Transform? _line1Transform, _line2Transform;
     public GameObject? _blockNormalGO, _blockAdsGO;
     public Button? _adsButton;
-    public LockSkeleton? _lockSkeleton;
+    public LockSkeleton? _adsLockSkeleton;
     public Label? _adsCountText;
     public BasePackElement? _currentPackView1, _currentPackView2;
     private Tween? _tween;
@@ -139,11 +139,11 @@ public sealed class BlockViewTriple : BaseBlockElement
             if (_adsCountText is not null) _adsCountText.Text = Math.Min(adsCount <= 0 ? 4 : adsCount, 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (adsCount <= 0)
             {
-                _lockSkeleton?.SetAnimation("ilde_1", true);
+                _adsLockSkeleton?.SetAnimation("ilde_1", true);
                 return;
             }
             AudioManager.Instance?.PlaySE("SFX_Ingame_CellLock_Unlock");
-            if (adsCount <= 3 && _lockSkeleton is { } skeleton)
+            if (adsCount <= 3 && _adsLockSkeleton is { } skeleton)
             {
                 int step = 4 - adsCount;
                 skeleton.SetAnimation("lock_" + step, false);
@@ -196,8 +196,17 @@ public sealed class BlockViewTriple : BaseBlockElement
         _tween = Transform.DoLocalMove(Transform.LocalPosition + step, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
-    /// <summary>A drifting cell that left the board through its own side comes back on the other side and drifts on.</summary>
-    public IEnumerator Wrap(BlockType type, float wait, Vector3 jump)
+    // A drifting cell that left the board through its own side comes back on the other side and drifts on;
+    // a cell of any other type ignores the trigger.
+    public IEnumerator MoveLeftRoutine() => Wrap(BlockType.MoveLeft, 0.75f, new Vector3(9.5f, 0, 0));
+
+    public IEnumerator MoveRightRoutine() => Wrap(BlockType.MoveRight, 0.75f, new Vector3(-9.5f, 0, 0));
+
+    public IEnumerator MoveUpRoutine() => Wrap(BlockType.MoveUp, 0.25f, new Vector3(0, -12.96f, 0));
+
+    public IEnumerator MoveDownRoutine() => Wrap(BlockType.MoveDown, 0.25f, new Vector3(0, 12.96f, 0));
+
+    private IEnumerator Wrap(BlockType type, float wait, Vector3 jump)
     {
         if (Model?.blockType != type) yield break;
         yield return new WaitForSeconds(wait);

@@ -145,7 +145,7 @@ public sealed partial class BoardController
             LayOutViews();
             yield return Game.WaitForSeconds015;
         }
-        int adsCountTMP = _numberAdsBlock;
+        _adsCountTMP = _numberAdsBlock;
         for (int x = model.Width - 1; x >= 0; x--)
         {
             for (int y = model.Height - 1; y >= 0; y--)
@@ -155,8 +155,8 @@ public sealed partial class BoardController
                 int share = 0;
                 if (model.blockModels[x, y] is { blockType: BlockType.Ads })
                 {
-                    share = adsCountTMP >= 5 ? 4 : adsCountTMP;
-                    adsCountTMP = adsCountTMP >= 5 ? adsCountTMP - 4 : 0;
+                    share = _adsCountTMP >= 5 ? 4 : _adsCountTMP;
+                    _adsCountTMP = _adsCountTMP >= 5 ? _adsCountTMP - 4 : 0;
                 }
                 foreach (var piece in view.GetAllPieceView()) piece.Transform.LocalPosition = Vector3.Zero;
                 view.CreateBlockView(model.GameMode, share);

@@ -19,6 +19,8 @@ public sealed partial class BoardController : Behaviour
     public int _level;
     public int _numberMatchThree;
     public int _numberAdsBlock;
+    // What the swap has still to hand out of the advert counter while it rebuilds the locked cells.
+    public int _adsCountTMP;
     public LevelData? _levelDataAuto;
     private float _timerGameplay;
     public int _timeInterval;
@@ -79,6 +81,8 @@ public sealed partial class BoardController : Behaviour
     {
         LayOutViews();
         _timeInterval = _levelDataAuto!.timeInverval;
+        // The timer shows the level's whole time from the start, not whatever it showed before the first second.
+        ListenerManager.Instance?.BroadCast(ListenType.TimeGamingCountDown, GameManager.SetupTimeFormat(_timeInterval));
         Game.CheckWinLoseDone = true;
         if (_level == 1) StartCoroutine(ShowTutorial());
     }

@@ -108,7 +108,7 @@ public static class SortBoardTemplates
 
         var ads = Child(go.Transform, "BlockAds", new Vector3(0, 0, -0.3f));
         PieceArt.Quad(Child(ads.Transform, "Lock"), PieceArt.Lock(), 1.8f, 1.0f);
-        view._lockSkeleton = LockSkeleton.Create(ads.Transform);
+        view._adsLockSkeleton = LockSkeleton.Create(ads.Transform);
         var canvas = WorldCanvas(ads.Transform, "LockCanvas", new Vector2(180, 100));
         var badge = KVRUiKit.Image("Badge", canvas.Transform, new Vector2(-52, -18), new Vector2(56, 48), KVRUiKit.Pill(SortArt.Accent));
         view._adsCountText = KVRUiKit.Text("Count", badge.Transform, new Vector2(0, 2), new Vector2(56, 44), "4", 30, Palette.White);

@@ -230,14 +230,15 @@ public sealed class PageSlot : Behaviour
     }
 }
 
-/// <summary>Rows of the settings page and popup: a label with an on/off icon button, and the language button.</summary>
+/// <summary>Rows of the settings page and popups: a label, the switch's state in words and its on/off icon button, and the language button.</summary>
 public static class SortSettingsUi
 {
     public static (Button, Image) Toggle(RectTransform card, string name, float y, Sprite[] sprites)
     {
         var row = SortUi.Place(card, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(780, 170));
         SortUi.Image(row, KVRUiKit.Panel(SortArt.Fresh.Lighten(0.45f), 30));
-        SortPopupUi.Text(row, "Label", new Vector2(-130, 0), new Vector2(460, 100), name, 60);
+        SortPopupUi.Text(row, "Label", new Vector2(-175, 0), new Vector2(400, 100), name, 56);
+        SortPopupUi.Text(row, SortToggles.StateName, new Vector2(125, 0), new Vector2(130, 90), "On", 50, SortToggles.OnColour);
         var icon = KVRUiKit.Image("Icon", row, new Vector2(280, 0), new Vector2(150, 150), sprites[0]);
         return (icon.GameObject.AddComponent<Button>(), icon);
     }

@@ -126,7 +126,11 @@ public sealed partial class ScreenHome : BaseScreen
     {
         base.Show(data);
         if (_canvasScaler is not null) _canvasScaler.ReferenceResolution = new Vector2(_screenWidth, _screenHeight);
+        // On the home page at once, whatever page move was running when the screen went; and tab switches cut
+        // short by the hiding (their routines stop with the screen) no longer hold the tabs.
+        _scrollingScreenHome?.SettleOn(1);
         if (_contentRect is not null) _contentRect.AnchoredPosition = new Vector2(-_screenWidth, 0);
+        _canClickButton = true;
         foreach (var page in new[] { _shopPanelRect, _homePanelRect, _settingPanelRect })
         {
             if (page is not null) page.SizeDelta = new Vector2(_screenWidth, _screenHeight - TabBarHeight);
@@ -381,12 +385,23 @@ public sealed partial class ScreenHome : BaseScreen
 /// <summary>The on/off icon of a toggle: sprite 0 when on, sprite 1 when off, at the sprite's own size.</summary>
 public static class SortToggles
 {
+    /// <summary>The row's label that spells the state out beside the icon.</summary>
+    public const string StateName = "State";
+
+    public static readonly Rgba OnColour = Palette.Grass.Darken(0.4f);
+    public static readonly Rgba OffColour = Palette.Grey700;
+
     public static bool Set(Image? icon, Sprite[] sprites, bool on)
     {
         if (icon is not null && sprites.Length == 2)
         {
             icon.Sprite = sprites[on ? 0 : 1];
             icon.SetNativeSize();
+        }
+        if (icon?.Transform.Parent?.Find(StateName)?.GameObject.GetComponent<Label>() is { } state)
+        {
+            state.Text = on ? "On" : "Off";
+            state.Color = on ? OnColour : OffColour;
         }
         return on;
     }

@@ -3,7 +3,8 @@ namespace ZorpinSort;
 /// <summary>
 /// The home screen's pager: whole-width pages side by side in a scroll view's content, page p at anchored
 /// x = −width × p. A swipe past a fifteenth of a page turns one page (never past the ends) and tells the
-/// screen the new page; a shorter drag snaps back.
+/// screen the new page; every other drag of the pager snaps back, so the content never rests between pages.
+/// One page move runs at a time: a new one replaces the one still running.
 /// </summary>
 public sealed class ScrollingScreenHome : Behaviour, IEndDragHandler
 {
@@ -15,6 +16,7 @@ public sealed class ScrollingScreenHome : Behaviour, IEndDragHandler
     private float _pageWidth;
     public float _scrollDuration = 0.25f;
     private float _dragThreshold;
+    private Tween? _moveTween;
 
     public int CurrentPage => _currentPage;
     public float PageWidth => _pageWidth;
@@ -36,13 +38,30 @@ public sealed class ScrollingScreenHome : Behaviour, IEndDragHandler
         _dragThreshold = _pageWidth / 15f;
         _targetPosition = new Vector3(-_pageWidth * _currentPage, 0, 0);
         if (_customScrollRect is not null) _customScrollRect.OnHorizontalDragDetected += OnHorizontalDragDetected;
+        // The pager's own drags end here too: one that is no swipe still has to come back to its page.
+        if (_scrollRect is not null) _scrollRect.DragEnded += OnPagerDragEnded;
     }
 
     public void MovePage()
     {
         if (_scrollRect?.Content is not { } content) return;
-        content.DoAnchorPos(new Vector2(_targetPosition.X, _targetPosition.Y), _scrollDuration).SetEase(Ease.InOutCubic);
+        _moveTween?.Kill();
+        _moveTween = content.DoAnchorPos(new Vector2(_targetPosition.X, _targetPosition.Y), _scrollDuration).SetEase(Ease.InOutCubic);
     }
+
+    /// <summary>Puts the pager on a page at once, dropping any page move still running.</summary>
+    public void SettleOn(int page)
+    {
+        _moveTween?.Kill();
+        _moveTween = null;
+        _currentPage = Math.Clamp(page, 0, Math.Max(0, _pageCount - 1));
+        _targetPosition = new Vector3(-_pageWidth * _currentPage, 0, 0);
+        if (_scrollRect?.Content is { } content) content.AnchoredPosition = new Vector2(_targetPosition.X, _targetPosition.Y);
+    }
+
+    // A swipe has already set the new target (the swipe detector may answer before or after this), so moving to
+    // the target either turns the page or snaps back.
+    private void OnPagerDragEnded(PointerEventData data) => MovePage();
 
     public void ShopPage() => GoTo(0);
     public void HomePage() => GoTo(1);
@@ -91,6 +110,7 @@ public sealed class ScrollingScreenHome : Behaviour, IEndDragHandler
     protected override void OnDestroy()
     {
         if (_customScrollRect is not null) _customScrollRect.OnHorizontalDragDetected -= OnHorizontalDragDetected;
+        if (_scrollRect is not null) _scrollRect.DragEnded -= OnPagerDragEnded;
     }
 }
 

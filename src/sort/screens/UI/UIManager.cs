@@ -35,10 +35,11 @@ public sealed class UIManager : BaseManager<UIManager>
     public Dictionary<string, BaseNotify> Notifies => _notifies.Elements;
     public Dictionary<string, BaseOverlap> Overlaps => _overlaps.Elements;
 
-    public BaseScreen? CurScreen => _screens.Current;
-    public BasePopup? CurPopup => _popups.Current;
-    public BaseNotify? CurNotify => _notifies.Current;
-    public BaseOverlap? CurOverlap => _overlaps.Current;
+    // The element last shown on each layer, or nothing once it was destroyed.
+    public BaseScreen? _curScreen => _screens.Current;
+    public BasePopup? _curPopup => _popups.Current;
+    public BaseNotify? _curNotify => _notifies.Current;
+    public BaseOverlap? _curOverlap => _overlaps.Current;
 
     public void ShowScreen<T>(object? data, bool forceShowData) where T : BaseScreen => _screens.Show<T>(data, forceShowData);
     public void ShowPopup<T>(object? data, bool forceShowData) where T : BasePopup => _popups.Show<T>(data, forceShowData);

@@ -1,0 +1,30 @@
+namespace Zorpin.Sort.Tests;
+
+/// <summary>What the player reads before anything moves: the level timer at the start, the switches' states.</summary>
+public class ReadableStateTests
+{
+    [Fact]
+    public void A_level_opens_with_its_whole_time_on_the_timer()
+    {
+        using var game = ResultPopupTests.Home();
+        game.EnterLevelFromHome();
+        BoardController? board = null;
+        Assert.True(game.Host.RunUntil(() => (board = EngineObject.FindFirstObjectByType<BoardController>()) is { _levelDataAuto: not null }, 10));
+        var screen = game.Ui.GetExistScreen<ScreenGame>()!;
+        int seconds = board!._levelDataAuto!.timeInverval;
+        Assert.True(seconds > 60);
+        Assert.Equal(GameManager.SetupTimeFormat(seconds), screen._timerText!.Text);
+    }
+
+    [Fact]
+    public void Each_switch_row_spells_out_its_state_and_follows_a_press()
+    {
+        using var game = ResultPopupTests.Home(more: s => s.SetInt("IsSEOnData", 0));
+        var home = game.Ui.GetExistScreen<ScreenHome>()!;
+        string State(Image icon) => icon.Transform.Parent!.Find(SortToggles.StateName)!.GameObject.GetComponent<Label>()!.Text;
+        Assert.Equal(("On", "Off", "On"), (State(home._bgmIconImage!), State(home._seIconImage!), State(home._vibrateIconImage!)));
+        home.SEButton();
+        home.BGMButton();
+        Assert.Equal(("Off", "On"), (State(home._bgmIconImage!), State(home._seIconImage!)));
+    }
+}
