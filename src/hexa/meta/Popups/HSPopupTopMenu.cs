@@ -256,6 +256,12 @@ public sealed class HSPopupTopMenu : BasePopup
         Log.Info("replay, coinButton interactable = false");
     }
 
+    /// <summary>The lives title follows its localised entry again.</summary>
+    public void RefeshHeartLanguage()
+    {
+        if (_liveTitleText?.GetComponent<HSLocalizedLabel>() is { } localized) localized.Enabled = true;
+    }
+
     /// <summary>The lives counter: the unlimited sign and its time, or the count with a plus, or "full".</summary>
     public void UpdateLiveUI()
     {

@@ -57,7 +57,13 @@ public static class HSScreenHomeTemplate
     // The island's name plate, the island-view button beside Play, its close button and the pager's arrows (shown only in the view).
     private static void Islands(HSScreenHome screen, RectTransform root)
     {
-        var plate = HexaUi.Place(root, "IslandNamePlate", new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(520, 96));
+        // The middle column holds the name plate, centred.
+        var middle = HexaUi.Place(root, "MidDiv", new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(520, 96));
+        var column = middle.GameObject.AddComponent<VerticalLayoutGroup>();
+        (column.ChildAlignment, column.ChildControlWidth, column.ChildControlHeight) = (TextAnchor.MiddleCenter, false, false);
+        (column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (false, false);
+        screen._midDiv = column;
+        var plate = HexaUi.Place(middle, "IslandNamePlate", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 96));
         HexaUi.Image(plate, HexaArt.Pill);
         screen.IslandName = HexaUi.LocalizedLabel(HexaUi.Fill(plate, "IslandName"), "IslandBeachCove", 46, HexaUi.Light).GameObject.GetComponent<HSLocalizedLabel>();
         screen._statueName = plate.GameObject;
