@@ -27,6 +27,12 @@ public sealed class HSPopupTopMenu : BasePopup
     /// <summary>The height of the tab bar that stands on the banner strip.</summary>
     public const float TabBarHeight = 180f;
 
+    /// <summary>
+    /// How far down from the screen's top the counters' strip reaches (with a margin). A reward flight brings the
+    /// menu over the popup that paid it, so popups keep their titles and close buttons below this line.
+    /// </summary>
+    public const float StripBottom = 230f;
+
     public GameObject? _hideWhenClaimAvatar;
     public FMButtons? _userProfileButton;
     public FMButtons? _settingButton;
