@@ -212,7 +212,8 @@ public sealed class HSPopupWeeklyQuest : BasePopup
         if (_timerTick < _tick) return;
         _timerTick = 0f;
         if (m_questManager is not { } manager) return;
-        Log.Warning(manager.TimeStartQuest);
+        // Logged each second while the countdown runs, named so the line says what the time is.
+        Log.Warning("weekly quests started " + manager.TimeStartQuest);
         if (manager.TimeLeft <= 0) _canUpdateTimer = false;
         else WriteTimer();
     }
