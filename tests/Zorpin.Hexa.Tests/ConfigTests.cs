@@ -151,7 +151,7 @@ public class ConfigTests
         using var game = new HexaGame();
         var remote = HSFirebaseManager.Instance!;
         Assert.Equal((30f, true, true, false, true, 3, true, 300f), (remote.AdsInterval, remote.ResumeAds, remote.ShowOpenAds,
-            remote.ShowOpenAdsFirstOpen, remote.HienQC, remote.LevelShowInters, remote.RatingPopup, remote.AdsBreakInterval));
+            remote.ShowOpenAdsFirstOpen, remote.HienQC, remote.LevelShowInters, remote.ratingPopup, remote.AdsBreakInterval));
         Assert.True(HSSceneManager.Instance!.CanShowAOA());
         Assert.False(HSSceneManager.Instance.CanShowAOAFirstTime());
 

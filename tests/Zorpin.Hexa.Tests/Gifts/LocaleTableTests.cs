@@ -16,11 +16,13 @@ public class LocaleTableTests
     {
         var english = Table("en");
         var table = Table(code);
-        Assert.Empty(table.Keys.Except(english.Keys));
+        // A "_few" form (Russian counts ending in 2 to 4) stands beside an English key of its own.
+        static string Base(string key) => key.EndsWith("_few", StringComparison.Ordinal) ? key[..^4] : key;
+        Assert.Empty(table.Keys.Select(Base).Except(english.Keys));
         Assert.All(table, entry =>
         {
             Assert.False(string.IsNullOrWhiteSpace(entry.Value), entry.Key);
-            Assert.Equal(english[entry.Key].Contains("{0}"), entry.Value.Contains("{0}"));
+            Assert.Equal(english[Base(entry.Key)].Contains("{0}"), entry.Value.Contains("{0}"));
         });
         // The settings, language, mail, profile and gift texts are all translated.
         foreach (var key in new[] { "Settings", "Sound", "Language", "Mail", "MailWelcomeText", "Profile", "ReachLevel", "SeasonPassLock", "WelcomeBack", "PromoCode", "DeleteAccountText" })

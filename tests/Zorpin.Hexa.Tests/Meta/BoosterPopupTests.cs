@@ -31,11 +31,11 @@ public class BoosterPopupTests
         using var game = Menu();
         Ui.ShowPopup<HSPopupBuyBooster>(kind, true);
         var offer = Ui.GetExistPopup<HSPopupBuyBooster>()!;
-        Assert.Equal((kind, price, title, detail), (offer._type, offer._priceText!.Text, offer._titleText!.Key, offer._detailText!.Key));
+        Assert.Equal((kind, price, title, detail), (offer._type, offer.BoosterCost!.Text, offer.BoosterTitle!.GetComponent<HSLocalizedLabel>()!.Key, offer.BoosterDetail!.GetComponent<HSLocalizedLabel>()!.Key));
 
         // Anything but a kind leaves the offer as it was.
         offer.Show("hammer");
-        Assert.Equal((kind, price), (offer._type, offer._priceText!.Text));
+        Assert.Equal((kind, price), (offer._type, offer.BoosterCost!.Text));
     }
 
     [Theory]

@@ -6,7 +6,8 @@ internal static class BoardLook
     /// <summary>Position of a colour in the configured tile lists: Green 0 … White 6, Black and None 7.</summary>
     public const int NoneIndex = 7;
 
-    public static HSGlobalConfig Config => HSDataManager.HasInstance ? HSDataManager.Instance!.globalConfigs : HSGlobalConfig.Empty;
+    /// <summary>The data manager's configuration; before it is up (while the entry scene is built) the shipped one.</summary>
+    public static HSGlobalConfig Config => HSDataManager.HasInstance ? HSDataManager.Instance!.globalConfigs : HexaData.GlobalConfig(Engine.Current.Content);
 
     public static Material Named(string configName) => HexaBoardArt.Material(configName);
 

@@ -50,11 +50,14 @@ public static class HexaSceneBuilder
     public static void BuildMenu(Scene scene)
     {
         LandListTemplate.AimCamera(BuildStage(), AdAssignment.Instance?.HasRemovedAds ?? false);
+        // The arrow stands at the left edge just above the top menu's tab bar, beside Play, over the game's UI.
         var canvas = HexaUi.Root("BackCanvas");
         canvas.GameObject.AddComponent<Canvas>().SortOrder = 5;
-        var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, 130 + IAdvertService.BannerHeight), new Vector2(150, 150));
+        float y = IAdvertService.BannerHeight + HSPopupTopMenu.TabBarHeight + 95;
+        var back = HexaUi.Place(canvas, "K_BackButton", new Vector2(0f, 0f), new Vector2(130, y), new Vector2(150, 150));
         HexaUi.Button(back, KVRUiKit.Icon(IconKind.ArrowLeft));
         back.GameObject.AddComponent<K_BackButton>();
+        canvas.GameObject.AddComponent<HSBackArrowGuard>().arrow = back.GameObject;
         // The developer's log of the marked texts' keys, only with the developer aids on.
         if (HexaSettings.Current.DeveloperAids) new GameObject("GetLanguageLogs").AddComponent<GetLanguageLogs>();
     }

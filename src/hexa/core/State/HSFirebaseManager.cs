@@ -15,6 +15,9 @@ public sealed class HSFirebaseManager : BaseManager<HSFirebaseManager>
     private bool _ratingPopup = true;
     private float _adsBreakInterval = 300f;
 
+    /// <summary>Whether a fetch has finished; nothing fetches the remote settings here, so it stays false.</summary>
+    public bool _fetchDone;
+
     public int Target1 => _target1;
     public int Target2 => _target2;
     public int DeltaPercent => _deltaPercent;
@@ -24,7 +27,7 @@ public sealed class HSFirebaseManager : BaseManager<HSFirebaseManager>
     public bool ShowOpenAdsFirstOpen => _showOpenAdsFirstOpen;
     public bool HienQC => _hienQC;
     public int LevelShowInters => _levelShowInters;
-    public bool RatingPopup => _ratingPopup;
+    public bool ratingPopup => _ratingPopup;
     public float AdsBreakInterval => _adsBreakInterval;
 
     /// <summary>Reads every key from the remote configuration (numbers from its integer value) and keeps "hien_qc".</summary>

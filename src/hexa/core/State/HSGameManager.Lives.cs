@@ -109,7 +109,7 @@ public sealed partial class HSGameManager
                 _isLiveUnlimit = IsLiveUnlimitRemain();
             }
         }
-        if (canCheckLive && _live < _maxLive)
+        if (_canCheckLive && _live < _maxLive)
         {
             _timeLiveRestoreRemaining -= dt;
             _restoreTickTime += dt;

@@ -5,7 +5,7 @@ public sealed partial class HSGameManager
     /// <summary>Reads or creates the profile, copies it in, finds the meta components, then picks the first scene.</summary>
     public void LoadUserProfileData()
     {
-        canCheckLive = false;
+        _canCheckLive = false;
         var text = Prefs.GetString(USER_PROFILE_DATA, "");
         if (string.IsNullOrEmpty(text))
         {
@@ -62,7 +62,7 @@ public sealed partial class HSGameManager
         _timeLiveUnlimitInterval = p.liveUnlimitInterval;
         _isLiveUnlimit = IsLiveUnlimitRemain();
         timeLiveRestoreRemaining = CalculateTotalWaitingTime(_maxLive - _live);
-        canCheckLive = true;
+        _canCheckLive = true;
 
         _piggyCurrentCoin = p.piggyCoinCollected;
         _piggyCoinTarget = p.piggyCoinTarget;

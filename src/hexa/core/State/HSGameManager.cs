@@ -26,7 +26,7 @@ public sealed partial class HSGameManager : BaseManager<HSGameManager>
     public HSLeagueManager? leagueManager;
 
     /// <summary>False until the profile has been copied in; the lives clock waits for it.</summary>
-    public bool canCheckLive;
+    public bool _canCheckLive;
 
     private HSUserProfileData _userProfile = new();
 

@@ -43,10 +43,16 @@ public sealed class HSUIManager : BaseManager<HSUIManager>
     public Dictionary<string, BaseNotify> Notifies => _notifies.Elements;
     public Dictionary<string, BaseOverlap> Overlaps => _overlaps.Elements;
 
-    public BaseScreen? CurScreen => _screens.Current;
-    public BasePopup? CurPopup => _popups.Current;
-    public BaseNotify? CurNotify => _notifies.Current;
-    public BaseOverlap? CurOverlap => _overlaps.Current;
+    /// <summary>The element last shown on each layer through the manager; a destroyed one counts as none.</summary>
+    public BaseScreen? curScreen => _screens.Current;
+    public BasePopup? curPopup => _popups.Current;
+    public BaseNotify? curNotify => _notifies.Current;
+    public BaseOverlap? curOverlap => _overlaps.Current;
+
+    public BaseScreen? CurScreen => curScreen;
+    public BasePopup? CurPopup => curPopup;
+    public BaseNotify? CurNotify => curNotify;
+    public BaseOverlap? CurOverlap => curOverlap;
 
     public IReadOnlyList<SafeArea> SafeAreas => _safeAreas;
 

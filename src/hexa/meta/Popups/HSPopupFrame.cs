@@ -8,13 +8,27 @@ public static class HSPopupFrame
     {
         var root = HexaUi.Root(name);
         HexaUi.Image(HexaUi.Fill(root, "Backdrop"), HexaArt.Pixel, new Color(0.1f, 0.07f, 0.18f, 0.62f), raycast: true);
-        var card = HexaUi.Place(root, "Card", new Vector2(0.5f), new Vector2(0, 60), new Vector2(900, height));
+        var card = HexaUi.Place(root, "Card", new Vector2(0.5f), new Vector2(0, CardOffset(height)), new Vector2(900, height));
         HexaUi.Image(card, KVRUiKit.Panel(Palette.Cream, 48));
-        var ribbon = HexaUi.Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(700, 150));
+        var ribbon = HexaUi.Place(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(700, RibbonHeight));
         HexaUi.Image(ribbon, KVRUiKit.Pill(ribbonColour));
         title = HexaUi.LocalizedLabel(HexaUi.Place(ribbon, "Title", new Vector2(0.5f), new Vector2(0, 6), new Vector2(640, 110)), titleKey, 62, HexaUi.Light);
         return (root, card);
     }
+
+    /// <summary>
+    /// How far above the screen's middle a card of <paramref name="height"/> sits: 60, lower where its ribbon (half
+    /// above the card) would reach the top menu's counters, but never down onto the banner's strip.
+    /// </summary>
+    public static float CardOffset(float height)
+    {
+        const float half = Viewport.DesignHeight / 2;
+        float belowStrip = half - HSPopupTopMenu.StripBottom - RibbonHeight / 2 - height / 2;
+        float aboveBanner = height / 2 + IAdvertService.BannerHeight + 20 - half;
+        return Math.Max(Math.Min(60f, belowStrip), aboveBanner);
+    }
+
+    public const float RibbonHeight = 150f;
 
     /// <summary>A line of text on the card, from the top.</summary>
     public static Label Line(RectTransform card, string name, string key, float y, int size = 48) =>

@@ -219,7 +219,11 @@ public sealed partial class HSPopupLeaderBoard : BasePopup
         var player = league.currentPlayer;
         var rows = league.Rows;
         table.Place(rows, player, DelaySort);
+        int previous = Curank;
         yield return null;
+        // Show and Init set Curank to the row count once this routine first yields; the row window and the rise
+        // work from the player's previous place.
+        Curank = previous;
 
         FillPodium(rows);
         ClearViews();

@@ -45,6 +45,17 @@ public sealed class HSPopupOutOfSpace : BasePopup
     private static void SetOutOfSpace(bool value) => HSDataManager.Instance?.outOfSpace.Set(value, false);
 
     /// <summary>Each target still missing, as a count; a level without that target hides its line.</summary>
+    /// <summary>Makes the popup invisible at once; it stays open and keeps its state. <see cref="Enable"/> shows it again.</summary>
+    public void Disable()
+    {
+        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+    }
+
+    public void Enable()
+    {
+        if (canvasGroup is not null) canvasGroup.Alpha = 1f;
+    }
+
     public void SetBlockRemain()
     {
         if (Game is not { } game) return;

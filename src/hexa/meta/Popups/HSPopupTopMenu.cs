@@ -27,6 +27,12 @@ public sealed class HSPopupTopMenu : BasePopup
     /// <summary>The height of the tab bar that stands on the banner strip.</summary>
     public const float TabBarHeight = 180f;
 
+    /// <summary>
+    /// How far down from the screen's top the counters' strip reaches (with a margin). A reward flight brings the
+    /// menu over the popup that paid it, so popups keep their titles and close buttons below this line.
+    /// </summary>
+    public const float StripBottom = 230f;
+
     public GameObject? _hideWhenClaimAvatar;
     public FMButtons? _userProfileButton;
     public FMButtons? _settingButton;
@@ -254,6 +260,12 @@ public sealed class HSPopupTopMenu : BasePopup
         if (data is not "replay") return;
         if (_coinButton is not null) _coinButton.Interactable = false;
         Log.Info("replay, coinButton interactable = false");
+    }
+
+    /// <summary>The lives title follows its localised entry again.</summary>
+    public void RefeshHeartLanguage()
+    {
+        if (_liveTitleText?.GetComponent<HSLocalizedLabel>() is { } localized) localized.Enabled = true;
     }
 
     /// <summary>The lives counter: the unlimited sign and its time, or the count with a plus, or "full".</summary>

@@ -6,6 +6,9 @@ public sealed class HSPopupUsingBooster : BasePopup
     public Label? _title;
     public HSLocalizedLabel? _description;
     public Image? _itemBooster;
+
+    /// <summary>The boosters' pictures: 0 the hammer, 1 the swap.</summary>
+    public List<Sprite> _boosterItems = new();
     public FMButtons? closeButton;
 
     public override void Init()
@@ -18,17 +21,38 @@ public sealed class HSPopupUsingBooster : BasePopup
     public override void Show(object? data)
     {
         var name = data as string ?? "";
-        var (titleKey, detailKey, icon) = name switch
+        var (titleKey, detailKey, item) = name switch
         {
-            "hammer" => ("Hammer", "HammerTex", KVRUiKit.Icon(IconKind.Hammer)),
-            "swap" => ("Swap", "SwapTex", HexaGameArt.SwapIcon()),
-            _ => ((string?)null, (string?)null, (Sprite?)null),
+            "hammer" => ("Hammer", "HammerTex", 0),
+            "swap" => ("Swap", "SwapTex", 1),
+            _ => ((string?)null, (string?)null, -1),
         };
-        if (titleKey is not null && _title?.GetComponent<HSLocalizedLabel>() is { } title && title.Key != titleKey) title.Key = titleKey;
         if (_title is not null) _title.Text = titleKey is null ? name : HexaLocales.Text(titleKey);
+        if (titleKey is not null && _title?.GetComponent<HSLocalizedLabel>() is { } title && title.Key != titleKey) title.Key = titleKey;
         if (detailKey is not null && _description is not null) _description.Key = detailKey;
-        if (icon is not null && _itemBooster is not null) _itemBooster.Sprite = icon;
+        if (item >= 0 && item < _boosterItems.Count && _itemBooster is not null) _itemBooster.Sprite = _boosterItems[item];
         base.Show(data);
+        StartCoroutine(refresh());
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        RefreshTitle();
+    }
+
+    /// <summary>The title shows its entry's text in the chosen language again, a moment after showing.</summary>
+    public IEnumerator refresh()
+    {
+        yield return new WaitForSeconds(0.02f);
+        RefreshTitle();
+    }
+
+    private void RefreshTitle()
+    {
+        if (_title?.GetComponent<HSLocalizedLabel>() is not { } title) return;
+        title.Enabled = false;
+        title.Enabled = true;
     }
 
     /// <summary>Cancels the armed booster and brings the in-level screen back.</summary>
@@ -46,6 +70,7 @@ public sealed class HSPopupUsingBooster : BasePopup
     {
         var root = HexaUi.Root(nameof(HSPopupUsingBooster));
         var popup = root.GameObject.AddComponent<HSPopupUsingBooster>();
+        popup._boosterItems = [KVRUiKit.Icon(IconKind.Hammer), HexaGameArt.SwapIcon()];
         var band = HexaUi.Place(root, "Band", new Vector2(0.5f, 0f), new Vector2(0, 230 + IAdvertService.BannerHeight), new Vector2(1000, 300));
         HexaUi.Image(band, KVRUiKit.Panel(Palette.Cream, 48));
         var icon = HexaUi.Place(band, "Icon", new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(170, 170));

@@ -8,20 +8,22 @@ namespace Zorpin.Hexa;
 /// </summary>
 internal static class HSWheelTemplate
 {
-    public const float WheelSize = 820f;
+    public const float WheelSize = 700f;
 
     public static GameObject Build()
     {
         var root = HexaUi.Root(nameof(HSPopupWheelSpin));
         HexaUi.Image(HexaUi.Fill(root, "Backdrop"), HexaArt.Pixel, new Color(0.1f, 0.07f, 0.18f, 0.72f), raycast: true);
         var popup = root.GameObject.AddComponent<HSPopupWheelSpin>();
-        var ribbon = HexaUi.Place(root, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(720, 150));
+        // Title and close stand below the top menu's counters, which come over the wheel while a prize flies to them.
+        float header = -HSPopupTopMenu.StripBottom - 75;
+        var ribbon = HexaUi.Place(root, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, header), new Vector2(720, 150));
         HexaUi.Image(ribbon, KVRUiKit.Pill(Palette.Grape));
         HexaUi.LocalizedLabel(HexaUi.Place(ribbon, "Title", new Vector2(0.5f), new Vector2(0, 6), new Vector2(640, 110)), "Wheel", 66, HexaUi.Light);
 
-        var holder = HexaUi.Place(root, "WheelParent", new Vector2(0.5f), new Vector2(0, 200), new Vector2(1080, 1080));
+        var holder = HexaUi.Place(root, "WheelParent", new Vector2(0.5f), new Vector2(0, 135), new Vector2(1080, 1080));
         popup._wheelParent = holder;
-        HexaUi.Image(HexaUi.Place(holder, "Glow", new Vector2(0.5f), Vector2.Zero, new Vector2(1060, 1060)), HexaGameArt.Rays());
+        HexaUi.Image(HexaUi.Place(holder, "Glow", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 900)), HexaGameArt.Rays());
         var wheel = HexaUi.Place(holder, "Wheel", new Vector2(0.5f), Vector2.Zero, new Vector2(WheelSize, WheelSize));
         HexaUi.Image(wheel, HSWheelArt.Face());
         popup.m_wheel = wheel;
@@ -50,7 +52,7 @@ internal static class HSWheelTemplate
         HexaUi.LocalizedLabel(HexaUi.Place(ads, "Caption", new Vector2(0.5f), new Vector2(40, 8), new Vector2(260, 80)), "Spin", 56, HexaUi.Light);
         popup._timerText = HexaUi.Label(HexaUi.Place(root, "Timer", new Vector2(0.5f, 0f), new Vector2(220, 210), new Vector2(480, 64)), "", 40, HexaUi.Light);
 
-        var close = HexaUi.Place(root, "CloseButton", new Vector2(1f, 1f), new Vector2(-90, -150), new Vector2(130, 130));
+        var close = HexaUi.Place(root, "CloseButton", new Vector2(1f, 1f), new Vector2(-90, header), new Vector2(130, 130));
         popup.closeButton = HexaUi.Button(close, KVRUiKit.Panel(Palette.Coral, 44));
         HexaUi.Image(HexaUi.Place(close, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(76, 76)), KVRUiKit.Icon(IconKind.Cross));
         return root.GameObject;

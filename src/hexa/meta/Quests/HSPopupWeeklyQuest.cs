@@ -29,6 +29,9 @@ public sealed class HSPopupWeeklyQuest : BasePopup
     public RectTransform? TargetStar100;
     public FMButtons? CloseBtn;
 
+    /// <summary>The development buttons under the card, shown only with the developer aids.</summary>
+    public GameObject? testPanel;
+
     public HSQuestManager? m_questManager;
     public List<string> m_questSprites = new();
     public List<HSQuestTemplate> m_questEntryTransformList = new();
@@ -48,6 +51,7 @@ public sealed class HSPopupWeeklyQuest : BasePopup
     {
         base.Init();
         m_questManager = HSGameManager.Instance?.questManager;
+        testPanel?.SetActive(HexaSettings.Current.DeveloperAids);
         _canUpdateTimer = (m_questManager?.TimeLeft ?? 0) > 0;
         canhide = true;
         m_questSprites = (HSDataManager.Instance?.globalConfigs ?? HSGlobalConfig.Empty).questSprites;
@@ -208,7 +212,8 @@ public sealed class HSPopupWeeklyQuest : BasePopup
         if (_timerTick < _tick) return;
         _timerTick = 0f;
         if (m_questManager is not { } manager) return;
-        Log.Warning(manager.TimeStartQuest);
+        // Logged each second while the countdown runs, named so the line says what the time is.
+        Log.Warning("weekly quests started " + manager.TimeStartQuest);
         if (manager.TimeLeft <= 0) _canUpdateTimer = false;
         else WriteTimer();
     }
@@ -342,6 +347,39 @@ public sealed class HSPopupWeeklyQuest : BasePopup
         row.WriteLockLabel();
     }
 
+    /// <summary>Development aid: opens the 30-star chest.</summary>
+    public void WeeklyQuest30()
+    {
+        Log.Info("Test function called using [ButtonInvoke]!");
+        if (HSUIManager.Instance?.ChestClaim is { } chest) chest.StartCoroutine(chest.InitReward(ChestReward[0], 400f, true));
+    }
+
+    /// <summary>Development aid: every row's stars fly to the first chest.</summary>
+    public void test()
+    {
+        foreach (var row in m_questEntryTransformList)
+        {
+            if (row.Star is not { } stars) continue;
+            stars.target = TargetStar30;
+            stars.GetCoin(4, false);
+        }
+    }
+
+    /// <summary>Development aid: the week started seven days ago, so it ends at the next check.</summary>
+    public void Test()
+    {
+        if (m_questManager is not { } manager) return;
+        Log.Info("quest week started " + manager.TimeStartQuest);
+        manager.TimeStartQuest = StampText.Write(Clock.UtcNow.AddDays(-7));
+        double elapsed = StampText.SecondsSince(manager.TimeStartQuest) ?? 0;
+        Log.Info("quest week now started " + manager.TimeStartQuest + ", " + elapsed.ToString("0", CultureInfo.InvariantCulture) + " s ago");
+    }
+
+    public IEnumerator tes()
+    {
+        yield return new WaitForSeconds(1f);
+    }
+
     /// <summary>Toggles one chest's info box and closes the other two.</summary>
     public void ToggleInfo(int index)
     {
@@ -439,7 +477,22 @@ public sealed class HSPopupWeeklyQuest : BasePopup
             box.GameObject.SetActive(false);
             popup.m_chestTextBox.Add(box.GameObject);
         }
+        popup.testPanel = TestPanel(card, popup);
         return root.GameObject;
+    }
+
+    private static GameObject TestPanel(RectTransform card, HSPopupWeeklyQuest popup)
+    {
+        var panel = HexaUi.Place(card, "TestPanel", new Vector2(0.5f, 0f), new Vector2(0, -60), new Vector2(720, 90));
+        (string Caption, Action Action)[] buttons = [("Chest 30", popup.WeeklyQuest30), ("Stars", popup.test), ("End week", popup.Test)];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var rect = HexaUi.Place(panel, "Test" + i, new Vector2(0.5f), new Vector2(-240 + 240 * i, 0), new Vector2(220, 80));
+            HexaUi.Button(rect, KVRUiKit.Pill(Palette.Grape)).OnClickAction = buttons[i].Action;
+            HexaUi.Label(HexaUi.Fill(rect, "Caption"), buttons[i].Caption, 34, HexaUi.Light);
+        }
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     /// <summary>A chest's contents as short lines for its info box.</summary>

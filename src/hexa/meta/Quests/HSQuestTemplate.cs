@@ -47,9 +47,7 @@ public sealed class HSQuestTemplate : Behaviour
         if (QuestTitle is null) return;
         var localization = Engine.Current.GetSystem<LocalizationSystem>();
         var text = Keylanguage.Length > 0 ? localization.GetText(HexaLocales.Table, Keylanguage) : null;
-        QuestTitle.Text = text is { Length: > 0 } && text != Keylanguage
-            ? string.Format(CultureInfo.InvariantCulture, text, quest.targetPoint)
-            : quest.title;
+        QuestTitle.Text = text is { Length: > 0 } && text != Keylanguage ? HexaLocales.Counted(Keylanguage, quest.targetPoint) : quest.title;
     }
 
     public void WriteLockLabel()

@@ -79,7 +79,7 @@ public sealed class CoinClaim : Behaviour
         {
             var coin = TakeIcon(i);
             if (coin is null) break;
-            LaunchIcon(coin);
+            MoveUIElement(coin);
             if (i == count - 1 && StartHeart is not null) StartHeart.Enabled = false;
             if (i == 0 && receive > 0 && ReciveText is not null && label is not null)
             {
@@ -126,7 +126,8 @@ public sealed class CoinClaim : Behaviour
         return reused;
     }
 
-    private void LaunchIcon(RectTransform coin)
+    /// <summary>One coin's flight to the counter: it grows on the scale curve, and its arrival bursts and bumps the counter panel.</summary>
+    public void MoveUIElement(RectTransform coin)
     {
         var target = _target;
         if (target is null)

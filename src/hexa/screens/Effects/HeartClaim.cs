@@ -58,7 +58,7 @@ public sealed class HeartClaim : Behaviour
                 heart.GameObject.SetActive(true);
                 heart.Position = source.Position;
             }
-            Fly(heart);
+            MoveUIElement(heart);
             if (i == count - 1 && StartHeart is not null) StartHeart.Enabled = false;
             yield return new WaitForSeconds(delay);
         }
@@ -68,7 +68,8 @@ public sealed class HeartClaim : Behaviour
         if (StartHeart is not null) StartHeart.Transform.LocalScale = Vector3.Zero;
     }
 
-    private void Fly(RectTransform heart)
+    /// <summary>One heart's flight to the lives counter, growing on the scale curve; it hides on arrival.</summary>
+    public void MoveUIElement(RectTransform heart)
     {
         if (target is null)
         {

@@ -105,18 +105,24 @@ public sealed class wincoin : Behaviour
         if (dofade && icon.GetComponent<Image>() is { } image) image.Color = new Color(1f, 1f, 1f, Rand.Float(0.5f, 1f));
         HeartList.Add(icon);
         icon.LocalScale = new Vector3(randomScale ? Rand.Float(1f, 1.8f) : 1f);
+        MoveUIElement(icon);
+        if (scaleDown) icon.DoScale(0f, 2f * Duration);
+        return icon;
+    }
+
+    /// <summary>One icon's flight to <see cref="target"/>; with no target it counts as arrived at once.</summary>
+    public void MoveUIElement(RectTransform icon)
+    {
         var aim = target;
         if (aim is null)
         {
             icon.GameObject.SetActive(false);
             updaterecive = true;
-            return icon;
+            return;
         }
         var shaken = aim.Parent as RectTransform;
         var shakenHome = shaken?.AnchoredPosition ?? Vector2.Zero;
         RewardFlight.Fly(icon, aim.Position, midpointOffset, Duration).OnComplete(() => Arrive(icon, aim, shaken, shakenHome));
-        if (scaleDown) icon.DoScale(0f, 2f * Duration);
-        return icon;
     }
 
     private void Arrive(RectTransform icon, RectTransform aim, RectTransform? shaken, Vector2 shakenHome)

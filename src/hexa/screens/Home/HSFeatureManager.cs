@@ -228,12 +228,17 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
         SetUpBtns(level);
         NotifyCheckHandler();
         if (level < _levelUnlockDuckRings || Data is not { } store) return;
-        int step = level == _levelUnlockDuckRings || store.battlepassData.data.isGoldPass ? 2 : 1;
-        store.IncreaseExp(1, stage =>
-        {
-            if (stage > 0) store.duckRingCount.Set(store.duckRingCount.Get() + step);
-        });
+        _badgeStep = level == _levelUnlockDuckRings || store.battlepassData.data.isGoldPass ? 2 : 1;
+        store.IncreaseExp(1, onStage);
         _notifyDuckRings?.SetActive(true);
+    }
+
+    private int _badgeStep = 1;
+
+    /// <summary>The season pass's answer to a win: a completed stage raises the season badge's count.</summary>
+    public void onStage(int stage)
+    {
+        if (stage > 0 && Data is { } store) store.duckRingCount.Set(store.duckRingCount.Get() + _badgeStep);
     }
 
     /// <summary>The daily count from the hourly claim and the advert steps left, the avatar, quest, wheel, piggy and season badges.</summary>

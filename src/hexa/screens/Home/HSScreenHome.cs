@@ -74,6 +74,9 @@ public sealed class HSScreenHome : BaseScreen
     /// <summary>The bottom container re-laid for the banner; absent in layouts that keep their bottom fixed.</summary>
     public RectTransform? _mainDiv;
 
+    /// <summary>The middle column; switched off and on after the slide-in so it lays its children out again.</summary>
+    public LayoutGroup? _midDiv;
+
     private static HSGameManager? Game => HSGameManager.Instance;
 
     private static LandListController? Land => LandListController.HasInstance ? LandListController.Instance : null;
@@ -95,12 +98,12 @@ public sealed class HSScreenHome : BaseScreen
         base.Init();
         if (PlayButtonView is not null) PlayButtonView.OnClickAction = PlayButton;
         Bind(liveButton, LiveButton);
-        Bind(dailyButton, () => Open<HSPopupDailyRewards>());
-        Bind(wheelButton, () => Open<HSPopupWheelSpin>());
-        Bind(battlePassButton, () => Open<HSPopupBattlePass>());
+        Bind(dailyButton, DailyRewardsButton);
+        Bind(wheelButton, WheelSpinButton);
+        Bind(battlePassButton, BattlePassButton);
         Bind(questButton, WeeklyQuest);
-        Bind(mailButton, () => Open<HSPopupMail>(forced: false));
-        Bind(profileButton, () => Open<HSPopupProfile>());
+        Bind(mailButton, MailButton);
+        Bind(profileButton, ProfileButton);
         if (HSFeatureManager.Instance is { } features)
         {
             features._screenHome = this;
@@ -155,6 +158,27 @@ public sealed class HSScreenHome : BaseScreen
     private void OnWheelSpinCompleteChanged(bool _) => OnWheelSpinCompleteHandle();
 
     public void LiveButton() => Open<HSPopupLive>();
+
+    public void DailyRewardsButton() => Open<HSPopupDailyRewards>();
+
+    public void WheelSpinButton() => Open<HSPopupWheelSpin>();
+
+    public void BattlePassButton() => Open<HSPopupBattlePass>();
+
+    public void MailButton() => Open<HSPopupMail>(forced: false);
+
+    public void ProfileButton() => Open<HSPopupProfile>();
+
+    /// <summary>The streak event does not run in this game: its handler only clicks.</summary>
+    public void BlazeStreakEventButton() => ClickOnly();
+
+    /// <summary>Only clicks; the level-milestone event opens through <see cref="HSBeachPassEvent"/>.</summary>
+    public void BeachPassEventButton() => ClickOnly();
+
+    private void ClickOnly()
+    {
+        if (_canTouch) HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
+    }
 
     /// <summary>The island's name plate on or off.</summary>
     public void ShowIslandName(bool show) => _statueName?.SetActive(show);
@@ -287,7 +311,7 @@ public sealed class HSScreenHome : BaseScreen
 
     public IEnumerator CheckShowRatingApp()
     {
-        if (HSFirebaseManager.Instance is { RatingPopup: true } && Game is { Level: > 5, canShowRatingApp: true }
+        if (HSFirebaseManager.Instance is { ratingPopup: true } && Game is { Level: > 5, canShowRatingApp: true }
             && HSDataManager.Instance is { } data && !data.isRating.Get() && !Exists<HSPopupAppRating>())
             HSUIManager.Instance?.ShowPopup<HSPopupAppRating>(null, true);
         while (IsOpen<HSPopupAppRating>()) yield return new WaitForSeconds(0.5f);
@@ -476,6 +500,11 @@ public sealed class HSScreenHome : BaseScreen
         yield return new WaitForSeconds(0.31f);
         SetIslandViewClickable(true);
         ShowIslandName(true);
+        if (_midDiv is not null)
+        {
+            _midDiv.Enabled = false;
+            _midDiv.Enabled = true;
+        }
     }
 
     /// <summary>Slides the elements out over <paramref name="duration"/> seconds and hides the top menu.</summary>

@@ -3,7 +3,7 @@ namespace Zorpin.Hexa;
 /// <summary>
 /// The home screen's layout under the top menu's counters: the profile plate and the piggy and wheel counters,
 /// two button columns that slide 600 units out to the sides, the island's name plate and the island-view buttons
-/// over the island in the middle, and Play at the bottom, which slides 500 units down.
+/// over the island in the middle, and Play at the bottom, which slides 650 units down, off the screen.
 /// </summary>
 public static class HSScreenHomeTemplate
 {
@@ -45,7 +45,8 @@ public static class HSScreenHomeTemplate
         screen.m_playLevelText = HexaUi.Label(caption, "Level 1", 76, HexaUi.Light);
         screen.m_playLevelText.Font = Font.Default;
         caption.GameObject.AddComponent<ZozoVaze.FontChanger>().GetFont();
-        Slide(screen, play, new Vector3(0, -500, 0));
+        // Far enough down to leave the screen whole: its top edge stands 585 above the bottom.
+        Slide(screen, play, new Vector3(0, -650, 0));
 
         var blocker = HexaUi.Fill(root, "BlockTouch");
         HexaUi.Image(blocker, HexaArt.Pixel, new Color(1, 1, 1, 0.001f), raycast: true);
@@ -57,7 +58,13 @@ public static class HSScreenHomeTemplate
     // The island's name plate, the island-view button beside Play, its close button and the pager's arrows (shown only in the view).
     private static void Islands(HSScreenHome screen, RectTransform root)
     {
-        var plate = HexaUi.Place(root, "IslandNamePlate", new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(520, 96));
+        // The middle column holds the name plate, centred.
+        var middle = HexaUi.Place(root, "MidDiv", new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(520, 96));
+        var column = middle.GameObject.AddComponent<VerticalLayoutGroup>();
+        (column.ChildAlignment, column.ChildControlWidth, column.ChildControlHeight) = (TextAnchor.MiddleCenter, false, false);
+        (column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (false, false);
+        screen._midDiv = column;
+        var plate = HexaUi.Place(middle, "IslandNamePlate", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 96));
         HexaUi.Image(plate, HexaArt.Pill);
         screen.IslandName = HexaUi.LocalizedLabel(HexaUi.Fill(plate, "IslandName"), "IslandBeachCove", 46, HexaUi.Light).GameObject.GetComponent<HSLocalizedLabel>();
         screen._statueName = plate.GameObject;

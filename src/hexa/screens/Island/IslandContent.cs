@@ -30,11 +30,13 @@ public static class IslandContent
     [
         new("IslandBeachCove", Sand, new(150, 118, 86), (new(120, 200, 255), new(190, 232, 255), Water), ["Sea", "Birds"],
         [
-            ("Palm", 60, () => Palm(V(-0.6f, 0, 0.3f), 0.55f)),
-            ("Hut", 90, () => Hut(V(0.35f, 0, 0.35f), Wood, Palette.Sun)),
-            ("Boat", 120, () => [Slab(V(0.5f, 0.1f, 0.22f), V(0.55f, 0.06f, -0.75f), Palette.Ocean, V(0, 0, 0)), Box(V(0.03f, 0.4f, 0.03f), V(0.55f, 0.1f, -0.75f), Wood), Slab(V(0.02f, 0.26f, 0.2f), V(0.64f, 0.32f, -0.75f), Palette.White, V(0, 0, 0), 90)]),
-            ("Lighthouse", 150, () => [Cylinder(0.16f, 0.7f, V(-0.35f, 0, -0.45f), Palette.White), Cylinder(0.165f, 0.12f, V(-0.35f, 0.3f, -0.45f), Roof), Cylinder(0.12f, 0.12f, V(-0.35f, 0.7f, -0.45f), Palette.Sun), Cone(0.16f, 0.18f, V(-0.35f, 0.82f, -0.45f), Roof)]),
-            ("Umbrella", 180, () => [Box(V(0.025f, 0.35f, 0.025f), V(0.7f, 0, -0.1f), Palette.White), Cone(0.3f, 0.14f, V(0.7f, 0.3f, -0.1f), Palette.Coral, 8), Box(V(0.3f, 0.04f, 0.14f), V(0.95f, 0, -0.25f), Palette.Sky)]),
+            // Tall pieces stand at the back and low ones at the front, all inside the hexagon (corners at x = ±1,
+            // sides at z = ±0.87), so from the camera none stands in another or hides it.
+            ("Palm", 60, () => Palm(V(-0.72f, 0, -0.12f), 0.55f)),
+            ("Hut", 90, () => Hut(V(0.35f, 0, 0.4f), Wood, Palette.Sun)),
+            ("Boat", 120, () => [Slab(V(0.5f, 0.1f, 0.22f), V(0f, 0.06f, -0.66f), Palette.Ocean, V(0, 0, 0)), Box(V(0.03f, 0.4f, 0.03f), V(0f, 0.1f, -0.66f), Wood), Slab(V(0.02f, 0.26f, 0.2f), V(0.09f, 0.32f, -0.66f), Palette.White, V(0, 0, 0), 90)]),
+            ("Lighthouse", 150, () => [Cylinder(0.16f, 0.7f, V(-0.42f, 0, 0.5f), Palette.White), Cylinder(0.165f, 0.12f, V(-0.42f, 0.3f, 0.5f), Roof), Cylinder(0.12f, 0.12f, V(-0.42f, 0.7f, 0.5f), Palette.Sun), Cone(0.16f, 0.18f, V(-0.42f, 0.82f, 0.5f), Roof)]),
+            ("Umbrella", 180, () => [Box(V(0.025f, 0.35f, 0.025f), V(0.7f, 0, -0.28f), Palette.White), Cone(0.3f, 0.14f, V(0.7f, 0.3f, -0.28f), Palette.Coral, 8), Box(V(0.3f, 0.04f, 0.14f), V(0.52f, 0, -0.5f), Palette.Sky)]),
         ], Turning: "Umbrella"),
         new("IslandForestVillage", Leaf, new(128, 96, 70), (new(140, 210, 250), new(210, 240, 220), DarkLeaf), ["Birds"],
         [

@@ -83,6 +83,13 @@ public sealed class LocalizationSystem : EngineSystem
         return key;
     }
 
+    /// <summary>The text for a key of a table in the selected locale only (no fallback); false when it has none.</summary>
+    public bool TryGetSelectedText(string table, string key, out string text)
+    {
+        text = "";
+        return SelectedLocale is { } selected && TableOf(table, selected.Code).TryGet(key, out text);
+    }
+
     private void SetSelected(int index)
     {
         if (index == _selected) return;
