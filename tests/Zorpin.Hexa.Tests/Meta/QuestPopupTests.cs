@@ -9,19 +9,13 @@ public class QuestPopupTests
         new() { name = name, targetPoint = target, point = point, starNumber = stars, LanguageKey = "QuestCoin", title = name };
 
     /// <summary>The menu with a week of the given quests and stars already collected.</summary>
-    private static HexaGame Menu(int level, int total, params HSQuestInfo[] quests)
-    {
-        var game = new HexaGame(s =>
+    private static HexaGame Menu(int level, int total, params HSQuestInfo[] quests) =>
+        HexaGame.AtHome(level, seed: s =>
         {
-            HexaGame.Profile(p => p.level = level)(s);
             var data = new HSQuestManagerData { timeStartQuest = StampText.Write(HexaGame.T0), isEndQuest = false, totalStartReward = total };
             data.questInfos.questList.AddRange(quests);
-            s.SetString(HSQuestManager.QUEST_MANAGER_DATA, Json.Write(data));
+            s.SetString("QuestManagerData", Json.Write(data));
         });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
 
     private static HSPopupWeeklyQuest Open()
     {

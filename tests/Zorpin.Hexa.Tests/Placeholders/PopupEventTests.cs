@@ -79,9 +79,7 @@ public class PopupEventTests
     [InlineData("armed hammer cancelled", 0, "USING_HAMMER_ON_GAME True,False", 0, false)]
     public void Each_popup_answers_with_its_event(string scenario, int coins, string expected, int coinsAfter, bool outOfSpaceAfter)
     {
-        using var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (8, coins)));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(8, coins);
         Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.GameMode, true);
         var seen = Watched.Select(type => (type, payloads: game.Record(type))).ToList();
 
@@ -138,9 +136,7 @@ public class PopupEventTests
     [InlineData(typeof(HSPopupWinNoBoard))]
     public void Next_on_a_level_complete_popup_goes_back_to_the_menu(Type popupType)
     {
-        using var game = new HexaGame(HexaGame.Profile(p => p.level = 5));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(5);
         HSSceneManager.Instance!.LoadScene(HexaScenes.Main, false, null, false);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         BasePopup popup = popupType == typeof(HSPopupWin) ? Show<HSPopupWin>() : Show<HSPopupWinNoBoard>();

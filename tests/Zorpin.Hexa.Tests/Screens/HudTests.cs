@@ -5,29 +5,10 @@ public class HudTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    internal static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75, Action<HSUserProfileData>? edit = null,
-        Action<ISettingsStore>? seed = null)
-    {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p =>
-            {
-                (p.level, p.coinNumber) = (level, coins);
-                edit?.Invoke(p);
-            })(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Advance(3);
-        return (game, Ui.GetExistScreen<HSScreenGame>()!);
-    }
-
     [Fact]
     public void The_almost_full_vignette_pulses_until_the_board_has_room_again()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var vignette = screen._vignetteEffect!;
 
@@ -61,7 +42,7 @@ public class HudTests
     [MemberData(nameof(TargetCases))]
     public void Only_the_targets_a_level_has_are_shown(int hexa, int wood, int ice)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         (game.Game.TargetHexaPoint, game.Game.TargetWoodPoint, game.Game.TargetIcePoint) = (hexa, wood, ice);
 
@@ -80,7 +61,7 @@ public class HudTests
     [InlineData(3, true, true)]
     public void The_target_intro_plays_when_asked_for_and_on_level_1(int level, bool asked, bool intro)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         screen.Hide();
         game.Game.Level = level;
@@ -102,7 +83,7 @@ public class HudTests
     [Fact]
     public void The_bar_counts_up_in_tenths_of_the_first_gap_with_halves_to_even_and_waits_while_faded()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         (g.TargetHexaPoint, g.TargetWoodPoint, g.TargetIcePoint) = (8, 0, 0);
@@ -132,7 +113,7 @@ public class HudTests
     [Fact]
     public void A_level_without_a_hexa_target_still_refreshes_its_wood_and_ice()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         (g.TargetHexaPoint, g.TargetWoodPoint, g.TargetIcePoint) = (0, 3, 2);
@@ -146,7 +127,7 @@ public class HudTests
     [Fact]
     public void Opening_the_drawer_while_it_is_open_closes_it()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var opened = game.Record(HSListenType.OPEN_SETTING_ONGAME);
         float home = screen.m_exitButton!.AnchoredPosition.X;
@@ -170,7 +151,7 @@ public class HudTests
     [InlineData("exit", true)]
     public void A_replay_or_exit_is_dropped_when_the_level_completes_while_the_drawer_closes(string choice, bool completes)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var replays = game.Record(HSListenType.REPLAY);
         screen.SettingButton();
@@ -205,7 +186,7 @@ public class HudTests
     [InlineData("other", false, false, false)]
     public void The_level_end_hides_the_hints_and_sends_the_bars_away_by_its_payload(string payload, bool hidden, bool bottomAway, bool topAway)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         screen.ShowTutorialSwipe();
         float height = screen._screenHeight;
@@ -229,13 +210,7 @@ public class HudTests
     [Fact]
     public void Adverts_already_removed_at_creation_rebuild_the_screen_half_a_second_later()
     {
-        using var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => p.level = 3)(store);
-            store.SetInt("HSNormalRemoveAds", 1);
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(3, seed: store => store.SetInt("HSNormalRemoveAds", 1));
 
         Ui.ShowScreen<HSScreenGame>(null, true);
         var screen = Ui.GetExistScreen<HSScreenGame>()!;
@@ -254,7 +229,7 @@ public class HudTests
     [InlineData("9", "", 40)]
     public void The_test_panel_meets_the_target_with_the_typed_level_and_points(string levelText, string pointText, int points)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         g.CanLevelUp = false;

@@ -5,13 +5,8 @@ public class WinPopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Won(int levelNow, int coins = 40, Action<ServiceDoubles>? services = null)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber, p.piggyCoinCollected) = (levelNow, coins, 100)), services: services);
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
+    private static HexaGame Won(int levelNow, int coins = 40, Action<ServiceDoubles>? services = null) =>
+        HexaGame.AtHome(levelNow, coins, p => p.piggyCoinCollected = 100, services: services);
 
     private static BasePopup Show(Type type)
     {
