@@ -78,10 +78,10 @@ internal sealed class HexaGame : IDisposable
             + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
     }
 
-    /// <summary>Closes the new season's invitation, which the entry chain leaves open over the home screen from level 10.</summary>
+    /// <summary>Taps away the new season's invitation, which the entry chain leaves open over the home screen from level 10.</summary>
     public void CloseSeasonInvitation()
     {
-        if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) invitation.Hide();
+        if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) Host.Tap(invitation.closeButton!.GameObject);
     }
 
     /// <summary>

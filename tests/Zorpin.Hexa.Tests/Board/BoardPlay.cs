@@ -38,7 +38,8 @@ internal sealed class BoardPlay : IDisposable
         if (game.RunToFirstScene() == HexaScenes.Menu)
         {
             game.RunUntilHomeReady();
-            HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
+            game.CloseSeasonInvitation();
+            game.Host.Tap(HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
             Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         }
         var play = new BoardPlay(game);

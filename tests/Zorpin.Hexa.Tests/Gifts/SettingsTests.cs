@@ -127,13 +127,7 @@ public class SettingsTests
     [Fact]
     public void A_saved_name_that_is_no_language_turns_no_toggle_on_and_starts_in_the_first_locale()
     {
-        using var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => p.level = 8)(store);
-            store.SetString("HSKeyLanguage", "Klingon");
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(8, seed: store => store.SetString("HSKeyLanguage", "Klingon"));
         Assert.Equal(0, Localization.SelectedIndex);
         var popup = OpenLanguages(game);
         Assert.DoesNotContain(popup.languages, l => l.toggle!.IsOn);

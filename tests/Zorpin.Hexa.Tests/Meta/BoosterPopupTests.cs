@@ -5,18 +5,12 @@ public class BoosterPopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Menu(int level = 8)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, 5)));
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        return game;
-    }
+    private static HexaGame Menu(int level = 8) => HexaGame.AtHome(level, 5);
 
     private static HexaGame InLevel()
     {
         var game = Menu();
-        Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        game.Host.Tap(Ui.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 8));
         game.Host.Advance(4);
         return game;

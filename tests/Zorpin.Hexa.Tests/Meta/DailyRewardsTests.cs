@@ -7,19 +7,8 @@ public class DailyRewardsTests
 
     private static (HexaGame Game, HSPopupDailyRewards Popup) Open(Action<ISettingsStore>? seed = null, Action<HSUserProfileData>? profile = null)
     {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p =>
-            {
-                (p.level, p.coinNumber) = (8, 100);
-                profile?.Invoke(p);
-            })(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        Ui.ShowPopup<HSPopupDailyRewards>(null, true);
-        var popup = Ui.GetExistPopup<HSPopupDailyRewards>()!;
+        var game = HexaGame.AtHome(8, 100, profile, seed);
+        var popup = HexaGame.Show<HSPopupDailyRewards>();
         game.Host.Advance(0.7);
         return (game, popup);
     }

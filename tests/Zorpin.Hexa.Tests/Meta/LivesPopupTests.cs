@@ -7,10 +7,7 @@ public class LivesPopupTests
 
     private static HexaGame Menu(int lives, int max = 5, int coins = 200, bool firstRefill = false, bool unlimited = false)
     {
-        var game = new HexaGame(HexaGame.Profile(p =>
-            (p.level, p.liveNumber, p.maxLive, p.coinNumber, p.isFirstTimeBuyLive) = (8, lives, max, coins, firstRefill)));
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
+        var game = HexaGame.AtHome(8, coins, p => (p.liveNumber, p.maxLive, p.isFirstTimeBuyLive) = (lives, max, firstRefill));
         // Set after the boot: loading the profile restores the lives that the time away has earned.
         game.Game.Live = lives;
         if (unlimited)

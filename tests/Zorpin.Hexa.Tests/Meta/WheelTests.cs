@@ -7,15 +7,8 @@ public class WheelTests
 
     private static (HexaGame Game, HSPopupWheelSpin Wheel) Open(int wins = 0, int spins = 0, Action<ISettingsStore>? seed = null)
     {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => (p.level, p.coinNumber, p.spinWinLevelCount, p.spinCount, p.spinWinLevelCountTarget) = (8, 100, wins, spins, spins * 5 + 5))(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        Ui.ShowPopup<HSPopupWheelSpin>(null, true);
-        var wheel = Ui.GetExistPopup<HSPopupWheelSpin>()!;
+        var game = HexaGame.AtHome(8, 100, p => (p.spinWinLevelCount, p.spinCount, p.spinWinLevelCountTarget) = (wins, spins, spins * 5 + 5), seed);
+        var wheel = HexaGame.Show<HSPopupWheelSpin>();
         game.Host.Advance(0.7);
         return (game, wheel);
     }
