@@ -30,10 +30,9 @@ public class ScreenGameTests
             if (boardEmpty && on is true) game.Bus.BroadCast(HSListenType.CHECK_STACK_REMAIN_ON_BOARD, false);
         }
         game.Bus.Register(hammer ? HSListenType.USING_HAMMER_ON_GAME : HSListenType.USING_SWAPE_ON_GAME, BoardAnswer);
-        int price = hammer ? HSScreenGame.HammerPrice : HSScreenGame.SwapPrice;
+        int price = hammer ? 25 : 50;
 
-        if (hammer) screen.HammerButton();
-        else screen.SwapHexaButton();
+        game.Host.Tap((hammer ? screen._hammerButton : screen._swapeButton)!.GameObject);
         bool clicked = ZozoVaze.KVRSoundManagement.instance!.IsSoundPlaying("ButtonClick");
         var warning = hammer ? screen._noHexaRemainHammer! : screen._noHexaRemainSwap!;
         bool warnedAtOnce = warning.ActiveSelf;

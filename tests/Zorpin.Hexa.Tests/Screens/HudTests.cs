@@ -132,16 +132,37 @@ public class HudTests
         var opened = game.Record(HSListenType.OPEN_SETTING_ONGAME);
         float home = screen.m_exitButton!.AnchoredPosition.X;
 
-        screen.SettingButton();
+        game.Host.Tap(screen._openSettingButton!.GameObject);
         game.Host.Advance(0.7);
         Assert.True(screen._isSettingOpen);
-        Assert.Equal(home - HSScreenGame.DrawerTravel, screen.m_exitButton.AnchoredPosition.X, 1);
+        Assert.Equal(home - 260f, screen.m_exitButton.AnchoredPosition.X, 1);
+        // Open, the gear is covered by the close gear: the handler's toggle is reached directly.
         screen.SettingButton();
         game.Host.Advance(0.7);
 
         Assert.False(screen._isSettingOpen);
         Assert.Equal(home, screen.m_exitButton.AnchoredPosition.X, 1);
         Assert.Equal([true, true, false], opened);
+    }
+
+    [Fact]
+    public void The_drawer_opens_toggles_sound_and_haptics_and_folds_back_under_the_finger()
+    {
+        var (game, screen) = HexaGame.AtLevelScreen(3);
+        using var _ = game;
+        Assert.Equal((true, true), (game.Game.IsSoundOn, game.Game.IsHapticOn));
+
+        game.Host.Tap(screen._openSettingButton!.GameObject);
+        game.Host.Advance(0.7);
+        Assert.True(screen._isSettingOpen);
+        game.Host.Tap(screen.m_soundButton!.GameObject);
+        game.Host.Tap(screen.m_hapticButton!.GameObject);
+        Assert.Equal((false, false), (game.Game.IsSoundOn, game.Game.IsHapticOn));
+        Assert.Equal((false, false), (game.Saved.isSoundOn, game.Saved.isHapticOn));
+        Assert.True(screen._soundOffButton!.ActiveSelf);
+        game.Host.Tap(screen._closeSettingButton!.GameObject);
+        game.Host.Advance(0.7);
+        Assert.False(screen._isSettingOpen);
     }
 
     [Theory]
@@ -154,12 +175,11 @@ public class HudTests
         var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var replays = game.Record(HSListenType.REPLAY);
-        screen.SettingButton();
+        game.Host.Tap(screen._openSettingButton!.GameObject);
         game.Host.Advance(0.7);
         int menuLoads = game.Host.Logs.Texts().Count(l => l.Contains("go menu"));
 
-        if (choice == "replay") screen.ReplayButton();
-        else screen.ExitGameButton();
+        game.Host.Tap((choice == "replay" ? screen.m_restartButton : screen.m_exitButton)!.GameObject);
         if (completes)
         {
             game.Game.CanLevelUp = false;
