@@ -51,7 +51,7 @@ public class BoosterPopupTests
         Assert.True(Ui.GetExistScreen<HSScreenGame>()!.IsHide);
 
         // The hint's close cancels the booster and brings the level screen back.
-        Ui.GetExistPopup<HSPopupUsingBooster>()!.CloseButton();
+        game.Host.Tap(Ui.GetExistPopup<HSPopupUsingBooster>()!.closeButton!.GameObject);
         game.Host.Advance(0.5);
         Assert.False(game.Game.IsUsingHammer || game.Game.IsUsingSwape);
         Assert.False(Ui.GetExistScreen<HSScreenGame>()!.IsHide);

@@ -99,11 +99,7 @@ public class WinPopupTests
         if (advert == "failed") adverts.EnqueueOutcomes(AdvertOutcome.Fail);
         if (advert.StartsWith("pending")) adverts.EnqueueOutcomes(AdvertOutcome.Manual);
         if (advert == "pending offline") game.Services.Network.Reachability = NetworkReachability.NotReachable;
-        void X2()
-        {
-            if (popup is HSPopupWin win) win.X2Button();
-            else ((HSPopupWinNoBoard)popup).X2Button();
-        }
+        void X2() => game.Host.Tap(Buttons(popup).X2.GameObject);
         bool CanX2() => popup is HSPopupWin win ? win._canClickX2Button : ((HSPopupWinNoBoard)popup)._canClickX2Button;
 
         X2();
@@ -152,7 +148,8 @@ public class WinPopupTests
         Assert.False(popup.canShowAnimation);
         Assert.False(Ready(popup));
 
-        tutorial.Hide();
+        Assert.True(game.Host.RunUntil(() => tutorial._canHide, 8));
+        game.Host.Tap(tutorial.closeBtn!.GameObject);
         Assert.True(game.Host.RunUntil(() => Ready(popup), 5));
         Assert.True(popup.realcup!.GameObject.ActiveSelf);
     }
