@@ -57,6 +57,7 @@ public class QuestPopupTests
         game.Host.Advance(0.5);
 
         Assert.False(popup.canhide);
+        // While the stars are paid the close button is out of the finger's reach; its guard is reached directly.
         popup.Hide();
         Assert.False(popup.IsHide);
 
@@ -85,10 +86,10 @@ public class QuestPopupTests
         Assert.True(Saved(game).isCollectedReward30);
         Assert.False(chest.Finish);
 
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => manager.IsCollectedReward60, 6));
         game.Host.Advance(1.5);
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => chest.Finish && popup.canhide, 6));
         game.Host.Advance(3);
 
@@ -109,7 +110,7 @@ public class QuestPopupTests
         var manager = game.Game.questManager!;
         manager.Quests[0].point = 25;
 
-        popup.Hide();
+        game.Host.Tap(popup.CloseBtn!.GameObject);
 
         Assert.True(popup.IsHide);
         Assert.True(HSFeatureManager.Instance!.notifyWeeklyQuest!.ActiveSelf);

@@ -34,7 +34,7 @@ public class RewardJourneyTests
         Assert.False(data.firstTimeShowDuckRing.Get());
         Assert.Equal("1/1", season._winCountLevelText!.Text);
         game.Host.Advance(1);
-        season.CloseButton();
+        game.Host.Tap(season.closeButton!.GameObject);
         game.RunUntilHomeReady();
 
         Win(game); // level 11: the fifth win
@@ -57,14 +57,14 @@ public class RewardJourneyTests
         Assert.True(wheel.IsHide);
 
         // A card is claimed and its coins counted in.
-        home.battlePassButton!.OnClickAction!();
+        game.Host.Tap(home.battlePassButton!.GameObject);
         game.Host.Advance(1.2);
         Assert.Equal(2, season.GetNumberClaimButton());
         coins = game.Game.coin.GetCoin();
-        season._allCards[0].FreeClaimBtn();
+        game.Host.Tap(season._allCards[0]._freeClaimBtn!.GameObject);
         Assert.Equal(coins + pass.freePass[0].items[0].value, game.Game.coin.GetCoin());
         game.Host.Advance(1);
-        season.CloseButton();
+        game.Host.Tap(season.closeButton.GameObject);
         Assert.Equal(1, data.duckRingCount.Get());
         Assert.Empty(game.Host.Exceptions);
     }

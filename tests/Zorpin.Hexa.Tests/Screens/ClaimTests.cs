@@ -91,9 +91,9 @@ public class ClaimTests
         Chest.StartCoroutine(Chest.InitReward(new HSReward { Coin = 30, Hammer = 2, Refresh = 1, UnlimmitedHeartTime = 900 }, 0f, true));
         game.Host.Advance(0.6);
 
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(0.3);
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(1.5);
 
         Assert.Equal((80, 2, 1), (g.coin.GetCoin(), g.Hammer, g.Refresh));
@@ -112,7 +112,7 @@ public class ClaimTests
         game.Host.Advance(0.6);
         Assert.Single(Chest.itemlist);
 
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(1);
         Assert.False(game.Game.IsLiveUnlimit);
         Assert.Equal(0, game.Game.TimeLiveUnlimitInterval);
