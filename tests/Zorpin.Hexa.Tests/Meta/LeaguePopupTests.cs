@@ -12,11 +12,11 @@ public class LeaguePopupTests
     }
 
     [Theory]
-    [InlineData(61, 2, true, false)]
-    [InlineData(60, 2, false, true)]
-    [InlineData(1, 4, false, true)]
-    [InlineData(5, 5, false, false)]
-    public void The_week_end_screen_shows_the_players_fate_and_opens_the_next_leagues_chest(int rank, int league, bool demoted, bool chest)
+    [InlineData(61, 2, true, false, 1)]
+    [InlineData(60, 2, false, true, 3)]
+    [InlineData(1, 4, false, true, 5)]
+    [InlineData(5, 5, false, false, 5)]
+    public void The_week_end_screen_shows_the_players_fate_and_opens_the_next_leagues_chest(int rank, int league, bool demoted, bool chest, int next)
     {
         using var game = HexaGame.AtHome(12);
         var manager = game.Game.leagueManager!;
@@ -40,7 +40,7 @@ public class LeaguePopupTests
         var claim = Ui.ChestClaim!;
         Assert.Equal(chest, !claim.Finish);
         if (chest) Assert.Same(popup.m_currentLeagues[league + 1].claim, claim._reward);
-        Assert.Equal(HSLeagueManager.NextLeague(rank, league), manager.m_currentLeague);
+        Assert.Equal(next, manager.m_currentLeague);
         Assert.True(manager.Timeleft > 0);
         Assert.False(popup.BottomEndLeague!.ActiveSelf);
         Assert.True(popup.scrollview.GameObject.ActiveSelf);

@@ -27,16 +27,16 @@ public class QuestPopupTests
         Json.Read<HSQuestManagerData>(game.Store.GetString(HSQuestManager.QUEST_MANAGER_DATA));
 
     [Theory]
-    [InlineData("hammer", 2, true)]
-    [InlineData("hammer", 3, false)]
-    [InlineData("swape", 4, true)]
-    [InlineData("swape", 5, false)]
-    [InlineData("spin", 5, true)]
-    [InlineData("spin", 6, false)]
-    [InlineData("refresh", 6, true)]
-    [InlineData("refresh", 7, false)]
-    [InlineData("coin", 1, false)]
-    public void Booster_quests_are_locked_below_their_level(string key, int level, bool locked)
+    [InlineData("hammer", 2, true, 3)]
+    [InlineData("hammer", 3, false, 3)]
+    [InlineData("swape", 4, true, 5)]
+    [InlineData("swape", 5, false, 5)]
+    [InlineData("spin", 5, true, 6)]
+    [InlineData("spin", 6, false, 6)]
+    [InlineData("refresh", 6, true, 7)]
+    [InlineData("refresh", 7, false, 7)]
+    [InlineData("coin", 1, false, 0)]
+    public void Booster_quests_are_locked_below_their_level(string key, int level, bool locked, int unlock)
     {
         using var game = Menu(level, 0, Quest(key, 10, 3, 10));
         var popup = Open();
@@ -46,7 +46,7 @@ public class QuestPopupTests
         Assert.Equal(locked, row.Lock!.ActiveSelf);
         Assert.Equal(!locked, row.Unlock!.ActiveSelf);
         Assert.Equal(30f, row.questEntrySlider!.Value, 3);
-        if (locked) Assert.EndsWith(" " + HSQuestTemplate.UnlockLevel(key), row.LVLtext!.Text);
+        if (locked) Assert.EndsWith(" " + unlock, row.LVLtext!.Text);
     }
 
     [Fact]
