@@ -8,6 +8,12 @@ internal sealed class HexaGame : IDisposable
 {
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>
+    /// Frames of a twentieth of a second, for the waits that only wait for a state (a scene, the home screen's
+    /// chain, a popup's buttons): nothing in them depends on the frame count, and they take a third of the frames.
+    /// </summary>
+    public const float Coarse = 0.05f;
+
     public HexaGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
         Action<ServiceDoubles>? services = null, bool start = true, string? dataFolder = null)
     {
@@ -65,7 +71,7 @@ internal sealed class HexaGame : IDisposable
     /// <summary>Steps until the start-up load has reached a game scene.</summary>
     public string RunToFirstScene()
     {
-        Assert.True(Host.RunUntil(() => ActiveScene is HexaScenes.Menu or HexaScenes.Main, 15));
+        Assert.True(Host.RunUntil(() => ActiveScene is HexaScenes.Menu or HexaScenes.Main, 15, Coarse));
         return ActiveScene;
     }
 
@@ -73,7 +79,7 @@ internal sealed class HexaGame : IDisposable
     public void RunUntilHomeReady(double seconds = 15)
     {
         Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
-            && !Game.onShowScreenHome, seconds),
+            && !Game.onShowScreenHome, seconds, Coarse),
             $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
             + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
     }
@@ -165,7 +171,7 @@ internal sealed class HexaGame : IDisposable
     public void ReachHome()
     {
         if (RunToFirstScene() == HexaScenes.Menu) RunUntilHomeReady();
-        else Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenGame>() is { IsHide: false }, 10), "the level screen never showed");
+        else Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenGame>() is { IsHide: false }, 10, Coarse), "the level screen never showed");
     }
 
     /// <summary>
@@ -204,14 +210,14 @@ internal sealed class HexaGame : IDisposable
     {
         var ui = HSUIManager.Instance!;
         if (ActiveScene == HexaScenes.Menu) Host.Tap(ui.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
-        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 10));
-        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6));
-        Host.Advance(4);
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 10, Coarse));
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6, Coarse));
+        Host.Advance(4, Coarse);
         HSUIManager.Instance!.GetExistScreen<HSScreenGame>()!.NextLevel();
-        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistPopup<HSPopupWin>() is { IsHide: false }, 10), "no level-complete popup");
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistPopup<HSPopupWin>() is { IsHide: false }, 10, Coarse), "no level-complete popup");
         var popup = HSUIManager.Instance!.GetExistPopup<HSPopupWin>()!;
         whilePopup?.Invoke(this);
-        Assert.True(Host.RunUntil(() => popup._nextButton!.GetComponent<Button>()!.Interactable, 20), "Next never came");
+        Assert.True(Host.RunUntil(() => popup._nextButton!.GetComponent<Button>()!.Interactable, 20, Coarse), "Next never came");
         return popup;
     }
 
@@ -219,11 +225,11 @@ internal sealed class HexaGame : IDisposable
     public void NextToHome(HSPopupWin popup)
     {
         Host.Tap(popup._nextButton!.GameObject);
-        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Menu, 10));
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Menu, 10, Coarse));
         SpendIslandPoints();
         // Reaching level 6 opens the wheel for the first time; the entry chain waits until it is closed.
         Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false }
-            || HSUIManager.Instance!.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15));
+            || HSUIManager.Instance!.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15, Coarse));
         if (HSUIManager.Instance!.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false } wheel) Host.Tap(wheel.closeButton!.GameObject);
         RunUntilHomeReady();
     }

@@ -104,7 +104,7 @@ public class MetaEndToEndTests
         Assert.Equal(35, quests.TotalStartReward);
         int coins = game.Game.coin.GetCoin();
         game.Host.Advance(1.5);
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => chest.Finish, 6));
         Assert.Equal(coins + 30, game.Game.coin.GetCoin());
         Assert.False(quests.IsCollectedReward60);

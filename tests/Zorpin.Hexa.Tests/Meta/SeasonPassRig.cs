@@ -22,5 +22,16 @@ internal sealed class SeasonPassRig : IDisposable
     public HSBattlePassDataConfig Config { get; }
     public HSPopupBattlePass Popup { get; }
     public HSBattlePassCard Card(int i) => Popup._allCards[i];
+
+    /// <summary>The finger drags the list down from the card it opened on, bringing the first cards into view.</summary>
+    public void ScrollToTop() => ScrollToTop(Game, Popup);
+
+    public static void ScrollToTop(HexaGame game, HSPopupBattlePass popup)
+    {
+        game.Host.Advance(1.5); // the list's own scroll to that card has ended
+        var from = UiQuery.CenterOnScreen(popup._allCards[popup.ScrollTarget()]._freeClaimBtn!.GameObject);
+        game.Host.DragScreen(from, from - new Vector2(0, 300), 0.3);
+        game.Host.Advance(1);
+    }
     public void Dispose() => Game.Dispose();
 }

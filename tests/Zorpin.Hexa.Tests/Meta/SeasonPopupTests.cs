@@ -58,10 +58,11 @@ public class SeasonPopupTests
     [Fact]
     public void Claiming_a_side_pays_it_animates_and_blocks_closing_until_the_animation_ends()
     {
-        // At stage 1 the list opens with the first card in view.
-        using var rig = new SeasonPassRig(c => c.data.stage = 1);
+        using var rig = new SeasonPassRig(c => c.data.stage = 4);
         var game = rig.Game.Game;
         int coins = game.coin.GetCoin();
+        // The list opens on the last claimable card; the finger scrolls back up to the first.
+        rig.ScrollToTop();
         rig.Game.Host.Tap(rig.Card(0)._freeClaimBtn!.GameObject);
         Assert.Equal(coins + 20, game.coin.GetCoin());
         Assert.Equal(HSBattlePassItemStatus.Claimed, rig.Config.data.freePass[0].itemStatus);

@@ -38,48 +38,6 @@ public class HudTests
         return cases;
     }
 
-    [Theory]
-    [MemberData(nameof(TargetCases))]
-    public void Only_the_targets_a_level_has_are_shown(int hexa, int wood, int ice)
-    {
-        var (game, screen) = HexaGame.AtLevelScreen(3);
-        using var _ = game;
-        (game.Game.TargetHexaPoint, game.Game.TargetWoodPoint, game.Game.TargetIcePoint) = (hexa, wood, ice);
-
-        screen.ResetPanelEffect();
-
-        Assert.Equal(hexa == 40, screen._targetPointTop!.ActiveSelf);
-        Assert.Equal(hexa == 40, screen._hexaTargetPointPanel!.ActiveSelf);
-        Assert.Equal(wood > 0, screen._woodTargetPointTop!.ActiveSelf && screen._woodTargetPointPanel!.ActiveSelf);
-        Assert.Equal(ice > 0, screen._iceTargetPointTop!.ActiveSelf && screen._iceTargetPointPanel!.ActiveSelf);
-        Assert.Equal(wood + ice > 0, screen._targetNodeTop!.ActiveSelf && screen._targetTopBackground!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(1, false, true)] // the first level always announces its targets
-    [InlineData(3, false, false)]
-    [InlineData(3, true, true)]
-    public void The_target_intro_plays_when_asked_for_and_on_level_1(int level, bool asked, bool intro)
-    {
-        var (game, screen) = HexaGame.AtLevelScreen(3);
-        using var _ = game;
-        screen.Hide();
-        game.Game.Level = level;
-        game.Game.canShowTargetPanelScreenGame = asked;
-
-        Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Step();
-        Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._blockTouchImage!.LocalScale);
-        Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._targetPanel!.LocalScale);
-        Assert.False(game.Game.canShowTargetPanelScreenGame);
-
-        game.Host.Advance(2.2);
-        Assert.Equal(Vector3.Zero, screen._blockTouchImage.LocalScale);
-        game.Host.Advance(1);
-        Assert.Equal(-40f, screen.topUI!.AnchoredPosition.Y, 1);
-        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
-    }
-
     [Fact]
     public void The_bar_counts_up_in_tenths_of_the_first_gap_with_halves_to_even_and_waits_while_faded()
     {
@@ -198,35 +156,6 @@ public class HudTests
         }
     }
 
-    [Theory]
-    [InlineData("int 0", false, false, false)]
-    [InlineData("int 3", false, true, false)]
-    [InlineData("true", true, false, true)]
-    [InlineData("replay", true, false, false)]
-    [InlineData("other", false, false, false)]
-    public void The_level_end_hides_the_hints_and_sends_the_bars_away_by_its_payload(string payload, bool hidden, bool bottomAway, bool topAway)
-    {
-        var (game, screen) = HexaGame.AtLevelScreen(3);
-        using var _ = game;
-        screen.ShowTutorialSwipe();
-        float height = screen._screenHeight;
-
-        game.Bus.BroadCast(HSListenType.LEVEL_UP, payload switch
-        {
-            "int 0" => 0,
-            "int 3" => 3,
-            "true" => true,
-            "replay" => "replay",
-            _ => "other",
-        });
-        game.Host.Advance(0.6);
-
-        Assert.Equal(hidden, screen.IsHide);
-        Assert.Equal(payload == "other", screen.tutorialSwipe!.ActiveSelf);
-        Assert.Equal(bottomAway ? -height / 3f : 0f, screen.bottomUI!.AnchoredPosition.Y, 1);
-        Assert.Equal(topAway ? height * 0.25f : -40f, screen.topUI!.AnchoredPosition.Y, 1);
-    }
-
     [Fact]
     public void Adverts_already_removed_at_creation_rebuild_the_screen_half_a_second_later()
     {
@@ -264,5 +193,80 @@ public class HudTests
         Assert.Equal(levelText == "9" ? 9 : 3, g.Level);
         Assert.Equal(("", ""), (screen._testNextLevel.Text, screen._testHexaPoint.Text));
         Assert.False(screen.testPanel!.ActiveSelf); // hidden while the developer aids are off
+    }
+
+    /// <summary>The targets, their intro and the level end, in a class of their own so they run beside the drawer's tests.</summary>
+    public class Targets
+    {
+        [Theory]
+        [MemberData(nameof(TargetCases), MemberType = typeof(HudTests))]
+        public void Only_the_targets_a_level_has_are_shown(int hexa, int wood, int ice)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            (game.Game.TargetHexaPoint, game.Game.TargetWoodPoint, game.Game.TargetIcePoint) = (hexa, wood, ice);
+
+            screen.ResetPanelEffect();
+
+            Assert.Equal(hexa == 40, screen._targetPointTop!.ActiveSelf);
+            Assert.Equal(hexa == 40, screen._hexaTargetPointPanel!.ActiveSelf);
+            Assert.Equal(wood > 0, screen._woodTargetPointTop!.ActiveSelf && screen._woodTargetPointPanel!.ActiveSelf);
+            Assert.Equal(ice > 0, screen._iceTargetPointTop!.ActiveSelf && screen._iceTargetPointPanel!.ActiveSelf);
+            Assert.Equal(wood + ice > 0, screen._targetNodeTop!.ActiveSelf && screen._targetTopBackground!.ActiveSelf);
+        }
+
+        [Theory]
+        [InlineData(1, false, true)] // the first level always announces its targets
+        [InlineData(3, false, false)]
+        [InlineData(3, true, true)]
+        public void The_target_intro_plays_when_asked_for_and_on_level_1(int level, bool asked, bool intro)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            screen.Hide();
+            game.Game.Level = level;
+            game.Game.canShowTargetPanelScreenGame = asked;
+
+            Ui.ShowScreen<HSScreenGame>(null, true);
+            game.Host.Step();
+            Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._blockTouchImage!.LocalScale);
+            Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._targetPanel!.LocalScale);
+            Assert.False(game.Game.canShowTargetPanelScreenGame);
+
+            game.Host.Advance(2.2);
+            Assert.Equal(Vector3.Zero, screen._blockTouchImage.LocalScale);
+            game.Host.Advance(1);
+            Assert.Equal(-40f, screen.topUI!.AnchoredPosition.Y, 1);
+            Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
+        }
+
+        [Theory]
+        [InlineData("int 0", false, false, false)]
+        [InlineData("int 3", false, true, false)]
+        [InlineData("true", true, false, true)]
+        [InlineData("replay", true, false, false)]
+        [InlineData("other", false, false, false)]
+        public void The_level_end_hides_the_hints_and_sends_the_bars_away_by_its_payload(string payload, bool hidden, bool bottomAway, bool topAway)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            screen.ShowTutorialSwipe();
+            float height = screen._screenHeight;
+
+            game.Bus.BroadCast(HSListenType.LEVEL_UP, payload switch
+            {
+                "int 0" => 0,
+                "int 3" => 3,
+                "true" => true,
+                "replay" => "replay",
+                _ => "other",
+            });
+            game.Host.Advance(0.6);
+
+            Assert.Equal(hidden, screen.IsHide);
+            Assert.Equal(payload == "other", screen.tutorialSwipe!.ActiveSelf);
+            Assert.Equal(bottomAway ? -height / 3f : 0f, screen.bottomUI!.AnchoredPosition.Y, 1);
+            Assert.Equal(topAway ? height * 0.25f : -40f, screen.topUI!.AnchoredPosition.Y, 1);
+        }
     }
 }
