@@ -183,7 +183,7 @@ internal sealed class HexaGame : IDisposable
     {
         var game = AtHome(level, coins, edit, seed);
         HSUIManager.Instance!.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Advance(3);
+        game.Host.Advance(3, Coarse);
         return (game, HSUIManager.Instance!.GetExistScreen<HSScreenGame>()!);
     }
 

@@ -93,7 +93,7 @@ public class WinPopupTests
     {
         using var game = Won(8);
         var popup = Show(type);
-        Assert.True(game.Host.RunUntil(() => Ready(popup), 15));
+        Assert.True(game.Host.RunUntil(() => Ready(popup), 15, HexaGame.Coarse));
         int loads = MenuLoads(game);
         var adverts = game.Services.Adverts;
         if (advert == "failed") adverts.EnqueueOutcomes(AdvertOutcome.Fail);
@@ -123,7 +123,7 @@ public class WinPopupTests
         game.Game.TargetHexaPoint = 300;
         game.Game.HexaPoint = 70;
         var popup = Show(type);
-        Assert.True(game.Host.RunUntil(() => Ready(popup), 15));
+        Assert.True(game.Host.RunUntil(() => Ready(popup), 15, HexaGame.Coarse));
         int loads = MenuLoads(game);
 
         Buttons(popup).Next.OnClickAction!();
