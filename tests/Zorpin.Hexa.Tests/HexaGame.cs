@@ -8,6 +8,12 @@ internal sealed class HexaGame : IDisposable
 {
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>
+    /// Frames of a twentieth of a second, for the waits that only wait for a state (a scene, the home screen's
+    /// chain, a popup's buttons): nothing in them depends on the frame count, and they take a third of the frames.
+    /// </summary>
+    public const float Coarse = 0.05f;
+
     public HexaGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
         Action<ServiceDoubles>? services = null, bool start = true, string? dataFolder = null)
     {
@@ -65,7 +71,7 @@ internal sealed class HexaGame : IDisposable
     /// <summary>Steps until the start-up load has reached a game scene.</summary>
     public string RunToFirstScene()
     {
-        Assert.True(Host.RunUntil(() => ActiveScene is HexaScenes.Menu or HexaScenes.Main, 15));
+        Assert.True(Host.RunUntil(() => ActiveScene is HexaScenes.Menu or HexaScenes.Main, 15, Coarse));
         return ActiveScene;
     }
 
@@ -73,15 +79,15 @@ internal sealed class HexaGame : IDisposable
     public void RunUntilHomeReady(double seconds = 15)
     {
         Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
-            && !Game.onShowScreenHome, seconds),
+            && !Game.onShowScreenHome, seconds, Coarse),
             $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
             + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
     }
 
-    /// <summary>Closes the new season's invitation, which the entry chain leaves open over the home screen from level 10.</summary>
+    /// <summary>Taps away the new season's invitation, which the entry chain leaves open over the home screen from level 10.</summary>
     public void CloseSeasonInvitation()
     {
-        if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) invitation.Hide();
+        if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) Host.Tap(invitation.closeButton!.GameObject);
     }
 
     /// <summary>
@@ -128,6 +134,105 @@ internal sealed class HexaGame : IDisposable
         edit(profile);
         store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(profile));
     };
+
+    /// <summary>
+    /// The "at home, ready" entry: a player booted from <see cref="Profile"/> at <paramref name="level"/>, waited for
+    /// until the home screen's entry chain has ended and Play accepts taps. A level-1 player's first screen is the
+    /// board's, so there the wait ends when the level screen is shown. <paramref name="coins"/> null keeps the new
+    /// player's purse; <paramref name="developerAids"/> turns on the level screen's test panel.
+    /// </summary>
+    public static HexaGame AtHome(int level, int? coins = null, Action<HSUserProfileData>? edit = null, Action<ISettingsStore>? seed = null,
+        Action<ServiceDoubles>? services = null, DateTime? now = null, bool developerAids = false)
+    {
+        var game = new HexaGame(store =>
+        {
+            Profile(p =>
+            {
+                p.level = level;
+                if (coins is { } c) p.coinNumber = c;
+                edit?.Invoke(p);
+            })(store);
+            seed?.Invoke(store);
+        }, services: services, now: now);
+        if (developerAids) HexaSettings.Use(new HexaSettings { DeveloperAids = true });
+        game.ReachHome();
+        return game;
+    }
+
+    /// <summary>The ready home screen of a player with coins and boosters to spare, and the level screen's test panel on.</summary>
+    public static HexaGame Journey(int level, Action<HSUserProfileData>? edit = null) =>
+        AtHome(level, 500, p =>
+        {
+            (p.booster.hammerNumber, p.booster.refreshNumber) = (3, 3);
+            edit?.Invoke(p);
+        }, developerAids: true);
+
+    /// <summary>After a boot on a prepared store: the first scene, then the ready home screen (or the level-1 level screen).</summary>
+    public void ReachHome()
+    {
+        if (RunToFirstScene() == HexaScenes.Menu) RunUntilHomeReady();
+        else Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenGame>() is { IsHide: false }, 10, Coarse), "the level screen never showed");
+    }
+
+    /// <summary>
+    /// The level screen shown over the ready home screen (no board under it) and settled past its slide-in: the
+    /// booster buttons, the target panel and the drawer as a level shows them.
+    /// </summary>
+    public static (HexaGame Game, HSScreenGame Screen) AtLevelScreen(int level, int coins = 75, Action<HSUserProfileData>? edit = null,
+        Action<ISettingsStore>? seed = null)
+    {
+        var game = AtHome(level, coins, edit, seed);
+        HSUIManager.Instance!.ShowScreen<HSScreenGame>(null, true);
+        game.Host.Advance(3, Coarse);
+        return (game, HSUIManager.Instance!.GetExistScreen<HSScreenGame>()!);
+    }
+
+    /// <summary>Hides every popup the entry chain left open, the top menu included, for a test that opens its own.</summary>
+    public HexaGame ClosePopups()
+    {
+        HSUIManager.Instance!.HideAllPopups();
+        return this;
+    }
+
+    /// <summary>Shows a popup through the UI manager (forced unless said) and returns it.</summary>
+    public static T Show<T>(object? data = null, bool force = true) where T : BasePopup
+    {
+        HSUIManager.Instance!.ShowPopup<T>(data, force);
+        return HSUIManager.Instance!.GetExistPopup<T>()!;
+    }
+
+    /// <summary>
+    /// From the ready home screen (or the board): taps Play, meets the level's target through the level screen's
+    /// test panel and waits until the level-complete popup's Next accepts taps. <paramref name="whilePopup"/> runs
+    /// as soon as the popup is shown.
+    /// </summary>
+    public HSPopupWin WinLevel(Action<HexaGame>? whilePopup = null)
+    {
+        var ui = HSUIManager.Instance!;
+        if (ActiveScene == HexaScenes.Menu) Host.Tap(ui.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Main, 10, Coarse));
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6, Coarse));
+        Host.Advance(4, Coarse);
+        HSUIManager.Instance!.GetExistScreen<HSScreenGame>()!.NextLevel();
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistPopup<HSPopupWin>() is { IsHide: false }, 10, Coarse), "no level-complete popup");
+        var popup = HSUIManager.Instance!.GetExistPopup<HSPopupWin>()!;
+        whilePopup?.Invoke(this);
+        Assert.True(Host.RunUntil(() => popup._nextButton!.GetComponent<Button>()!.Interactable, 20, Coarse), "Next never came");
+        return popup;
+    }
+
+    /// <summary>Taps the popup's Next, builds with the won points and waits until the home screen is ready again.</summary>
+    public void NextToHome(HSPopupWin popup)
+    {
+        Host.Tap(popup._nextButton!.GameObject);
+        Assert.True(Host.RunUntil(() => ActiveScene == HexaScenes.Menu, 10, Coarse));
+        SpendIslandPoints();
+        // Reaching level 6 opens the wheel for the first time; the entry chain waits until it is closed.
+        Assert.True(Host.RunUntil(() => HSUIManager.Instance!.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false }
+            || HSUIManager.Instance!.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15, Coarse));
+        if (HSUIManager.Instance!.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false } wheel) Host.Tap(wheel.closeButton!.GameObject);
+        RunUntilHomeReady();
+    }
 
     /// <summary>Every payload broadcast for a type from now on.</summary>
     public List<object?> Record(HSListenType type)

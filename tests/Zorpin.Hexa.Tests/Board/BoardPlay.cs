@@ -38,11 +38,13 @@ internal sealed class BoardPlay : IDisposable
         if (game.RunToFirstScene() == HexaScenes.Menu)
         {
             game.RunUntilHomeReady();
-            HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
-            Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
+            game.CloseSeasonInvitation();
+            game.Host.Tap(HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
+            Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5, HexaGame.Coarse));
         }
         var play = new BoardPlay(game);
-        play.Settle();
+        // The board's start-up only waits out its entrance; its frames need not be fine.
+        play.Host.Advance(6, HexaGame.Coarse);
         return play;
     }
 

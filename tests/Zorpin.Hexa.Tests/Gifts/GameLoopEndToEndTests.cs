@@ -2,159 +2,83 @@ namespace Zorpin.Hexa.Tests.Gifts;
 
 /// <summary>
 /// The hexagon game's main loop on a fresh store, headless, with a set clock and the service doubles: twelve won
-/// levels with their rewards, cups and quest points, then the gift after three days away, a language switch, a
-/// rename seen in the league, a promo code and the account's deletion.
+/// levels with their rewards, cups and quest points, the season card and the earned spin.
 /// </summary>
 public sealed class GameLoopEndToEndTests : IDisposable
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private readonly FakePromoService _promo = new();
+    private readonly GameLoopPlayer _player = new();
 
-    public void Dispose() => _promo.Dispose();
-
-    /// <summary>Frames of a tenth of a second: the loop's waits are long and nothing in them needs finer steps.</summary>
-    private const float Coarse = 0.1f;
-
-    private static bool Shown<T>() where T : BasePopup => Ui.GetExistPopup<T>() is { IsHide: false };
-
-    private static T? Open<T>() where T : BasePopup => Ui.GetExistPopup<T>() is { IsHide: false } popup ? popup : null;
-
-    private static bool Clickable(FMButtons? button) => button?.GetComponent<Button>() is { Interactable: true } && button.GameObject.ActiveInHierarchy;
-
-    private int _welcomeBacks;
-    private bool _dailyClaimed;
-    private bool _islandBuilt;
-
-    /// <summary>Answers the home screen's entry chain as a player would: takes the gifts, refuses the rating, closes the rest.</summary>
-    private void AnswerChain()
-    {
-        if (Open<HSPopupWelcomeBack>() is { isClaimed: false } welcome)
-        {
-            _welcomeBacks++;
-            welcome.ClaimBtn();
-        }
-        Open<HSPopupAppRating>()?.NoButton();
-        foreach (var gift in new BasePopup?[] { Open<HSPopupUnlockHammer>(), Open<HSPopupUnlockSwape>(), Open<HSPopupUnlockRefresh>() })
-            (gift as HSPopupUnlockBooster)?.claimButton?.OnClickAction?.Invoke();
-        if (Open<HSPopupDailyRewards>() is { } daily)
-        {
-            if (!_dailyClaimed && Clickable(daily.m_claimButton))
-            {
-                _dailyClaimed = true;
-                daily.m_claimButton!.OnClickAction!();
-            }
-            else daily.Hide();
-        }
-        Open<HSPopupJoinDuckRing>()?.closeButton?.OnClickAction?.Invoke();
-        Open<HSPopupWheelSpin>()?.closeButton?.OnClickAction?.Invoke();
-        if (Open<HSPopupLeaderBoardTutorial>() is { _canHide: true } tutorial) tutorial.closeBtn!.OnClickAction!();
-    }
-
-    /// <summary>Builds the island with the won points when asked, answers the chain, until Play accepts taps.</summary>
-    private void RunUntilHomeReady(HexaGame game)
-    {
-        bool Ready() => Ui.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true } && !game.Game.onShowScreenHome;
-        bool Building() => LandListController.Instance is { Buildmode: true, HexaLeft: > 0 };
-        for (int round = 0; round < 4 && !Ready(); round++)
-        {
-            Assert.True(game.Host.RunUntil(() =>
-            {
-                AnswerChain();
-                return Ready() || Building();
-            }, 60, Coarse), "the home screen's entry chain did not end: " + string.Join(" ", Ui.Popups.Where(p => !p.Value.IsHide).Select(p => p.Key)));
-            if (Building())
-            {
-                _islandBuilt = true;
-                game.SpendIslandPoints();
-            }
-        }
-        Assert.True(Ready(), "Play never accepted taps");
-        Open<HSPopupJoinDuckRing>()?.Hide();
-    }
-
-    /// <summary>From the menu or the board: Play when needed, meet the target through the test panel, tap Next.</summary>
-    private void WinLevel(HexaGame game)
-    {
-        if (game.ActiveScene == HexaScenes.Menu)
-        {
-            RunUntilHomeReady(game);
-            Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
-        }
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10, Coarse), "the level did not open");
-        Assert.True(game.Host.RunUntil(() => Ui.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6, Coarse));
-        game.Host.Advance(3, Coarse);
-        Ui.GetExistScreen<HSScreenGame>()!.NextLevel();
-        FMButtons? next = null;
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            AnswerChain();
-            next = Open<HSPopupWin>()?._nextButton ?? Open<HSPopupWinNoBoard>()?._nextButton;
-            return Clickable(next);
-        }, 30, Coarse), "Next never came");
-        game.Host.Tap(next!.GameObject);
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10, Coarse), "the menu did not come back");
-    }
-
-    /// <summary>The game on <paramref name="store"/> (a fresh one when null) with the developer aids and the promo service.</summary>
-    private HexaGame Boot(ISettingsStore? store, DateTime? now)
-    {
-        var game = new HexaGame(store: store, now: now);
-        HexaSettings.Use(new HexaSettings { DeveloperAids = true, PromoBaseUrl = _promo.BaseUrl });
-        game.Host.Engine.Services.Set<IHttpService>(new HttpService(game.Host.Engine));
-        game.RunToFirstScene();
-        return game;
-    }
+    public void Dispose() => _player.Dispose();
 
     [Fact]
-    public void Twelve_levels_then_the_gift_settings_profile_promo_and_deletion()
+    public void Twelve_levels_pay_their_rewards_cups_and_island_then_the_season_card_and_the_earned_spin()
     {
-        var game = Boot(null, null);
+        using var game = _player.Boot(null, null);
         var player = game.Game;
         int coinsAtStart = player.coin.GetCoin();
 
         for (int level = 1; level <= 12; level++)
         {
             Assert.Equal(level, player.Level);
-            WinLevel(game);
+            _player.WinLevel(game);
         }
         Assert.Equal(13, player.Level);
         Assert.True(player.coin.GetCoin() > coinsAtStart);
-        Assert.True(_dailyClaimed, "the daily free coins were never offered");
-        Assert.True(_islandBuilt, "the won points never built the island");
+        Assert.True(_player.DailyClaimed, "the daily free coins were never offered");
+        Assert.True(_player.IslandBuilt, "the won points never built the island");
         Assert.True(player.leagueManager!.currentPlayer.userLeaguePoint >= 8, "the won levels from 5 on earn cups");
         Assert.Equal(13, game.Saved.level);
         Assert.Empty(game.Host.Exceptions);
 
         // The season pass's first card, and the wheel's earned spin.
-        RunUntilHomeReady(game);
+        _player.RunUntilHomeReady(game);
         Ui.ShowPopup<HSPopupBattlePass>(null, true);
-        game.Host.Advance(1, Coarse);
+        game.Host.Advance(1, GameLoopPlayer.Coarse);
         var pass = Ui.GetExistPopup<HSPopupBattlePass>()!;
-        pass._allCards[0].FreeClaimBtn();
+        Meta.SeasonPassRig.ScrollToTop(game, pass);
+        game.Host.Tap(pass._allCards[0]._freeClaimBtn!.GameObject);
         Assert.Equal(HSBattlePassItemStatus.Claimed, HSDataManager.Instance!.battlepassData.data.freePass[0].itemStatus);
-        game.Host.Advance(3, Coarse);
-        pass.Hide();
+        game.Host.Advance(3, GameLoopPlayer.Coarse);
+        game.Host.Tap(pass.closeButton!.GameObject);
         Ui.ShowPopup<HSPopupWheelSpin>(null, true);
-        game.Host.Advance(1, Coarse);
+        game.Host.Advance(1, GameLoopPlayer.Coarse);
         var wheel = Ui.GetExistPopup<HSPopupWheelSpin>()!;
-        Assert.True(Clickable(wheel.m_spinButton), "five wins from level 6 on earn a spin");
-        wheel.SpinButton();
+        Assert.True(GameLoopPlayer.Clickable(wheel.m_spinButton), "five wins from level 6 on earn a spin");
+        game.Host.Tap(wheel.m_spinButton!.GameObject);
         Assert.Equal(1, player.SpinCount);
-        game.Host.Advance(6, Coarse);
-        wheel.Hide();
+        game.Host.Advance(6, GameLoopPlayer.Coarse);
+        game.Host.Tap(wheel.closeButton!.GameObject);
+        Assert.Equal(0, _player.WelcomeBacks);
+        Assert.Empty(game.Host.Exceptions);
+    }
+}
 
-        // Three days away, then the game started again: the entry chain brings the welcome-back gift, once.
-        Assert.Equal(0, _welcomeBacks);
-        var store = game.Store;
+/// <summary>
+/// A level-13 player back after more than three days: the welcome-back gift, once, then a language switch, a rename
+/// seen in the league, a promo code and the account's deletion. A class of its own so it runs beside the levels.
+/// </summary>
+public sealed class GameLoopAwayEndToEndTests : IDisposable
+{
+    private static HSUIManager Ui => HSUIManager.Instance!;
+
+    private readonly GameLoopPlayer _player = new();
+
+    public void Dispose() => _player.Dispose();
+
+    [Fact]
+    public void Back_after_three_days_the_gift_then_settings_profile_promo_and_deletion()
+    {
         // More than three days: the gift waits for an absence longer than 259,200 s.
-        var later = game.Clock.UtcNow + TimeSpan.FromDays(3) + TimeSpan.FromMinutes(1);
-        game.Dispose();
-        game = Boot(store, later);
-        player = game.Game;
+        var store = new MemorySettingsStore();
+        HexaGame.Profile(p => p.level = 13)(store);
+        store.SetString("LastTimeLogin", StampText.Write(HexaGame.T0 - TimeSpan.FromDays(3) - TimeSpan.FromMinutes(1)));
+        var game = _player.Boot(store, HexaGame.T0);
+        var player = game.Game;
         int coins = player.coin.GetCoin();
-        RunUntilHomeReady(game);
-        Assert.Equal(1, _welcomeBacks);
+        _player.RunUntilHomeReady(game);
+        Assert.Equal(1, _player.WelcomeBacks);
         Assert.Equal(13, player.Level);
         Assert.True(player.coin.GetCoin() >= coins + 50);
         Assert.True(player.IsLiveUnlimit);
@@ -190,7 +114,7 @@ public sealed class GameLoopEndToEndTests : IDisposable
         Ui.GetExistPopup<HSPopupLeaderBoard>()!.Hide();
 
         // A promo code.
-        _promo.Answer("SPRING", 200, "{\"coins\":100,\"hammer\":1,\"swap\":1,\"refresh\":0,\"ulimitLife\":10}");
+        _player.Promo.Answer("SPRING", 200, "{\"coins\":100,\"hammer\":1,\"swap\":1,\"refresh\":0,\"ulimitLife\":10}");
         coins = player.coin.GetCoin();
         int hammers = player.Hammer;
         Ui.ShowPopup<HSPopupPromo>(null, false);

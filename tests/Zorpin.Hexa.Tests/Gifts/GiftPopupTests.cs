@@ -5,37 +5,17 @@ public class GiftPopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    internal static HexaGame Menu(int level = 8, ISettingsStore? store = null, Action<HSUserProfileData>? edit = null)
-    {
-        var game = new HexaGame(store is null ? HexaGame.Profile(p =>
-        {
-            (p.level, p.coinNumber) = (level, 120);
-            edit?.Invoke(p);
-        }) : null, store);
-        // A level-1 player starts on the board; everyone else waits for the home screen's entry chain.
-        if (game.RunToFirstScene() == HexaScenes.Menu) game.RunUntilHomeReady();
-        else game.Host.Advance(1.1);
-        Ui.HideAllPopups();
-        return game;
-    }
-
-    internal static T Show<T>(bool force = true) where T : BasePopup
-    {
-        Ui.ShowPopup<T>(null, force);
-        return Ui.GetExistPopup<T>()!;
-    }
-
     [Fact]
     public void Welcome_back_pays_once_adds_to_running_unlimited_lives_and_clears_its_panel_a_second_later()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var g = game.Game;
         g.IsLiveUnlimit = true;
         g.GrantUnlimitedLives(600);
         game.Clock.Advance(TimeSpan.FromSeconds(100));
         (int coins, int hammer, int swap, int refresh) = (g.coin.GetCoin(), g.Hammer, g.Swape, g.Refresh);
 
-        var popup = Show<HSPopupWelcomeBack>();
+        var popup = HexaGame.Show<HSPopupWelcomeBack>();
         game.Host.Advance(0.7);
         game.Host.Tap(popup.claimButton!.GameObject);
         // The popup is gone after the first tap; a second press that still reaches the button pays nothing.
@@ -54,7 +34,7 @@ public class GiftPopupTests
         Assert.Empty(panel.SlotsPos);
 
         // A new showing may be claimed again.
-        popup = Show<HSPopupWelcomeBack>();
+        popup = HexaGame.Show<HSPopupWelcomeBack>();
         Assert.False(popup.isClaimed);
     }
 
@@ -63,7 +43,7 @@ public class GiftPopupTests
     [InlineData(true)]
     public void The_advert_break_pays_by_itself_and_closes_three_seconds_after_the_flight(bool buildMode)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var closes = game.Record(HSListenType.ADS_BREAK_CLOSE);
         Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
         LandListController.Instance!.Buildmode = buildMode;
@@ -90,16 +70,16 @@ public class GiftPopupTests
     [Fact]
     public void The_milestone_event_moves_one_reached_milestone_per_showing_and_pays_nothing()
     {
-        using var game = Menu(level: 12);
+        using var game = HexaGame.AtHome(12, 120).ClosePopups();
         int coins = game.Game.coin.GetCoin();
         var steps = new List<(string, float)>();
-        var popup = Show<HSPopupEventPinata>(force: false);
+        var popup = HexaGame.Show<HSPopupEventPinata>(force: false);
         for (int i = 0; i < 3; i++)
         {
             if (i > 0)
             {
                 popup.Hide();
-                Show<HSPopupEventPinata>(force: false);
+                HexaGame.Show<HSPopupEventPinata>(force: false);
             }
             steps.Add((popup.text!.Text, popup.Progress!.Value));
         }
@@ -115,8 +95,8 @@ public class GiftPopupTests
     [InlineData(NetworkReachability.ViaCarrier, 0)]
     public void Retry_closes_the_notice_and_asks_for_the_wifi_settings_only_while_offline(NetworkReachability reach, int asked)
     {
-        using var game = Menu();
-        var popup = Show<HSPopupCheckNetwork>(force: false);
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
+        var popup = HexaGame.Show<HSPopupCheckNetwork>(force: false);
         game.Services.Network.Reachability = reach;
         game.Host.Advance(0.5);
         game.Host.Tap(popup.retryButton!.GameObject);
@@ -128,16 +108,16 @@ public class GiftPopupTests
     [Fact]
     public void Rating_yes_opens_the_store_page_and_no_waits_for_the_next_start()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         HSDataManager.Instance!.isRating.Set(false);
-        var popup = Show<HSPopupAppRating>();
+        var popup = HexaGame.Show<HSPopupAppRating>();
         game.Host.Advance(0.7);
         game.Host.Tap(popup.yesButton!.GameObject);
         Assert.True(popup.IsHide);
         Assert.Equal(1, game.Services.Browser.Calls.Count("OpenStorePage"));
         Assert.Equal(1, game.Store.GetInt("HSIsRating"));
 
-        Show<HSPopupAppRating>();
+        HexaGame.Show<HSPopupAppRating>();
         game.Host.Advance(0.7);
         game.Host.Tap(popup.noButton!.GameObject);
         Assert.False(game.Game.canShowRatingApp);
@@ -154,8 +134,8 @@ public class GiftPopupTests
     [Fact]
     public void Deleting_marks_the_wipe_and_quits_a_second_later_while_closing_deletes_nothing()
     {
-        using var game = Menu();
-        var popup = Show<HSPopupDeleteAccount>(force: false);
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
+        var popup = HexaGame.Show<HSPopupDeleteAccount>(force: false);
         game.Host.Advance(0.7);
         game.Host.Tap(popup.closeButton!.GameObject);
         Assert.True(popup.IsHide);
@@ -163,7 +143,7 @@ public class GiftPopupTests
         Assert.False(game.Store.HasKey(HSGameManager.DELETE_ACCOUNT));
         Assert.False(game.Host.Engine.QuitRequested);
 
-        Show<HSPopupDeleteAccount>(force: false);
+        HexaGame.Show<HSPopupDeleteAccount>(force: false);
         game.Host.Advance(0.7);
         game.Host.Tap(popup.deleteButton!.GameObject);
         Assert.Equal(1, game.Store.GetInt(HSGameManager.DELETE_ACCOUNT));

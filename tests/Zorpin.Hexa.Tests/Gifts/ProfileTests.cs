@@ -21,7 +21,7 @@ public class ProfileTests
     [InlineData(50, "oooooooooLLL", "ooooooLL")]
     public void Cells_lock_below_their_level_and_pack_frames_name_the_season_pass(int level, string avatars, string frames)
     {
-        using var game = GiftPopupTests.Menu(level);
+        using var game = HexaGame.AtHome(level, 120).ClosePopups();
         var popup = Open(game);
         Assert.Equal(avatars, Locks(popup.avatarManager!.m_avatarIndexs, c => c.isLock));
         Assert.Equal(avatars, Locks(popup.avatarManager.m_avatarIndexs, c => c.lockAvatar!.ActiveSelf));
@@ -36,7 +36,7 @@ public class ProfileTests
     [Fact]
     public void A_level_up_while_open_unlocks_at_once_and_clears_the_selection_marks()
     {
-        using var game = GiftPopupTests.Menu(12);
+        using var game = HexaGame.AtHome(12, 120).ClosePopups();
         var popup = Open(game);
         var avatars = popup.avatarManager!.m_avatarIndexs;
         Assert.True(avatars[game.Game.AvatarIndex].avatarSelected!.ActiveSelf);
@@ -51,7 +51,7 @@ public class ProfileTests
     [InlineData(false, true)]
     public void Either_season_pass_flag_opens_the_pack_frames(bool gold, bool moreLives)
     {
-        using var game = GiftPopupTests.Menu(12);
+        using var game = HexaGame.AtHome(12, 120).ClosePopups();
         var pass = HSDataManager.Instance!.battlepassData.data;
         (pass.isGoldPass, pass.isGetMoreLive) = (gold, moreLives);
         var popup = Open(game);
@@ -66,7 +66,7 @@ public class ProfileTests
     [Fact]
     public void A_locked_cell_ignores_taps_and_an_open_one_broadcasts_every_time()
     {
-        using var game = GiftPopupTests.Menu(12);
+        using var game = HexaGame.AtHome(12, 120).ClosePopups();
         var popup = Open(game);
         var league = game.Record(HSListenType.UPDATE_PLAYER_LEAGUE);
         var avatars = popup.avatarManager!.m_avatarIndexs;
@@ -86,7 +86,7 @@ public class ProfileTests
     [InlineData("Bo", "Bo")]
     public void Closing_keeps_a_typed_name_and_a_blank_field_keeps_the_old_one(string typed, string expected)
     {
-        using var game = GiftPopupTests.Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var popup = Open(game);
         Assert.Equal("Ada", popup.m_userNameInputField!.Text);
         popup.m_userNameInputField.Text = typed;
@@ -100,7 +100,7 @@ public class ProfileTests
     [Fact]
     public void Names_are_cut_at_twenty_characters_and_colour_tags_show_as_typed()
     {
-        using var game = GiftPopupTests.Menu(8);
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var popup = Open(game);
         popup.m_userNameInputField!.Text = new string('x', 25);
         Assert.Equal(20, popup.m_userNameInputField.Text.Length);

@@ -11,7 +11,7 @@ public sealed class PromoTests : IDisposable
 
     private HexaGame Boot(string? baseUrl = null)
     {
-        var game = GiftPopupTests.Menu();
+        var game = HexaGame.AtHome(8, 120).ClosePopups();
         game.Host.Engine.Services.Set<IHttpService>(new HttpService(game.Host.Engine));
         HexaSettings.Use(new HexaSettings { PromoBaseUrl = baseUrl ?? _service.BaseUrl });
         return game;

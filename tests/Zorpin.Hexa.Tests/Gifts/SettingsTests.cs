@@ -20,7 +20,7 @@ public class SettingsTests
     [Fact]
     public void Opening_shows_the_saved_switches_without_running_their_handlers()
     {
-        using var game = GiftPopupTests.Menu(edit: p => (p.isSoundOn, p.isHapticOn, p.isNotificationOn, p.isColorBlindOn) = (false, true, false, true));
+        using var game = HexaGame.AtHome(8, 120, edit: p => (p.isSoundOn, p.isHapticOn, p.isNotificationOn, p.isColorBlindOn) = (false, true, false, true)).ClosePopups();
         var events = game.Record(HSListenType.LAND_SOUND);
         events.AddRange(game.Record(HSListenType.NOTIFICATION_VALUE_CHANGE));
         string saved = game.Store.GetString(HSGameManager.USER_PROFILE_DATA);
@@ -41,7 +41,7 @@ public class SettingsTests
     [MemberData(nameof(Switches))]
     public void Each_switch_saves_its_setting(string which)
     {
-        using var game = GiftPopupTests.Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var popup = OpenSettings(game);
         var toggle = which switch
         {
@@ -68,7 +68,7 @@ public class SettingsTests
     [Fact]
     public void Turning_notifications_on_redraws_a_lives_popup_that_is_showing()
     {
-        using var game = GiftPopupTests.Menu(edit: p => (p.isNotificationOn, p.liveNumber, p.isFirstTimeBuyLive) = (false, 2, false));
+        using var game = HexaGame.AtHome(8, 120, edit: p => (p.isNotificationOn, p.liveNumber, p.isFirstTimeBuyLive) = (false, 2, false)).ClosePopups();
         var popup = OpenSettings(game);
         Ui.ShowPopup<HSPopupLive>(null, true);
         var lives = Ui.GetExistPopup<HSPopupLive>()!;
@@ -81,7 +81,7 @@ public class SettingsTests
     [Fact]
     public void The_buttons_open_their_popups_unforced()
     {
-        using var game = GiftPopupTests.Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var popup = OpenSettings(game);
         game.Host.Tap(popup.LanguageBtn!.GameObject);
         Assert.NotNull(Ui.GetExistPopup<HSPopupLanguage>());
@@ -109,7 +109,7 @@ public class SettingsTests
     [Fact]
     public void The_saved_language_starts_on_and_turning_it_on_again_selects_nothing()
     {
-        using var game = GiftPopupTests.Menu(edit: _ => { });
+        using var game = HexaGame.AtHome(8, 120, edit: _ => { }).ClosePopups();
         HSDataManager.Instance!.keyLanguage.Set(nameof(Language.French));
         var popup = OpenLanguages(game);
         var french = Item(popup, Language.French);
@@ -127,13 +127,7 @@ public class SettingsTests
     [Fact]
     public void A_saved_name_that_is_no_language_turns_no_toggle_on_and_starts_in_the_first_locale()
     {
-        using var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => p.level = 8)(store);
-            store.SetString("HSKeyLanguage", "Klingon");
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(8, seed: store => store.SetString("HSKeyLanguage", "Klingon"));
         Assert.Equal(0, Localization.SelectedIndex);
         var popup = OpenLanguages(game);
         Assert.DoesNotContain(popup.languages, l => l.toggle!.IsOn);
@@ -142,7 +136,7 @@ public class SettingsTests
     [Fact]
     public void Choosing_japanese_retranslates_a_shown_text_and_gives_it_the_japanese_font()
     {
-        using var game = GiftPopupTests.Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         var settings = OpenSettings(game);
         var caption = settings.m_soundSlide!.Transform.Parent!.Find("Caption")!.GetComponent<Label>()!;
         Assert.Equal("Sound", caption.Text);
@@ -174,7 +168,7 @@ public class SettingsTests
     [InlineData(3, 1, 50)]
     public void A_letter_opens_by_fifty_per_estimated_line_four_at_most_and_moves_the_next_down(int characters, int lines, float growth)
     {
-        using var game = GiftPopupTests.Menu();
+        using var game = HexaGame.AtHome(8, 120).ClosePopups();
         Ui.ShowPopup<HSPopupMail>(null, false);
         var popup = Ui.GetExistPopup<HSPopupMail>()!;
         game.Host.Advance(0.7);

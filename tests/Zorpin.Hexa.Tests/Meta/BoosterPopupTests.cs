@@ -5,18 +5,12 @@ public class BoosterPopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Menu(int level = 8)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, 5)));
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        return game;
-    }
+    private static HexaGame Menu(int level = 8) => HexaGame.AtHome(level, 5);
 
     private static HexaGame InLevel()
     {
         var game = Menu();
-        Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
+        game.Host.Tap(Ui.GetExistScreen<HSScreenHome>()!.PlayButtonView!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 8));
         game.Host.Advance(4);
         return game;
@@ -57,7 +51,7 @@ public class BoosterPopupTests
         Assert.True(Ui.GetExistScreen<HSScreenGame>()!.IsHide);
 
         // The hint's close cancels the booster and brings the level screen back.
-        Ui.GetExistPopup<HSPopupUsingBooster>()!.CloseButton();
+        game.Host.Tap(Ui.GetExistPopup<HSPopupUsingBooster>()!.closeButton!.GameObject);
         game.Host.Advance(0.5);
         Assert.False(game.Game.IsUsingHammer || game.Game.IsUsingSwape);
         Assert.False(Ui.GetExistScreen<HSScreenGame>()!.IsHide);

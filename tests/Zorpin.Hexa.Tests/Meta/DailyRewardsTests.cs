@@ -7,19 +7,8 @@ public class DailyRewardsTests
 
     private static (HexaGame Game, HSPopupDailyRewards Popup) Open(Action<ISettingsStore>? seed = null, Action<HSUserProfileData>? profile = null)
     {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p =>
-            {
-                (p.level, p.coinNumber) = (8, 100);
-                profile?.Invoke(p);
-            })(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        Ui.ShowPopup<HSPopupDailyRewards>(null, true);
-        var popup = Ui.GetExistPopup<HSPopupDailyRewards>()!;
+        var game = HexaGame.AtHome(8, 100, profile, seed);
+        var popup = HexaGame.Show<HSPopupDailyRewards>();
         game.Host.Advance(0.7);
         return (game, popup);
     }
@@ -85,13 +74,13 @@ public class DailyRewardsTests
         var note = Assert.Single(game.Services.Notifications.Pending, n => n.Text == "Daily reward has been restore");
         Assert.Equal(("Daily reward", HexaGame.T0.AddMinutes(60)), (note.Title, note.FireTimeUtc));
         Assert.False(Clickable(popup.m_claimButton));
-        popup.Hide();
+        game.Host.Tap(popup.closeButton!.GameObject);
         Assert.False(popup.IsHide); // refused during the coin fly
         game.Host.Advance(1);
         Assert.Equal("60m 0s", popup.m_rewardTimerText!.Text);
         Assert.True(game.Host.RunUntil(() => game.Game.coin.GetCoin() == coins + 5, 5));
         game.Host.Advance(1);
-        popup.Hide();
+        game.Host.Tap(popup.closeButton.GameObject);
         Assert.True(popup.IsHide);
         Assert.Equal(HSPopupTopMenu.HomeMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
     }

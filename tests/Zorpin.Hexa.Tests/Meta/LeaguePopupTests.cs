@@ -5,14 +5,6 @@ public class LeaguePopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Menu(int level = 12)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => p.level = level));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
-
     private static HSPopupLeaderBoard ShowTable()
     {
         Ui.ShowPopup<HSPopupLeaderBoard>(null, true);
@@ -20,13 +12,13 @@ public class LeaguePopupTests
     }
 
     [Theory]
-    [InlineData(61, 2, true, false)]
-    [InlineData(60, 2, false, true)]
-    [InlineData(1, 4, false, true)]
-    [InlineData(5, 5, false, false)]
-    public void The_week_end_screen_shows_the_players_fate_and_opens_the_next_leagues_chest(int rank, int league, bool demoted, bool chest)
+    [InlineData(61, 2, true, false, 1)]
+    [InlineData(60, 2, false, true, 3)]
+    [InlineData(1, 4, false, true, 5)]
+    [InlineData(5, 5, false, false, 5)]
+    public void The_week_end_screen_shows_the_players_fate_and_opens_the_next_leagues_chest(int rank, int league, bool demoted, bool chest, int next)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(12);
         var manager = game.Game.leagueManager!;
         manager.m_currentLeague = league;
         manager.m_leagueManagerData.currentLeague = league;
@@ -48,7 +40,7 @@ public class LeaguePopupTests
         var claim = Ui.ChestClaim!;
         Assert.Equal(chest, !claim.Finish);
         if (chest) Assert.Same(popup.m_currentLeagues[league + 1].claim, claim._reward);
-        Assert.Equal(HSLeagueManager.NextLeague(rank, league), manager.m_currentLeague);
+        Assert.Equal(next, manager.m_currentLeague);
         Assert.True(manager.Timeleft > 0);
         Assert.False(popup.BottomEndLeague!.ActiveSelf);
         Assert.True(popup.scrollview.GameObject.ActiveSelf);
@@ -57,7 +49,7 @@ public class LeaguePopupTests
     [Fact]
     public void The_table_shows_the_rows_around_the_player_with_the_bubble()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(12);
         var manager = game.Game.leagueManager!;
         manager.currentPlayer.userLeaguePoint = 12;
 
@@ -80,7 +72,7 @@ public class LeaguePopupTests
     [Fact]
     public void The_rise_with_nothing_to_move_only_plays_the_sound_and_a_rise_settles_the_ranks()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(12);
         var manager = game.Game.leagueManager!;
         var player = manager.currentPlayer;
         var popup = ShowTable();
@@ -106,7 +98,7 @@ public class LeaguePopupTests
     [Fact]
     public void The_help_card_ignores_close_during_its_intro_and_replays_it_when_reopened()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(12);
         Ui.ShowPopup<HSPopupLeaderBoardTutorial>(null, false);
         var card = Ui.GetExistPopup<HSPopupLeaderBoardTutorial>()!;
         game.Host.Advance(0.4);
@@ -132,7 +124,7 @@ public class LeaguePopupTests
     [Fact]
     public void An_avatar_past_the_pictures_shows_the_first_with_one_warning()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(12);
         var manager = game.Game.leagueManager!;
         manager.currentPlayer.avatarIndex = 99;
         var popup = ShowTable();

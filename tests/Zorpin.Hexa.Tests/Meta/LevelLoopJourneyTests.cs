@@ -28,7 +28,7 @@ public class LevelLoopJourneyTests
         Fill(play);
         Assert.True(play.OutOfSpaceShown);
 
-        Ui.GetExistPopup<HSPopupOutOfSpace>()!.PlayOnButton();
+        play.Host.Tap(Ui.GetExistPopup<HSPopupOutOfSpace>()!.playOnButton!.GameObject);
         play.Settle(4);
         Assert.Equal(0, play.Player.coin.GetCoin());
         Assert.False(play.OutOfSpaceShown);
@@ -38,19 +38,19 @@ public class LevelLoopJourneyTests
         Assert.True(play.OutOfSpaceShown);
         play.Player.Live = 1;
         var outOfSpace = Ui.GetExistPopup<HSPopupOutOfSpace>()!;
-        outOfSpace.ReplayButton();
+        play.Host.Tap(outOfSpace.replayButton!.GameObject);
         Assert.True(play.Shown<HSPopupLive>());
-        Ui.GetExistPopup<HSPopupLive>()!.Hide();
+        play.Host.Tap(Ui.GetExistPopup<HSPopupLive>()!.closeButton!.GameObject);
         Assert.Equal(1, play.Player.Live);
         Assert.True(play.OutOfSpaceShown);
 
-        outOfSpace.ReplayButton();
-        Ui.GetExistPopup<HSPopupLive>()!.ViewAdsButton();
+        play.Host.Tap(outOfSpace.replayButton!.GameObject);
+        play.Host.Tap(Ui.GetExistPopup<HSPopupLive>()!.viewAdsButton!.GameObject);
         play.Settle(0.5);
         Assert.Equal(2, play.Player.Live);
         Assert.Empty(replays);
 
-        outOfSpace.ReplayButton();
+        play.Host.Tap(outOfSpace.replayButton!.GameObject);
         play.Settle(8);
         Assert.Equal(["replay"], replays);
         Assert.Equal(1, play.Player.Live);
@@ -64,13 +64,14 @@ public class LevelLoopJourneyTests
     public void The_test_panels_revive_makes_the_next_check_find_the_board_full_and_the_advert_frees_two_stacks()
     {
         using var play = BoardPlay.Enter(Level, ["R G .", "Y P ."]);
+        // The test panel's revive is a developer aid, not shown to players: its handler is reached directly.
         play.Screen.ReviveButton();
         play.PlaceFromTray(0, 2);
         play.Settle(3);
         Assert.True(play.OutOfSpaceShown);
         int stacks = play.StackCount;
 
-        Ui.GetExistPopup<HSPopupOutOfSpace>()!.ReviveButton();
+        play.Host.Tap(Ui.GetExistPopup<HSPopupOutOfSpace>()!._reviveButton!.GameObject);
         play.Settle(4);
 
         Assert.False(play.OutOfSpaceShown);
@@ -86,11 +87,11 @@ public class LevelLoopJourneyTests
         play.Player.Hammer = 0;
         play.Player.coin.SetCoin(5);
 
-        play.Screen.HammerButton();
+        play.Host.Tap(play.Screen._hammerButton!.GameObject);
         play.Settle(0.5);
         Assert.True(play.Shown<HSPopupBuyBooster>());
 
-        Ui.GetExistPopup<HSPopupBuyBooster>()!.ViewAds();
+        play.Host.Tap(Ui.GetExistPopup<HSPopupBuyBooster>()!.viewAdsButton!.GameObject);
         play.Settle(2);
         Assert.True(play.Player.IsUsingHammer);
         Assert.True(play.Shown<HSPopupUsingBooster>());

@@ -7,10 +7,7 @@ public class LivesPopupTests
 
     private static HexaGame Menu(int lives, int max = 5, int coins = 200, bool firstRefill = false, bool unlimited = false)
     {
-        var game = new HexaGame(HexaGame.Profile(p =>
-            (p.level, p.liveNumber, p.maxLive, p.coinNumber, p.isFirstTimeBuyLive) = (8, lives, max, coins, firstRefill)));
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
+        var game = HexaGame.AtHome(8, coins, p => (p.liveNumber, p.maxLive, p.isFirstTimeBuyLive) = (lives, max, firstRefill));
         // Set after the boot: loading the profile restores the lives that the time away has earned.
         game.Game.Live = lives;
         if (unlimited)
@@ -21,11 +18,9 @@ public class LivesPopupTests
         return game;
     }
 
-    private static T Show<T>(object? data = null) where T : BasePopup
-    {
-        Ui.ShowPopup<T>(data, true);
-        return Ui.GetExistPopup<T>()!;
-    }
+    private static T Show<T>(object? data = null) where T : BasePopup => HexaGame.Show<T>(data);
+
+    private static void Tap(HexaGame game, FMButtons? button) => game.Host.Tap(button!.GameObject);
 
     private static bool Shown<T>() where T : BasePopup => Ui.GetExistPopup<T>() is { IsHide: false };
 
@@ -65,10 +60,10 @@ public class LivesPopupTests
         {
             game.Game.IsReplayOnSettingButton = true;
             var confirmation = Show<HSPopupHeartReplay>();
-            confirmation.Replay();
+            Tap(game, confirmation.replayButton);
             return confirmation;
         }
-        Show<HSPopupOutOfSpace>().ReplayButton();
+        Tap(game, Show<HSPopupOutOfSpace>().replayButton);
         return Ui.GetExistPopup<HSPopupHeartReplay>()!;
     }
 
@@ -85,8 +80,7 @@ public class LivesPopupTests
         Assert.Equal((0, true), (game.Game.Live, game.Game.canRestore1Live));
         var lives = Ui.GetExistPopup<HSPopupLive>()!;
 
-        if (advert) lives.ViewAdsButton();
-        else lives.Hide();
+        Tap(game, advert ? lives.viewAdsButton : lives.closeButton);
         game.Host.Advance(0.2);
 
         Assert.Equal((livesAfter, false), (game.Game.Live, game.Game.canRestore1Live));
@@ -103,7 +97,7 @@ public class LivesPopupTests
         using var game = Menu(0);
         var replays = game.Record(HSListenType.REPLAY);
         game.Game.IsReplayOnSettingButton = true;
-        Show<HSPopupHeartReplay>().Replay();
+        Tap(game, Show<HSPopupHeartReplay>().replayButton);
         Assert.Equal((0, false), (game.Game.Live, Shown<HSPopupLive>()));
         Assert.Empty(replays);
     }
@@ -116,7 +110,7 @@ public class LivesPopupTests
         ReplayLastLife(game, fromSettings: true);
         var lives = Ui.GetExistPopup<HSPopupLive>()!;
 
-        lives.BuyLiveButton();
+        Tap(game, lives.m_buyLifeButton);
         game.Host.Advance(0.2);
 
         Assert.Equal([false], replays);
@@ -132,16 +126,16 @@ public class LivesPopupTests
         var popup = Show<HSPopupLive>();
         Assert.True(popup._notifyObject!.GameObject.ActiveSelf);
 
-        popup.BuyLiveButton();
+        Tap(game, popup.m_buyLifeButton);
         Assert.True(Shown<HSPopupBuyHeartFirstTime>());
-        Ui.GetExistPopup<HSPopupBuyHeartFirstTime>()!.YeahSureButton();
+        Tap(game, Ui.GetExistPopup<HSPopupBuyHeartFirstTime>()!.yeahSureButton);
         game.Host.Advance(0.5);
         Assert.Equal((5, 100, false, true), (game.Game.Live, game.Game.coin.GetCoin(), game.Saved.isFirstTimeBuyLive, game.Game.IsNotificationOn));
 
         game.Game.Live = 3;
         popup = Show<HSPopupLive>();
         Assert.False(popup._notifyObject!.GameObject.ActiveSelf);
-        popup.BuyLiveButton();
+        Tap(game, popup.m_buyLifeButton);
         game.Host.Advance(0.5);
         Assert.Equal((5, 70), (game.Game.Live, game.Game.coin.GetCoin()));
         Assert.False(Shown<HSPopupBuyHeartFirstTime>());
@@ -152,16 +146,16 @@ public class LivesPopupTests
     {
         using var game = Menu(0, coins: 100);
         var home = Ui.GetExistScreen<HSScreenHome>()!;
-        home.PlayButton();
+        Tap(game, home.PlayButtonView);
         game.Host.Advance(0.5);
         Assert.True(Shown<HSPopupLive>());
         Assert.Equal(HexaScenes.Menu, game.ActiveScene);
 
-        Ui.GetExistPopup<HSPopupLive>()!.BuyLiveButton();
+        Tap(game, Ui.GetExistPopup<HSPopupLive>()!.m_buyLifeButton);
         game.Host.Advance(1);
         Assert.Equal((5, 25), (game.Game.Live, game.Game.coin.GetCoin()));
         Assert.Equal(HSPopupTopMenu.HomeMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
-        home.PlayButton();
+        Tap(game, home.PlayButtonView);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10));
     }
 }

@@ -5,55 +5,15 @@ public class MetaEndToEndTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    internal static HexaGame Boot(int level, Action<HSUserProfileData>? edit = null)
-    {
-        var game = new HexaGame(HexaGame.Profile(p =>
-        {
-            (p.level, p.coinNumber, p.booster.hammerNumber, p.booster.refreshNumber) = (level, 500, 3, 3);
-            edit?.Invoke(p);
-        }));
-        HexaSettings.Use(new HexaSettings { DeveloperAids = true });
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        return game;
-    }
-
-    /// <summary>From the menu: Play, win through the level screen's test panel, wait for Next.</summary>
-    internal static HSPopupWin WinLevel(HexaGame game, Action<HexaGame>? whilePopup = null)
-    {
-        if (game.ActiveScene == HexaScenes.Menu) Ui.GetExistScreen<HSScreenHome>()!.PlayButton();
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 10));
-        Assert.True(game.Host.RunUntil(() => Ui.GetExistScreen<HSScreenGame>() is { IsHide: false }, 6));
-        game.Host.Advance(4);
-        Ui.GetExistScreen<HSScreenGame>()!.NextLevel();
-        Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupWin>() is { IsHide: false }, 10), "no level-complete popup");
-        var popup = Ui.GetExistPopup<HSPopupWin>()!;
-        whilePopup?.Invoke(game);
-        Assert.True(game.Host.RunUntil(() => popup._nextButton!.GetComponent<Button>()!.Interactable, 20), "Next never came");
-        return popup;
-    }
-
-    internal static void Next(HexaGame game, HSPopupWin popup)
-    {
-        game.Host.Tap(popup._nextButton!.GameObject);
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
-        game.SpendIslandPoints();
-        // Reaching level 6 opens the wheel for the first time; the entry chain waits until it is closed.
-        Assert.True(game.Host.RunUntil(() => Ui.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false }
-            || Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 15));
-        Ui.GetExistPopup<HSPopupWheelSpin>()?.Hide();
-        game.RunUntilHomeReady();
-    }
-
     [Fact]
     public void Won_levels_earn_cups_and_the_win_popup_plays_the_rise_after_the_first_tutorial()
     {
-        using var game = Boot(5);
+        using var game = HexaGame.Journey(5);
         var league = game.Game.leagueManager!;
         var player = league.currentPlayer;
         int before = player.userLeaguePoint;
 
-        var popup = WinLevel(game, g =>
+        var popup = game.WinLevel(g =>
         {
             Assert.True(g.Host.RunUntil(() => Ui.GetExistPopup<HSPopupLeaderBoardTutorial>() is { IsHide: false, _canHide: true }, 8), "no league tutorial at level 6");
             Assert.False(popup0().canShowAnimation);
@@ -61,16 +21,16 @@ public class MetaEndToEndTests
         });
         Assert.Equal(before + 1, player.userLeaguePoint);
         Assert.Equal(player.rank, player.lastrank);
-        Next(game, popup);
+        game.NextToHome(popup);
 
         for (int level = 6; level <= 7; level++)
         {
             int rankBefore = player.rank;
-            popup = WinLevel(game);
+            popup = game.WinLevel();
             Assert.False(Ui.GetExistPopup<HSPopupLeaderBoardTutorial>() is { IsHide: false }, "the tutorial came again");
             Assert.True(player.rank <= rankBefore);
             Assert.Equal(player.rank, player.lastrank);
-            Next(game, popup);
+            game.NextToHome(popup);
         }
         Assert.Equal(before + 3, player.userLeaguePoint);
         Assert.Equal(before + 3, Json.Read<HSLeagueManagerData>(game.Store.GetString(HSLeagueManager.LEAGUE_MANAGER_DATA)).currentPlayer.userLeaguePoint);
@@ -82,7 +42,7 @@ public class MetaEndToEndTests
     [Fact]
     public void A_week_later_the_league_tab_shows_the_end_screen_and_continuing_pays_and_starts_a_new_week()
     {
-        using var game = Boot(12);
+        using var game = HexaGame.Journey(12);
         var league = game.Game.leagueManager!;
         league.currentPlayer.userLeaguePoint = 30;
         Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.HomeMode, true);
@@ -122,7 +82,7 @@ public class MetaEndToEndTests
     [Fact]
     public void Boosters_and_wins_progress_the_quests_and_the_popup_pays_them_into_chest_30()
     {
-        using var game = Boot(8);
+        using var game = HexaGame.Journey(8);
         var quests = game.Game.questManager!;
         quests.Quests.Clear();
         quests.Quests.AddRange([
@@ -134,9 +94,9 @@ public class MetaEndToEndTests
 
         game.Bus.BroadCast(HSListenType.UPDATE_WEEKLY_QUEST, "hammer");
         game.Bus.BroadCast(HSListenType.UPDATE_WEEKLY_QUEST, "refresh");
-        var popup = WinLevel(game);
+        var popup = game.WinLevel();
         Assert.Equal([1, 1, 5], quests.Quests.Select(q => q.point));
-        Next(game, popup);
+        game.NextToHome(popup);
 
         Ui.ShowPopup<HSPopupWeeklyQuest>(null, true);
         var chest = Ui.ChestClaim!;
@@ -144,7 +104,7 @@ public class MetaEndToEndTests
         Assert.Equal(35, quests.TotalStartReward);
         int coins = game.Game.coin.GetCoin();
         game.Host.Advance(1.5);
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => chest.Finish, 6));
         Assert.Equal(coins + 30, game.Game.coin.GetCoin());
         Assert.False(quests.IsCollectedReward60);

@@ -9,19 +9,13 @@ public class QuestPopupTests
         new() { name = name, targetPoint = target, point = point, starNumber = stars, LanguageKey = "QuestCoin", title = name };
 
     /// <summary>The menu with a week of the given quests and stars already collected.</summary>
-    private static HexaGame Menu(int level, int total, params HSQuestInfo[] quests)
-    {
-        var game = new HexaGame(s =>
+    private static HexaGame Menu(int level, int total, params HSQuestInfo[] quests) =>
+        HexaGame.AtHome(level, seed: s =>
         {
-            HexaGame.Profile(p => p.level = level)(s);
             var data = new HSQuestManagerData { timeStartQuest = StampText.Write(HexaGame.T0), isEndQuest = false, totalStartReward = total };
             data.questInfos.questList.AddRange(quests);
-            s.SetString(HSQuestManager.QUEST_MANAGER_DATA, Json.Write(data));
+            s.SetString("QuestManagerData", Json.Write(data));
         });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
 
     private static HSPopupWeeklyQuest Open()
     {
@@ -33,16 +27,16 @@ public class QuestPopupTests
         Json.Read<HSQuestManagerData>(game.Store.GetString(HSQuestManager.QUEST_MANAGER_DATA));
 
     [Theory]
-    [InlineData("hammer", 2, true)]
-    [InlineData("hammer", 3, false)]
-    [InlineData("swape", 4, true)]
-    [InlineData("swape", 5, false)]
-    [InlineData("spin", 5, true)]
-    [InlineData("spin", 6, false)]
-    [InlineData("refresh", 6, true)]
-    [InlineData("refresh", 7, false)]
-    [InlineData("coin", 1, false)]
-    public void Booster_quests_are_locked_below_their_level(string key, int level, bool locked)
+    [InlineData("hammer", 2, true, 3)]
+    [InlineData("hammer", 3, false, 3)]
+    [InlineData("swape", 4, true, 5)]
+    [InlineData("swape", 5, false, 5)]
+    [InlineData("spin", 5, true, 6)]
+    [InlineData("spin", 6, false, 6)]
+    [InlineData("refresh", 6, true, 7)]
+    [InlineData("refresh", 7, false, 7)]
+    [InlineData("coin", 1, false, 0)]
+    public void Booster_quests_are_locked_below_their_level(string key, int level, bool locked, int unlock)
     {
         using var game = Menu(level, 0, Quest(key, 10, 3, 10));
         var popup = Open();
@@ -52,7 +46,7 @@ public class QuestPopupTests
         Assert.Equal(locked, row.Lock!.ActiveSelf);
         Assert.Equal(!locked, row.Unlock!.ActiveSelf);
         Assert.Equal(30f, row.questEntrySlider!.Value, 3);
-        if (locked) Assert.EndsWith(" " + HSQuestTemplate.UnlockLevel(key), row.LVLtext!.Text);
+        if (locked) Assert.EndsWith(" " + unlock, row.LVLtext!.Text);
     }
 
     [Fact]
@@ -63,6 +57,7 @@ public class QuestPopupTests
         game.Host.Advance(0.5);
 
         Assert.False(popup.canhide);
+        // While the stars are paid the close button is out of the finger's reach; its guard is reached directly.
         popup.Hide();
         Assert.False(popup.IsHide);
 
@@ -91,10 +86,10 @@ public class QuestPopupTests
         Assert.True(Saved(game).isCollectedReward30);
         Assert.False(chest.Finish);
 
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => manager.IsCollectedReward60, 6));
         game.Host.Advance(1.5);
-        chest.NextBtn();
+        game.Host.Tap(chest.Ui!);
         Assert.True(game.Host.RunUntil(() => chest.Finish && popup.canhide, 6));
         game.Host.Advance(3);
 
@@ -115,7 +110,7 @@ public class QuestPopupTests
         var manager = game.Game.questManager!;
         manager.Quests[0].point = 25;
 
-        popup.Hide();
+        game.Host.Tap(popup.CloseBtn!.GameObject);
 
         Assert.True(popup.IsHide);
         Assert.True(HSFeatureManager.Instance!.notifyWeeklyQuest!.ActiveSelf);

@@ -67,19 +67,26 @@ public class QuestTests
         Assert.Equal([1, 1, 100, 40, 1, 0], quests.Select(q => q.point));
     }
 
-    [Fact]
-    public void The_hundred_star_command_pays_coins_boosters_and_an_hour_of_lives()
+    [Theory]
+    [InlineData("reward30", 30, 2, 0, 0, 0)]
+    [InlineData("reward60", 75, 2, 2, 0, 0)]
+    [InlineData("reward100", 100, 2, 2, 2, 3600)]
+    public void Each_chest_command_pays_its_coins_boosters_and_lives(string command, int coins, int hammers, int swaps, int refreshes, int unlimited)
     {
         using var game = Boot();
         var g = game.Game;
         var before = (g.coin.GetCoin(), g.Hammer, g.Swape, g.Refresh);
 
-        game.Bus.BroadCast(HSListenType.UPDATE_WEEKLY_QUEST, "reward100");
+        game.Bus.BroadCast(HSListenType.UPDATE_WEEKLY_QUEST, command);
 
-        Assert.Equal((before.Item1 + 100, before.Hammer + 2, before.Swape + 2, before.Refresh + 2), (g.coin.GetCoin(), g.Hammer, g.Swape, g.Refresh));
-        Assert.True(g.IsLiveUnlimit);
-        Assert.Equal(3600, g.TimeLiveUnlimitInterval);
-        Assert.True(Saved(game).isCollectedReward100);
+        Assert.Equal((before.Item1 + coins, before.Hammer + hammers, before.Swape + swaps, before.Refresh + refreshes), (g.coin.GetCoin(), g.Hammer, g.Swape, g.Refresh));
+        Assert.Equal(unlimited > 0, g.IsLiveUnlimit);
+        Assert.Equal(unlimited, g.TimeLiveUnlimitInterval);
+        var saved = Saved(game);
+        Assert.Equal((command == "reward30", command == "reward60", command == "reward100"),
+            (saved.isCollectedReward30, saved.isCollectedReward60, saved.isCollectedReward100));
+        Assert.Equal(before.Item1 + coins, game.Saved.coinNumber);
+        Assert.Equal((before.Hammer + hammers, before.Swape + swaps), (game.Saved.booster.hammerNumber, game.Saved.booster.swapeNumber));
     }
 
     [Fact]

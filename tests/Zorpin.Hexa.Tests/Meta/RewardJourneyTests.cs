@@ -5,17 +5,17 @@ public class RewardJourneyTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static void Win(HexaGame game) => MetaEndToEndTests.Next(game, MetaEndToEndTests.WinLevel(game));
+    private static void Win(HexaGame game) => game.NextToHome(game.WinLevel());
 
     [Fact]
     public void Wins_to_level_10_open_the_season_earn_the_fifth_win_s_spin_and_pay_a_card()
     {
         // Three wins since level 6 are counted already.
-        using var game = MetaEndToEndTests.Boot(9, p => p.spinWinLevelCount = 3);
+        using var game = HexaGame.Journey(9, p => p.spinWinLevelCount = 3);
         var data = HSDataManager.Instance!;
         var pass = data.battlepassData.data;
         Assert.Equal("", data.lastTimeOpenDuckRingPack.Get());
-        var won = MetaEndToEndTests.WinLevel(game);
+        var won = game.WinLevel();
         Assert.Equal(10, game.Game.Level);
         game.Host.Tap(won._nextButton!.GameObject);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 10));
@@ -34,7 +34,7 @@ public class RewardJourneyTests
         Assert.False(data.firstTimeShowDuckRing.Get());
         Assert.Equal("1/1", season._winCountLevelText!.Text);
         game.Host.Advance(1);
-        season.CloseButton();
+        game.Host.Tap(season.closeButton!.GameObject);
         game.RunUntilHomeReady();
 
         Win(game); // level 11: the fifth win
@@ -57,14 +57,14 @@ public class RewardJourneyTests
         Assert.True(wheel.IsHide);
 
         // A card is claimed and its coins counted in.
-        home.battlePassButton!.OnClickAction!();
+        game.Host.Tap(home.battlePassButton!.GameObject);
         game.Host.Advance(1.2);
         Assert.Equal(2, season.GetNumberClaimButton());
         coins = game.Game.coin.GetCoin();
-        season._allCards[0].FreeClaimBtn();
+        game.Host.Tap(season._allCards[0]._freeClaimBtn!.GameObject);
         Assert.Equal(coins + pass.freePass[0].items[0].value, game.Game.coin.GetCoin());
         game.Host.Advance(1);
-        season.CloseButton();
+        game.Host.Tap(season.closeButton.GameObject);
         Assert.Equal(1, data.duckRingCount.Get());
         Assert.Empty(game.Host.Exceptions);
     }
@@ -72,7 +72,7 @@ public class RewardJourneyTests
     [Fact]
     public void The_daily_free_coins_return_after_an_hour_and_the_advert_chain_starts_over_after_12_hours()
     {
-        using var game = MetaEndToEndTests.Boot(8);
+        using var game = HexaGame.Journey(8);
         var home = Ui.GetExistScreen<HSScreenHome>()!;
         home.dailyButton!.OnClickAction!();
         var daily = Ui.GetExistPopup<HSPopupDailyRewards>()!;

@@ -5,14 +5,6 @@ public class TopMenuAndClaimTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Menu(int level = 8)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (level, 120)));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
-
     private static HSPopupTopMenu TopMenu(string mode)
     {
         Ui.ShowPopup<HSPopupTopMenu>(mode, true);
@@ -28,7 +20,7 @@ public class TopMenuAndClaimTests
     [InlineData("LeaderBoard", "LeaderBoard", "P T - - - - - -")]
     public void Each_mode_shows_and_enables_its_parts(string mode, string screenType, string layout)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var menu = TopMenu(mode);
         Assert.Equal(screenType, menu.ScreenType);
         Assert.Equal(layout, Layout(menu));
@@ -47,7 +39,7 @@ public class TopMenuAndClaimTests
     [Fact]
     public void An_advert_break_over_a_level_keeps_the_level_mode_and_hides_the_profile()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         TopMenu(HSPopupTopMenu.GameMode);
         var menu = TopMenu(HSPopupTopMenu.AdsBreakMode);
         Assert.Equal(HSPopupTopMenu.GameMode, menu.ScreenType);
@@ -62,7 +54,7 @@ public class TopMenuAndClaimTests
     [InlineData(6, false)]
     public void The_league_tab_opens_at_level_six(int level, bool locked)
     {
-        using var game = Menu(level);
+        using var game = HexaGame.AtHome(level, 120);
         var menu = TopMenu(HSPopupTopMenu.HomeMode);
         Assert.Equal(locked, menu.leaderBoardButton!.isLock);
         menu.LeaderBoardButton();
@@ -73,7 +65,7 @@ public class TopMenuAndClaimTests
     [Fact]
     public void The_counters_follow_their_events()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var menu = TopMenu(HSPopupTopMenu.HomeMode);
         game.Game.coin.SetCoin(500);
         menu._coinText!.Text = "old";
@@ -99,7 +91,7 @@ public class TopMenuAndClaimTests
     [Fact]
     public void An_avatar_claim_flies_under_an_overlay_and_minus_one_only_lifts_the_overlay()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var menu = TopMenu(HSPopupTopMenu.HomeMode);
         game.Bus.BroadCast(HSListenType.CLAIM_NEW_AVATAR, 1);
         Assert.True(menu._hideWhenClaimAvatar!.ActiveSelf && menu.avtClaimImg!.GameObject.ActiveSelf);
@@ -115,7 +107,7 @@ public class TopMenuAndClaimTests
     [Fact]
     public void Two_quick_home_taps_run_one_after_the_other()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var menu = TopMenu(HSPopupTopMenu.HomeMode);
         int HomeLayouts() => game.Host.Logs.Texts().Count(l => l == "screentype Home");
         int before = HomeLayouts();
@@ -134,7 +126,7 @@ public class TopMenuAndClaimTests
     [InlineData(false, true)] // only an interstitial: the readiness answer says yes, the rewarded call would show nothing
     public void A_revive_with_no_video_ready_keeps_the_revive_and_says_so(bool rewarded, bool interstitial)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         game.Services.Adverts.SetReady(AdvertKind.Rewarded, rewarded);
         game.Services.Adverts.SetReady(AdvertKind.Interstitial, interstitial);
         game.Game.canShowButtonRevive = true;
@@ -161,7 +153,7 @@ public class TopMenuAndClaimTests
     [MemberData(nameof(Bundles))]
     public void The_claim_panel_shows_one_icon_per_part_in_part_order(int coin, int hammer, int swap, int refresh, int heart, float unlimited, string icons)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var claim = Ui.HSClaimReward!;
         var names = new Dictionary<Sprite, string>
         {
@@ -180,7 +172,7 @@ public class TopMenuAndClaimTests
     [Fact]
     public void Holders_are_reused_without_a_clear_and_the_first_arrival_clears_them_all()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(8, 120);
         var claim = Ui.HSClaimReward!;
         var bundle = new HSReward { Coin = 10, Hammer = 1, Refresh = 1 };
         claim.InitReward(bundle, 400, false);

@@ -7,85 +7,90 @@ public class WheelTests
 
     private static (HexaGame Game, HSPopupWheelSpin Wheel) Open(int wins = 0, int spins = 0, Action<ISettingsStore>? seed = null)
     {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => (p.level, p.coinNumber, p.spinWinLevelCount, p.spinCount, p.spinWinLevelCountTarget) = (8, 100, wins, spins, spins * 5 + 5))(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        Ui.ShowPopup<HSPopupWheelSpin>(null, true);
-        var wheel = Ui.GetExistPopup<HSPopupWheelSpin>()!;
+        var game = HexaGame.AtHome(8, 100, p => (p.spinWinLevelCount, p.spinCount, p.spinWinLevelCountTarget) = (wins, spins, spins * 5 + 5), seed);
+        var wheel = HexaGame.Show<HSPopupWheelSpin>();
         game.Host.Advance(0.7);
         return (game, wheel);
     }
 
+    /// <summary>The wheel's eight sectors: where it stops and what it pays (coins, or one booster).</summary>
+    internal static readonly (float Angle, int Coins, string Booster)[] Prizes =
+    [
+        (60, 100, ""), (105, 10, ""), (150, 0, "swap"), (195, 10, ""), (240, 0, "refresh"), (285, 5, ""), (330, 0, "hammer"), (15, 5, ""),
+    ];
+
     private static bool Clickable(FMButtons? button) => button!.GetComponent<Button>()!.Interactable;
 
-    [Theory]
-    [InlineData(0, 17)]
-    [InlineData(1, 18)]
-    [InlineData(2, 19)]
-    [InlineData(3, 20)]
-    [InlineData(4, 17)]
-    [InlineData(5, 18)]
-    [InlineData(6, 19)]
-    [InlineData(7, 20)]
-    public void The_drawn_sector_decides_where_the_wheel_stops_and_what_it_pays(int sector, int turns)
+    /// <summary>The drawn sectors, in a class of their own so they run beside the counters' tests.</summary>
+    public class Sectors
     {
-        var (game, wheel) = Open(wins: 5);
-        using var _ = game;
-        var random = new ScriptedRandom().EnqueueInt(turns, 17, 20).EnqueueInt(sector, 0, 7);
-        game.Host.Engine.Random = random;
-        var prize = HSPopupWheelSpin.Sectors[sector];
-        var state = game.Game;
-        var (coins, hammers, swaps, refreshes) = (state.coin.GetCoin(), state.Hammer, state.Swape, state.Refresh);
-        var ticks = game.Host.Logs.Texts().Count(t => t.Contains("SpinWheel"));
-
-        wheel.SpinButton();
-        Assert.Equal(2, random.Draws);
-        Assert.Equal((turns, prize.Angle), (wheel.m_randomNumber, wheel.m_finalAngle));
-        Assert.False(wheel._canHidePopup);
-        wheel.CloseButton();
-        Assert.False(wheel.IsHide); // no closing mid-spin
-        // Half-way through, the out-quad turn has covered three quarters of angle + turns × 360.
-        game.Host.Steps(90);
-        float expected = 0.75f * (prize.Angle + turns * 360f);
-        Assert.True(Math.Abs(Mod(wheel.m_wheel!.LocalEulerAngles.Z) - Mod(expected)) < 3f, $"{wheel.m_wheel.LocalEulerAngles.Z} vs {Mod(expected)}");
-
-        game.Host.Advance(1.87);
-        Assert.True(Math.Abs(Mod(wheel.m_wheel.LocalEulerAngles.Z) - Mod(prize.Angle)) < 0.5f);
-        Assert.Equal(Vector3.Zero, wheel.m_anchor!.LocalEulerAngles);
-        game.Host.Advance(0.5);
-        var reward = wheel._reward;
-        Assert.Equal(prize.Item == HSBattlePassItemType.GOLD ? prize.Amount : 0, reward.Coin);
-        Assert.Equal((hammers, swaps, refreshes),
-            (state.Hammer - reward.Hammer, state.Swape - reward.Swape, state.Refresh - reward.Refresh)); // boosters are in at once
-        Assert.Equal(prize.Item == HSBattlePassItemType.GOLD ? 0 : 1, Ui.HSClaimReward!._slots);
-        if (prize.Item == HSBattlePassItemType.GOLD)
+        [Theory]
+        [InlineData(0, 17)]
+        [InlineData(1, 18)]
+        [InlineData(2, 19)]
+        [InlineData(3, 20)]
+        [InlineData(4, 17)]
+        [InlineData(5, 18)]
+        [InlineData(6, 19)]
+        [InlineData(7, 20)]
+        public void The_drawn_sector_decides_where_the_wheel_stops_and_what_it_pays(int sector, int turns)
         {
-            Assert.Contains("coin reward spin " + prize.Amount, game.Host.Logs.Texts());
-            Assert.Equal(prize.Amount, Ui.CoinClaim!.Owed); // the coin flight counts them in
-            Assert.True(game.Host.RunUntil(() => state.coin.GetCoin() == coins + prize.Amount, 6));
-        }
-        game.Host.Advance(1);
-        Assert.True(wheel._canHidePopup);
-        wheel.CloseButton();
-        Assert.True(wheel.IsHide);
-        Assert.Equal(HSPopupTopMenu.HomeMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
-        Assert.Empty(game.Host.Exceptions);
-    }
+            var (game, wheel) = Open(wins: 5);
+            using var _ = game;
+            var random = new ScriptedRandom().EnqueueInt(turns, 17, 20).EnqueueInt(sector, 0, 7);
+            game.Host.Engine.Random = random;
+            var prize = Prizes[sector];
+            var state = game.Game;
+            var (coins, hammers, swaps, refreshes) = (state.coin.GetCoin(), state.Hammer, state.Swape, state.Refresh);
+            var ticks = game.Host.Logs.Texts().Count(t => t.Contains("SpinWheel"));
 
-    [Theory]
-    [InlineData(0.0, 17, 0)]
-    [InlineData(0.9999, 20, 7)]
-    public void The_draws_stay_within_17_to_20_turns_and_the_eight_sectors(double unit, int turns, int sector)
-    {
-        var (game, wheel) = Open();
-        using var _ = game;
-        game.Host.Engine.Random = new ScriptedRandom().Enqueue(unit, unit);
-        wheel.StartCoroutine(wheel.Spin());
-        Assert.Equal((turns, HSPopupWheelSpin.Sectors[sector].Angle), (wheel.m_randomNumber, wheel.m_finalAngle));
+            game.Host.Tap(wheel.m_spinButton!.GameObject);
+            Assert.Equal(2, random.Draws);
+            Assert.Equal((turns, prize.Angle), (wheel.m_randomNumber, wheel.m_finalAngle));
+            Assert.False(wheel._canHidePopup);
+            game.Host.Tap(wheel.closeButton!.GameObject);
+            Assert.False(wheel.IsHide); // no closing mid-spin
+            // Half-way through, the out-quad turn has covered three quarters of angle + turns × 360.
+            game.Host.Steps(88);
+            float expected = 0.75f * (prize.Angle + turns * 360f);
+            Assert.True(Math.Abs(Mod(wheel.m_wheel!.LocalEulerAngles.Z) - Mod(expected)) < 3f, $"{wheel.m_wheel.LocalEulerAngles.Z} vs {Mod(expected)}");
+
+            game.Host.Advance(1.87);
+            Assert.True(Math.Abs(Mod(wheel.m_wheel.LocalEulerAngles.Z) - Mod(prize.Angle)) < 0.5f);
+            Assert.Equal(Vector3.Zero, wheel.m_anchor!.LocalEulerAngles);
+            game.Host.Advance(0.5);
+            var reward = wheel._reward;
+            Assert.Equal(prize.Coins, reward.Coin);
+            Assert.Equal((prize.Booster == "hammer" ? 1 : 0, prize.Booster == "swap" ? 1 : 0, prize.Booster == "refresh" ? 1 : 0),
+                (reward.Hammer, reward.Swape, reward.Refresh));
+            Assert.Equal((hammers, swaps, refreshes),
+                (state.Hammer - reward.Hammer, state.Swape - reward.Swape, state.Refresh - reward.Refresh)); // boosters are in at once
+            Assert.Equal(prize.Coins > 0 ? 0 : 1, Ui.HSClaimReward!._slots);
+            if (prize.Coins > 0)
+            {
+                Assert.Contains("coin reward spin " + prize.Coins, game.Host.Logs.Texts());
+                Assert.Equal(prize.Coins, Ui.CoinClaim!.Owed); // the coin flight counts them in
+                Assert.True(game.Host.RunUntil(() => state.coin.GetCoin() == coins + prize.Coins, 6));
+            }
+            game.Host.Advance(1);
+            Assert.True(wheel._canHidePopup);
+            game.Host.Tap(wheel.closeButton.GameObject);
+            Assert.True(wheel.IsHide);
+            Assert.Equal(HSPopupTopMenu.HomeMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
+            Assert.Empty(game.Host.Exceptions);
+        }
+
+        [Theory]
+        [InlineData(0.0, 17, 0)]
+        [InlineData(0.9999, 20, 7)]
+        public void The_draws_stay_within_17_to_20_turns_and_the_eight_sectors(double unit, int turns, int sector)
+        {
+            var (game, wheel) = Open();
+            using var _ = game;
+            game.Host.Engine.Random = new ScriptedRandom().Enqueue(unit, unit);
+            wheel.StartCoroutine(wheel.Spin());
+            Assert.Equal((turns, Prizes[sector].Angle), (wheel.m_randomNumber, wheel.m_finalAngle));
+        }
     }
 
     private static float Mod(float degrees) => ((degrees % 360f) + 360f) % 360f;
@@ -164,14 +169,14 @@ public class WheelTests
     {
         var (game, wheel) = Open();
         using var _ = game;
-        for (int i = 0; i < HSPopupWheelSpin.Sectors.Count; i++)
+        for (int i = 0; i < Prizes.Length; i++)
         {
             var slot = (RectTransform)wheel.m_wheel!.Find("Sector" + i)!;
             // Turned by the sector's angle, the slot sits straight above the hub, under the pointer.
-            float angle = MathF.Atan2(slot.AnchoredPosition.Y, slot.AnchoredPosition.X) * 180f / MathF.PI + HSPopupWheelSpin.Sectors[i].Angle;
+            float angle = MathF.Atan2(slot.AnchoredPosition.Y, slot.AnchoredPosition.X) * 180f / MathF.PI + Prizes[i].Angle;
             Assert.True(Math.Abs(Mod(angle) - 90f) < 0.01f, $"sector {i}");
             var amount = slot.Find("Amount")?.GetComponent<Label>();
-            Assert.Equal(HSPopupWheelSpin.Sectors[i].Item == HSBattlePassItemType.GOLD ? HSPopupWheelSpin.Sectors[i].Amount.ToString() : null, amount?.Text);
+            Assert.Equal(Prizes[i].Coins > 0 ? Prizes[i].Coins.ToString() : null, amount?.Text);
         }
         Assert.Equal([60f, 105f, 150f, 195f, 240f, 285f, 330f, 15f], wheel.m_angles);
     }

@@ -10,56 +10,55 @@ public class PopupEventTests
         HSListenType.BUY_BOOSTER_ON_GAME, HSListenType.USING_HAMMER_ON_GAME,
     ];
 
-    private static T Show<T>(object? data = null) where T : BasePopup
-    {
-        Ui.ShowPopup<T>(data, true);
-        return Ui.GetExistPopup<T>()!;
-    }
+    private static T Show<T>(object? data = null) where T : BasePopup => HexaGame.Show<T>(data);
+
+    private static void Tap(HexaGame game, FMButtons? button) => game.Host.Tap(button!.GameObject);
 
     /// <summary>What each scenario does, given a game at level 8 with 5 lives and the coins of the case.</summary>
     private static readonly Dictionary<string, Action<HexaGame>> Scenarios = new()
     {
-        ["play on, enough coins"] = _ => Show<HSPopupOutOfSpace>().PlayOnButton(),
-        ["play on, short of coins"] = _ => Show<HSPopupOutOfSpace>().PlayOnButton(),
-        ["revive, advert watched"] = _ => Show<HSPopupOutOfSpace>().ReviveButton(),
+        ["play on, enough coins"] = g => Tap(g, Show<HSPopupOutOfSpace>().playOnButton),
+        ["play on, short of coins"] = g => Tap(g, Show<HSPopupOutOfSpace>().playOnButton),
+        ["revive, advert watched"] = g => Tap(g, Show<HSPopupOutOfSpace>()._reviveButton),
         ["revive, advert failed"] = g =>
         {
             g.Services.Adverts.EnqueueOutcomes(AdvertOutcome.Fail);
-            Show<HSPopupOutOfSpace>().ReviveButton();
+            Tap(g, Show<HSPopupOutOfSpace>()._reviveButton);
         },
-        ["out-of-space replay"] = _ => Show<HSPopupOutOfSpace>().ReplayButton(),
+        ["out-of-space replay"] = g => Tap(g, Show<HSPopupOutOfSpace>().replayButton),
         ["out-of-space replay, last life"] = g =>
         {
             g.Game.Live = 1;
-            Show<HSPopupOutOfSpace>().ReplayButton();
+            Tap(g, Show<HSPopupOutOfSpace>().replayButton);
         },
-        ["give up, then close the confirmation"] = _ =>
+        ["give up, then close the confirmation"] = g =>
         {
             Ui.ShowScreen<HSScreenGame>(null, true);
-            Show<HSPopupOutOfSpace>().CloseButton();
-            Ui.GetExistPopup<HSPopupHeartReplay>()!.CloseButton();
+            Tap(g, Show<HSPopupOutOfSpace>().closeButton);
+            Tap(g, Ui.GetExistPopup<HSPopupHeartReplay>()!.closeButton);
         },
         ["in-level replay confirmation closed"] = g =>
         {
             g.Game.IsReplayOnSettingButton = true;
-            Show<HSPopupHeartReplay>().CloseButton();
+            Tap(g, Show<HSPopupHeartReplay>().closeButton);
         },
         ["in-level replay confirmed"] = g =>
         {
             g.Game.IsReplayOnSettingButton = true;
-            Show<HSPopupHeartReplay>().Replay();
+            Tap(g, Show<HSPopupHeartReplay>().replayButton);
         },
         ["confirmation with no life left"] = g =>
         {
             g.Game.Live = 0;
-            Show<HSPopupHeartReplay>().Replay();
+            Tap(g, Show<HSPopupHeartReplay>().replayButton);
         },
+        // No mode of the top menu shows its close button, so only its handler can be reached.
         ["top menu closed"] = _ => Ui.GetExistPopup<HSPopupTopMenu>()!.CloseButton(),
-        ["booster offer shown and closed"] = _ => Show<HSPopupBuyBooster>(Booster.Hammer).Hide(),
+        ["booster offer shown and closed"] = g => Tap(g, Show<HSPopupBuyBooster>(Booster.Hammer).closeButton),
         ["armed hammer cancelled"] = g =>
         {
             g.Game.IsUsingHammer = true;
-            Show<HSPopupUsingBooster>("hammer").CloseButton();
+            Tap(g, Show<HSPopupUsingBooster>("hammer").closeButton);
         },
     };
 
@@ -79,9 +78,7 @@ public class PopupEventTests
     [InlineData("armed hammer cancelled", 0, "USING_HAMMER_ON_GAME True,False", 0, false)]
     public void Each_popup_answers_with_its_event(string scenario, int coins, string expected, int coinsAfter, bool outOfSpaceAfter)
     {
-        using var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (8, coins)));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(8, coins);
         Ui.ShowPopup<HSPopupTopMenu>(HSPopupTopMenu.GameMode, true);
         var seen = Watched.Select(type => (type, payloads: game.Record(type))).ToList();
 
@@ -106,9 +103,9 @@ public class PopupEventTests
         var popup = Show<HSPopupOutOfSpace>();
         Assert.True(popup.GetComponentsInChildren<FMButtons>(true).Single(b => b.GameObject.Name == "ReviveButton").GameObject.ActiveSelf);
 
-        popup.ReviveButton();
+        Tap(game, popup._reviveButton);
         Assert.False(game.Saved.canShowButtonRevive);
-        Assert.Equal(HSPopupOutOfSpace.RewardPlacement, game.Ads.adWhere);
+        Assert.Equal("GameSkip", game.Ads.adWhere);
 
         game.Services.Adverts.PendingShows[0].Resolve(outcome == AdvertOutcome.Complete);
         game.Host.Advance(0.2);
@@ -117,18 +114,21 @@ public class PopupEventTests
     }
 
     [Fact]
-    public void A_replay_with_the_last_life_keeps_the_confirmation_and_closing_it_gives_the_life_back()
+    public void A_replay_with_the_last_life_keeps_the_confirmation_under_the_lives_popup_and_leaving_gives_the_life_back_once()
     {
-        using var game = new HexaGame(HexaGame.Profile(p => (p.level, p.liveNumber) = (8, 1)));
-        game.RunToFirstScene();
+        using var game = HexaGame.AtHome(8).ClosePopups();
+        game.Game.Live = 1;
         var replays = game.Record(HSListenType.REPLAY);
         game.Game.IsReplayOnSettingButton = true;
         var popup = Show<HSPopupHeartReplay>();
 
-        popup.Replay();
+        Tap(game, popup.replayButton);
         Assert.Equal((0, true, false), (game.Game.Live, game.Game.canRestore1Live, popup.IsHide));
+        // The lives popup opened over the confirmation; leaving it without lives gives the taken one back, once.
+        Tap(game, Ui.GetExistPopup<HSPopupLive>()!.closeButton);
+        Assert.Equal((1, false), (game.Game.Live, game.Game.canRestore1Live));
 
-        popup.CloseButton();
+        Tap(game, popup.closeButton);
         Assert.Equal((1, false), (game.Game.Live, game.Game.canRestore1Live));
         Assert.Equal([false], replays);
     }
@@ -138,15 +138,14 @@ public class PopupEventTests
     [InlineData(typeof(HSPopupWinNoBoard))]
     public void Next_on_a_level_complete_popup_goes_back_to_the_menu(Type popupType)
     {
-        using var game = new HexaGame(HexaGame.Profile(p => p.level = 5));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(5);
         HSSceneManager.Instance!.LoadScene(HexaScenes.Main, false, null, false);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Main, 5));
         BasePopup popup = popupType == typeof(HSPopupWin) ? Show<HSPopupWin>() : Show<HSPopupWinNoBoard>();
 
-        if (popup is HSPopupWin win) win.NextButton();
-        else ((HSPopupWinNoBoard)popup).NextButton();
+        var next = popup is HSPopupWin win ? win._nextButton! : ((HSPopupWinNoBoard)popup)._nextButton!;
+        Assert.True(game.Host.RunUntil(() => next.GetComponent<Button>()!.Interactable, 15), "Next never came");
+        Tap(game, next);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == HexaScenes.Menu, 5));
         game.Host.Advance(0.5);
 

@@ -7,9 +7,6 @@ public class ScreenGameTests
     private static HSUIManager Ui => HSUIManager.Instance!;
 
     /// <summary>A level screen shown at the given level and settled (its target intro and slide-in done).</summary>
-    private static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75, Action<HSUserProfileData>? edit = null) =>
-        Screens.HudTests.Level(level, coins, edit);
-
     [Theory]
     [InlineData("hammer", 2, 0, 100, false, "refused")] // locked below level 3
     [InlineData("hammer", 3, 0, 24, false, "offer")]
@@ -25,7 +22,7 @@ public class ScreenGameTests
     public void A_booster_button_buys_arms_or_refuses(string booster, int level, int stockBefore, int coins, bool boardEmpty, string outcome)
     {
         bool hammer = booster == "hammer";
-        var (game, screen) = Level(level, coins, p => p.booster = new HSBooster(hammer ? stockBefore : 0, hammer ? 0 : stockBefore, 0));
+        var (game, screen) = HexaGame.AtLevelScreen(level, coins, p => p.booster = new HSBooster(hammer ? stockBefore : 0, hammer ? 0 : stockBefore, 0));
         using var _ = game;
         var armed = game.Record(hammer ? HSListenType.USING_HAMMER_ON_GAME : HSListenType.USING_SWAPE_ON_GAME);
         void BoardAnswer(object? on)
@@ -33,10 +30,9 @@ public class ScreenGameTests
             if (boardEmpty && on is true) game.Bus.BroadCast(HSListenType.CHECK_STACK_REMAIN_ON_BOARD, false);
         }
         game.Bus.Register(hammer ? HSListenType.USING_HAMMER_ON_GAME : HSListenType.USING_SWAPE_ON_GAME, BoardAnswer);
-        int price = hammer ? HSScreenGame.HammerPrice : HSScreenGame.SwapPrice;
+        int price = hammer ? 25 : 50;
 
-        if (hammer) screen.HammerButton();
-        else screen.SwapHexaButton();
+        game.Host.Tap((hammer ? screen._hammerButton : screen._swapeButton)!.GameObject);
         bool clicked = ZozoVaze.KVRSoundManagement.instance!.IsSoundPlaying("ButtonClick");
         var warning = hammer ? screen._noHexaRemainHammer! : screen._noHexaRemainSwap!;
         bool warnedAtOnce = warning.ActiveSelf;
@@ -80,7 +76,7 @@ public class ScreenGameTests
     [Fact]
     public void The_booster_waits_for_moving_stacks_before_it_is_handed_to_the_board()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         game.Game.Hammer = 1;
         var armed = game.Record(HSListenType.USING_HAMMER_ON_GAME);
@@ -146,7 +142,7 @@ public class ScreenGameTests
     [Fact]
     public void The_drag_hint_loops_between_its_two_points_and_holds_the_boosters_until_stopped()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var camera = MainCamera();
         var from = new GameObject("From");
@@ -177,7 +173,7 @@ public class ScreenGameTests
     [Fact]
     public void Cleared_tiles_fly_to_a_board_point_that_the_main_camera_sees_on_the_points_icon()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var camera = MainCamera();
         var canvas = Canvas.Enclosing(screen.GameObject)!;

@@ -7,14 +7,6 @@ public class ClaimTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Menu(int coins = 50)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber) = (3, coins)));
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
-
     private static void Claim(int coins) => Ui.CoinClaim!.StartCoroutine(Ui.CoinClaim.GetCoin(coins, false));
 
     [Theory]
@@ -24,7 +16,7 @@ public class ClaimTests
     [InlineData(1, "1")]
     public void A_coin_claim_counts_the_balance_up_in_shrinking_steps_each_saved(int receive, string steps)
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         var balances = game.Record(HSListenType.USE_COIN);
 
         Claim(receive);
@@ -40,7 +32,7 @@ public class ClaimTests
     [Fact]
     public void A_spend_and_a_second_claim_during_the_count_are_both_kept()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         Claim(100);
         game.Host.Advance(1.7); // counting
         Assert.InRange(game.Game.coin.GetCoin(), 51, 149);
@@ -56,7 +48,7 @@ public class ClaimTests
     [Fact]
     public void Quitting_mid_count_credits_the_rest()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         Claim(100);
         game.Host.Advance(1.6);
         Assert.True(game.Game.coin.GetCoin() < 150);
@@ -75,7 +67,7 @@ public class ClaimTests
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
-            using var game = Menu();
+            using var game = HexaGame.AtHome(3, 50);
             Chest.StartCoroutine(Chest.InitReward(new HSReward { Coin = 30, Hammer = 2, Swape = 1, Heart = 4, UnlimmitedHeartTime = 900 }, 0f, true));
             game.Host.Advance(0.6);
 
@@ -94,14 +86,14 @@ public class ClaimTests
     [Fact]
     public void A_double_tap_credits_the_chest_once_and_the_panel_closes()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         var g = game.Game;
         Chest.StartCoroutine(Chest.InitReward(new HSReward { Coin = 30, Hammer = 2, Refresh = 1, UnlimmitedHeartTime = 900 }, 0f, true));
         game.Host.Advance(0.6);
 
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(0.3);
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(1.5);
 
         Assert.Equal((80, 2, 1), (g.coin.GetCoin(), g.Hammer, g.Refresh));
@@ -115,12 +107,12 @@ public class ClaimTests
     [Fact]
     public void Less_than_a_second_of_unlimited_lives_shows_its_slot_but_grants_no_time()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         Chest.StartCoroutine(Chest.InitReward(new HSReward { UnlimmitedHeartTime = 0.5f }, 0f, true));
         game.Host.Advance(0.6);
         Assert.Single(Chest.itemlist);
 
-        Chest.NextBtn();
+        game.Host.Tap(Chest.Ui!);
         game.Host.Advance(1);
         Assert.False(game.Game.IsLiveUnlimit);
         Assert.Equal(0, game.Game.TimeLiveUnlimitInterval);
@@ -129,7 +121,7 @@ public class ClaimTests
     [Fact]
     public void After_a_chest_without_a_panel_the_next_chest_shows_only_its_own_slots()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         Chest.StartCoroutine(Chest.InitReward(new HSReward { Coin = 5, Hammer = 1 }, 0f, false));
         game.Host.Advance(0.3);
         Assert.Equal((55, 1), (game.Game.coin.GetCoin(), game.Game.Hammer)); // credited at once
@@ -145,7 +137,7 @@ public class ClaimTests
     [Fact]
     public void Quitting_with_a_chest_on_screen_credits_it()
     {
-        using var game = Menu();
+        using var game = HexaGame.AtHome(3, 50);
         Chest.StartCoroutine(Chest.InitReward(new HSReward { Coin = 30, Swape = 2 }, 0f, true));
         game.Host.Advance(0.6);
 

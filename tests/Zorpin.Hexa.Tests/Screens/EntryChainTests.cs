@@ -78,10 +78,11 @@ public class EntryChainTests
         Assert.True(Ui.GetExistPopup<HSPopupDailyRewards>() is { IsHide: false });
         Assert.True(Ui.GetExistPopup<HSPopupWheelSpin>() is { IsHide: false });
 
-        Ui.GetExistPopup<HSPopupDailyRewards>()!.Hide();
+        // The wheel lies over the daily gifts: the player closes it first.
+        game.Host.Tap(Ui.GetExistPopup<HSPopupWheelSpin>()!.closeButton!.GameObject);
         game.Host.Advance(1);
         Assert.False(Home.CanClickPlay);
-        Ui.GetExistPopup<HSPopupWheelSpin>()!.Hide();
+        game.Host.Tap(Ui.GetExistPopup<HSPopupDailyRewards>()!.closeButton!.GameObject);
         game.Host.Advance(1);
         Assert.True(Home.CanClickPlay);
         Assert.False(game.Game.canShowPopupDaily || game.Game.canShowPopupWheelSpin);

@@ -37,53 +37,6 @@ public class FeatureTests
     }
 
     [Theory]
-    [InlineData(9, null, "none", false)]
-    [InlineData(10, null, "open", true)]
-    [InlineData(12, 30 * Day - 5, "open", false)]
-    [InlineData(12, 30 * Day + 1, "expired", false)]
-    [InlineData(12, 37 * Day, "expired", false)] // the pause
-    [InlineData(12, 37 * Day + 1, "reopened", true)]
-    [InlineData(12, -1.0, "open", true)] // an unreadable stamp is no stamp
-    public void The_season_opens_expires_and_reopens(int level, double? age, string state, bool invitation)
-    {
-        var (game, features) = Boot(level, store =>
-        {
-            if (age is { } a) store.SetString("HSLastTimeOpenDuckRingPack", a < 0 ? "not a date" : Ago(a));
-            store.SetInt("HSFirstTimeShowDuckRing", 0);
-        });
-        using var _ = game;
-        var data = HSDataManager.Instance!;
-        game.Host.Advance(1.5); // the per-frame clock runs without throwing
-
-        string stamp = data.lastTimeOpenDuckRingPack.Get();
-        Assert.Equal(state == "none", stamp.Length == 0);
-        Assert.Equal(state == "expired", features._isExpiredDuckRing);
-        Assert.Equal(state == "expired", data.isDuckRingExpired.Get());
-        Assert.Equal(invitation, data.firstTimeShowDuckRing.Get());
-        if (invitation) Assert.Equal(StampText.Write(HexaGame.T0), stamp); // a new season starts now
-        Assert.Equal(state is "expired" or "reopened", game.Host.Logs.Contains("duckring expired check")); // its end resets the pass
-        Assert.Empty(game.Host.Exceptions);
-    }
-
-    [Fact]
-    public void A_season_exactly_30_days_old_is_still_open_at_the_check_and_ends_with_the_next_frame()
-    {
-        var (game, features) = Boot(12, store => store.SetString("HSLastTimeOpenDuckRingPack", Ago(30 * Day)));
-        using var _ = game;
-        var ends = new List<float>();
-        features.onValidateTime += (_, share) => ends.Add(share);
-
-        features.CheckTimeDuckRingPackRemain();
-        Assert.False(features._isExpiredDuckRing);
-        Assert.Equal(0f, features._timeDuckRing);
-        game.Clock.AdvanceSeconds(1);
-        game.Host.Step();
-
-        Assert.True(features._isExpiredDuckRing);
-        Assert.Equal([0f], ends);
-    }
-
-    [Theory]
     [InlineData(false, false, 0, 5)] // the free hour and a fresh advert chain
     [InlineData(false, true, 1, 4)]
     [InlineData(false, true, 2, 3)]
@@ -153,58 +106,109 @@ public class FeatureTests
         Assert.True(game.Store.HasKey(HSProfileDataConfig.KEY));
     }
 
-    [Theory]
-    [InlineData(10, false, 2)]
-    [InlineData(11, false, 1)]
-    [InlineData(11, true, 2)]
-    [InlineData(9, false, 0)]
-    public void A_level_up_adds_a_season_pass_win_and_its_badge_step(int level, bool gold, int step)
+    /// <summary>The season's and the advert spins' timers, in a class of their own so they run beside the badges' tests.</summary>
+    public class Timers
     {
-        var (game, features) = Boot(level - 1);
-        using var _ = game;
-        var data = HSDataManager.Instance!;
-        var pass = data.battlepassData.data;
-        pass.isGoldPass = gold;
-        data.duckRingCount.Set(0);
-        int wins = 0;
-        data.battlepassData.data.collectedCount = 0;
-        features._notifyDuckRings = new GameObject("SeasonBadge");
-        features._notifyDuckRings.SetActive(false);
-
-        // Enough wins asked for a stage that this one completes it.
-        for (int i = 0; i < 40 && data.duckRingCount.Get() == 0 && step > 0; i++)
+        [Theory]
+        [InlineData(9, null, "none", false)]
+        [InlineData(10, null, "open", true)]
+        [InlineData(12, 30 * Day - 5, "open", false)]
+        [InlineData(12, 30 * Day + 1, "expired", false)]
+        [InlineData(12, 37 * Day, "expired", false)] // the pause
+        [InlineData(12, 37 * Day + 1, "reopened", true)]
+        [InlineData(12, -1.0, "open", true)] // an unreadable stamp is no stamp
+        public void The_season_opens_expires_and_reopens(int level, double? age, string state, bool invitation)
         {
-            features.OnLevelUpHandler(level);
-            wins++;
+            var (game, features) = Boot(level, store =>
+            {
+                if (age is { } a) store.SetString("HSLastTimeOpenDuckRingPack", a < 0 ? "not a date" : Ago(a));
+                store.SetInt("HSFirstTimeShowDuckRing", 0);
+            });
+            using var _ = game;
+            var data = HSDataManager.Instance!;
+            game.Host.Advance(1.5); // the per-frame clock runs without throwing
+
+            string stamp = data.lastTimeOpenDuckRingPack.Get();
+            Assert.Equal(state == "none", stamp.Length == 0);
+            Assert.Equal(state == "expired", features._isExpiredDuckRing);
+            Assert.Equal(state == "expired", data.isDuckRingExpired.Get());
+            Assert.Equal(invitation, data.firstTimeShowDuckRing.Get());
+            if (invitation) Assert.Equal(StampText.Write(HexaGame.T0), stamp); // a new season starts now
+            Assert.Equal(state is "expired" or "reopened", game.Host.Logs.Contains("duckring expired check")); // its end resets the pass
+            Assert.Empty(game.Host.Exceptions);
         }
-        if (step == 0) features.OnLevelUpHandler(level);
 
-        Assert.Equal(step, data.duckRingCount.Get());
-        Assert.Equal(step > 0, features._notifyDuckRings.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(null, 0, false, 0)]
-    [InlineData(3600.0, 3, false, 3)] // fewer than five used: nothing changes
-    [InlineData(3600.0, 5, true, 5)]
-    [InlineData(Day, 5, false, 0)] // a day after the first: the count starts again
-    public void The_advert_spins_count_lock_and_come_back(double? age, int used, bool countdown, int usedAfter)
-    {
-        var (game, features) = Boot(7, store =>
+        [Fact]
+        public void A_season_exactly_30_days_old_is_still_open_at_the_check_and_ends_with_the_next_frame()
         {
-            if (age is { } a) store.SetString("HSLastTimeViewAdsSpin", Ago(a));
-            store.SetInt("HSWheelSpinViewAdsCount", used);
-        });
-        using var _ = game;
-        var texts = new List<string>();
-        features.onValidateTimeSpin += texts.Add;
+            var (game, features) = Boot(12, store => store.SetString("HSLastTimeOpenDuckRingPack", Ago(30 * Day)));
+            using var _ = game;
+            var ends = new List<float>();
+            features.onValidateTime += (_, share) => ends.Add(share);
 
-        features.OnValidateTimeSpin();
-        game.Host.Advance(2.1);
+            features.CheckTimeDuckRingPackRemain();
+            Assert.False(features._isExpiredDuckRing);
+            Assert.Equal(0f, features._timeDuckRing);
+            game.Clock.AdvanceSeconds(1);
+            game.Host.Step();
 
-        Assert.Equal(countdown, features._canCheckTimeViewAdsSpin);
-        Assert.Equal(usedAfter, HSDataManager.Instance!.wheelSpinViewAdsCount.Get());
-        Assert.Equal(countdown, texts.Count >= 2);
-        if (countdown) Assert.Equal("22h 59m", texts[0]);
+            Assert.True(features._isExpiredDuckRing);
+            Assert.Equal([0f], ends);
+        }
+
+        [Theory]
+        [InlineData(10, false, 2)]
+        [InlineData(11, false, 1)]
+        [InlineData(11, true, 2)]
+        [InlineData(9, false, 0)]
+        public void A_level_up_adds_a_season_pass_win_and_its_badge_step(int level, bool gold, int step)
+        {
+            var (game, features) = Boot(level - 1);
+            using var _ = game;
+            var data = HSDataManager.Instance!;
+            var pass = data.battlepassData.data;
+            pass.isGoldPass = gold;
+            data.duckRingCount.Set(0);
+            int wins = 0;
+            data.battlepassData.data.collectedCount = 0;
+            features._notifyDuckRings = new GameObject("SeasonBadge");
+            features._notifyDuckRings.SetActive(false);
+
+            // Enough wins asked for a stage that this one completes it.
+            for (int i = 0; i < 40 && data.duckRingCount.Get() == 0 && step > 0; i++)
+            {
+                features.OnLevelUpHandler(level);
+                wins++;
+            }
+            if (step == 0) features.OnLevelUpHandler(level);
+
+            Assert.Equal(step, data.duckRingCount.Get());
+            Assert.Equal(step > 0, features._notifyDuckRings.ActiveSelf);
+        }
+
+        [Theory]
+        [InlineData(null, 0, false, 0)]
+        [InlineData(3600.0, 3, false, 3)] // fewer than five used: nothing changes
+        [InlineData(3600.0, 5, true, 5)]
+        [InlineData(Day, 5, false, 0)] // a day after the first: the count starts again
+        public void The_advert_spins_count_lock_and_come_back(double? age, int used, bool countdown, int usedAfter)
+        {
+            var (game, features) = Boot(7, store =>
+            {
+                if (age is { } a) store.SetString("HSLastTimeViewAdsSpin", Ago(a));
+                store.SetInt("HSWheelSpinViewAdsCount", used);
+            });
+            using var _ = game;
+            var texts = new List<string>();
+            features.onValidateTimeSpin += texts.Add;
+
+            features.OnValidateTimeSpin();
+            game.Host.Advance(2.1);
+
+            Assert.Equal(countdown, features._canCheckTimeViewAdsSpin);
+            Assert.Equal(usedAfter, HSDataManager.Instance!.wheelSpinViewAdsCount.Get());
+            Assert.Equal(countdown, texts.Count >= 2);
+            if (countdown) Assert.Equal("22h 59m", texts[0]);
+        }
     }
 }

@@ -5,29 +5,10 @@ public class HudTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    internal static (HexaGame Game, HSScreenGame Screen) Level(int level, int coins = 75, Action<HSUserProfileData>? edit = null,
-        Action<ISettingsStore>? seed = null)
-    {
-        var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p =>
-            {
-                (p.level, p.coinNumber) = (level, coins);
-                edit?.Invoke(p);
-            })(store);
-            seed?.Invoke(store);
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Advance(3);
-        return (game, Ui.GetExistScreen<HSScreenGame>()!);
-    }
-
     [Fact]
     public void The_almost_full_vignette_pulses_until_the_board_has_room_again()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var vignette = screen._vignetteEffect!;
 
@@ -57,52 +38,10 @@ public class HudTests
         return cases;
     }
 
-    [Theory]
-    [MemberData(nameof(TargetCases))]
-    public void Only_the_targets_a_level_has_are_shown(int hexa, int wood, int ice)
-    {
-        var (game, screen) = Level(3);
-        using var _ = game;
-        (game.Game.TargetHexaPoint, game.Game.TargetWoodPoint, game.Game.TargetIcePoint) = (hexa, wood, ice);
-
-        screen.ResetPanelEffect();
-
-        Assert.Equal(hexa == 40, screen._targetPointTop!.ActiveSelf);
-        Assert.Equal(hexa == 40, screen._hexaTargetPointPanel!.ActiveSelf);
-        Assert.Equal(wood > 0, screen._woodTargetPointTop!.ActiveSelf && screen._woodTargetPointPanel!.ActiveSelf);
-        Assert.Equal(ice > 0, screen._iceTargetPointTop!.ActiveSelf && screen._iceTargetPointPanel!.ActiveSelf);
-        Assert.Equal(wood + ice > 0, screen._targetNodeTop!.ActiveSelf && screen._targetTopBackground!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(1, false, true)] // the first level always announces its targets
-    [InlineData(3, false, false)]
-    [InlineData(3, true, true)]
-    public void The_target_intro_plays_when_asked_for_and_on_level_1(int level, bool asked, bool intro)
-    {
-        var (game, screen) = Level(3);
-        using var _ = game;
-        screen.Hide();
-        game.Game.Level = level;
-        game.Game.canShowTargetPanelScreenGame = asked;
-
-        Ui.ShowScreen<HSScreenGame>(null, true);
-        game.Host.Step();
-        Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._blockTouchImage!.LocalScale);
-        Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._targetPanel!.LocalScale);
-        Assert.False(game.Game.canShowTargetPanelScreenGame);
-
-        game.Host.Advance(2.2);
-        Assert.Equal(Vector3.Zero, screen._blockTouchImage.LocalScale);
-        game.Host.Advance(1);
-        Assert.Equal(-40f, screen.topUI!.AnchoredPosition.Y, 1);
-        Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
-    }
-
     [Fact]
     public void The_bar_counts_up_in_tenths_of_the_first_gap_with_halves_to_even_and_waits_while_faded()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         (g.TargetHexaPoint, g.TargetWoodPoint, g.TargetIcePoint) = (8, 0, 0);
@@ -132,7 +71,7 @@ public class HudTests
     [Fact]
     public void A_level_without_a_hexa_target_still_refreshes_its_wood_and_ice()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         (g.TargetHexaPoint, g.TargetWoodPoint, g.TargetIcePoint) = (0, 3, 2);
@@ -146,21 +85,42 @@ public class HudTests
     [Fact]
     public void Opening_the_drawer_while_it_is_open_closes_it()
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var opened = game.Record(HSListenType.OPEN_SETTING_ONGAME);
         float home = screen.m_exitButton!.AnchoredPosition.X;
 
-        screen.SettingButton();
+        game.Host.Tap(screen._openSettingButton!.GameObject);
         game.Host.Advance(0.7);
         Assert.True(screen._isSettingOpen);
-        Assert.Equal(home - HSScreenGame.DrawerTravel, screen.m_exitButton.AnchoredPosition.X, 1);
+        Assert.Equal(home - 260f, screen.m_exitButton.AnchoredPosition.X, 1);
+        // Open, the gear is covered by the close gear: the handler's toggle is reached directly.
         screen.SettingButton();
         game.Host.Advance(0.7);
 
         Assert.False(screen._isSettingOpen);
         Assert.Equal(home, screen.m_exitButton.AnchoredPosition.X, 1);
         Assert.Equal([true, true, false], opened);
+    }
+
+    [Fact]
+    public void The_drawer_opens_toggles_sound_and_haptics_and_folds_back_under_the_finger()
+    {
+        var (game, screen) = HexaGame.AtLevelScreen(3);
+        using var _ = game;
+        Assert.Equal((true, true), (game.Game.IsSoundOn, game.Game.IsHapticOn));
+
+        game.Host.Tap(screen._openSettingButton!.GameObject);
+        game.Host.Advance(0.7);
+        Assert.True(screen._isSettingOpen);
+        game.Host.Tap(screen.m_soundButton!.GameObject);
+        game.Host.Tap(screen.m_hapticButton!.GameObject);
+        Assert.Equal((false, false), (game.Game.IsSoundOn, game.Game.IsHapticOn));
+        Assert.Equal((false, false), (game.Saved.isSoundOn, game.Saved.isHapticOn));
+        Assert.True(screen._soundOffButton!.ActiveSelf);
+        game.Host.Tap(screen._closeSettingButton!.GameObject);
+        game.Host.Advance(0.7);
+        Assert.False(screen._isSettingOpen);
     }
 
     [Theory]
@@ -170,15 +130,14 @@ public class HudTests
     [InlineData("exit", true)]
     public void A_replay_or_exit_is_dropped_when_the_level_completes_while_the_drawer_closes(string choice, bool completes)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var replays = game.Record(HSListenType.REPLAY);
-        screen.SettingButton();
+        game.Host.Tap(screen._openSettingButton!.GameObject);
         game.Host.Advance(0.7);
         int menuLoads = game.Host.Logs.Texts().Count(l => l.Contains("go menu"));
 
-        if (choice == "replay") screen.ReplayButton();
-        else screen.ExitGameButton();
+        game.Host.Tap((choice == "replay" ? screen.m_restartButton : screen.m_exitButton)!.GameObject);
         if (completes)
         {
             game.Game.CanLevelUp = false;
@@ -197,45 +156,10 @@ public class HudTests
         }
     }
 
-    [Theory]
-    [InlineData("int 0", false, false, false)]
-    [InlineData("int 3", false, true, false)]
-    [InlineData("true", true, false, true)]
-    [InlineData("replay", true, false, false)]
-    [InlineData("other", false, false, false)]
-    public void The_level_end_hides_the_hints_and_sends_the_bars_away_by_its_payload(string payload, bool hidden, bool bottomAway, bool topAway)
-    {
-        var (game, screen) = Level(3);
-        using var _ = game;
-        screen.ShowTutorialSwipe();
-        float height = screen._screenHeight;
-
-        game.Bus.BroadCast(HSListenType.LEVEL_UP, payload switch
-        {
-            "int 0" => 0,
-            "int 3" => 3,
-            "true" => true,
-            "replay" => "replay",
-            _ => "other",
-        });
-        game.Host.Advance(0.6);
-
-        Assert.Equal(hidden, screen.IsHide);
-        Assert.Equal(payload == "other", screen.tutorialSwipe!.ActiveSelf);
-        Assert.Equal(bottomAway ? -height / 3f : 0f, screen.bottomUI!.AnchoredPosition.Y, 1);
-        Assert.Equal(topAway ? height * 0.25f : -40f, screen.topUI!.AnchoredPosition.Y, 1);
-    }
-
     [Fact]
     public void Adverts_already_removed_at_creation_rebuild_the_screen_half_a_second_later()
     {
-        using var game = new HexaGame(store =>
-        {
-            HexaGame.Profile(p => p.level = 3)(store);
-            store.SetInt("HSNormalRemoveAds", 1);
-        });
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
+        using var game = HexaGame.AtHome(3, seed: store => store.SetInt("HSNormalRemoveAds", 1));
 
         Ui.ShowScreen<HSScreenGame>(null, true);
         var screen = Ui.GetExistScreen<HSScreenGame>()!;
@@ -254,7 +178,7 @@ public class HudTests
     [InlineData("9", "", 40)]
     public void The_test_panel_meets_the_target_with_the_typed_level_and_points(string levelText, string pointText, int points)
     {
-        var (game, screen) = Level(3);
+        var (game, screen) = HexaGame.AtLevelScreen(3);
         using var _ = game;
         var g = game.Game;
         g.CanLevelUp = false;
@@ -269,5 +193,80 @@ public class HudTests
         Assert.Equal(levelText == "9" ? 9 : 3, g.Level);
         Assert.Equal(("", ""), (screen._testNextLevel.Text, screen._testHexaPoint.Text));
         Assert.False(screen.testPanel!.ActiveSelf); // hidden while the developer aids are off
+    }
+
+    /// <summary>The targets, their intro and the level end, in a class of their own so they run beside the drawer's tests.</summary>
+    public class Targets
+    {
+        [Theory]
+        [MemberData(nameof(TargetCases), MemberType = typeof(HudTests))]
+        public void Only_the_targets_a_level_has_are_shown(int hexa, int wood, int ice)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            (game.Game.TargetHexaPoint, game.Game.TargetWoodPoint, game.Game.TargetIcePoint) = (hexa, wood, ice);
+
+            screen.ResetPanelEffect();
+
+            Assert.Equal(hexa == 40, screen._targetPointTop!.ActiveSelf);
+            Assert.Equal(hexa == 40, screen._hexaTargetPointPanel!.ActiveSelf);
+            Assert.Equal(wood > 0, screen._woodTargetPointTop!.ActiveSelf && screen._woodTargetPointPanel!.ActiveSelf);
+            Assert.Equal(ice > 0, screen._iceTargetPointTop!.ActiveSelf && screen._iceTargetPointPanel!.ActiveSelf);
+            Assert.Equal(wood + ice > 0, screen._targetNodeTop!.ActiveSelf && screen._targetTopBackground!.ActiveSelf);
+        }
+
+        [Theory]
+        [InlineData(1, false, true)] // the first level always announces its targets
+        [InlineData(3, false, false)]
+        [InlineData(3, true, true)]
+        public void The_target_intro_plays_when_asked_for_and_on_level_1(int level, bool asked, bool intro)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            screen.Hide();
+            game.Game.Level = level;
+            game.Game.canShowTargetPanelScreenGame = asked;
+
+            Ui.ShowScreen<HSScreenGame>(null, true);
+            game.Host.Step();
+            Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._blockTouchImage!.LocalScale);
+            Assert.Equal(intro ? Vector3.One : Vector3.Zero, screen._targetPanel!.LocalScale);
+            Assert.False(game.Game.canShowTargetPanelScreenGame);
+
+            game.Host.Advance(2.2);
+            Assert.Equal(Vector3.Zero, screen._blockTouchImage.LocalScale);
+            game.Host.Advance(1);
+            Assert.Equal(-40f, screen.topUI!.AnchoredPosition.Y, 1);
+            Assert.Equal(HSPopupTopMenu.GameMode, Ui.GetExistPopup<HSPopupTopMenu>()!.ScreenType);
+        }
+
+        [Theory]
+        [InlineData("int 0", false, false, false)]
+        [InlineData("int 3", false, true, false)]
+        [InlineData("true", true, false, true)]
+        [InlineData("replay", true, false, false)]
+        [InlineData("other", false, false, false)]
+        public void The_level_end_hides_the_hints_and_sends_the_bars_away_by_its_payload(string payload, bool hidden, bool bottomAway, bool topAway)
+        {
+            var (game, screen) = HexaGame.AtLevelScreen(3);
+            using var _ = game;
+            screen.ShowTutorialSwipe();
+            float height = screen._screenHeight;
+
+            game.Bus.BroadCast(HSListenType.LEVEL_UP, payload switch
+            {
+                "int 0" => 0,
+                "int 3" => 3,
+                "true" => true,
+                "replay" => "replay",
+                _ => "other",
+            });
+            game.Host.Advance(0.6);
+
+            Assert.Equal(hidden, screen.IsHide);
+            Assert.Equal(payload == "other", screen.tutorialSwipe!.ActiveSelf);
+            Assert.Equal(bottomAway ? -height / 3f : 0f, screen.bottomUI!.AnchoredPosition.Y, 1);
+            Assert.Equal(topAway ? height * 0.25f : -40f, screen.topUI!.AnchoredPosition.Y, 1);
+        }
     }
 }

@@ -5,13 +5,7 @@ public class IslandTests
 {
     private static LandListController Land => LandListController.Instance!;
 
-    private static HexaGame Home(Action<HSUserProfileData>? edit = null)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => { p.level = 3; edit?.Invoke(p); }));
-        game.RunToFirstScene();
-        game.RunUntilHomeReady();
-        return game;
-    }
+    private static HexaGame Home(Action<HSUserProfileData>? edit = null) => HexaGame.AtHome(3, edit: edit);
 
     /// <summary>Makes the next hexagon draw <paramref name="points"/> and arms building with <paramref name="left"/> points.</summary>
     private static void Arm(HexaGame game, int left, int points)

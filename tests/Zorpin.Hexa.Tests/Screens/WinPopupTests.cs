@@ -5,13 +5,8 @@ public class WinPopupTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
-    private static HexaGame Won(int levelNow, int coins = 40, Action<ServiceDoubles>? services = null)
-    {
-        var game = new HexaGame(HexaGame.Profile(p => (p.level, p.coinNumber, p.piggyCoinCollected) = (levelNow, coins, 100)), services: services);
-        game.RunToFirstScene();
-        game.Host.Advance(1.1);
-        return game;
-    }
+    private static HexaGame Won(int levelNow, int coins = 40, Action<ServiceDoubles>? services = null) =>
+        HexaGame.AtHome(levelNow, coins, p => p.piggyCoinCollected = 100, services: services);
 
     private static BasePopup Show(Type type)
     {
@@ -98,17 +93,13 @@ public class WinPopupTests
     {
         using var game = Won(8);
         var popup = Show(type);
-        Assert.True(game.Host.RunUntil(() => Ready(popup), 15));
+        Assert.True(game.Host.RunUntil(() => Ready(popup), 15, HexaGame.Coarse));
         int loads = MenuLoads(game);
         var adverts = game.Services.Adverts;
         if (advert == "failed") adverts.EnqueueOutcomes(AdvertOutcome.Fail);
         if (advert.StartsWith("pending")) adverts.EnqueueOutcomes(AdvertOutcome.Manual);
         if (advert == "pending offline") game.Services.Network.Reachability = NetworkReachability.NotReachable;
-        void X2()
-        {
-            if (popup is HSPopupWin win) win.X2Button();
-            else ((HSPopupWinNoBoard)popup).X2Button();
-        }
+        void X2() => game.Host.Tap(Buttons(popup).X2.GameObject);
         bool CanX2() => popup is HSPopupWin win ? win._canClickX2Button : ((HSPopupWinNoBoard)popup)._canClickX2Button;
 
         X2();
@@ -132,7 +123,7 @@ public class WinPopupTests
         game.Game.TargetHexaPoint = 300;
         game.Game.HexaPoint = 70;
         var popup = Show(type);
-        Assert.True(game.Host.RunUntil(() => Ready(popup), 15));
+        Assert.True(game.Host.RunUntil(() => Ready(popup), 15, HexaGame.Coarse));
         int loads = MenuLoads(game);
 
         Buttons(popup).Next.OnClickAction!();
@@ -157,7 +148,8 @@ public class WinPopupTests
         Assert.False(popup.canShowAnimation);
         Assert.False(Ready(popup));
 
-        tutorial.Hide();
+        Assert.True(game.Host.RunUntil(() => tutorial._canHide, 8));
+        game.Host.Tap(tutorial.closeBtn!.GameObject);
         Assert.True(game.Host.RunUntil(() => Ready(popup), 5));
         Assert.True(popup.realcup!.GameObject.ActiveSelf);
     }

@@ -29,7 +29,7 @@ public class OutOfSpaceJourneyTests
         Fill(play);
         Assert.True(play.Shown<HSPopupOutOfSpace>());
 
-        OutOfSpace.ReviveButton();
+        play.Host.Tap(OutOfSpace._reviveButton!.GameObject);
         play.Settle(4);
         Assert.False(play.Shown<HSPopupOutOfSpace>());
         Assert.Equal(2, play.StackCount);
@@ -37,8 +37,8 @@ public class OutOfSpaceJourneyTests
 
         Fill(play);
         Assert.True(play.Shown<HSPopupOutOfSpace>());
-        OutOfSpace.CloseButton();
-        Confirmation.CloseButton();
+        play.Host.Tap(OutOfSpace.closeButton!.GameObject);
+        play.Host.Tap(Confirmation.closeButton!.GameObject);
         Assert.True(play.Host.RunUntil(() => play.Game.ActiveScene == HexaScenes.Menu, 5));
 
         Assert.Equal(lives - 1, play.Player.Live);
