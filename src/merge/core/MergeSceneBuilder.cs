@@ -266,8 +266,18 @@ public static class MergeSceneBuilder
 
         // The wallet sits at the canvas's centre, where its flights are laid out.
         var wallet = KVRUiKit.Node("MFHammerController", root.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<MFHammerController>();
-        wallet.hammerIcon = KVRUiKit.Icon(IconKind.Hammer);
-        wallet.diamondIcon = KVRUiKit.Icon(IconKind.Diamond);
+        wallet.hammerTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Hammer));
+        wallet.diamondTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Diamond));
+        wallet.otherTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Star));
         wallet.OtherItemSprites = [KVRUiKit.Icon(IconKind.ArrowRight), KVRUiKit.Icon(IconKind.Star), KVRUiKit.Icon(IconKind.ArrowUp), KVRUiKit.Icon(IconKind.Coin), KVRUiKit.Icon(IconKind.Hammer)];
+    }
+
+    /// <summary>A hidden icon the wallet's flights copy.</summary>
+    private static GameObject FlyingIcon(Transform wallet, Sprite sprite)
+    {
+        var image = KVRUiKit.Image("FlyingIcon", wallet, Vector2.Zero, new Vector2(90, 90), sprite);
+        image.RaycastTarget = false;
+        image.GameObject.SetActive(false);
+        return image.GameObject;
     }
 }
