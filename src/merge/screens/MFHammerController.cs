@@ -180,6 +180,16 @@ internal sealed class MFHammerController : Behaviour
         Flight(otherTemplate, count, target, parent, start.Position, true, GetOtherItemSprite(type), "collect", static () => { });
     }
 
+    /// <summary>
+    /// Diamonds already credited fly from a UI point to a counter with "collect", changing nothing: the show for
+    /// an amount that was saved the moment it was earned.
+    /// </summary>
+    public void ShowDiamondFlight(int count, MFDiamondCountUI diamondCountUI, Transform startRect, Transform parent)
+    {
+        if (count <= 0) return;
+        Flight(diamondTemplate, count, CounterIcon(diamondCountUI.DiamondIconRect, diamondCountUI), parent, startRect.Position, true, null, "collect", static () => { });
+    }
+
     /// <summary>Hammers from a UI point to a hammer counter.</summary>
     public void AddHammerUI(int count, MFHammerCountUI hammerCountUI, Transform startRect, Transform parent)
     {
