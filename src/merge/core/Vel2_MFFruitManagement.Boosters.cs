@@ -54,7 +54,11 @@ internal sealed partial class Vel2_MFFruitManagement
     }
 
     /// <summary>Zooms the main camera's size; the end action runs once the time is up (the size is not snapped).</summary>
-    public IEnumerator EnumCamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd)
+    public IEnumerator EnumCamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd) =>
+        CamZoom(startCamSize, endCamSize, timeforcam, actionEnd);
+
+    /// <summary>The zoom both modes run: linear in the elapsed time, the end action at the first frame past the time.</summary>
+    public static IEnumerator CamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd)
     {
         float t = 0f;
         var camera = Camera.Main;
