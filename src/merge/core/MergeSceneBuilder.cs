@@ -12,11 +12,17 @@ namespace Zorpin.Merge;
 public static class MergeSceneBuilder
 {
     public const float CameraSize = 6f;
+
+    /// <summary>
+    /// The camera looks a little below the world's origin so the jar's floor sits above the booster bar and its hint
+    /// (the viewport keeps the phone's shape on every window, so one framing serves all).
+    /// </summary>
+    public const float CameraY = -0.4f;
     public const float WallX = 3f;
     public const float FloorY = -4.4f;
     public const float WarningLineY = 2.2f;
     public const float LoseLineY = 3f;
-    public const float DropperY = 4.5f;
+    public const float DropperY = 4.2f;
 
     /// <summary>The jar turns about this point; walls, glass and the fruit holder hang from it.</summary>
     public static readonly Vector2 JarPivot = new(0f, -0.6f);
@@ -33,7 +39,7 @@ public static class MergeSceneBuilder
 
         var cameraObject = Object("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.Transform.Position = new Vector3(0f, CameraY, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraSize;
@@ -111,7 +117,7 @@ public static class MergeSceneBuilder
 
     private static void BuildBackground()
     {
-        var background = Object("Vel2_MFBackgroundManagement").AddComponent<Vel2_MFBackgroundManagement>();
+        var background = Object("Vel2_MFBackgroundManagement", null, new Vector3(0f, CameraY, 0f)).AddComponent<Vel2_MFBackgroundManagement>();
         background.data = MergeData.Boxes;
         background.meshOffset = Picture(background.GameObject, MergeData.Boxes.boxs[0].background, BackgroundOrder);
     }
