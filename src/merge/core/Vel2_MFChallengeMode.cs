@@ -572,16 +572,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     public static void Swap(Vel2_MFFruit a, Vel2_MFFruit b) => Vel2_MFFruitManagement.Swap(a, b);
 
     /// <summary>The largest size among the list's fruits; an empty list is logged and has none.</summary>
-    public FruitType FindMaxEnumValue(List<Vel2_MFFruit>? fruits)
-    {
-        var live = fruits?.Where(f => Alive(f)).ToList();
-        if (live is null || live.Count == 0)
-        {
-            Log.Warning("The left list is invalid or empty.");
-            return FruitType.Fruit_None;
-        }
-        return live.Max(f => f.DefaultType);
-    }
+    public FruitType FindMaxEnumValue(List<Vel2_MFFruit>? fruits) => Vel2_MFFruitManagement.LargestSize(fruits, Log.Warning);
 
     /// <summary>A fruit of the jar picked uniformly, with its size; with nothing to pick, size 1 and no fruit.</summary>
     public (FruitType Type, Vel2_MFFruit? Fruit) FindFruitTypeEnumValue(List<Vel2_MFFruit>? fruits)
