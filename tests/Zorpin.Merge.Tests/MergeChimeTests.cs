@@ -14,4 +14,16 @@ public sealed class MergeChimeTests
         }
         Assert.DoesNotContain(game.Host.Logs.Texts(), t => t.Contains("is not found", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Exploding_the_largest_size_sounds_its_chime()
+    {
+        using var game = new MergeGame(MergeGame.Board((FruitType.Fruit_10, 0f, -3f)));
+        game.PlayNormal();
+        game.Hub.MFBoolExplodeBiggestFruit.Set(true, true);
+        game.Host.Advance(0.5);
+        Assert.Empty(game.Jar);
+        Assert.True(MergeGame.Playing("vel2_merge" + (int)FruitType.Fruit_10));
+        Assert.DoesNotContain(game.Host.Logs.Texts(), t => t.Contains("is not found", StringComparison.Ordinal));
+    }
 }
