@@ -113,7 +113,7 @@ public sealed class JarTests
         game.Host.Advance(0.5);
         Assert.Equal([FruitType.Fruit_10], game.JarSizes);
         // Two hammers twice for the size 10, then three twice for the size 11 the second step made of it.
-        game.Host.Advance(1.2);
+        game.Host.Advance(1.6);
         Assert.Equal(1 + 2 + 2 + 3 + 3, game.Hammers);
         Assert.False(game.Hub.MFBoolMFUpgradeRandom2Fruit.Get());
         Assert.Null(game.Manager.upgradeRandom2Fruit);

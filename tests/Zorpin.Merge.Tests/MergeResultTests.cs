@@ -25,8 +25,9 @@ public sealed class MergeResultTests
         Assert.Equal(points, game.Score);
         Assert.True(MergeGame.Playing("vel2_merge" + (value - 2)));
         Assert.Contains(EngineObject.FindObjectsByType<Vel2_MFEffectBurst>(), e => e.GameObject.Name.StartsWith("Effect_" + made + "(", StringComparison.Ordinal));
+        bool fanfare = MergeGame.Playing("vel2_biggest_wm");
         // Hammers fly to their counter before they are credited (a new player owns one).
-        game.Host.Advance(1.2);
+        game.Host.Advance(1.6);
         Assert.Equal(1 + hammers, game.Hammers);
         Assert.Equal(value is >= 6 and <= 10, MergeGame.Panel<Vel2_MFNewFruitPanel>() is not null);
         Assert.Equal(1, game.Services.Haptics.VibrateCount);
@@ -36,7 +37,7 @@ public sealed class MergeResultTests
         var final = MergeGame.Panel<Vel2_MFFinalFruitPanel>();
         Assert.Equal(made == FruitType.Fruit_10, final is not null);
         if (final is null) return;
-        Assert.True(MergeGame.Playing("vel2_biggest_wm"));
+        Assert.True(fanfare);
         game.Host.Advance(0.4);
         game.Host.Tap(final.fruitButton!.GameObject);
         game.Host.Step();

@@ -45,7 +45,7 @@ public sealed class StoryScreenTests
         Assert.Equal("0/5", mission.TextProgress!.Text);
 
         game.Host.Tap(item.ButtonHammerUse!.GameObject);
-        game.Host.Advance(1.2);
+        game.Host.Advance(1.8);
         Assert.Equal(0, game.Hammers);
         Assert.True(Story.currentStoryData!.StorySteps[0].Completed);
         // The home screen moves its parts away while the chapter card pops the fence in.
@@ -88,7 +88,7 @@ public sealed class StoryScreenTests
             Cards(game);
             var mission = OpenMission(game);
             game.Host.Tap(mission.storyMissionItems.Single().ButtonHammerUse!.GameObject);
-            game.Host.Advance(1.2);
+            game.Host.Advance(1.8);
             Assert.Equal(3, game.Hammers);
             // The card's unlock is still playing: the step is not announced yet, but it is saved.
             Assert.Equal(0, Story.GetValueOfLastStepCompleted(Story.currentStoryData) - 1);
@@ -154,6 +154,24 @@ public sealed class StoryScreenTests
             Assert.Equal(hasNext, hasNext && cards[chapter.Level].GameObject.ActiveSelf);
         }
         _ = step;
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(26, false)]
+    public void A_step_unlocking_on_its_card_sounds_magic(int before, bool sounds)
+    {
+        using var game = Boot(0);
+        Done(before);
+        var cards = Cards(game);
+        var card = cards[Story.currentStoryData!.Level - 1];
+        Story.CompletePaidStep();
+        card.PlayAnimationUnlockForNext(null);
+        game.Host.Advance(0.4);
+        Assert.False(MergeGame.Playing("magic"));
+        game.Host.Advance(0.2);
+        Assert.Equal(sounds, MergeGame.Playing("magic"));
     }
 
     [Fact]

@@ -37,12 +37,12 @@ public sealed class WalletAndAdvertTests
         game.PlayNormal();
         var hud = MergeGame.Panel<Vel2_MFInGamePanel>()!;
         hud.AddHammer(3, new Vector3(0f, -2f, 0f));
-        game.Host.Advance(0.3);
+        game.Host.Advance(0.65);
         Assert.Equal(1, game.Hammers);
-        Assert.Contains(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon");
-        game.Host.Advance(0.7);
+        Assert.Contains(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon(Clone)");
+        game.Host.Advance(1.0);
         Assert.Equal(4, game.Hammers);
-        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon");
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<Image>(), i => i.GameObject.Name == "FlyingIcon(Clone)");
     }
 
     public static TheoryData<string, string> Adverts => new()

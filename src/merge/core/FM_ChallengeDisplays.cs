@@ -186,6 +186,13 @@ internal sealed class FM_ChallengeMoveScore : Behaviour
         if (Vel2_MFChallengeMode.Instance is { } challenge) challenge.UpdateMoveScore += UpdateMove;
     }
 
+    // The counter may first wake after the level announced its moves (a resumed level shows it straight away), so
+    // it shows the moves left whenever it comes up.
+    protected override void OnEnable()
+    {
+        if (Vel2_MFChallengeMode.Instance is { } challenge) UpdateMove(challenge.storeCountToLose);
+    }
+
     protected override void OnDestroy()
     {
         if (Vel2_MFChallengeMode.Instance is { } challenge) challenge.UpdateMoveScore -= UpdateMove;

@@ -12,11 +12,17 @@ namespace Zorpin.Merge;
 public static class MergeSceneBuilder
 {
     public const float CameraSize = 6f;
+
+    /// <summary>
+    /// The camera looks a little below the world's origin so the jar's floor sits above the booster bar and its hint
+    /// (the viewport keeps the phone's shape on every window, so one framing serves all).
+    /// </summary>
+    public const float CameraY = -0.4f;
     public const float WallX = 3f;
     public const float FloorY = -4.4f;
     public const float WarningLineY = 2.2f;
     public const float LoseLineY = 3f;
-    public const float DropperY = 4.5f;
+    public const float DropperY = 4.2f;
 
     /// <summary>The jar turns about this point; walls, glass and the fruit holder hang from it.</summary>
     public static readonly Vector2 JarPivot = new(0f, -0.6f);
@@ -33,7 +39,7 @@ public static class MergeSceneBuilder
 
         var cameraObject = Object("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.Transform.Position = new Vector3(0f, CameraY, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraSize;
@@ -111,7 +117,7 @@ public static class MergeSceneBuilder
 
     private static void BuildBackground()
     {
-        var background = Object("Vel2_MFBackgroundManagement").AddComponent<Vel2_MFBackgroundManagement>();
+        var background = Object("Vel2_MFBackgroundManagement", null, new Vector3(0f, CameraY, 0f)).AddComponent<Vel2_MFBackgroundManagement>();
         background.data = MergeData.Boxes;
         background.meshOffset = Picture(background.GameObject, MergeData.Boxes.boxs[0].background, BackgroundOrder);
     }
@@ -266,8 +272,18 @@ public static class MergeSceneBuilder
 
         // The wallet sits at the canvas's centre, where its flights are laid out.
         var wallet = KVRUiKit.Node("MFHammerController", root.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<MFHammerController>();
-        wallet.hammerIcon = KVRUiKit.Icon(IconKind.Hammer);
-        wallet.diamondIcon = KVRUiKit.Icon(IconKind.Diamond);
+        wallet.hammerTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Hammer));
+        wallet.diamondTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Diamond));
+        wallet.otherTemplate = FlyingIcon(wallet.Transform, KVRUiKit.Icon(IconKind.Star));
         wallet.OtherItemSprites = [KVRUiKit.Icon(IconKind.ArrowRight), KVRUiKit.Icon(IconKind.Star), KVRUiKit.Icon(IconKind.ArrowUp), KVRUiKit.Icon(IconKind.Coin), KVRUiKit.Icon(IconKind.Hammer)];
+    }
+
+    /// <summary>A hidden icon the wallet's flights copy.</summary>
+    private static GameObject FlyingIcon(Transform wallet, Sprite sprite)
+    {
+        var image = KVRUiKit.Image("FlyingIcon", wallet, Vector2.Zero, new Vector2(90, 90), sprite);
+        image.RaycastTarget = false;
+        image.GameObject.SetActive(false);
+        return image.GameObject;
     }
 }

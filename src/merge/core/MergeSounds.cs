@@ -60,11 +60,12 @@ public static class MergeSounds
                 for (int i = 0; i < 3; i++) b.Add(new Tone(Waveform.Square, 880, 0.12) { Volume = 0.3f, Cutoff = 2400, Envelope = new(0.005, 0.12, 0, 0.03) }, i * 0.22);
             }),
         };
-        // Ten merge chimes, one per merged size, each a step higher on a major scale.
-        int[] scale = [60, 62, 64, 67, 69, 72, 74, 76, 79, 81];
+        // Thirteen chimes, "vel2_merge-1" to "vel2_merge11": a merge names its chime after the merged size less two,
+        // an explosion after the exploded size itself; each a step higher on a major scale.
+        int[] scale = [57, 60, 62, 64, 67, 69, 72, 74, 76, 79, 81, 84, 86];
         for (int i = 0; i < scale.Length; i++)
         {
-            string name = "vel2_merge" + i;
+            string name = "vel2_merge" + (i - 1);
             int note = scale[i];
             sounds[name] = SoundSketch.Effect(name, 0.45, b =>
             {

@@ -554,7 +554,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         int n = fruitList.Count;
         for (int i = 0; i < n; i++)
         {
-            for (int k = 1; k < n - i; k++) Vel2_MFFruitManagement.Swap(fruitList[k - 1], fruitList[k]);
+            for (int k = 1; k < n - i; k++) Swap(fruitList[k - 1], fruitList[k]);
         }
         Hub.MFBoolChangePosFruit.Set(false, true);
     }
@@ -562,16 +562,33 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     public void BiggestExplosion(bool value)
     {
         if (!value) return;
-        var live = fruitList.Where(f => Alive(f)).ToList();
-        if (live.Count == 0) Log.Warning("The left list is invalid or empty.");
-        else
-        {
-            var size = live.Max(f => f.DefaultType);
-            var fruit = live.First(f => f.DefaultType == size);
-            HandleBiggestExplosionFruit(size, fruit.Transform.Position, fruit);
-        }
+        var size = FindMaxEnumValue(fruitList);
+        var fruit = fruitList.FirstOrDefault(f => Alive(f) && f.DefaultType == size);
+        if (fruit is not null) HandleBiggestExplosionFruit(size, fruit.Transform.Position, fruit);
         Hub.MFBoolExplodeBiggestFruit.Set(false, true);
     }
+
+    /// <summary>Exchanges two fruits' places in the jar.</summary>
+    public static void Swap(Vel2_MFFruit a, Vel2_MFFruit b) => Vel2_MFFruitManagement.Swap(a, b);
+
+    /// <summary>The largest size among the list's fruits; an empty list is logged and has none.</summary>
+    public FruitType FindMaxEnumValue(List<Vel2_MFFruit>? fruits) => Vel2_MFFruitManagement.LargestSize(fruits, Log.Warning);
+
+    /// <summary>A fruit of the jar picked uniformly, with its size; with nothing to pick, size 1 and no fruit.</summary>
+    public (FruitType Type, Vel2_MFFruit? Fruit) FindFruitTypeEnumValue(List<Vel2_MFFruit>? fruits)
+    {
+        if (fruits is null || fruits.Count == 0 || fruitList.Count == 0)
+        {
+            Log.Warning("The fruit list is invalid or empty.");
+            return (FruitType.Fruit_0, null);
+        }
+        var fruit = fruitList[Rand.IntExclusive(0, fruitList.Count)];
+        return Alive(fruit) ? (fruit.DefaultType, fruit) : (FruitType.Fruit_0, null);
+    }
+
+    /// <summary>Zooms the main camera from one size to another over a time; see the fruit manager's zoom.</summary>
+    public IEnumerator EnumCamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd) =>
+        Vel2_MFFruitManagement.CamZoom(startCamSize, endCamSize, timeforcam, actionEnd);
 
     public void HandleBiggestExplosionFruit(FruitType size, Vector3 position, Vel2_MFFruit fruit)
     {
@@ -581,17 +598,6 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         Destroy(fruit.GameObject);
         KVRSoundManagement.instance?.Play("vel2_merge" + (int)size);
         if (fruitList.Count == 0 && storeCountToLose > 0) LoseChallenge();
-    }
-
-    private (FruitType Type, Vel2_MFFruit? Fruit) Pick()
-    {
-        if (fruitList.Count == 0)
-        {
-            Log.Warning("The fruit list is invalid or empty.");
-            return (FruitType.Fruit_0, null);
-        }
-        var fruit = fruitList[Rand.IntExclusive(0, fruitList.Count)];
-        return Alive(fruit) ? (fruit.DefaultType, fruit) : (FruitType.Fruit_0, null);
     }
 
     public void UpgradeRandom2Fruit(bool value)
@@ -606,7 +612,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(0.5f);
-            var (size, fruit) = Pick();
+            var (size, fruit) = FindFruitTypeEnumValue(fruitList);
             if (fruit is not null)
             {
                 var position = fruit.Transform.Position;
@@ -634,7 +640,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(0.5f);
-            var (size, fruit) = Pick();
+            var (size, fruit) = FindFruitTypeEnumValue(fruitList);
             if (fruit is not null)
             {
                 ShowEffect(size, fruit.Transform.Position, fruit);

@@ -54,7 +54,11 @@ internal sealed partial class Vel2_MFFruitManagement
     }
 
     /// <summary>Zooms the main camera's size; the end action runs once the time is up (the size is not snapped).</summary>
-    public IEnumerator EnumCamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd)
+    public IEnumerator EnumCamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd) =>
+        CamZoom(startCamSize, endCamSize, timeforcam, actionEnd);
+
+    /// <summary>The zoom both modes run: linear in the elapsed time, the end action at the first frame past the time.</summary>
+    public static IEnumerator CamZoom(float startCamSize, float endCamSize, float timeforcam, Action? actionEnd)
     {
         float t = 0f;
         var camera = Camera.Main;
@@ -72,12 +76,15 @@ internal sealed partial class Vel2_MFFruitManagement
     }
 
     /// <summary>The largest size in the list; an empty or missing list is refused (logged) with no size.</summary>
-    public FruitType FindMaxEnumValue(List<Vel2_MFFruit>? fruits)
+    public FruitType FindMaxEnumValue(List<Vel2_MFFruit>? fruits) => LargestSize(fruits, Log.Error);
+
+    /// <summary>The largest size among the living fruits of a list; with none, <paramref name="refuse"/> hears why and there is no size.</summary>
+    public static FruitType LargestSize(List<Vel2_MFFruit>? fruits, Action<string> refuse)
     {
         var live = fruits?.Where(f => Alive(f)).ToList();
         if (live is null || live.Count == 0)
         {
-            Log.Error("The left list is invalid or empty.");
+            refuse("The left list is invalid or empty.");
             return FruitType.Fruit_None;
         }
         return live.Max(f => f.DefaultType);

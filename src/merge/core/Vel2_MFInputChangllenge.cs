@@ -114,6 +114,19 @@ internal sealed class Vel2_MFInputChangllenge : Behaviour
         }
     }
 
+    /// <summary>
+    /// The pick, drag and release driven by the mouse button instead of the touch: pressed this frame, held while no
+    /// touch runs, released this frame. The desktop's pointer already arrives as the touch, so nothing calls it.
+    /// </summary>
+    public void HandleEditorInput()
+    {
+        var input = Engine.Current.Input;
+        var world = (camera ?? Camera.Main)?.ScreenToWorldPoint(input.PointerPosition, 0f) ?? Vector3.Zero;
+        if (input.PointerPressedThisFrame) HandleInputDown(world);
+        else if (input.PointerHeld && input.TouchCount == 0) HandleInputMove(world);
+        else if (input.PointerReleasedThisFrame) HandleInputUp(world);
+    }
+
     /// <summary>Picks the fruit under the finger: a faded original, a ghost that follows the finger and the drag line.</summary>
     public void HandleInputDown(Vector3 p)
     {

@@ -57,6 +57,9 @@ internal sealed class MFChallengeResult : MFScalePanel
 
     public void ScaleShow(bool isHide) => ScaleIn();
 
+    /// <summary>The scale-out: <paramref name="onComplete"/> at its end, then the popup leaves when <paramref name="isHide"/>.</summary>
+    public void ScaleHide(bool isHide, Action? onComplete) => ScaleOut(isHide, onComplete);
+
     public void NextBtn_OnClick()
     {
         Pop();

@@ -42,6 +42,9 @@ internal sealed class MFClaimRewardPanel : MFScalePanel
     public RewardType typeReward;
     public bool justForHammerOrDiamond = true;
     public bool setup;
+
+    /// <summary>The single amount on show was credited when it was earned; the flight only shows it landing.</summary>
+    public bool alreadyCredited;
     public OtherReward[] otherRewards = [];
 
     public override void Init() { }
@@ -54,6 +57,7 @@ internal sealed class MFClaimRewardPanel : MFScalePanel
 
     public void ShowClaimReward(RewardType type, int count, bool justForHammerOrDiamond)
     {
+        alreadyCredited = false;
         ClearRows();
         countReward = count;
         typeReward = type;
@@ -109,6 +113,16 @@ internal sealed class MFClaimRewardPanel : MFScalePanel
             skeletonGift.GameObject.SetActive(false);
         }
         Show();
+    }
+
+    /// <summary>
+    /// Diamonds earned and already saved (with whatever marks them earned), shown and flown like a fresh reward, so
+    /// closing the app before Claim loses nothing.
+    /// </summary>
+    public void ShowCreditedDiamonds(int count)
+    {
+        ShowClaimReward(RewardType.Diamond, count, true);
+        alreadyCredited = true;
     }
 
     private void ClearRows()
@@ -176,7 +190,8 @@ internal sealed class MFClaimRewardPanel : MFScalePanel
         {
             if (justForHammerOrDiamond)
             {
-                if (typeReward == RewardType.Diamond && diamondCountUI is not null) wallet.AddDiamondUI(countReward, diamondCountUI, gift, Transform);
+                if (typeReward == RewardType.Diamond && diamondCountUI is not null && alreadyCredited) wallet.ShowDiamondFlight(countReward, diamondCountUI, gift, Transform);
+                else if (typeReward == RewardType.Diamond && diamondCountUI is not null) wallet.AddDiamondUI(countReward, diamondCountUI, gift, Transform);
                 else if (typeReward == RewardType.Hammer && hammerCountUI is not null) wallet.AddHammerUI(countReward, hammerCountUI, gift, Transform);
             }
             else

@@ -121,6 +121,8 @@ internal sealed class MFDailyRewardController : Behaviour
             OnRewardCheck?.Invoke();
             onClaim?.Invoke(true);
             hasClaimedReward = true;
+            // The claim mark and what the caller credited in its handler are committed together.
+            Prefs.Save();
             FirebaseLog.Instance?.LogEvent("DailyRewardClaimDay_" + ClaimedDay.ToString(CultureInfo.InvariantCulture));
             return;
         }

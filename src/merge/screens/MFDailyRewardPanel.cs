@@ -53,7 +53,7 @@ internal sealed class MFDailyRewardPanel : KVRView
         Pop();
         var controller = MFDailyRewardController.Instance;
         int count = controller?.GetReward() ?? 0;
-        controller?.ClaimReward(ok => { if (ok) ShowClaimReward(RewardType.Diamond, count); });
+        controller?.ClaimReward(ok => { if (ok) CreditAndShow(count); });
         Back();
     }
 
@@ -64,7 +64,7 @@ internal sealed class MFDailyRewardPanel : KVRView
         {
             var controller = MFDailyRewardController.Instance;
             int count = controller?.GetReward() ?? 0;
-            controller?.ClaimReward(ok => { if (ok) ShowClaimReward(RewardType.Diamond, count * 2); });
+            controller?.ClaimReward(ok => { if (ok) CreditAndShow(count * 2); });
             Hide();
         }, null, "DailyRewardX2", 0);
     }
@@ -73,6 +73,17 @@ internal sealed class MFDailyRewardPanel : KVRView
     {
         Pop();
         Back();
+    }
+
+    /// <summary>
+    /// Credits the day's diamonds in the same step as the claim mark (the claim commits both), then shows them
+    /// landing: a player who closes the game before taking them from the popup keeps them.
+    /// </summary>
+    private static void CreditAndShow(int count)
+    {
+        MFHammerController.Instance?.AddDiamond(count);
+        var popup = KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>();
+        popup?.ShowCreditedDiamonds(count);
     }
 
     public void ShowClaimReward(RewardType type, int count) =>

@@ -37,9 +37,13 @@ internal sealed class MFHammerController : Behaviour
 
     public static MFHammerController? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
 
-    public Sprite? hammerIcon;
-    public Sprite? diamondIcon;
+    /// <summary>The flying icons' templates: hidden pictures under the wallet, also the start point of each path.</summary>
+    public GameObject? hammerTemplate;
+    public GameObject? diamondTemplate;
+    public GameObject? otherTemplate;
     public Sprite[] OtherItemSprites = [];
+
+    /// <summary>The flight's timing: elapsed share of an icon's life to progress along its path.</summary>
     public Func<float, float> curve = static t => Eases.Evaluate(Ease.InOutQuad, t);
 
     public event Action<int>? OnHammerChanged;
@@ -117,44 +121,24 @@ internal sealed class MFHammerController : Behaviour
         return index >= 0 && index < OtherItemSprites.Length ? OtherItemSprites[index] : null;
     }
 
-    /// <summary>Hammers won in the jar: icons fly from the world point to the target, then the hammers are credited.</summary>
+    /// <summary>Hammers won in the jar: icons fly from the world point to the target, then the hammers are credited. No sound.</summary>
     public void AddHammerEffect(int count, Transform target, Transform parent, Vector3 posStartInWorld)
     {
-        if (count == 0) return;
+        if (count <= 0) return;
         var screen = Camera.Main?.WorldToScreenPoint(posStartInWorld) ?? Vector3.Zero;
-        var canvas = Canvas.Enclosing(parent.GameObject);
-        var start = canvas is null ? new Vector3(screen.X, screen.Y, 0f) : new Vector3(canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)), 0f);
-        StartCoroutine(Fly(hammerIcon, count, start, target, parent, () => AddHammer(count)));
+        // The point under the parent's rectangle; the platform's conversion picks no camera for a canvas drawn over
+        // the screen and the canvas's own camera for a camera-space or world-space one.
+        var local = parent is RectTransform rect
+            ? RectTransformUtility.ScreenPointToLocalPoint(rect, new Vector2(screen.X, screen.Y))
+            : new Vector2(screen.X, screen.Y);
+        Flight(hammerTemplate, count, target, parent, new Vector3(local, 0f), false, null, null, () => AddHammer(count));
     }
 
     /// <summary>Hammers credited from a UI point, with the "collect" sound.</summary>
     public void AddHammerEffectUI(int count, Transform target, Transform start, Transform parent)
     {
         if (count == 0) return;
-        KVRSoundManagement.instance?.Play("collect");
-        StartCoroutine(Fly(hammerIcon, count, start.Position, target, parent, () => AddHammer(count)));
-    }
-
-    /// <summary>Diamonds credited from a UI point, with the "collect" sound.</summary>
-    public void AddDiamondEffectUI(int count, Transform target, Transform start, Transform parent)
-    {
-        if (count == 0) return;
-        KVRSoundManagement.instance?.Play("collect");
-        StartCoroutine(Fly(diamondIcon, count, start.Position, target, parent, () => AddDiamond(count)));
-    }
-
-    /// <summary>Hammers from a UI point to a hammer counter, one icon per unit, credited when they land.</summary>
-    public void AddHammerUI(int count, MFHammerCountUI counter, Transform start, Transform parent)
-    {
-        if (count == 0) return;
-        StartCoroutine(Fly(hammerIcon, count, start.Position, counter.HammerIconRect ?? counter.Transform, parent, () => AddHammer(count)));
-    }
-
-    /// <summary>Diamonds from a UI point to a diamond counter, one icon per unit, credited when they land.</summary>
-    public void AddDiamondUI(int count, MFDiamondCountUI counter, Transform start, Transform parent)
-    {
-        if (count == 0) return;
-        StartCoroutine(Fly(diamondIcon, count, start.Position, counter.DiamondIconRect ?? counter.Transform, parent, () => AddDiamond(count)));
+        Flight(hammerTemplate, count, target, parent, start.Position, true, null, "collect", () => AddHammer(count));
     }
 
     /// <summary>Hammers paid from a UI point: icons fly to the target with "hammerhit", then the price is taken.</summary>
@@ -166,51 +150,94 @@ internal sealed class MFHammerController : Behaviour
             onCompletedUse?.Invoke(false);
             return;
         }
-        KVRSoundManagement.instance?.Play("hammerhit");
-        StartCoroutine(Fly(hammerIcon, count, start.Position, target, parent, () => UseHammer(count, onCompletedUse)));
+        Flight(hammerTemplate, count, target, parent, start.Position, true, null, "hammerhit", () => UseHammer(count, onCompletedUse));
     }
 
-    /// <summary>Hammers paid from a counter's icon to <paramref name="endRect"/>.</summary>
-    public void UseHammerUI(int count, MFHammerCountUI hammerCountUI, Action<bool>? onCompleted, Transform endRect, Transform parent) =>
-        UseHammerEffectUI(count, endRect, hammerCountUI.HammerIconRect ?? hammerCountUI.Transform, parent, onCompleted);
+    /// <summary>Diamonds credited from a UI point, with the "collect" sound.</summary>
+    public void AddDiamondEffecUI(int count, Transform target, Transform start, Transform parent)
+    {
+        if (count == 0) return;
+        Flight(diamondTemplate, count, target, parent, start.Position, true, null, "collect", () => AddDiamond(count));
+    }
 
-    /// <summary>A reward's icons fly from a UI point to a target; nothing is credited (the caller grants it).</summary>
+    /// <summary>Diamonds paid from a UI point, silently; a count of 0 does nothing and never calls back.</summary>
+    public void UseDiamondEffecUI(int count, Transform target, Transform start, Transform parent, Action<bool>? onCompletedUse)
+    {
+        if (count == 0) return;
+        if (Diamond < count)
+        {
+            Log.Info("Not enough Diamond");
+            onCompletedUse?.Invoke(false);
+            return;
+        }
+        Flight(diamondTemplate, count, target, parent, start.Position, true, null, null, () => UseDiamond(count, onCompletedUse));
+    }
+
+    /// <summary>A reward's icons fly from a UI point to a target with "collect"; nothing is credited (the caller grants it).</summary>
     public void AddOrtherRewardEffecUI(int count, RewardType type, Transform target, Transform start, Transform parent)
     {
         if (count == 0) return;
-        var icon = type == RewardType.Diamond ? diamondIcon : GetOtherItemSprite(type);
-        StartCoroutine(Fly(icon ?? hammerIcon, count, start.Position, target, parent, static () => { }));
+        Flight(otherTemplate, count, target, parent, start.Position, true, GetOtherItemSprite(type), "collect", static () => { });
     }
 
-    /// <summary>Up to eight icons along curved paths, a little apart; <paramref name="onEnd"/> runs when the last one lands.</summary>
-    private IEnumerator Fly(Sprite? icon, int count, Vector3 from, Transform target, Transform parent, Action onEnd)
+    /// <summary>
+    /// Diamonds already credited fly from a UI point to a counter with "collect", changing nothing: the show for
+    /// an amount that was saved the moment it was earned.
+    /// </summary>
+    public void ShowDiamondFlight(int count, MFDiamondCountUI diamondCountUI, Transform startRect, Transform parent)
     {
-        int n = Math.Clamp(count, 1, 8);
-        var icons = new List<(RectTransform Rect, float Delay, Vector3 Bend)>();
-        for (int i = 0; i < n; i++)
+        if (count <= 0) return;
+        Flight(diamondTemplate, count, CounterIcon(diamondCountUI.DiamondIconRect, diamondCountUI), parent, startRect.Position, true, null, "collect", static () => { });
+    }
+
+    /// <summary>Hammers from a UI point to a hammer counter.</summary>
+    public void AddHammerUI(int count, MFHammerCountUI hammerCountUI, Transform startRect, Transform parent)
+    {
+        if (count == 0) return;
+        AddHammerEffectUI(count, CounterIcon(hammerCountUI.HammerIconRect, hammerCountUI), startRect, parent);
+    }
+
+    /// <summary>Hammers paid from a counter's icon to <paramref name="endRect"/>.</summary>
+    public void UseHammerUI(int count, MFHammerCountUI hammerCountUI, Action<bool>? onCompleted, Transform endRect, Transform parent)
+    {
+        if (count == 0) return;
+        UseHammerEffectUI(count, endRect, CounterIcon(hammerCountUI.HammerIconRect, hammerCountUI), parent, onCompleted);
+    }
+
+    /// <summary>Diamonds from a UI point to a diamond counter.</summary>
+    public void AddDiamondUI(int count, MFDiamondCountUI diamondCountUI, Transform startRect, Transform parent)
+    {
+        if (count == 0) return;
+        AddDiamondEffecUI(count, CounterIcon(diamondCountUI.DiamondIconRect, diamondCountUI), startRect, parent);
+    }
+
+    /// <summary>Diamonds paid from a counter's icon to <paramref name="endRect"/>.</summary>
+    public void UseDiamondUI(int count, MFDiamondCountUI diamondCountUI, Action<bool>? onCompleted, Transform endRect, Transform parent)
+    {
+        if (count == 0) return;
+        UseDiamondEffecUI(count, endRect, CounterIcon(diamondCountUI.DiamondIconRect, diamondCountUI), parent, onCompleted);
+    }
+
+    private static Transform CounterIcon(RectTransform? icon, Component counter) => icon is not null ? icon : counter.Transform;
+
+    /// <summary>
+    /// One flight: a new effect on the wallet's object flies <paramref name="count"/> icons, plays the arrival sound
+    /// when there is one, and at its end runs <paramref name="end"/> and removes itself.
+    /// </summary>
+    private void Flight(GameObject? template, int count, Transform target, Transform? parent, Vector3 start, bool usePositionInstead,
+        Sprite? picture, string? sound, Action end)
+    {
+        var effect = GameObject.AddComponent<MFCoinEffect>();
+        effect.target = target;
+        effect.curve = curve;
+        effect.coinTemplate = template;
+        effect.StopAction = done =>
         {
-            var image = KVRUiKit.Image("FlyingIcon", parent, Vector2.Zero, new Vector2(90, 90), icon);
-            image.RaycastTarget = false;
-            image.Transform.Position = from;
-            icons.Add((image.RectTransform, i * 0.06f, new Vector3(Rand.Float(-0.5f, 0.5f) * 300f, Rand.Float(-0.5f, 0.5f) * 300f, 0f)));
-        }
-        const float life = 0.7f;
-        float elapsed = 0f;
-        float total = life + (n - 1) * 0.06f;
-        while (elapsed < total)
-        {
-            elapsed += Time.DeltaTime;
-            var to = Alive(target) ? target.Position : from;
-            foreach (var (rect, delay, bend) in icons)
-            {
-                float t = curve(Math.Clamp((elapsed - delay) / life, 0f, 1f));
-                var mid = (from + to) / 2f + bend;
-                rect.Position = (1 - t) * (1 - t) * from + 2 * (1 - t) * t * mid + t * t * to;
-            }
-            yield return null;
-        }
-        foreach (var (rect, _, _) in icons) Destroy(rect.GameObject);
-        onEnd();
+            end();
+            Destroy(done);
+        };
+        effect.ShowEffect(count, parent, start, usePositionInstead, picture);
+        if (sound is not null) effect.PlayArrivalSound(sound);
     }
 }
 

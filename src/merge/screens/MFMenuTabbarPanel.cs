@@ -49,10 +49,28 @@ internal abstract class MFMenuTabbarPanel : KVRTabbarView
 
     public abstract void SetRegisteredAccount(bool value);
 
+    // The bar whose name request is on its way: both bars ask, but the player gets one request at a time.
+    private static readonly EngineLocal<MFMenuTabbarPanel> Asking = new();
+    private Coroutine? _nameRequest;
+
+    /// <summary>Asks for a name after <paramref name="duration"/> s, unless a request is already on its way or open.</summary>
+    protected void RequestName(float duration)
+    {
+        if (!Alive(this) || !GameObject.ActiveInHierarchy) return;
+        var asking = Asking.Value;
+        if (Alive(asking) && asking!._nameRequest is not null && asking.GameObject.ActiveInHierarchy) return;
+        if (KVRWindow.FindTopWindow()?.ContainsView<Vel2_MFAddUserPanel>() == true) return;
+        Asking.Value = this;
+        _nameRequest = StartCoroutine(RegisteredAccount(duration));
+    }
+
     protected IEnumerator RegisteredAccount(float duration)
     {
         yield return new WaitForSeconds(duration);
+        _nameRequest = null;
+        if (Vel2_MFDataConfig.Instance?.MFRegisteredAccount.Get() == true) yield break;
         var window = KVRWindow.FindTopWindow();
+        if (window?.ContainsView<Vel2_MFAddUserPanel>() == true) yield break;
         var panel = window?.GetView<Vel2_MFAddUserPanel>();
         if (window is not null && panel is not null) window.ShowSubView(panel);
         else MissingNamePanel();
@@ -87,7 +105,7 @@ internal sealed class Vel2_MFFruitMenuPanel : MFMenuTabbarPanel
 
     public override void SetRegisteredAccount(bool value)
     {
-        if (!value && Alive(this)) StartCoroutine(RegisteredAccount(1f));
+        if (!value) RequestName(1f);
     }
 
     protected override void MissingNamePanel() => Log.Warning("AddUserPanel is null!");
@@ -98,7 +116,7 @@ internal sealed class Vel2_MFMenuSkinPanel : MFMenuTabbarPanel
 {
     public override void SetRegisteredAccount(bool value)
     {
-        if (!value && Alive(this) && GameObject.ActiveInHierarchy) StartCoroutine(RegisteredAccount(1f));
+        if (!value) RequestName(1f);
     }
 }
 

@@ -20,6 +20,9 @@ internal abstract class MFScalePanel : KVRView
     /// <summary>Shrinks away; closes the panel at the end only when <paramref name="isHide"/>.</summary>
     protected void ScaleOut(bool isHide) => Scale(Vector3.One, Vector3.Zero, speedScaleToHide, isHide, null);
 
+    /// <summary>Shrinks away, runs <paramref name="onComplete"/>, then closes the panel when <paramref name="isHide"/>.</summary>
+    protected void ScaleOut(bool isHide, Action? onComplete) => Scale(Vector3.One, Vector3.Zero, speedScaleToHide, isHide, onComplete);
+
     /// <summary>Gives every living view of a list back to the pool (or destroys it without one) and empties the list.</summary>
     protected static void ReleaseAll<T>(List<T> views) where T : Component
     {

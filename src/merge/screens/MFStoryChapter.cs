@@ -114,6 +114,7 @@ internal sealed class MFStoryChapter : Behaviour
             onComplete?.Invoke();
             yield break;
         }
+        KVRSoundManagement.instance?.Play("magic");
         var state = skeletonAnimation?.AnimationState;
         state?.SetAnimation(1, MergeMeta.MagicAnimation, false);
         var unlock = state?.SetAnimation(0, MergeMeta.Unlock(step.StepID), false);

@@ -146,7 +146,7 @@ internal sealed class MFStoryMissionPanel : MFScalePanel
             if (!paid) return;
             // The step is saved as soon as it is paid; the announcement waits for the animation.
             Story?.CompletePaidStep();
-            StartCoroutine(Fade(1f, 0f, 0.5f, () => OpenStoryBackground(() => StartCoroutine(Fade(0f, 1f, 0.5f, AfterUnlock)))));
+            StartCoroutine(EnumChangeCanvasGroup(1f, 0f, 0.5f, () => OpenStoryBackground(() => StartCoroutine(EnumChangeCanvasGroup(0f, 1f, 0.5f, AfterUnlock)))));
         }, item.BtnHammerUseRect ?? item.Transform, Transform);
         if (covers && CloseBtn is not null) CloseBtn.Interactable = false;
     }
@@ -195,7 +195,7 @@ internal sealed class MFStoryMissionPanel : MFScalePanel
     }
 
     /// <summary>Fades the panel: not interactable while it runs, interactable at the end unless faded out.</summary>
-    public IEnumerator Fade(float start, float end, float duration, Action? onComplete, float delay = 0f)
+    public IEnumerator EnumChangeCanvasGroup(float start, float end, float duration, Action? onComplete, float delay = 0f)
     {
         if (canvasGroup is not null) canvasGroup.Interactable = false;
         if (delay > 0f) yield return new WaitForSeconds(delay);

@@ -219,25 +219,26 @@ public static partial class MergeTemplates
         var topRight = new Vector2(1f, 1f);
 
         // First row: pause and settings, best and score, the next fruit.
-        IconButton("PauseButton", container, new Vector2(80, -90), 120, MergeScreenArt.Pause, Palette.Tangerine, topLeft).OnClick.AddListener(panel.PauseButton);
-        panel.SettingButton = IconButton("SettingButton", container, new Vector2(210, -90), 120, KVRUiKit.Icon(IconKind.Gear), Palette.Sky, topLeft);
-        var score = KVRUiKit.Node("ScoreContainer", container, new Vector2(0, -95), new Vector2(480, 170), new Vector2(0.5f, 1f));
+        IconButton("PauseButton", container, new Vector2(75, -62), 110, MergeScreenArt.Pause, Palette.Tangerine, topLeft).OnClick.AddListener(panel.PauseButton);
+        panel.SettingButton = IconButton("SettingButton", container, new Vector2(195, -62), 110, KVRUiKit.Icon(IconKind.Gear), Palette.Sky, topLeft);
+        var score = KVRUiKit.Node("ScoreContainer", container, new Vector2(0, -62), new Vector2(480, 116), new Vector2(0.5f, 1f));
         panel.ScoreContainer = score.GameObject;
-        panel.textBestScore = Badge(score, "Best", new Vector2(-140, 0), new Vector2(190, 140), "BEST", Palette.Grape, 52);
-        panel.textScore = Badge(score, "Score", new Vector2(95, 0), new Vector2(260, 160), "SCORE", Palette.Tangerine, 76);
+        panel.textBestScore = Badge(score, "Best", new Vector2(-140, 0), new Vector2(190, 108), "BEST", Palette.Grape, 40);
+        panel.textScore = Badge(score, "Score", new Vector2(95, 0), new Vector2(260, 116), "SCORE", Palette.Tangerine, 46);
 
-        var next = KVRUiKit.Image("NextFruitUI", container, new Vector2(-140, -95), new Vector2(220, 160), KVRUiKit.Panel(Palette.Mint, 36));
+        var next = KVRUiKit.Image("NextFruitUI", container, new Vector2(-140, -62), new Vector2(220, 116), KVRUiKit.Panel(Palette.Mint, 36));
         next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = topRight;
         next.RaycastTarget = false;
         panel.NextFruitUI = next.GameObject;
         KVRUiKit.Text("Caption", next.Transform, new Vector2(-50, 0), new Vector2(120, 44), "NEXT", 34, Palette.White);
-        panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(110, 110), MergeData.Fruits.fruits[0].sprites[0]);
+        panel.fruitSprite = Picture("Fruit", next.Transform, new Vector2(45, -2), new Vector2(96, 96), MergeData.Fruits.fruits[0].sprites[0]);
 
-        // Second row, at the edges: diamonds on the left, the skin and shop menus on the right.
-        var diamonds = DiamondCounter(container, new Vector2(135, -235), topLeft);
+        // Second row, at the edges below the dropper's lane (the cloud travels between the rows): diamonds on the
+        // left, the skin and shop menus on the right.
+        var diamonds = DiamondCounter(container, new Vector2(135, -335), topLeft);
         diamonds.GameObject.AddComponent<Button>().OnClick.AddListener(panel.DiamondButton);
-        IconButton("ShopButton", container, new Vector2(-70, -235), 110, MergeScreenArt.Bag, Palette.Berry, topRight).OnClick.AddListener(panel.ShopButton);
-        IconButton("SkinButton", container, new Vector2(-190, -235), 110, MergeScreenArt.Brush, Palette.Grape, topRight).OnClick.AddListener(panel.SkinButton);
+        IconButton("ShopButton", container, new Vector2(-70, -335), 100, MergeScreenArt.Bag, Palette.Berry, topRight).OnClick.AddListener(panel.ShopButton);
+        IconButton("SkinButton", container, new Vector2(-185, -335), 100, MergeScreenArt.Brush, Palette.Grape, topRight).OnClick.AddListener(panel.SkinButton);
 
         // The hammer counter waits off screen on the left and slides in by 315 when hammers are won.
         panel.hammerCountUI = HammerCounter(container, new Vector2(-160, 420), new Vector2(0f, 0.5f));
@@ -275,7 +276,7 @@ public static partial class MergeTemplates
         panel.challengeContainerGoalUI = goals;
         goals.GameObject.SetActive(false);
 
-        var challengeHint = KVRUiKit.Image("TutorialChallenge", container, new Vector2(0, -380), new Vector2(760, 96), KVRUiKit.Pill(Palette.Sky));
+        var challengeHint = KVRUiKit.Image("TutorialChallenge", container, new Vector2(0, -470), new Vector2(760, 96), KVRUiKit.Pill(Palette.Sky));
         challengeHint.RectTransform.AnchorMin = challengeHint.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         challengeHint.RaycastTarget = false;
         KVRUiKit.Text("Text", challengeHint.Transform, new Vector2(0, 4), new Vector2(700, 80), "Drag a fruit onto its twin", 44, Palette.White);

@@ -43,6 +43,11 @@ internal sealed class Vel2_MFDiamondShopPanel : MFScalePanel
     {
         Pop();
         MergeAds.Instance?.ShowRewardedVideo(() =>
-            KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>()?.ShowClaimReward(RewardType.Diamond, 1, true), null, "home", 0);
+        {
+            // The diamond is the advert's: it is saved at once, and the popup only shows it landing.
+            MFHammerController.Instance?.AddDiamond(1);
+            Prefs.Save();
+            KVRWindow.FindTopWindow()?.GetView<MFClaimRewardPanel>()?.ShowCreditedDiamonds(1);
+        }, null, "home", 0);
     }
 }

@@ -21,6 +21,12 @@ internal sealed class Vel2_MFShopFruitPanel : MFShopListPanel
     {
         speedScaleToShow = MFUINewController.ScaleSpeed;
         speedScaleToHide = MFUINewController.ScaleSpeed;
+        InitShopFruit();
+    }
+
+    /// <summary>One item per fruit in its chosen skin, built once per panel instance.</summary>
+    public void InitShopFruit()
+    {
         if (_built || data is null || fruitButton is null || contentPos is null) return;
         _built = true;
         OnSkinChange += HandleSkinChange;

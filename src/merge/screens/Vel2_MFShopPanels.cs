@@ -24,6 +24,9 @@ internal abstract class MFShopListPanel : MFScalePanel
     }
 
     public void HidePanel() { }
+
+    /// <summary>A sine ease: 0 at 0, 1 at 1, slow at both ends.</summary>
+    public static float SineWaveEaseInOut(float t) => (1f - MathF.Cos(MathF.PI * t)) / 2f;
 }
 
 /// <summary>
@@ -54,10 +57,14 @@ internal abstract class MFCosmeticShopPanel<TView> : MFShopListPanel where TView
     {
         speedScaleToShow = MFUINewController.ScaleSpeed;
         speedScaleToHide = MFUINewController.ScaleSpeed;
-        InitPanel();
+        Build();
     }
 
-    public void InitPanel()
+    /// <summary>Builds the list once per panel instance (the box list through its <c>InitPanel</c>).</summary>
+    protected abstract void Build();
+
+    /// <summary>One item view per asset row, drawn with its ownership; a second call changes nothing.</summary>
+    protected void BuildItems()
     {
         if (_built || Template is null || contentPos is null) return;
         _built = true;
@@ -169,6 +176,12 @@ internal sealed class Vel2_MFShopBoxPanel : MFCosmeticShopPanel<Vel2_SelectBackg
 
     protected override void Subscribe() => OnUpdateBackgroundState += UpdateBackgroundState;
 
+    protected override void Build() => InitPanel();
+
+    public void InitPanel() => InitShopBackground();
+
+    public void InitShopBackground() => BuildItems();
+
     protected override void Fill(Vel2_SelectBackgroundButton view, int index)
     {
         var row = data!.boxs[index];
@@ -221,6 +234,10 @@ internal sealed class Vel2_MFShopCloudPanel : MFCosmeticShopPanel<Vel2_SelectClo
     protected override GameObject? Template => cloudButton;
 
     protected override void Subscribe() => OnUpdateCloudState += UpdateCloudState;
+
+    protected override void Build() => InitShopCloud();
+
+    public void InitShopCloud() => BuildItems();
 
     protected override void Fill(Vel2_SelectCloudButton view, int index)
     {
