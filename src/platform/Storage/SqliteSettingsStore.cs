@@ -95,6 +95,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _table.HasKey(key);
 
+    public StoredKind? KindOf(string key) => _table.KindOf(key);
+
     public void DeleteKey(string key) => _table.DeleteKey(key);
 
     public void DeleteAll() => _table.DeleteAll();
