@@ -36,9 +36,12 @@ internal sealed class SavedFile : IDisposable
             .OrderBy(k => k, StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The log lines that name <paramref name="key"/> in quotes.</summary>
-    public static List<string> Naming(IEnumerable<string> lines, string key) =>
-        lines.Where(l => l.Contains('"' + key + '"', StringComparison.Ordinal)).ToList();
+    /// <summary>The log lines that name <paramref name="key"/> as a whole word.</summary>
+    public static List<string> Naming(IEnumerable<string> lines, string key)
+    {
+        var word = new System.Text.RegularExpressions.Regex(@"(?<![\w.])" + System.Text.RegularExpressions.Regex.Escape(key) + @"(?![\w.])");
+        return lines.Where(l => word.IsMatch(l)).ToList();
+    }
 
     public static Dictionary<string, string> Snapshot(ISettingsStore store) => store.Keys().ToDictionary(k => k, k => store.KindOf(k) switch
     {
