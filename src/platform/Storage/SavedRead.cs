@@ -217,15 +217,27 @@ public static class SavedRead
     }
 
     /// <summary>One warning per store, key and read value: "Saved "key": read X; using Y."</summary>
-    public static void Warn(ISettingsStore store, string key, string read, string used)
+    public static void Warn(ISettingsStore store, string key, string read, string used) => Warn(store, key, null, read, used);
+
+    /// <summary>The same for one field of a record: "Saved "key" field F: read X; using Y."</summary>
+    public static void Warn(ISettingsStore store, string key, string? field, string read, string used)
     {
         var seen = Warned.GetOrCreateValue(store);
         lock (seen)
         {
-            if (!seen.Add(key + "\u0000" + read)) return;
+            // A plain value warns once per value read; a record's field once, however many rows hold it.
+            if (!seen.Add(field is null ? key + "\u0000\u0000" + read : key + "\u0000" + field)) return;
         }
-        Log.Warning($"Saved \"{key}\": read {read}; using {used}.");
+        Log.Warning(field is null
+            ? $"Saved \"{key}\": read {read}; using {used}."
+            : $"Saved \"{key}\" field {field}: read {read}; using {used}.");
     }
+
+    /// <summary>Checks of the fields of one record read from <paramref name="key"/>.</summary>
+    public static SavedRecordCheck Record(ISettingsStore store, string key) => new(store, key);
+
+    /// <summary>Checks of the fields of one record read from <paramref name="key"/> of this thread's store.</summary>
+    public static SavedRecordCheck Record(string key) => new(Current, key);
 
     private static void WarnIfPresent(ISettingsStore store, string key, string meaning)
     {
@@ -244,4 +256,53 @@ public static class SavedRead
     private static string Quote(string text) => "\"" + text + "\"";
 
     private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
+}
+
+/// <summary>
+/// The checks of <see cref="SavedRead"/> for the fields of a record already read: each returns the field's value
+/// brought into range and logs one warning naming the key and the field when it had to change it.
+/// </summary>
+public sealed class SavedRecordCheck(ISettingsStore store, string key)
+{
+    /// <summary>True once any field was changed.</summary>
+    public bool Changed { get; private set; }
+
+    public int Count(string field, int value, int max = int.MaxValue) => Range(field, value, 0, max);
+
+    public int Range(string field, int value, int min, int max)
+    {
+        int used = Math.Clamp(value, min, Math.Max(min, max));
+        if (used != value) Note(field, Show(value), Show(used));
+        return used;
+    }
+
+    public int Index(string field, int value, int fallback, int length)
+    {
+        if (value >= 0 && value < length) return value;
+        Note(field, Show(value), Show(fallback));
+        return fallback;
+    }
+
+    public string Text(string field, string value, string fallback, int maxLength)
+    {
+        if (value.Length <= maxLength) return value;
+        Note(field, $"a text of {Show(value.Length)} characters (at most {Show(maxLength)})", "\"" + fallback + "\"");
+        return fallback;
+    }
+
+    /// <summary>A time stamp text: empty stays empty; unreadable becomes <paramref name="fallback"/>, logged as <paramref name="meaning"/>.</summary>
+    public string Stamp(string field, string value, Func<string, bool> readable, string fallback, string meaning)
+    {
+        if (value.Length == 0 || readable(value)) return value;
+        Note(field, "\"" + (value.Length <= 40 ? value : value[..40] + "…") + "\"", meaning);
+        return fallback;
+    }
+
+    public void Note(string field, string read, string used)
+    {
+        Changed = true;
+        SavedRead.Warn(store, key, field, read, used);
+    }
+
+    private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
