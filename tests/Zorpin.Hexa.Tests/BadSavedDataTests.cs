@@ -70,6 +70,8 @@ public class BadSavedDataTests
         { "HSDuckRingClaimCount", "", "i:-3" },
         { "HSKeyLanguage", "", "t:" + new string('e', 1 << 20) },
         { "HSOutOfSpace", "", "i:5" },
+        { HSGameManager.LAST_TIME_LOGIN, "", "t:garbage" },
+        { HSGameManager.LAST_TIME_LOGIN, "", "i:3" },
         { "HSBattlePassData", "", "t:[" + new string(' ', 1 << 20) + "]" },
     };
 

@@ -24,7 +24,9 @@ namespace Zorpin.Hexa;
 ///                                  pictures outside the list the first; an unreadable week start reads "":
 ///                                  the week counts as over
 /// "HSBattlePassData"               at most 1 MB of text
-/// the "HS" flags                   0 or 1, else the flag's default; the counts below 0 read 0
+/// the "HS" flags                   0 or 1, else false; the counts below 0 read 0
+/// "LastTimeLogin"                  unreadable: never (no welcome-back gift)
+/// the claim stamps of the dailies  unreadable: never claimed (the reward can be claimed now)
 /// </code>
 /// </summary>
 public static class HexaSavedChecks
@@ -71,6 +73,15 @@ public static class HexaSavedChecks
         p.ReciveHexa = check.Count(nameof(p.ReciveHexa), p.ReciveHexa);
         p.currentlandindex = check.Count(nameof(p.currentlandindex), p.currentlandindex);
         p.numberShowUnlockBooster = check.Count(nameof(p.numberShowUnlockBooster), p.numberShowUnlockBooster);
+    }
+
+    /// <summary>A saved time stamp's text; unreadable text is logged once and reads as "" (never).</summary>
+    public static string Stamp(string key)
+    {
+        var text = SavedRead.Text(key, "", HSSavedValue.TextLimit);
+        if (text.Length == 0 || StampText.TryRead(text, out _)) return text;
+        SavedRead.Warn(Engine.Current.Store, key, "\"" + text + "\"", "never");
+        return "";
     }
 
     /// <summary>Why the saved league is past its limits, or null.</summary>
