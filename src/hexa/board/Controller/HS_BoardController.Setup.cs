@@ -151,8 +151,8 @@ public sealed partial class HS_BoardController
     private bool SavedBoardFits(HSLevelBoardData saved)
     {
         if (HSBoardLimits.Problem(saved) is not { } problem) return true;
-        SavedRead.Warn(Engine.Current.Store, HSGameManager.USER_PROFILE_DATA, "levelBoardDataConfig",
-            $"a board of level {_level} that cannot be restored ({problem})", "the level's design");
+        Log.Warning($"The saved board of level {_level} cannot be restored ({problem}); the level starts from its design "
+            + $"(saved \"{HSGameManager.USER_PROFILE_DATA}\" field levelBoardDataConfig).");
         return false;
     }
 

@@ -133,8 +133,12 @@ public sealed partial class GameManager
         new(key, (k, v) => Prefs.SetString(k, v ?? ""), k =>
         {
             int pool = Math.Max(1, DailyQuestData_SO.dailyQuestItems.Count);
-            return SavedRead.TryJson<DailyQuestProgressDataList>(k, out _, l => l.dailyQuestProgressDatas.Count > pool
-                ? $"{l.dailyQuestProgressDatas.Count} daily quests (at most {pool})" : null) ? Prefs.GetString(k) : "";
+            if (SavedRead.TryJson<DailyQuestProgressDataList>(k, out _, l => l.dailyQuestProgressDatas.Count > pool
+                    ? $"{l.dailyQuestProgressDatas.Count} daily quests (at most {pool})" : null))
+                return Prefs.GetString(k);
+            // A list set aside under ".bad" is not read again: the day's quests are drawn afresh.
+            if (Prefs.HasKey(k + Json.BadSuffix) && Prefs.GetString(k).Length > 0) Prefs.DeleteKey(k);
+            return "";
         }, "");
 
     public int Level
