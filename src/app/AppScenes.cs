@@ -40,6 +40,12 @@ public static class AppScenes
 
     public static string UnknownSceneMessage(string name) => $"Unknown scene '{name}'. Known scenes: {string.Join(", ", Names)}.";
 
+    /// <summary>Why a known scene cannot be the first one, naming the scene it is reached from; null when it can.</summary>
+    public static string? NotAFirstScene(string name) =>
+        Modules.SelectMany(static m => m.Scenes).FirstOrDefault(s => s.Name == name).EnteredFrom is { } entry
+            ? $"Scene '{name}' opens only from its game's entry scene '{entry}'; start with --scene {entry}."
+            : null;
+
     /// <summary>Registers every module's scenes, templates and scene-load reactions.</summary>
     public static void RegisterAll(Engine engine)
     {

@@ -17,6 +17,7 @@ public static class Program
         if (parsed.Error is { } error) return Refuse(error);
         var options = parsed.Options!;
         if (options.Scene is { } scene && !AppScenes.Contains(scene)) return Refuse(AppScenes.UnknownSceneMessage(scene));
+        if (options.Scene is { } first && AppScenes.NotAFirstScene(first) is { } notFirst) return Refuse(notFirst);
         if (options.Services.FileProblem() is { } servicesProblem) return Refuse(servicesProblem);
 
         IReadOnlyList<ScriptStep> steps = [];

@@ -12,18 +12,20 @@ public class KVRGameDataManager : Behaviour
 
     public KVRLiveData<long> DiamondLiveData = SavedLong("DiamondLiveData", 10);
     public KVRLiveData<int> HeartLiveData = new("HeartLiveData",
-        d => Prefs.SetInt(d.name, d.Get()), d => Prefs.GetInt(d.name, 2));
+        d => Prefs.SetInt(d.name, d.Get()), d => SavedRead.Count(d.name, 2));
     public KVRLiveData<bool> RemoveAdsLiveData = new("RemoveAdsLiveData",
-        d => Prefs.SetInt(d.name, d.Get() ? 1 : 0), d => Prefs.GetInt(d.name, 0) == 1);
+        d => Prefs.SetInt(d.name, d.Get() ? 1 : 0), d => SavedRead.Flag(d.name, false));
     public KVRLiveData<long> LuckyLiveData = SavedLong("LuckyLiveData", 10);
 
     public static KVRGameDataManager? Instance => Slot.Live;
 
-    /// <summary>A 64-bit value stored as decimal text; unreadable text reads as the default.</summary>
+    /// <summary>
+    /// A 64-bit count stored as decimal text: unreadable text reads as the default and a negative one as 0, each
+    /// with one warning; hearts are a count too, and the remove-ads flag is 0 or 1 (else off).
+    /// </summary>
     private static KVRLiveData<long> SavedLong(string name, long fallback) => new(name,
         d => Prefs.SetString(d.name, d.Get().ToString(CultureInfo.InvariantCulture)),
-        d => long.TryParse(Prefs.GetString(d.name, fallback.ToString(CultureInfo.InvariantCulture)),
-            NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback);
+        d => SavedRead.LongText(d.name, fallback, 0, long.MaxValue));
 
     protected override void Awake() => Slot.Claim(this, keepAcrossLoads: true);
 

@@ -61,6 +61,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [InlineData("--bogus", "Unknown option '--bogus'. Run with --help to see the options.")]
     [InlineData("--frames|x", "--frames must be a whole number of at least 1, not 'x'.")]
     [InlineData("--scene|Nowhere", "Unknown scene 'Nowhere'. Known scenes: Loading, Home, ZozoVaze, Menu, Main, HexaDesignLevel, ")]
+    [InlineData("--scene|Gameplay", "Scene 'Gameplay' opens only from its game's entry scene 'ZorpinSort'; start with --scene ZorpinSort.")]
     [InlineData("--script|missing-steps.txt", "Cannot read the script file 'missing-steps.txt': ")]
     [InlineData("--script|bad-steps.txt", "Script 'bad-steps.txt', line 2: unknown step 'jump'; the steps are tap, press, move, release, wait, type, shot, key and quit.")]
     [InlineData("--services|missing.json", "--services file 'missing.json' does not exist.")]

@@ -13,13 +13,14 @@ internal sealed class BlindBagGame : IDisposable
 {
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
-    public BlindBagGame(Action<ISettingsStore>? seed = null, bool returning = true, DateTime? now = null, Action<ServiceDoubles>? services = null)
+    public BlindBagGame(Action<ISettingsStore>? seed = null, bool returning = true, DateTime? now = null, Action<ServiceDoubles>? services = null,
+        ISettingsStore? store = null)
     {
         SpawnManager.ResetStatics();
         Random = new ScriptedRandom(7);
         Host = new HeadlessHost(new HeadlessOptions
         {
-            Store = new MemorySettingsStore(),
+            Store = store ?? new MemorySettingsStore(),
             WallClock = new ManualWallClock(now ?? T0),
             Random = Random,
         });

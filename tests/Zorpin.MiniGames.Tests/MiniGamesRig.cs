@@ -7,9 +7,9 @@ namespace Zorpin.MiniGames.Tests;
 /// </summary>
 internal sealed class MiniGamesRig : IDisposable
 {
-    public MiniGamesRig(Action<ISettingsStore>? seed = null, int width = 540, int height = 960)
+    public MiniGamesRig(Action<ISettingsStore>? seed = null, int width = 540, int height = 960, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { ViewportWidth = width, ViewportHeight = height });
+        Host = new HeadlessHost(new HeadlessOptions { ViewportWidth = width, ViewportHeight = height, Store = store });
         Host.Engine.MakeCurrent();
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Host.Store.SetInt("gdpr", 0);

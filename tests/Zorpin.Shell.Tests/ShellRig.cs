@@ -5,9 +5,9 @@ internal sealed class ShellRig : IDisposable
 {
     public const string GameScene = "Gameplay";
 
-    public ShellRig(Action<ShellRig>? before = null)
+    public ShellRig(Action<ShellRig>? before = null, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessOptions { Store = store });
         Host.Engine.MakeCurrent();
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         ShellModule.Instance.Register(Host.Engine);

@@ -88,7 +88,7 @@ public class VuvIz : Behaviour
     public void Open()
     {
         if (_retired) return;
-        if (Prefs.GetInt("VIR") == 1) Engine.Current.Services.Get<IHapticsService>().Vibrate();
+        if (BlindBagSaved.Switch("VIR")) Engine.Current.Services.Get<IHapticsService>().Vibrate();
         if (open) return;
         open = true;
         var spawn = Spawn;

@@ -86,7 +86,7 @@ public partial class SpawnManager : Singleton<SpawnManager>
     }
 
     /// <summary>The set in use; set 0 is drawn at its smaller scales.</summary>
-    public static bool IsSetZero => Prefs.GetInt("CurrenSkin") == 0;
+    public static bool IsSetZero => BlindBagSaved.CurrentSet == 0;
 
     /// <summary>One of two scales by the figure set in use.</summary>
     public static float BySet(float otherSets, float setZero) => IsSetZero ? setZero : otherSets;
@@ -95,10 +95,10 @@ public partial class SpawnManager : Singleton<SpawnManager>
 
     private IEnumerator StartUp()
     {
-        if (Prefs.GetInt("first") != 0)
+        if (BlindBagSaved.First)
         {
             first = 1;
-            UserDiamond = Prefs.GetInt("UserDiamond");
+            UserDiamond = BlindBagSaved.UserDiamond;
         }
         else
         {
@@ -115,10 +115,10 @@ public partial class SpawnManager : Singleton<SpawnManager>
             _claim?.InitTimeClaim();
         }
         if (_claim is not null && _claim.CanClaimReward()) _claim.GameObject.SetActive(true);
-        if (Skin is not null) sprites = Skin.FindSkin(Prefs.GetInt("CurrenSkin"));
+        if (Skin is not null) sprites = Skin.FindSkin(BlindBagSaved.CurrentSet);
         UpDateSkin?.Invoke();
-        ChoseSkinBag(Prefs.GetInt("BagSkin"));
-        Language?.UpdateLanguage(Prefs.GetString("language") == "vi");
+        ChoseSkinBag(BlindBagSaved.BagSkin);
+        Language?.UpdateLanguage(BlindBagSaved.Language == "vi");
         var viewport = Engine.Current.Viewport;
         Log.Info("Screen Ratio : " + ((float)viewport.Height / viewport.Width).ToString(CultureInfo.InvariantCulture));
         CancelBtn?.OnClick.AddListener(() => CollectGiftPopup?.CancelAds());

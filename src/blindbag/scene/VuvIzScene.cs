@@ -33,7 +33,7 @@ public static class VuvIzScene
         var spawn = controllerObject.AddComponent<SpawnManager>();
         spawn.DestroyonLoad = true;
         spawn.Skin = BlindBagArt.CreateSkinManager();
-        spawn.sprites = spawn.Skin.FindSkin(Prefs.GetInt("CurrenSkin"));
+        spawn.sprites = spawn.Skin.FindSkin(BlindBagSaved.CurrentSet);
         spawn.Language = controllerObject.AddComponent<LanguageManager>();
         new GameObject("KVRSoundManagement").AddComponent<KVRSoundManagement>().sounds = BlindBagSounds.Create();
 

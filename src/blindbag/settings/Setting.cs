@@ -12,9 +12,9 @@ public class Setting : Behaviour
 
     protected override void OnEnable()
     {
-        Sound?.SetIsOnWithoutNotify(Prefs.GetInt("sound") == 0);
-        SFX?.SetIsOnWithoutNotify(Prefs.GetInt("SFX") == 0);
-        Vir?.SetIsOnWithoutNotify(Prefs.GetInt("VIR") == 0);
+        Sound?.SetIsOnWithoutNotify(!BlindBagSaved.Switch("sound"));
+        SFX?.SetIsOnWithoutNotify(!BlindBagSaved.Switch("SFX"));
+        Vir?.SetIsOnWithoutNotify(!BlindBagSaved.Switch("VIR"));
     }
 
     public void SetSound()
@@ -33,7 +33,7 @@ public class Setting : Behaviour
         }
         Log.Warning("PlayBg");
         player.PauseMusic = false;
-        if (Prefs.GetInt("sound") != 1) return;
+        if (!BlindBagSaved.Switch("sound")) return;
         int chooser = Switcher?.SoundIndex ?? -1;
         player.StartCoroutine(chooser == -1 ? player.PlayBGSound("bg2") : player.PlayBgSoundinList("bg2", Prefs.GetInt("SoundIndex")));
     }
@@ -58,7 +58,7 @@ public class SoundSwitcher : Behaviour
 
     protected override void Start()
     {
-        int index = Prefs.GetInt("SoundIndex");
+        int index = BlindBagSaved.SoundIndex(Soundlist.Count);
         foreach (var entry in Soundlist) entry.Choose?.SetIsOnWithoutNotify(false);
         if (index == -1)
         {

@@ -52,8 +52,8 @@ public class BlindBagEdit : Behaviour
 
     public void UpdateDiamond()
     {
-        Spawn?.ChoseSkinBag(Prefs.GetInt("BagSkin"));
-        if (UserDiamond is not null) UserDiamond.Text = Prefs.GetInt("UserDiamond").ToString(CultureInfo.InvariantCulture);
+        Spawn?.ChoseSkinBag(BlindBagSaved.BagSkin);
+        if (UserDiamond is not null) UserDiamond.Text = BlindBagSaved.UserDiamond.ToString(CultureInfo.InvariantCulture);
         if (ApplyEdit is not null) ApplyEdit.Text = "X" + CurrentBagOpen.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -36,7 +36,7 @@ public class CompletePopUp : Behaviour
     public void AddDiamond(int Bonus)
     {
         if (Spawn is not { } spawn) return;
-        spawn.UserDiamond += Bonus * CountList.Sum();
+        spawn.UserDiamond = SavedRead.Add(spawn.UserDiamond, SavedRead.Multiply(Bonus, CountList.Sum()));
         Prefs.SetInt("UserDiamond", spawn.UserDiamond);
         Prefs.Save();
     }

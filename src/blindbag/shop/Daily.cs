@@ -30,6 +30,7 @@ public class Daily : Behaviour
             currentDay = 0;
             Prefs.SetInt(CurrentDayKeyName, 0);
         }
+        currentDay = BlindBagSaved.CurrentDay(dailyRewards.Length);
         intit();
         RefreshCells(showCurrent: true);
     }
@@ -46,7 +47,7 @@ public class Daily : Behaviour
 
     private void RefreshCells(bool showCurrent)
     {
-        int saved = Prefs.GetInt(CurrentDayKeyName);
+        int saved = BlindBagSaved.CurrentDay(dailyRewards.Length);
         for (int i = 0; i < templates.Count; i++)
         {
             var button = templates[i].Btn;
@@ -71,11 +72,12 @@ public class Daily : Behaviour
     /// <summary>The last claim as an instant; null when absent or unreadable.</summary>
     internal static DateTimeOffset? LastClaim()
     {
-        if (!Prefs.HasKey(LastClaimTimeKeyName)) return null;
+        if (!SavedRead.IsKind(Engine.Current.Store, LastClaimTimeKeyName, StoredKind.Text)) return null;
         var text = Prefs.GetString(LastClaimTimeKeyName);
         if (DateTimeOffset.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var exact)) return exact;
         if (DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var invariant)) return invariant;
         if (DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out var local)) return local;
+        SavedRead.Warn(Engine.Current.Store, LastClaimTimeKeyName, "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"", "never claimed");
         return null;
     }
 
@@ -127,7 +129,7 @@ public class Daily : Behaviour
     {
         Log.Info("Player has received: " + reward.ToString(CultureInfo.InvariantCulture));
         if (!Alive(_spawn)) return;
-        _spawn.UserDiamond += reward;
+        _spawn.UserDiamond = SavedRead.Add(_spawn.UserDiamond, reward);
         Prefs.SetInt("UserDiamond", _spawn.UserDiamond);
         Prefs.Save();
     }

@@ -11,7 +11,7 @@ public class Shop : Behaviour
 
     protected override void Awake() => _spawn = SpawnManager.Instance;
 
-    protected override void OnEnable() => Choose = Prefs.GetInt("CurrenSkin");
+    protected override void OnEnable() => Choose = BlindBagSaved.CurrentSet;
 
     protected override void OnDisable()
     {
@@ -25,7 +25,7 @@ public class Shop : Behaviour
         {
             if (card.id == Choose)
             {
-                if (card.id == Prefs.GetInt("CurrenSkin")) continue;
+                if (card.id == BlindBagSaved.CurrentSet) continue;
                 card.Change();
                 if (_spawn.IsPlay) _spawn.ResetGame();
             }
@@ -55,9 +55,9 @@ public class ShopTemplate : Behaviour
 
     private Toggle? CardToggle => Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<Toggle>() : null;
 
-    private bool Owned => Prefs.GetInt("Lock_" + id.ToString(CultureInfo.InvariantCulture)) == 1;
+    private bool Owned => BlindBagSaved.Owned(id);
 
-    private bool InUse => Prefs.GetInt("CurrenSkin") == id;
+    private bool InUse => BlindBagSaved.CurrentSet == id;
 
     protected override void OnEnable() => StartCoroutine(Init());
 

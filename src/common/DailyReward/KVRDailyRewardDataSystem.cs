@@ -27,7 +27,7 @@ public sealed class KVRDailyRewardDataSystem
     public bool CheckReward()
     {
         var now = Clock.Now;
-        var stamp = DateText.TryRead(Prefs.GetString("Reward_Clamp_DateTime", ""), out var read) ? read : now;
+        var stamp = SavedRead.Time("Reward_Clamp_DateTime", "now (the day starts again)") ?? now;
         // Compared in UTC so a daylight-saving change does not shorten the day.
         return (now.ToUniversalTime() - stamp.ToUniversalTime()).TotalSeconds >= dayTime;
     }
@@ -37,7 +37,7 @@ public sealed class KVRDailyRewardDataSystem
     /// <summary>The number of the reward handed out now, or -1; the first is free at once, each later one a day after.</summary>
     public int DayReward()
     {
-        int n = Prefs.GetInt("DailyReward", 1);
+        int n = SavedRead.Int("DailyReward", 1, 1, int.MaxValue - 1);
         if (n > DailyRewardsDatas.Count) return -1;
         if (n != 1 && !CheckReward()) return -1;
         SetRewardClampDateTime();

@@ -22,9 +22,9 @@ public class KVRDailyRewardManager : KVRMono
 
     public static string OldDayOpenGame() => Prefs.GetString("OldDayOpenGame", "");
 
-    public static int OpenGameCount() => Prefs.GetInt("OldDayOpenGameCount", -1);
+    public static int OpenGameCount() => SavedRead.Int("OldDayOpenGameCount", -1, -1, int.MaxValue - 1);
 
-    public static int OpenGameCountDailyClaimed() => Prefs.GetInt("OldDayOpenGameCountDailyClaimed", -1);
+    public static int OpenGameCountDailyClaimed() => SavedRead.Int("OldDayOpenGameCountDailyClaimed", -1, -1, int.MaxValue - 1);
 
     public static void SaveDayOpenGame(string text) => Prefs.SetString("OldDayOpenGame", text);
 

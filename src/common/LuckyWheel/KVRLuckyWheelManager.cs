@@ -20,7 +20,7 @@ public class KVRLuckyWheelManager : KVRMono
     public KVRLiveData<SpinStatus> SpiningStatus = new("SpiningStatus", null, _ => SpinStatus.IDLE);
     public KVRLiveData<long> TimeUseLuckyWheel = new("TimeUseLuckyWheel",
         d => Prefs.SetString(d.name, d.Get().ToString(CultureInfo.InvariantCulture)),
-        d => long.TryParse(Prefs.GetString(d.name, "86400"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 86400);
+        d => SavedRead.LongText(d.name, 86400, 0, long.MaxValue));
 
     private Coroutine? countDownEnumator;
 

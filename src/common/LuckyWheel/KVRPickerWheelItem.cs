@@ -31,5 +31,5 @@ public class KVRPickerWheelItem : Behaviour
     }
 
     /// <summary>Adds the amount to the saved counter named after the prize.</summary>
-    public void GetReward() => Prefs.SetInt(ItemName, Prefs.GetInt(ItemName, 0) + Amount);
+    public void GetReward() => Prefs.SetInt(ItemName, SavedRead.Add(SavedRead.Count(ItemName, 0), Amount));
 }

@@ -48,7 +48,7 @@ public class KVRSoundManagement : KVRMono
             Prefs.Save();
         }
         yield return ShortPause;
-        if (Prefs.GetInt("sound") != 1) yield break;
+        if (!SavedRead.Flag("sound", true)) yield break;
         int index = Prefs.GetInt("SoundIndex");
         StartCoroutine(index == -1 ? PlayBGSound("bg2") : PlayBgSoundinList("bg2", index));
     }
@@ -68,7 +68,7 @@ public class KVRSoundManagement : KVRMono
 
     private void PlayGated(string name, string switchKey)
     {
-        if (Prefs.GetInt(switchKey) == 0)
+        if (!SavedRead.Flag(switchKey, true))
         {
             Log.Warning("-1");
             return;
@@ -91,7 +91,7 @@ public class KVRSoundManagement : KVRMono
 
     public void PlayOneShot(string name, float deltaVolume)
     {
-        if (Prefs.GetInt("SFX") == 0) return;
+        if (!SavedRead.Flag("SFX", true)) return;
         var sound = Find(name);
         if (sound?.source is null) return;
         if (sound.random)
@@ -169,7 +169,7 @@ public class KVRSoundManagement : KVRMono
             if (ran > sound.clips.Length - 1) ran = 0;
             if (sound.random)
             {
-                if (!source.IsPlaying && Prefs.GetInt("sound") == 1)
+                if (!source.IsPlaying && SavedRead.Flag("sound", true))
                 {
                     source.Clip = sound.clips[ran];
                     source.Play();
@@ -189,7 +189,7 @@ public class KVRSoundManagement : KVRMono
             StartCoroutine(PlayBGSound("bg2"));
             yield break;
         }
-        if (Prefs.GetInt("sound") == 0) yield break;
+        if (!SavedRead.Flag("sound", true)) yield break;
         yield return ShortPause;
         var sound = FindOrWarn(name);
         if (sound?.source is null) yield break;

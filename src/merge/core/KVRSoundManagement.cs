@@ -20,14 +20,14 @@ public class KVRSoundManagement : Behaviour
     /// <summary>Music switch, stored inverted under "MFOnOffMusic": 0 or missing is on.</summary>
     public static bool MusicOn
     {
-        get => Prefs.GetInt(MusicKey) == 0;
+        get => SavedRead.Flag(MusicKey, false) == false;
         set => Prefs.SetInt(MusicKey, value ? 0 : 1);
     }
 
     /// <summary>Sound switch, stored inverted under "MFOnOffVolume": 0 or missing is on.</summary>
     public static bool SoundOn
     {
-        get => Prefs.GetInt(SoundKey) == 0;
+        get => SavedRead.Flag(SoundKey, false) == false;
         set => Prefs.SetInt(SoundKey, value ? 0 : 1);
     }
 

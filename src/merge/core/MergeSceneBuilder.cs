@@ -24,6 +24,9 @@ public static class MergeSceneBuilder
     public const float LoseLineY = 3f;
     public const float DropperY = 4.2f;
 
+    /// <summary>The height of the jar's walls above its floor.</summary>
+    public const float WallHeight = 12f;
+
     /// <summary>The jar turns about this point; walls, glass and the fruit holder hang from it.</summary>
     public static readonly Vector2 JarPivot = new(0f, -0.6f);
 
@@ -132,7 +135,7 @@ public static class MergeSceneBuilder
         float floor = FloorY - JarPivot.Y;
         var walls = Object("Walls", jar.Transform);
         walls.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        const float thickness = 0.6f, height = 12f;
+        const float thickness = 0.6f, height = WallHeight;
         Wall(walls.Transform, "Left", new Vector2(-WallX - thickness / 2, floor + height / 2), new Vector2(thickness, height), material, 0);
         Wall(walls.Transform, "Right", new Vector2(WallX + thickness / 2, floor + height / 2), new Vector2(thickness, height), material, 0);
         Wall(walls.Transform, "Floor", new Vector2(0f, floor - thickness / 2), new Vector2(2 * WallX + 2 * thickness, thickness), material, MergeLayers.Floor);

@@ -17,6 +17,14 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     public const string CountToLoseKey = "MFChallengeCountToLose";
     public const string DataWinKey = "MFChallengeDataWin";
 
+    // Saved values and what a bad one becomes (logged; rewritten when the game next sets them):
+    //   "MFChallengeLevel"          below 0 reads the first level; past the table the levels from 13 on repeat,
+    //                               so only MaxStoreLevel bounds it (its level number still fits an int)
+    //   "MFChallengeCountToLose"    a count: below 0 reads 0 (the level is lost at its next drop)
+    //   "MFNewChallenge"            0 or 1, else 1
+    //   "MFChallengeDataWin"        at most one goal per fruit size, else set aside and the level's own goals used
+    public const int MaxStoreLevel = int.MaxValue - 1;
+
     private static readonly EngineLocal<Vel2_MFChallengeMode> Slot = new();
 
     public static Vel2_MFChallengeMode? Instance => EngineObject.Alive(Slot.Value) ? Slot.Value : null;
@@ -61,19 +69,19 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
 
     public bool NewChallenge
     {
-        get => Prefs.GetInt(NewChallengeKey, 1) == 1;
+        get => SavedRead.Flag(NewChallengeKey, true);
         set => Prefs.SetInt(NewChallengeKey, value ? 1 : 0);
     }
 
     public int storeLevel
     {
-        get => Prefs.GetInt(LevelKey, 0);
+        get => SavedRead.Int(LevelKey, 0, 0, MaxStoreLevel);
         set => Prefs.SetInt(LevelKey, value);
     }
 
     public int storeCountToLose
     {
-        get => currcountToLose = Prefs.GetInt(CountToLoseKey, 10);
+        get => currcountToLose = SavedRead.Count(CountToLoseKey, 10);
         set
         {
             currcountToLose = value;
@@ -164,6 +172,9 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     {
         var controller = Vel2_MFGameController.Instance;
         if (controller is not null) controller.gameType = Vel2_MFGameController.GameType.Challenge;
+        // A saved jar that was set aside on reading cannot be played on: the level starts again from its pre-fill.
+        if (!NewChallenge && Prefs.HasKey(Vel2_MFFruitSaveLoad.ChallengeKey) && Vel2_MFFruitSaveLoad.Instance?.LoadChallenge() is null)
+            NewChallenge = true;
         if (NewChallenge)
         {
             CurrentFruitChallengeLevel = GetLevelByStoreLevel(storeLevel);
@@ -247,7 +258,12 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     }
 
     public List<WinInfo> LoadDataWin() =>
-        Json.TryRead<MFChallengeLevel.FruitChallengeAllWinInfo>(Prefs.GetString(DataWinKey), out var all) ? all.fruitChallengeWinInfos.ToList() : new List<WinInfo>();
+        SavedRead.TryJson<MFChallengeLevel.FruitChallengeAllWinInfo>(DataWinKey, out var all,
+            a => a.fruitChallengeWinInfos.Length > GoalLimit ? $"{a.fruitChallengeWinInfos.Length} goals (at most {GoalLimit})" : null)
+            ? all.fruitChallengeWinInfos.Select(w => { w.countTarger = Math.Max(w.countTarger, 0); return w; }).ToList()
+            : new List<WinInfo>();
+
+    private static readonly int GoalLimit = Enum.GetValues<Vel2_MFTimeLineEvent.FruitType>().Length;
 
     public void ClearDataWin()
     {
@@ -375,7 +391,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
         ShowEffect(size, position, fruit);
         fruitList.Add(fruit);
         SaveJar();
-        if (Prefs.GetInt(Vel2_MFFruitManagement.VibrationKey) == 0 && nowActivateCollisionCallback)
+        if (!SavedRead.Flag(Vel2_MFFruitManagement.VibrationKey, false) && nowActivateCollisionCallback)
             Engine.Current.Services.TryGet<IHapticsService>()?.Vibrate();
         UpdateDataByFruitType(size);
         CheckWinLose();
@@ -434,7 +450,7 @@ internal sealed class Vel2_MFChallengeMode : Behaviour
     /// <summary>Leaves a won level for the home card, then offers its hammers.</summary>
     private void ContinueAndClaim(int hammers)
     {
-        storeLevel += 1;
+        storeLevel = Math.Min(storeLevel, MaxStoreLevel - 1) + 1;
         storeCountToLose = 10;
         Exit();
         var hud = InGamePanel;

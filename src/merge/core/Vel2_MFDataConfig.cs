@@ -43,9 +43,9 @@ internal sealed class Vel2_MFDataConfig : Behaviour
     public readonly KVRLiveData<bool> MFWinGameChallenge = MemoryBool("MFWinGameChallenge", m => m.gameWinChallenge, (m, v) => m.gameWinChallenge = v);
     public readonly KVRLiveData<bool> MFReplayChallenge = MemoryBool("MFReplayChallenge", m => m.isPlay, (m, v) => m.isPlay = v);
     public readonly KVRLiveData<Vector2> MFScreenLimit = MemoryVector("MFScreenLimit", m => m.screenLimit, (m, v) => m.screenLimit = v);
-    public readonly KVRLiveData<int> MFScore = StoreInt("MFScore", 0);
-    public readonly KVRLiveData<int> MFBestScore = StoreInt("MFBestScore", 0);
-    public readonly KVRLiveData<int> MFDiamonds = StoreInt("MFDiamonds", 0);
+    public readonly KVRLiveData<int> MFScore = StoreCount("MFScore", 0);
+    public readonly KVRLiveData<int> MFBestScore = StoreCount("MFBestScore", 0);
+    public readonly KVRLiveData<int> MFDiamonds = StoreCount("MFDiamonds", 0);
     public readonly KVRLiveData<bool> MFLoseClearNewGameNormal = MemoryBool("MFLoseClearNewGameNormal", m => m.isLoseNewGame, (m, v) => m.isLoseNewGame = v);
     public readonly KVRLiveData<bool> MFClearNewGameNormal = MemoryBool("MFClearNewGameNormal", m => m.isNewGame, (m, v) => m.isNewGame = v);
     public readonly KVRLiveData<Vector2> MFInputPos = MemoryVector("MFInputPos", m => m.inputPos, (m, v) => m.inputPos = v);
@@ -54,17 +54,17 @@ internal sealed class Vel2_MFDataConfig : Behaviour
     public readonly KVRLiveData<bool> MFLoseFruit = MemoryBool("MFLoseFruit", m => m.isLose, (m, v) => m.isLose = v);
     public readonly KVRLiveData<int> MFRandomFruitElement = new("MFRandomFruitElement", v => Memory.randomFruitElement = v.Get(), _ => Memory.randomFruitElement);
     public readonly KVRLiveData<bool> MFFruitScale = MemoryBool("MFFruitScale", m => m.isScale, (m, v) => m.isScale = v);
-    public readonly KVRLiveData<int> MFIndexBackground = StoreInt("MFIndexBackground", 0);
-    public readonly KVRLiveData<int> MFIndexCloud = StoreInt("MFIndexCloud", 0);
-    public readonly KVRLiveData<string> MFPlayerName = new("MFPlayerName", v => Prefs.SetString(v.name, v.Get() ?? ""), v => Prefs.GetString(v.name, ""));
+    public readonly KVRLiveData<int> MFIndexBackground = StoreIndex("MFIndexBackground", 0, BoxNames.Length);
+    public readonly KVRLiveData<int> MFIndexCloud = StoreIndex("MFIndexCloud", 0, CloudNames.Length);
+    public readonly KVRLiveData<string> MFPlayerName = new("MFPlayerName", v => Prefs.SetString(v.name, v.Get() ?? ""), v => SavedRead.Text(v.name, "", PlayerNameLength));
     public readonly KVRLiveData<bool> MFRegisteredAccount = StoreBool("MFRegisteredAccount");
-    public readonly KVRLiveData<int> MFChangePosFruit = StoreInt("MFChangePosFruit", 1);
+    public readonly KVRLiveData<int> MFChangePosFruit = StoreCount("MFChangePosFruit", 1);
     public readonly KVRLiveData<bool> MFBoolChangePosFruit = StoreBool("MFBoolChangePosFruit");
-    public readonly KVRLiveData<int> MFExplodeBiggestFruit = StoreInt("MFExplodeBiggestFruit", 1);
+    public readonly KVRLiveData<int> MFExplodeBiggestFruit = StoreCount("MFExplodeBiggestFruit", 1);
     public readonly KVRLiveData<bool> MFBoolExplodeBiggestFruit = StoreBool("MFBoolExplodeBiggestFruit");
-    public readonly KVRLiveData<int> MFUpgradeRandom2Fruit = StoreInt("MFUpgradeRandom2Fruit", 1);
+    public readonly KVRLiveData<int> MFUpgradeRandom2Fruit = StoreCount("MFUpgradeRandom2Fruit", 1);
     public readonly KVRLiveData<bool> MFBoolMFUpgradeRandom2Fruit = StoreBool("MFBoolMFUpgradeRandom2Fruit");
-    public readonly KVRLiveData<int> MFRandomExplode4Fruit = StoreInt("MFRandomExplode4Fruit", 1);
+    public readonly KVRLiveData<int> MFRandomExplode4Fruit = StoreCount("MFRandomExplode4Fruit", 1);
     public readonly KVRLiveData<bool> MFBoolRandomExplode4Fruit = StoreBool("MFBoolRandomExplode4Fruit");
 
     public readonly Dictionary<string, KVRLiveData<int>> SkinFruits = new();
@@ -77,11 +77,34 @@ internal sealed class Vel2_MFDataConfig : Behaviour
         Slot.Value = this;
         var names = FTScriptable?.GetAllFruitsName() ?? new List<string>();
         // Table keys are settings keys: a repeated name fails here and leaves the later tables empty.
-        foreach (var fruit in names) SkinFruits.Add(fruit, StoreInt(fruit, 0));
-        foreach (var key in names.Select(n => "ads" + n).ToList()) SkinFruitsAds.Add(key, StoreInt(key, 0));
-        foreach (var box in BoxNames) BackgroundFruits.Add(box, StoreInt(box, -1));
-        foreach (var cloud in CloudNames) CloudFruits.Add(cloud, StoreInt(cloud, -1));
+        foreach (var fruit in names) SkinFruits.Add(fruit, StoreIndex(fruit, 0, SkinCount(fruit)));
+        foreach (var key in names.Select(n => "ads" + n).ToList()) SkinFruitsAds.Add(key, StoreOneOf(key, 0, 0, 1));
+        foreach (var box in BoxNames) BackgroundFruits.Add(box, StoreOneOf(box, -1, -1, 0, 1));
+        foreach (var cloud in CloudNames) CloudFruits.Add(cloud, StoreOneOf(cloud, -1, -1, 0, 1));
     }
+
+    /// <summary>The longest name the name field takes.</summary>
+    public const int PlayerNameLength = 20;
+
+    // Saved values and what a bad one becomes (the check logs it; the number is rewritten on the next change):
+    //   scores, diamonds, booster counts     a count: below 0 reads 0
+    //   "MFIndexBackground", "MFIndexCloud"  an index into the boxes or clouds: outside reads the first
+    //   a fruit's name (its skin)            an index into its skins: outside reads skin 0
+    //   "ads" + fruit                        0 or 1, else 0 (not yet unlocked by a video)
+    //   a box's or a cloud's name            -1 locked, 0 owned, 1 in use; else -1
+    //   "MFPlayerName"                       at most PlayerNameLength characters, else no name
+    //   the flags                            1 is true; any other number false
+    private int SkinCount(string fruit) =>
+        FTScriptable?.fruits.Find(f => f.name == fruit) is { } data && data.sprites.Count > 0 ? data.sprites.Count : 1;
+
+    internal static KVRLiveData<int> StoreCount(string name, int initial) =>
+        new(name, v => Prefs.SetInt(v.name, v.Get()), v => SavedRead.Count(v.name, initial));
+
+    internal static KVRLiveData<int> StoreIndex(string name, int initial, int length) =>
+        new(name, v => Prefs.SetInt(v.name, v.Get()), v => SavedRead.Index(v.name, initial, length));
+
+    internal static KVRLiveData<int> StoreOneOf(string name, int initial, params int[] allowed) =>
+        new(name, v => Prefs.SetInt(v.name, v.Get()), v => SavedRead.OneOf(v.name, initial, allowed));
 
     /// <summary>An int under its own name in the settings store; a missing key reads <paramref name="initial"/>.</summary>
     internal static KVRLiveData<int> StoreInt(string name, int initial) =>
@@ -89,7 +112,7 @@ internal sealed class Vel2_MFDataConfig : Behaviour
 
     /// <summary>A bool stored as the int 1 or 0; only a stored 1 reads true.</summary>
     internal static KVRLiveData<bool> StoreBool(string name) =>
-        new(name, v => Prefs.SetInt(v.name, v.Get() ? 1 : 0), v => Prefs.GetInt(v.name) == 1);
+        new(name, v => Prefs.SetInt(v.name, v.Get() ? 1 : 0), v => SavedRead.Flag(v.name, false));
 
     private static KVRLiveData<bool> MemoryBool(string name, Func<MemoryBackings, bool> read, Action<MemoryBackings, bool> write) =>
         new(name, v => write(Memory, v.Get()), _ => read(Memory));

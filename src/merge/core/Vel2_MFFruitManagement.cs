@@ -222,7 +222,7 @@ internal sealed partial class Vel2_MFFruitManagement : Behaviour
             };
         }
         SaveJarWithoutHeld();
-        if (Prefs.GetInt(VibrationKey) == 0) Engine.Current.Services.TryGet<IHapticsService>()?.Vibrate();
+        if (!SavedRead.Flag(Vel2_MFFruitManagement.VibrationKey, false)) Engine.Current.Services.TryGet<IHapticsService>()?.Vibrate();
         if (value >= 9 && inGameFruitPanel is { } hud) hud.AddHammer(value - 8, position);
     }
 

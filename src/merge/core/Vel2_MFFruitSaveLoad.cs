@@ -85,9 +85,22 @@ internal sealed class Vel2_MFFruitSaveLoad : Behaviour
         return record;
     }
 
+    /// <summary>
+    /// The most fruits the jar can hold: its inside, floor to the top of the walls, filled with the smallest
+    /// fruit's squares. A saved jar with more never came from play; it is set aside, not spawned.
+    /// </summary>
+    public static readonly int MaxFruits = (int)(2 * MergeSceneBuilder.WallX * MergeSceneBuilder.WallHeight
+        / MathF.Pow(2 * MergeArt.Fruits[0].Radius, 2));
+
     private static Vel2_FruitSaveData? Read(string key)
     {
-        if (!Prefs.HasKey(key)) return null;
-        return Json.TryRead<Vel2_FruitSaveData>(Prefs.GetString(key), out var record) ? record : null;
+        if (!SavedRead.TryJson<Vel2_FruitSaveData>(key, out var record,
+                r => r.fruitStoredInfos.Count > MaxFruits ? $"a jar of {r.fruitStoredInfos.Count} fruits (at most {MaxFruits})" : null))
+            return null;
+        int dropped = record.fruitStoredInfos.RemoveAll(f => !Enum.IsDefined(f.fruitInfo) || f.fruitInfo == FruitType.Fruit_None
+            || !float.IsFinite(f.pos.x) || !float.IsFinite(f.pos.y) || MathF.Abs(f.pos.x) > 100f || MathF.Abs(f.pos.y) > 100f);
+        if (dropped > 0)
+            SavedRead.Warn(Engine.Current.Store, key, $"{dropped} fruits of no size or out of place", "the other fruits");
+        return record;
     }
 }

@@ -16,7 +16,7 @@ internal sealed class Vel2_MFScoreManagement : Behaviour
     public void HandleFruitScore(int value)
     {
         if (Vel2_MFDataConfig.Instance is not { } hub) return;
-        hub.MFScore.Set(hub.MFScore.Get() + value, true);
+        hub.MFScore.Set(SavedRead.Add(hub.MFScore.Get(), value), true);
     }
 
     /// <summary>The best score only ever grows.</summary>

@@ -75,17 +75,42 @@ internal sealed class Vel2_MFBestScoreSaveLoad : Behaviour
         prepared = true;
         scoreData = new Vel2_ScoreSaveData();
         if (!Prefs.HasKey(SaveKey)) return;
+        if (!SavedRead.IsKind(Engine.Current.Store, SaveKey, StoredKind.Text)) return;
         var text = Prefs.GetString(SaveKey);
         if (string.IsNullOrWhiteSpace(text)) return;
-        var record = Parse(text);
+        var record = text.Length <= SavedRead.MaxTextLength ? Parse(text) : null;
+        if (record is not null && TooBig(record) is { } why)
+        {
+            SavedRead.SetAside(Engine.Current.Store, SaveKey, text, why);
+            Prefs.DeleteKey(SaveKey);
+            return;
+        }
         if (record is not null)
         {
             scoreData = record;
+            foreach (var entry in record.bestScoreInfos)
+            {
+                entry.score = Math.Max(entry.score, 0);
+                entry.playerInfo.playerLevel = Math.Max(entry.playerInfo.playerLevel, 1);
+            }
             return;
         }
         Log.Error("Unreadable leaderboard; kept under " + SaveKey + Json.BadSuffix + " and started afresh");
         Prefs.SetString(SaveKey + Json.BadSuffix, text);
         Prefs.DeleteKey(SaveKey);
+    }
+
+    /// <summary>The generated opponents and a few entries of the player's own names.</summary>
+    public const int MaxEntries = OpponentCount + 16;
+
+    private static readonly int MaxNameLength = Math.Max(Vel2_MFDataConfig.PlayerNameLength, Vel2_MFOpponentNames.All.Max(n => n.Length));
+
+    private static string? TooBig(Vel2_ScoreSaveData record)
+    {
+        int count = record.bestScoreInfos.Count;
+        if (count > MaxEntries) return $"a leaderboard of {count} entries (at most {MaxEntries})";
+        int longest = count == 0 ? 0 : record.bestScoreInfos.Max(e => e.playerInfo.playerName.Length);
+        return longest > MaxNameLength ? $"a name of {longest} characters (at most {MaxNameLength})" : null;
     }
 
     private static Vel2_ScoreSaveData? Parse(string text)
@@ -152,7 +177,7 @@ internal sealed class Vel2_MFBestScoreSaveLoad : Behaviour
 
     private void Grow(InputEntry entry)
     {
-        entry.score += Rand.IntExclusive(0, 200);
+        entry.score = SavedRead.Add(entry.score, Rand.IntExclusive(0, 200));
         Save(scoreData.bestScoreInfos);
     }
 

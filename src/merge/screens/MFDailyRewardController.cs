@@ -51,19 +51,20 @@ internal sealed class MFDailyRewardController : Behaviour
 
     public int CurrentDay
     {
-        get => Prefs.GetInt(CurrentDayKey, 1);
+        // One past the last day stands for a cycle about to start again.
+        get => SavedRead.Int(CurrentDayKey, 1, 1, allDailyRewards.DailyRewards.Length + 1);
         set => Prefs.SetInt(CurrentDayKey, value);
     }
 
     public int ClaimedDay
     {
-        get => Prefs.GetInt(ClaimedDayKey, 0);
+        get => SavedRead.Int(ClaimedDayKey, 0, 0, Math.Max(0, allDailyRewards.DailyRewards.Length));
         set => Prefs.SetInt(ClaimedDayKey, value);
     }
 
     public bool hasClaimedReward
     {
-        get => Prefs.GetInt(HasClaimedKey, 0) == 1;
+        get => SavedRead.Flag(HasClaimedKey, false);
         set => Prefs.SetInt(HasClaimedKey, value ? 1 : 0);
     }
 

@@ -53,7 +53,7 @@ internal sealed class MFHammerController : Behaviour
 
     public int Hammer
     {
-        get => Prefs.GetInt(HammerKey, 1);
+        get => SavedRead.Count(HammerKey, 1);
         set => Prefs.SetInt(HammerKey, value);
     }
 
@@ -65,7 +65,7 @@ internal sealed class MFHammerController : Behaviour
 
     public void AddHammer(int count)
     {
-        Hammer += count;
+        Hammer = SavedRead.Add(Hammer, count);
         OnHammerChanged?.Invoke(Hammer);
     }
 
@@ -84,7 +84,7 @@ internal sealed class MFHammerController : Behaviour
 
     public void AddDiamond(int count)
     {
-        Diamond += count;
+        Diamond = SavedRead.Add(Diamond, count);
         OnDiamondChanged?.Invoke(Diamond);
     }
 

@@ -182,7 +182,7 @@ internal sealed class MFHomeNewPanel : MFScalePanel
         panel.ShowClaimReward(MFHammerController.RewardType.Diamond, 0, false);
     }
 
-    private static void AddOne(KVRLiveData<int> stock) => stock.Set(stock.Get() + 1, true);
+    private static void AddOne(KVRLiveData<int> stock) => stock.Set(SavedRead.Add(stock.Get(), 1), true);
 
     public IEnumerator DelayAction(Action action, float seconds)
     {

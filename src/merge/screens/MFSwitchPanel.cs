@@ -17,7 +17,7 @@ internal abstract class MFSwitchPanel : MFScalePanel
 
     public static bool VibrationOn
     {
-        get => Prefs.GetInt(Vel2_MFFruitManagement.VibrationKey) == 0;
+        get => !SavedRead.Flag(Vel2_MFFruitManagement.VibrationKey, false);
         set => Prefs.SetInt(Vel2_MFFruitManagement.VibrationKey, value ? 0 : 1);
     }
 

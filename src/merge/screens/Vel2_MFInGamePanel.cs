@@ -287,7 +287,7 @@ internal sealed class Vel2_MFInGamePanel : MFScalePanel
     }
 
     /// <summary>The normal-mode hint shows until the player has dismissed it once.</summary>
-    public void Tutorial() => tutorialNormal?.SetActive(Prefs.GetInt(TutorialKey) != 1);
+    public void Tutorial() => tutorialNormal?.SetActive(!SavedRead.Flag(TutorialKey, false));
 
     public void TutorialButton(int tutorial)
     {

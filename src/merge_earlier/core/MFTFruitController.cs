@@ -165,7 +165,7 @@ public sealed class MFTFruitController : Behaviour
         Record();
         aliveFruitCount++;
         SaveBoard();
-        if (Prefs.GetInt(MFTFruitSetting.VibrationKey) == 0) Engine.Current.Services.TryGet<IHapticsService>()?.Vibrate();
+        if (!SavedRead.Flag(MFTFruitSetting.VibrationKey, false)) Engine.Current.Services.TryGet<IHapticsService>()?.Vibrate();
     }
 
     // ---- the saved board ----

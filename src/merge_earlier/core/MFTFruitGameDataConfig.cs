@@ -41,21 +41,26 @@ public sealed class MFTFruitGameDataConfig : Behaviour
     public readonly KVRLiveData<bool> ClearFruitNewGame = InMemory("ClearFruitNewGame", () => isGameOver, v => isGameOver = v);
     public readonly KVRLiveData<bool> LoseFruit = InMemory("LoseFruit", () => isLose, v => isLose = v);
     public readonly KVRLiveData<bool> ShakingFruit = InMemory("ShakingFruit", () => isShaking, v => isShaking = v);
-    public readonly KVRLiveData<int> MFTShakingFruitNum = Saved("MFTShakingFruitNum", -1);
-    public readonly KVRLiveData<int> MFTFruitSkin = Saved("MFTFruitSkin", 0);
-    public readonly KVRLiveData<int> MFTFruitBackground = Saved("MFTFruitBackground", 0);
+    public readonly KVRLiveData<int> MFTShakingFruitNum = Saved("MFTShakingFruitNum", -1, (k, d) => SavedRead.OneOf(k, d, -1, 0, 1));
+    public readonly KVRLiveData<int> MFTFruitSkin = Saved("MFTFruitSkin", 0, (k, d) => SavedRead.Index(k, d, EarlierArt.ThemeNames.Length));
+    public readonly KVRLiveData<int> MFTFruitBackground = Saved("MFTFruitBackground", 0, (k, d) => SavedRead.Index(k, d, EarlierArt.BackgroundNames.Length));
     public readonly KVRLiveData<int> MFTElementFruitHome = InMemory("MFTElementFruitHome", () => ElementTakenHome, v => ElementTakenHome = v);
     public readonly KVRLiveData<Vector2> InputFruitPos = InMemory("InputFruitPos", () => inputPos, v => inputPos = v);
     public readonly KVRLiveData<Vector2> ScreenLimit = InMemory("ScreenLimit", () => screenLimit, v => screenLimit = v);
-    public readonly KVRLiveData<int> MFTFruitScore = Saved("MFTFruitScore", 0);
-    public readonly KVRLiveData<int> MFTFruitBestScore = Saved("MFTFruitBestScore", 0);
-    public readonly KVRLiveData<int> MFTFruitLevel = Saved("MFTFruitLevel", 0);
+    public readonly KVRLiveData<int> MFTFruitScore = Saved("MFTFruitScore", 0, (k, d) => SavedRead.Count(k, d));
+    public readonly KVRLiveData<int> MFTFruitBestScore = Saved("MFTFruitBestScore", 0, (k, d) => SavedRead.Count(k, d));
+    public readonly KVRLiveData<int> MFTFruitLevel = Saved("MFTFruitLevel", 0, (k, d) => SavedRead.Count(k, d));
 
     protected override void Awake() => M.Instance = this;
 
     private static KVRLiveData<T> InMemory<T>(string name, Func<T> read, Action<T> write) =>
         new(name, value => write(value.Get()), _ => read());
 
-    private static KVRLiveData<int> Saved(string key, int fallback) =>
-        new(key, value => Prefs.SetInt(value.name, value.Get()), value => Prefs.GetInt(value.name, fallback));
+    // The saved values and what a bad one becomes (logged; rewritten when the game next sets it):
+    //   "MFTShakingFruitNum"   -1 (none yet), 0 or 1 shakes left; else -1
+    //   "MFTFruitSkin"         a theme; outside the themes, the first
+    //   "MFTFruitBackground"   a background; outside the backgrounds, the first
+    //   scores and the level   counts: below 0 reads 0
+    private static KVRLiveData<int> Saved(string key, int fallback, Func<string, int, int> read) =>
+        new(key, value => Prefs.SetInt(value.name, value.Get()), value => read(value.name, fallback));
 }

@@ -35,6 +35,12 @@ public sealed class MFTFruitSaveLoad : Behaviour
 
     public MFTFruitSaveData? fruitData;
 
+    /// <summary>
+    /// The most fruits the screen-wide jar can hold: the play field (the lose line's width by the camera's height)
+    /// filled with the smallest fruit's squares. A saved jar with more never came from play and is not spawned.
+    /// </summary>
+    public static readonly int MaxFruits = (int)(9f * 2 * EarlierSceneBuilder.CameraSize / MathF.Pow(2 * EarlierArt.BaseRadius, 2));
+
     protected override void Awake() => Slot.Value = this;
 
     /// <summary>
@@ -59,13 +65,27 @@ public sealed class MFTFruitSaveLoad : Behaviour
     /// </summary>
     public MFTFruitSaveData? Load()
     {
-        if (!Prefs.HasKey(Key)) return null;
+        if (!SavedRead.IsKind(Engine.Current.Store, Key, StoredKind.Text)) return null;
         var text = Prefs.GetString(Key);
+        if (text.Length > SavedRead.MaxTextLength)
+        {
+            SavedRead.SetAside(Engine.Current.Store, Key, text, $"a record of {text.Length} characters (at most {SavedRead.MaxTextLength})");
+            return null;
+        }
         try
         {
             fruitData = Json.Read<MFTFruitSaveData>(text) ?? throw new FormatException("empty record");
             fruitData.fruitStoredInfos ??= new List<MFTFruitStoredInfo>();
             fruitData.fruitStoredInfos.RemoveAll(i => i is null);
+            if (fruitData.fruitStoredInfos.Count > MaxFruits)
+            {
+                SavedRead.SetAside(Engine.Current.Store, Key, text, $"a jar of {fruitData.fruitStoredInfos.Count} fruits (at most {MaxFruits})");
+                fruitData = null;
+                return null;
+            }
+            int dropped = fruitData.fruitStoredInfos.RemoveAll(i => !Enum.IsDefined(i.fruitInfo)
+                || !float.IsFinite(i.pos.x) || !float.IsFinite(i.pos.y) || MathF.Abs(i.pos.x) > 100f || MathF.Abs(i.pos.y) > 100f);
+            if (dropped > 0) SavedRead.Warn(Engine.Current.Store, Key, $"{dropped} fruits of no size or out of place", "the other fruits");
             return fruitData;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -17,12 +17,12 @@ public sealed class MFTFruitScoreManagement : Behaviour
         Hub.MFTFruitScore.Binding(HandleFruitLevel);
     }
 
-    public void HandleFruitScore(int value) => Hub.MFTFruitScore.Set(Hub.MFTFruitScore.Get() + value, true);
+    public void HandleFruitScore(int value) => Hub.MFTFruitScore.Set(SavedRead.Add(Hub.MFTFruitScore.Get(), value), true);
 
     public void HandleFruitBestScore(int score) => Hub.MFTFruitBestScore.Set(Math.Max(Hub.MFTFruitBestScore.Get(), score), true);
 
     public void HandleFruitLevel(int score)
     {
-        if (score != 0 && score % 1000 == 0) Hub.MFTFruitLevel.Set(Hub.MFTFruitLevel.Get() + 1, true);
+        if (score != 0 && score % 1000 == 0) Hub.MFTFruitLevel.Set(SavedRead.Add(Hub.MFTFruitLevel.Get(), 1), true);
     }
 }

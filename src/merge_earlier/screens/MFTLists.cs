@@ -104,9 +104,9 @@ public sealed class MFTFruitSetting : Behaviour
         ShowOnOffVibration();
     }
 
-    public static bool LoadSound() => Prefs.GetInt(SoundKey) == 0;
+    public static bool LoadSound() => !SavedRead.Flag(SoundKey, false);
 
-    public static bool LoadVibration() => Prefs.GetInt(VibrationKey) == 0;
+    public static bool LoadVibration() => !SavedRead.Flag(VibrationKey, false);
 
     public static void SaveSound(bool on) => Prefs.SetInt(SoundKey, on ? 0 : 1);
 

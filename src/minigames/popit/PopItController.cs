@@ -170,7 +170,8 @@ public class PopItController : Behaviour
         RequestTurn();
     }
 
-    public bool GetBool(string key, int defaultValue) => Prefs.GetInt(key, defaultValue) == 1;
+    /// <summary>A board's lock: 1 locked, 0 open; any other number reads as the default.</summary>
+    public bool GetBool(string key, int defaultValue) => SavedRead.Flag(key, defaultValue == 1);
 
     public void SetBool(string key, int value) => Prefs.SetInt(key, value);
 }

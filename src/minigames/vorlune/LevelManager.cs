@@ -23,7 +23,8 @@ public class LevelManager : Behaviour
 
     public int LevelNow
     {
-        get => Prefs.GetInt(LevelKey, 1);
+        // Only the kind is checked here: a level without a picture falls back to level 1 where it is played.
+        get => SavedRead.Int(LevelKey, 1, int.MinValue, int.MaxValue);
         set => Prefs.SetInt(LevelKey, value);
     }
 
@@ -36,7 +37,8 @@ public class LevelManager : Behaviour
         int n = LevelNow;
         if (Find(LevelName(n)) is null)
         {
-            Log.Warning("Level " + n.ToString(CultureInfo.InvariantCulture) + " does not exist; playing Level 1");
+            SavedRead.Warn(Engine.Current.Store, LevelKey, n.ToString(CultureInfo.InvariantCulture),
+                "1 (Level " + n.ToString(CultureInfo.InvariantCulture) + " does not exist; playing Level 1)");
             n = 1;
             LevelNow = 1;
         }

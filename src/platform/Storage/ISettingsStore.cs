@@ -17,6 +17,9 @@ public interface ISettingsStore
     void DeleteAll();
     IReadOnlyList<string> Keys();
 
+    /// <summary>The kind the key holds, or null when it is absent (or the store cannot tell).</summary>
+    StoredKind? KindOf(string key) => null;
+
     /// <summary>True when something changed since the last save.</summary>
     bool IsDirty { get; }
 

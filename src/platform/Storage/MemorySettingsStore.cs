@@ -33,6 +33,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public StoredKind? KindOf(string key) => _values.TryGetValue(key, out var v) ? v.Kind : null;
+
     public void DeleteKey(string key)
     {
         // The live table mirrors saved state plus pending changes, so an absent key needs no delete.

@@ -24,6 +24,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>All the games together write a few hundred keys; a file with more than this many rows is named in the log.</summary>
+    public const int ManyRows = 10_000;
+
     private readonly MemorySettingsStore _table = new();
     private readonly string _path;
     private readonly bool _readOnly;
@@ -94,6 +97,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public void SetString(string key, string value) => _table.SetString(key, value);
 
     public bool HasKey(string key) => _table.HasKey(key);
+
+    public StoredKind? KindOf(string key) => _table.KindOf(key);
 
     public void DeleteKey(string key) => _table.DeleteKey(key);
 
@@ -187,6 +192,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _table.Load(rows);
             _fileRead = true;
             foreach (var key in skipped) Log.Warning($"Settings row \"{key}\" in {_path} does not hold a valid value and was skipped.");
+            if (rows.Count > ManyRows)
+                Log.Warning($"Settings file {_path} holds {rows.Count} rows, far more than the games write; every row is kept and the games read only their own keys.");
             return null;
         }
         catch (Exception ex)

@@ -1,7 +1,7 @@
 namespace Zorpin.Platform.Storage;
 
 /// <summary>The kind of a stored value; the numbers are what the database file holds.</summary>
-internal enum StoredKind
+public enum StoredKind
 {
     Int = 1,
     Float = 2,

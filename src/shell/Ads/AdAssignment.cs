@@ -49,7 +49,7 @@ public class AdAssignment : Behaviour
             HasRemovedAds = removed;
             if (removed) HideBanner();
         });
-        lastTimeShowInter = DateText.TryRead(Prefs.GetString(LastTimeKey, ""), out var stored) ? stored : Clock.Now;
+        lastTimeShowInter = SavedRead.Time(LastTimeKey, "now") ?? Clock.Now;
         while (true)
         {
             var remote = FirebaseRemoteConfig.Instance;
@@ -111,7 +111,7 @@ public class AdAssignment : Behaviour
             callback?.Invoke(true);
             return;
         }
-        if (Prefs.GetInt("RemoveAds") == 1 || Testing)
+        if (ShellSaved.RemoveAds || Testing)
         {
             Log.Info("Interstitial - User has removed ads");
             callback?.Invoke(true);

@@ -29,14 +29,14 @@ public class HomeSceneLockMode : Behaviour
     /// <summary>Unlocked once three videos were watched; a larger count stays unlocked.</summary>
     public bool IsModeUnlocked(string modeName)
     {
-        bool unlocked = Prefs.GetInt(modeName) >= VideosToUnlock;
+        bool unlocked = SavedRead.Count(modeName, 0) >= VideosToUnlock;
         if (unlocked) GameObject.SetActive(false);
         return unlocked;
     }
 
     public void UnlockMode(string modeName)
     {
-        Prefs.SetInt(modeName, Prefs.GetInt(modeName) + 1);
+        Prefs.SetInt(modeName, SavedRead.Add(SavedRead.Count(modeName, 0), 1));
         ShowCount();
     }
 
@@ -54,6 +54,6 @@ public class HomeSceneLockMode : Behaviour
     {
         if (Transform.ChildCount == 0 || Transform.GetChild(0).ChildCount == 0) return;
         var label = Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Label>();
-        if (label is not null) label.Text = Prefs.GetInt(nameMode).ToString(CultureInfo.InvariantCulture) + "/" + VideosToUnlock;
+        if (label is not null) label.Text = SavedRead.Count(nameMode, 0).ToString(CultureInfo.InvariantCulture) + "/" + VideosToUnlock;
     }
 }

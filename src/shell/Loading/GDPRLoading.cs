@@ -51,10 +51,10 @@ public class GDPRLoading : Behaviour
         Action onShowPopupATT = static () => { };
 
         yield return HalfSecond;
-        if (Prefs.HasKey("gdpr"))
+        if (ShellSaved.HasConsentChoice)
         {
             Time.TimeScale = 1f;
-            OnConsent(Prefs.GetInt("gdpr") == 0);
+            OnConsent(ShellSaved.Consented);
             onInitializeAdmob();
         }
         else
@@ -67,7 +67,7 @@ public class GDPRLoading : Behaviour
 
     public void FetchDefault()
     {
-        if (Prefs.HasKey("gdpr"))
+        if (ShellSaved.HasConsentChoice)
         {
             Time.TimeScale = 1f;
             Invoke(nameof(StartGame), loadingDelay);
@@ -113,7 +113,7 @@ public class GDPRLoading : Behaviour
     /// <summary>Initialise the advertising package, then pass the stored choice as its CCPA flag.</summary>
     public static void InitializeAdvertsWithConsent()
     {
-        bool consent = Prefs.GetInt("gdpr") == 0;
+        bool consent = ShellSaved.Consented;
         var adverts = Phone.Adverts;
         adverts.Initialize();
         adverts.SetCcpaConsent(consent);

@@ -1,7 +1,10 @@
 namespace Zorpin.Shell;
 
-/// <summary>A scene a module brings: its name and, when the scene loader reaches it by number, its build index.</summary>
-public readonly record struct ModuleScene(string Name, int? BuildIndex = null);
+/// <summary>
+/// A scene a module brings: its name, its build index when the scene loader reaches it by number, and, for a
+/// scene that only works once the game's entry scene has set the game up, that entry scene's name.
+/// </summary>
+public readonly record struct ModuleScene(string Name, int? BuildIndex = null, string? EnteredFrom = null);
 
 /// <summary>
 /// The one shape every part of the app that brings scenes has (the shell and each game): the scenes it adds,

@@ -24,13 +24,13 @@ public class BrimexUMP : Behaviour
     private IEnumerator StartUp()
     {
         yield return new WaitForSeconds(2f);
-        if (!Prefs.HasKey("gdpr"))
+        if (!ShellSaved.HasConsentChoice)
         {
             Log.Info("Start CoWaitRemoteConfig");
             ShowConsentForm(InitIronSource, InitAdmob, ShowPopupATT);
             yield break;
         }
-        InitIronSource(Prefs.GetInt("gdpr") == 0);
+        InitIronSource(ShellSaved.Consented);
         InitAdmob();
         ShowPopupATT();
     }

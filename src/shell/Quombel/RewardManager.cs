@@ -12,7 +12,7 @@ public class RewardManager : Behaviour
     {
         for (int i = 0; i < rewards.Count; i++)
         {
-            if (Prefs.GetInt(Key(i)) == 1) UnlockReward(i);
+            if (SavedRead.Flag(Key(i), false)) UnlockReward(i);
         }
     }
 

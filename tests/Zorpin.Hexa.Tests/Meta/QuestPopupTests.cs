@@ -136,6 +136,6 @@ public class QuestPopupTests
 
         var first = HexaArt.Get(HSDataManager.Instance!.globalConfigs.questSprites[0]);
         Assert.All(popup.m_questEntryTransformList, row => Assert.Same(first, row.QuestImg!.Sprite));
-        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("Quest image"));
+        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("Quest image") || l.Contains("field imageIndex"));
     }
 }

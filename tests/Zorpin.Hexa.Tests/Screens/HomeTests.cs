@@ -66,7 +66,7 @@ public class HomeTests
 
         Assert.Equal("Bo", home.m_userNameText!.Text);
         Assert.Same(HexaArt.Get(game.Game.avatarSprites[0]), home.m_avatarImage!.Sprite);
-        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("avatar 99"));
+        Assert.Single(game.Host.Logs.Texts(LogLevel.Warning), l => l.Contains("avatar 99") || l.Contains("avatarIndex: read 99"));
         Assert.Equal(("350/700", 0.5f), (home.m_piggyText!.Text, home._piggySlider!.FillAmount));
         Assert.Equal(("3/5", 0.6f), (home.m_wheelText!.Text, home._wheelSlider!.FillAmount)); // a free spin every 5 won levels
     }

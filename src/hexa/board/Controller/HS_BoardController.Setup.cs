@@ -151,7 +151,8 @@ public sealed partial class HS_BoardController
     private bool SavedBoardFits(HSLevelBoardData saved)
     {
         if (HSBoardLimits.Problem(saved) is not { } problem) return true;
-        Log.Warning($"The saved board of level {_level} cannot be restored ({problem}); the level starts from its design.");
+        Log.Warning($"The saved board of level {_level} cannot be restored ({problem}); the level starts from its design "
+            + $"(saved \"{HSGameManager.USER_PROFILE_DATA}\" field levelBoardDataConfig).");
         return false;
     }
 

@@ -95,7 +95,7 @@ public sealed partial class HS_BoardController
         var game = Game;
         if (game is not null)
         {
-            game.HexaPoint += points;
+            game.HexaPoint = SavedRead.Add(game.HexaPoint, points);
             game.hexaPointCollectForQuest = points;
             Broadcast(HSListenType.UPDATE_WEEKLY_QUEST, "point");
             game.levelBoardData.hexaPoint += points;

@@ -23,10 +23,10 @@ public sealed class HSProfileDataConfig
     /// <summary>The saved table wins; a broken one is kept under the key + ".bad" and the default applies.</summary>
     public void Init()
     {
-        if (Prefs.HasKey(KEY))
+        if (SavedRead.IsKind(Engine.Current.Store, KEY, StoredKind.Text))
         {
             var saved = Prefs.GetString(KEY);
-            if (Json.TryRead<HSProfileData>(saved, out var table))
+            if (saved.Length <= SavedRead.MaxTextLength && Json.TryRead<HSProfileData>(saved, out var table))
             {
                 data = table;
                 return;

@@ -33,6 +33,7 @@ public static class HSBoardLimits
     {
         if (width is < MinSide or > MaxSide) return $"width {Number(width)} is not {MinSide} to {MaxSide}";
         if (height is < MinSide or > MaxSide) return $"height {Number(height)} is not {MinSide} to {MaxSide}";
+        if (cells.Count > width * height) return $"{Number(cells.Count)} cells on a {width} x {height} grid";
         foreach (var cell in cells)
         {
             var (x, y) = (cell.boardIndex.x, cell.boardIndex.y);

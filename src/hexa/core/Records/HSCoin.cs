@@ -14,7 +14,7 @@ public sealed class HSCoin
 
     public void AddCoin(int amount)
     {
-        _coin += amount;
+        _coin = SavedRead.Add(_coin, amount);
         _coinAddAmount = amount;
         Changed(amount);
     }

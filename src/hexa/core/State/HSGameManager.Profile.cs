@@ -6,14 +6,21 @@ public sealed partial class HSGameManager
     public void LoadUserProfileData()
     {
         _canCheckLive = false;
-        var text = Prefs.GetString(USER_PROFILE_DATA, "");
+        var store = Engine.Current.Store;
+        var text = SavedRead.IsKind(store, USER_PROFILE_DATA, StoredKind.Text) ? Prefs.GetString(USER_PROFILE_DATA, "") : "";
         if (string.IsNullOrEmpty(text))
         {
+            StartNewProfile();
+        }
+        else if (text.Length > SavedRead.MaxTextLength)
+        {
+            SavedRead.SetAside(store, USER_PROFILE_DATA, text, $"a record of {text.Length} characters (at most {SavedRead.MaxTextLength})");
             StartNewProfile();
         }
         else if (Json.TryRead<HSUserProfileData>(text, out var profile))
         {
             _userProfile = profile;
+            HexaSavedChecks.Profile(store, USER_PROFILE_DATA, profile);
         }
         else
         {

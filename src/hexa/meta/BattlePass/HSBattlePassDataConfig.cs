@@ -31,7 +31,14 @@ public sealed class HSBattlePassDataConfig
     /// <summary>The saved record when there is one, else the default; an unreadable record is kept aside and replaced by the default.</summary>
     public void Init()
     {
-        var saved = Prefs.GetString(KEY, "");
+        var saved = SavedRead.IsKind(Engine.Current.Store, KEY, StoredKind.Text) ? Prefs.GetString(KEY, "") : "";
+        if (saved.Length > SavedRead.MaxTextLength)
+        {
+            SavedRead.SetAside(Engine.Current.Store, KEY, saved, $"a record of {saved.Length} characters (at most {SavedRead.MaxTextLength})");
+            Prefs.DeleteKey(KEY);
+            data = Default();
+            return;
+        }
         if (Json.TryRead<HSBattlePassData>(saved, out var record))
         {
             data = record;

@@ -154,10 +154,10 @@ public sealed class HSPopupBattlePass : BasePopup
         switch (type)
         {
             case HSBattlePassItemType.GOLD: game.coin.AddCoin(value); break;
-            case HSBattlePassItemType.HAMMER: game.Hammer += value; break;
-            case HSBattlePassItemType.SWAP: game.Swape += value; break;
-            case HSBattlePassItemType.REFRESH: game.Refresh += value; break;
-            case HSBattlePassItemType.HEART: game.Live += value; break;
+            case HSBattlePassItemType.HAMMER: game.Hammer = SavedRead.Add(game.Hammer, value); break;
+            case HSBattlePassItemType.SWAP: game.Swape = SavedRead.Add(game.Swape, value); break;
+            case HSBattlePassItemType.REFRESH: game.Refresh = SavedRead.Add(game.Refresh, value); break;
+            case HSBattlePassItemType.HEART: game.Live = SavedRead.Add(game.Live, value); break;
         }
     }
 

@@ -120,15 +120,15 @@ public sealed class HSLeagueManager : Behaviour
     /// <summary>Reads the saved league, or starts a first week; the player's list row becomes the player object.</summary>
     public void Load()
     {
-        var text = Prefs.GetString(LEAGUE_MANAGER_DATA, "");
-        if (text.Length > 0 && Json.TryRead<HSLeagueManagerData>(text, out var record))
+        var store = Engine.Current.Store;
+        if (SavedRead.TryJson<HSLeagueManagerData>(store, LEAGUE_MANAGER_DATA, out var record, HexaSavedChecks.LeagueTooBig))
         {
             m_leagueManagerData = record;
+            HexaSavedChecks.League(store, LEAGUE_MANAGER_DATA, record);
         }
         else
         {
-            // Unreadable text is kept aside and the player starts a first week.
-            if (text.Length > 0) Json.KeepBad(Engine.Current.Store, LEAGUE_MANAGER_DATA, text);
+            // Unreadable or oversized text is kept aside and the player starts a first week.
             m_leagueManagerData = new HSLeagueManagerData();
             m_currentLeague = 0;
             leaderBoards = m_leagueManagerData.leaderBoards;

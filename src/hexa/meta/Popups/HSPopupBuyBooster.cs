@@ -122,8 +122,8 @@ public sealed class HSPopupBuyBooster : BasePopup
             HSScreenGame.StartRefresh();
             return;
         }
-        if (kind == Booster.Swap) game.Swape += 1;
-        else game.Hammer += 1;
+        if (kind == Booster.Swap) game.Swape = SavedRead.Add(game.Swape, 1);
+        else game.Hammer = SavedRead.Add(game.Hammer, 1);
         var screen = ui?.GetExistScreen<HSScreenGame>();
         screen?.StartCoroutine(screen.DoAnimationHide(kind == Booster.Swap ? "swap" : "hammer"));
     }

@@ -76,7 +76,7 @@ public sealed class HSPopupHeartReplay : BasePopup
             HSListenerManager.Instance?.BroadCast(HSListenType.REPLAY, "outOfSpace");
         if (!game.canRestore1Live) return;
         game.canRestore1Live = false;
-        game.Live += 1;
+        game.Live = SavedRead.Add(game.Live, 1);
     }
 
     public static GameObject Template()

@@ -84,7 +84,7 @@ public sealed class HSPopupLive : BasePopup
         bool waiting = ui?.GetExistPopup<HSPopupHeartReplay>() is { IsHide: false } || ui?.GetExistPopup<HSPopupOutOfSpace>() is { IsHide: false };
         if (!waiting) return;
         game.canRestore1Live = false;
-        game.Live += 1;
+        game.Live = SavedRead.Add(game.Live, 1);
     }
 
     private void OnUseLiveHandler(object? _) { if (!IsHide) ReloadUI(); }
@@ -173,7 +173,7 @@ public sealed class HSPopupLive : BasePopup
             int gained = game.canRestore1Live ? 2 : 1;
             game.canRestore1Live = false;
             _isOutOfSpaceCallback = false;
-            game.Live += gained;
+            game.Live = SavedRead.Add(game.Live, gained);
             Hide();
         }, () =>
         {

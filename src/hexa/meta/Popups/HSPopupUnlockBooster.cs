@@ -41,9 +41,9 @@ public abstract class HSPopupUnlockBooster : BasePopup
         HSSoundManager.PlayOneShotSound("ButtonClick", 0f);
         switch (Kind)
         {
-            case Booster.Hammer: game.Hammer += 1; break;
-            case Booster.Swap: game.Swape += 1; break;
-            default: game.Refresh += 1; break;
+            case Booster.Hammer: game.Hammer = SavedRead.Add(game.Hammer, 1); break;
+            case Booster.Swap: game.Swape = SavedRead.Add(game.Swape, 1); break;
+            default: game.Refresh = SavedRead.Add(game.Refresh, 1); break;
         }
         game.NumberShowUnlockBooster += 1;
         HSUIManager.Instance?.HSClaimReward?.InitReward(claim, 400, false);

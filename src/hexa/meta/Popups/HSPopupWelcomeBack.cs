@@ -41,9 +41,9 @@ public sealed class HSPopupWelcomeBack : BasePopup
         if (HSGameManager.Instance is { } game)
         {
             game.coin.AddCoin(50);
-            game.Hammer += 1;
-            game.Swape += 1;
-            game.Refresh += 1;
+            game.Hammer = SavedRead.Add(game.Hammer, 1);
+            game.Swape = SavedRead.Add(game.Swape, 1);
+            game.Refresh = SavedRead.Add(game.Refresh, 1);
             game.IsLiveUnlimit = true;
             game.GrantUnlimitedLives(UnlimitedSeconds);
         }

@@ -231,15 +231,15 @@ public sealed partial class HSPopupWheelSpin : BasePopup
                 break;
             case HSBattlePassItemType.SWAP:
                 _reward.Swape = 1;
-                if (game is not null) game.Swape += 1;
+                if (game is not null) game.Swape = SavedRead.Add(game.Swape, 1);
                 break;
             case HSBattlePassItemType.REFRESH:
                 _reward.Refresh = 1;
-                if (game is not null) game.Refresh += 1;
+                if (game is not null) game.Refresh = SavedRead.Add(game.Refresh, 1);
                 break;
             case HSBattlePassItemType.HAMMER:
                 _reward.Hammer = 1;
-                if (game is not null) game.Hammer += 1;
+                if (game is not null) game.Hammer = SavedRead.Add(game.Hammer, 1);
                 break;
         }
         if (prize.Item != HSBattlePassItemType.GOLD) HSListenerManager.Instance?.BroadCast(HSListenType.BOOSTER_UPDATE);

@@ -91,8 +91,8 @@ public static class HSWinFlow
         }
         yield return null;
         game.coin.AddCoin(coins);
-        game.PiggyCurrentCoin += PiggyCoins;
-        if (game.leagueManager is { } league) league.UserLeaguePoint += 1;
+        game.PiggyCurrentCoin = SavedRead.Add(game.PiggyCurrentCoin, PiggyCoins);
+        if (game.leagueManager is { } league) league.UserLeaguePoint = SavedRead.Add(league.UserLeaguePoint, 1);
         HSListenerManager.Instance?.BroadCast(HSListenType.UPDATE_WEEKLY_QUEST, "coin");
     }
 

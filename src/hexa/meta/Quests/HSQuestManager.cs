@@ -62,16 +62,16 @@ public sealed class HSQuestManager : Behaviour
     /// <summary>Reads the saved week, drawing a new one when none is saved, the text is unreadable or the week is over.</summary>
     public void Load()
     {
-        var text = Prefs.GetString(QUEST_MANAGER_DATA, "");
-        if (text.Length > 0 && Json.TryRead<HSQuestManagerData>(text, out var record))
+        var store = Engine.Current.Store;
+        if (SavedRead.TryJson<HSQuestManagerData>(store, QUEST_MANAGER_DATA, out var record, HexaSavedChecks.QuestsTooBig))
         {
             m_questManagerData = record;
+            HexaSavedChecks.Quests(store, QUEST_MANAGER_DATA, record);
             CopyFromRecord();
             if (TimeLeft <= 0) EndWeeklyQuest();
             return;
         }
-        // Unreadable text is kept aside and the player gets a new week.
-        if (text.Length > 0) Json.KeepBad(Engine.Current.Store, QUEST_MANAGER_DATA, text);
+        // Unreadable or oversized text was kept aside; the player gets a new week.
         m_questManagerData = new HSQuestManagerData();
         CopyFromRecord();
         InitQuest();
@@ -208,9 +208,9 @@ public sealed class HSQuestManager : Behaviour
     {
         if (game is null) return;
         game.coin.SetCoin(game.coin.GetCoin() + coins);
-        game.Hammer += hammers;
-        if (swaps > 0) game.Swape += swaps;
-        if (refreshes > 0) game.Refresh += refreshes;
+        game.Hammer = SavedRead.Add(game.Hammer, hammers);
+        if (swaps > 0) game.Swape = SavedRead.Add(game.Swape, swaps);
+        if (refreshes > 0) game.Refresh = SavedRead.Add(game.Refresh, refreshes);
         if (unlimitedSeconds > 0)
         {
             game.IsLiveUnlimit = true;

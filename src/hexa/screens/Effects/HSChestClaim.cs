@@ -167,9 +167,9 @@ public sealed class HSChestClaim : Behaviour
 
     private static void Credit(HSGameManager game, HSReward reward)
     {
-        game.Hammer += reward.Hammer;
-        game.Swape += reward.Swape;
-        game.Refresh += reward.Refresh;
+        game.Hammer = SavedRead.Add(game.Hammer, reward.Hammer);
+        game.Swape = SavedRead.Add(game.Swape, reward.Swape);
+        game.Refresh = SavedRead.Add(game.Refresh, reward.Refresh);
         game.coin.AddCoin(reward.Coin);
         int seconds = (int)reward.UnlimmitedHeartTime;
         if (seconds <= 0) return;

@@ -83,8 +83,8 @@ public sealed partial class HSScreenGame
                 return;
             }
             game.coin.TakeCoin(price);
-            if (hammer) game.Hammer += 1;
-            else game.Swape += 1;
+            if (hammer) game.Hammer = SavedRead.Add(game.Hammer, 1);
+            else game.Swape = SavedRead.Add(game.Swape, 1);
         }
         StartCoroutine(DoAnimationHide(hammer ? "hammer" : "swap"));
     }

@@ -404,7 +404,7 @@ public sealed partial class HSScreenGame : BaseScreen
         if (game.HexaPoint == 0) game.HexaPoint = HSGameManager.NoTargetHexaPoint;
         game.WoodPoint = 0;
         game.IcePoint = 0;
-        if (ReadWhole(_testHexaPoint) is { } extra) game.HexaPoint += extra;
+        if (ReadWhole(_testHexaPoint) is { } extra) game.HexaPoint = SavedRead.Add(game.HexaPoint, extra);
         ClearTestFields();
     }
 

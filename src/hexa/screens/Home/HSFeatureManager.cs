@@ -182,7 +182,7 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
 
     private bool CanClaim(string stampKey, float interval, string stepKey, HSListenType countdown, Func<float, string> text, Action<bool> cooling)
     {
-        if (StampText.SecondsSince(Prefs.GetString(stampKey, "")) is { } seconds)
+        if (StampText.SecondsSince(HexaSavedChecks.Stamp(stampKey)) is { } seconds)
         {
             float elapsed = (float)seconds;
             if (elapsed < interval)
@@ -350,7 +350,7 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
         if (_canShowTimerDailyReward)
         {
             _dailyRewardTick += dt;
-            if (_dailyRewardTick >= _tick && StampText.SecondsSince(Prefs.GetString(LAST_TIME_CLAIM, "")) is { } elapsed)
+            if (_dailyRewardTick >= _tick && StampText.SecondsSince(HexaSavedChecks.Stamp(LAST_TIME_CLAIM)) is { } elapsed)
             {
                 _dailyRewardTick = 0f;
                 if (m_rewardTimerText is not null) m_rewardTimerText.Text = DisplayTimeToNextClaim(_timeClaimInterval - (float)elapsed);

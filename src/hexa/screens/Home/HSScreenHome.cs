@@ -298,7 +298,7 @@ public sealed class HSScreenHome : BaseScreen
 
     public IEnumerator CheckShowWelcomeBack()
     {
-        var away = StampText.SecondsSince(Prefs.GetString(LAST_TIME_LOGIN));
+        var away = StampText.SecondsSince(HexaSavedChecks.Stamp(LAST_TIME_LOGIN));
         if (away is { } seconds && (float)seconds > _timeShowWelcomeBackInterval)
         {
             Prefs.DeleteKey(LAST_TIME_LOGIN);

@@ -68,7 +68,7 @@ public sealed partial class BoardController
             AudioManager.Instance?.PlaySE("SFX_UI_Complete");
             game.CanCheckWinLose = false;
             game.WinCount++;
-            game.Level++;
+            game.Level = Math.Min(game.Level, GameManager.MaxLevel - 1) + 1;
             game.isOutGameOnPlayData.Set(false, false);
             game.numberStarBeforePlayGameData.Set(0, false);
             firebase?.LogEvent("win_level_" + level);
@@ -145,9 +145,9 @@ public sealed partial class BoardController
     private void WinButton(object? data)
     {
         _numberMatchThree = _boardModel!.NumberPack;
-        Game.Star += 100;
-        Game.MatchItems += 100;
-        Game.StarObtained += 100;
+        Game.Star = SavedRead.Add(Game.Star, 100);
+        Game.MatchItems = SavedRead.Add(Game.MatchItems, 100);
+        Game.StarObtained = SavedRead.Add(Game.StarObtained, 100);
         if (data is not string text) return;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level > 0) Game.Level = level;
         StartCoroutine(CheckWinLose(false));

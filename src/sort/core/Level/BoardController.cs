@@ -48,6 +48,11 @@ public sealed partial class BoardController : Behaviour
 
     protected override void Start()
     {
+        if (GameManager.Instance is null)
+        {
+            Zorpin.Platform.Log.Error("The level scene opened without the game's entry scene \"ZorpinSort\"; no board is built");
+            return;
+        }
         foreach (var (type, handler) in BoosterHandlers.Concat(Handlers)) ListenerManager.Instance?.Register(type, handler);
         _boardModel = new BoardModel(BoardModel.DefaultEmptyPieces);
         var table = Game.LevelData_SO.levels;
@@ -198,7 +203,7 @@ public sealed partial class BoardController : Behaviour
     {
         var audio = AudioManager.Instance;
         audio?.PlaySE("SFX_Ingame_MatchGoods");
-        Game.MatchItems += 3;
+        Game.MatchItems = SavedRead.Add(Game.MatchItems, 3);
         _numberMatchThree++;
         int n = ++_comboCount;
         if (n >= 2) audio?.PlaySE(SortSounds.ComboPrefix + Math.Min(n, 11));
@@ -207,8 +212,8 @@ public sealed partial class BoardController : Behaviour
         bus?.BroadCast(ListenType.UpdateCombo, _comboTimer);
         bus?.BroadCast(ListenType.UpdateComboText, n);
         int stars = n / 3 + 1;
-        Game.Star += stars;
-        Game.StarObtained += stars;
+        Game.Star = SavedRead.Add(Game.Star, stars);
+        Game.StarObtained = SavedRead.Add(Game.StarObtained, stars);
         Game.StarCount += stars;
         var view = _blockViews[index.x, index.y];
         ParticleBurst? particle = null;

@@ -39,7 +39,8 @@ public sealed class SortModule : IGameModule
     [
         new(nameof(SceneName.ZorpinSort), BootstrapIndex),
         new(nameof(SceneName.HomeZrpSort)),
-        new(nameof(SceneName.Gameplay)),
+        // The level scene plays the level the bootstrap's game manager chose; it cannot open on its own.
+        new(nameof(SceneName.Gameplay), EnteredFrom: nameof(SceneName.ZorpinSort)),
     ];
 
     /// <summary>

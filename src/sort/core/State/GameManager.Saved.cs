@@ -51,7 +51,7 @@ public sealed partial class GameManager
     private void CreateSavedValues()
     {
         isFirstTimeOpenGameData = Bool("IsFirstTimeOpenGameData", true);
-        currentLevelData = Int("CurrentLevelData", 1);
+        currentLevelData = LevelValue("CurrentLevelData", 1);
         currentCoinData = Int("CurrentCoinData", 0);
         currentStarData = Int("CurrentStarData", 0);
         currentTreasureChestData = Int("CurrentTreasureChestData", 0);
@@ -65,8 +65,8 @@ public sealed partial class GameManager
         keyLanguageData = Text("KeyLanguageData", "English");
         currentPiggyBankData = Int("CurrentPiggyBankData", 0);
         currentLiveData = Int("CurrentLiveData", MaxLive);
-        timeUseLiveData = Text("TimeUseLiveData", "");
-        timeUseUnlimitLiveData = Text("TimeUseUnlimitLiveData", "");
+        timeUseLiveData = Stamp("TimeUseLiveData", "");
+        timeUseUnlimitLiveData = Stamp("TimeUseUnlimitLiveData", "");
         timeLiveUnlimitRemainingData = Int("TimeLiveUnlimitRemainingData", 0);
         hammerData = Int("HammerData", 0);
         isClaimUnlockHammerData = Bool("IsClaimUnlockHammerData", false);
@@ -77,11 +77,11 @@ public sealed partial class GameManager
         swapData = Int("SwapData", 0);
         isClaimUnlockSwapData = Bool("IsClaimUnlockSwapData", false);
         currentSpinCountData = Int("CurrentSpinCountData", 2);
-        dailyQuestProgressListData = Text("DailyQuestProgressData", "");
+        dailyQuestProgressListData = QuestList("DailyQuestProgressData");
         dailyQuestTotalProgressData = Int("DailyQuestTotalProgressData", 0);
-        timeLoginData = Text("TimeLoginData", "");
-        timeDailyDayData = Text("TimeDailyDayData", LocalText(NextResetTime()));
-        dailyLoginData = Int("DailyLoginData", 1);
+        timeLoginData = Stamp("TimeLoginData", "");
+        timeDailyDayData = Stamp("TimeDailyDayData", LocalText(NextResetTime()), whenUnreadable: "");
+        dailyLoginData = Ranged("DailyLoginData", 1, 1, int.MaxValue);
         coinObtainedData = Int("CoinObtainedData", 0);
         starObtainedData = Int("StarObtainedData", 0);
         matchItemsData = Int("MatchItemsData", 0);
@@ -91,9 +91,55 @@ public sealed partial class GameManager
         isClaimDailyData = Bool("IsClaimDailyData", false);
     }
 
-    private static KVRLiveData<int> Int(string key, int value) => KVRLiveData<int>.Create(key, value)!;
-    private static KVRLiveData<bool> Bool(string key, bool value) => KVRLiveData<bool>.Create(key, value)!;
-    private static KVRLiveData<string> Text(string key, string value) => KVRLiveData<string>.Create(key, value)!;
+    // Every saved value is read through a check; a bad one is logged once and read as below (it is rewritten
+    // when the game next sets it):
+    //   counts (coins, stars, lives, boosters, chests, spins, daily totals)  below 0 read 0
+    //   "CurrentLevelData"            below 1 reads 1; past the table the game plays a drawn level as it does
+    //                                 for every level past the table; at most MaxLevel
+    //   "DailyLoginData"              below 1 reads 1
+    //   the flags                     0 or 1, else the flag's default
+    //   "KeyLanguageData"             at most 64 characters, else "English"
+    //   "TimeUseLiveData", "TimeUseUnlimitLiveData", "TimeLoginData"   unreadable: "" (never)
+    //   "TimeDailyDayData"            unreadable: "" (never set), so the day's quests are drawn again now
+    //   "DailyQuestProgressData"      at most 1 MB and at most as many quests as the pool, else set aside
+    //                                 and the day's quests drawn again
+    public const int MaxLevel = int.MaxValue - 1;
+
+    private static KVRLiveData<int> Int(string key, int value) => Ranged(key, value, 0, int.MaxValue);
+
+    private static KVRLiveData<int> LevelValue(string key, int value) => Ranged(key, value, 1, MaxLevel);
+
+    private static KVRLiveData<int> Ranged(string key, int value, int min, int max) =>
+        new(key, (k, v) => Prefs.SetInt(k, v), k => SavedRead.Int(k, value, min, max), value);
+
+    private static KVRLiveData<bool> Bool(string key, bool value) =>
+        new(key, (k, v) => Prefs.SetInt(k, v ? 1 : 0), k => SavedRead.Flag(k, value), value);
+
+    private static KVRLiveData<string> Text(string key, string value) =>
+        new(key, (k, v) => Prefs.SetString(k, v ?? ""), k => SavedRead.Text(k, value, 64), value);
+
+    /// <summary>A saved moment: empty stays empty; unreadable text reads <paramref name="whenUnreadable"/>.</summary>
+    private static KVRLiveData<string> Stamp(string key, string value, string whenUnreadable = "") =>
+        new(key, (k, v) => Prefs.SetString(k, v ?? ""), k =>
+        {
+            var text = SavedRead.Text(k, whenUnreadable, 64);
+            // An empty text is "none" where the key's own default is none; elsewhere it is as unreadable as garbage.
+            if ((text.Length == 0 && value.Length == 0) || DateText.TryRead(text, out _)) return text;
+            SavedRead.Warn(Engine.Current.Store, k, "\"" + text + "\"", "\"" + whenUnreadable + "\" (never)");
+            return whenUnreadable;
+        }, value);
+
+    private KVRLiveData<string> QuestList(string key) =>
+        new(key, (k, v) => Prefs.SetString(k, v ?? ""), k =>
+        {
+            int pool = Math.Max(1, DailyQuestData_SO.dailyQuestItems.Count);
+            if (SavedRead.TryJson<DailyQuestProgressDataList>(k, out _, l => l.dailyQuestProgressDatas.Count > pool
+                    ? $"{l.dailyQuestProgressDatas.Count} daily quests (at most {pool})" : null))
+                return Prefs.GetString(k);
+            // A list set aside under ".bad" is not read again: the day's quests are drawn afresh.
+            if (Prefs.HasKey(k + Json.BadSuffix) && Prefs.GetString(k).Length > 0) Prefs.DeleteKey(k);
+            return "";
+        }, "");
 
     public int Level
     {
@@ -111,7 +157,7 @@ public sealed partial class GameManager
         get => _coin;
         set
         {
-            if (value > _coin) CoinObtained = _coinObtained + (value - _coin);
+            if (value > _coin) CoinObtained = SavedRead.Add(_coinObtained, value - _coin);
             _coin = value;
             currentCoinData.Set(value, true);
         }

@@ -127,7 +127,7 @@ public sealed class PopupDailyQuest : BasePopup
         LogManager.Log("TreasureChestButton", TextColor.silver);
         var game = Game;
         game.isClaimDailyData.Set(true, false);
-        game.Coin += ChestCoins;
+        game.Coin = SavedRead.Add(game.Coin, ChestCoins);
         if (_rewardTotalProgress is { } label)
         {
             label.AnchoredPosition = Vector2.Zero;
@@ -261,14 +261,14 @@ public sealed class QuestItem : Behaviour
         int amount = quest.rewardAmount;
         switch (quest.rewardType)
         {
-            case DailyRewardType.Coin: game.Coin += amount; break;
-            case DailyRewardType.Hammer: game.Hammer += amount; break;
-            case DailyRewardType.Wand: game.Wand += amount; break;
-            case DailyRewardType.Watch: game.Watch += amount; break;
-            case DailyRewardType.Swap: game.Swap += amount; break;
+            case DailyRewardType.Coin: game.Coin = SavedRead.Add(game.Coin, amount); break;
+            case DailyRewardType.Hammer: game.Hammer = SavedRead.Add(game.Hammer, amount); break;
+            case DailyRewardType.Wand: game.Wand = SavedRead.Add(game.Wand, amount); break;
+            case DailyRewardType.Watch: game.Watch = SavedRead.Add(game.Watch, amount); break;
+            case DailyRewardType.Swap: game.Swap = SavedRead.Add(game.Swap, amount); break;
         }
         game.SaveDailyQuestProgressData(quest.progressType, quest.questId);
-        game.DailyQuestTotalProgress += 1;
+        game.DailyQuestTotalProgress = SavedRead.Add(game.DailyQuestTotalProgress, 1);
     }
 
     /// <summary>The row template, kept inactive under the popup's card.</summary>

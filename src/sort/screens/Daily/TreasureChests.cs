@@ -52,8 +52,8 @@ public sealed class PopupTreasureChest : BasePopup
         if (game.TreasureChest < Full) return;
         game.Star -= Full;
         game.TreasureChest -= Full;
-        game.Coin += Full;
-        game.CoinObtained += Full;
+        game.Coin = SavedRead.Add(game.Coin, Full);
+        game.CoinObtained = SavedRead.Add(game.CoinObtained, Full);
     }
 
     public static GameObject Template()
@@ -123,7 +123,7 @@ public sealed class PopupClaimTreasureChest : BasePopup
         AdsManager.Instance?.ShowRewardedVideo(() =>
         {
             Hide();
-            Game.Hammer += 2;
+            Game.Hammer = SavedRead.Add(Game.Hammer, 2);
             ListenerManager.Instance?.BroadCast(ListenType.ClaimTreasureChest, true);
         }, () =>
         {
@@ -135,7 +135,7 @@ public sealed class PopupClaimTreasureChest : BasePopup
     {
         AudioManager.Instance?.PlaySE("SFX_UI_Button");
         Hide();
-        Game.Hammer += 1;
+        Game.Hammer = SavedRead.Add(Game.Hammer, 1);
         ListenerManager.Instance?.BroadCast(ListenType.ClaimTreasureChest, false);
     }
 

@@ -52,7 +52,7 @@ public sealed class PopupLive : BasePopup
         AudioManager.Instance?.PlaySE("SFX_UI_Button");
         AdsManager.Instance?.ShowRewardedVideo(() =>
         {
-            Game.Live += 1;
+            Game.Live = SavedRead.Add(Game.Live, 1);
             Hide();
             if (_isPlayButtonClicked) Home?.PlayButton();
         }, null, "GameSkip");

@@ -88,7 +88,7 @@ public sealed partial class ScreenHome
     public void AdsCoinButton()
     {
         Click();
-        AdsManager.Instance?.ShowRewardedVideo(() => Game.Coin += 80, null, "GameSkip");
+        AdsManager.Instance?.ShowRewardedVideo(() => Game.Coin = SavedRead.Add(Game.Coin, 80), null, "GameSkip");
     }
 
     public IEnumerator HomeClickRoutine(bool isOn) => TabRoutine(Tab.Home, isOn);

@@ -89,7 +89,7 @@ public sealed class PopupLose : BasePopup
             bus?.BroadCast(ListenType.UpdateTimeGameplay, 60);
             return;
         }
-        game.Swap += 1;
+        game.Swap = SavedRead.Add(game.Swap, 1);
         bus?.BroadCast(ListenType.ClickOnSwapButton);
     }
 

@@ -140,8 +140,8 @@ public sealed partial class PopupWin : BasePopup
     {
         var game = Game;
         int start = isPiggy ? game.PiggyBank : game.Coin;
-        if (isPiggy) game.PiggyBank += 10;
-        else game.Coin += isCoinX2 ? 100 : 50;
+        if (isPiggy) game.PiggyBank = SavedRead.Add(game.PiggyBank, 10);
+        else game.Coin = SavedRead.Add(game.Coin, isCoinX2 ? 100 : 50);
         int end = isPiggy ? game.PiggyBank : game.Coin;
         var coin = isPiggy ? _coinPiggyRect : _coinTreasureRect;
         var particle = isPiggy ? _coinPiggyParticle : _coinTreasureParticle;
@@ -177,7 +177,7 @@ public sealed partial class PopupWin : BasePopup
         SetButtons(false);
         _lotteryTween?.Kill();
         var game = Game;
-        game.Coin += 10;
+        game.Coin = SavedRead.Add(game.Coin, 10);
         TakeStars(game);
         StartCoroutine(CompelteRoutine());
     }
@@ -190,7 +190,7 @@ public sealed partial class PopupWin : BasePopup
         AdsManager.Instance?.ShowRewardedVideo(() =>
         {
             var game = Game;
-            game.Coin += _lotteryValue;
+            game.Coin = SavedRead.Add(game.Coin, _lotteryValue);
             TakeStars(game);
             StartCoroutine(AdsRoutine());
         }, () =>
@@ -203,7 +203,7 @@ public sealed partial class PopupWin : BasePopup
     /// <summary>The level's stars go to the chest points; the in-level screen goes.</summary>
     private static void TakeStars(GameManager game)
     {
-        game.TreasureChest += game.StarCount;
+        game.TreasureChest = SavedRead.Add(game.TreasureChest, game.StarCount);
         game.StarCount = 0;
         UIManager.Instance?.GetExistScreen<ScreenGame>()?.Hide();
     }

@@ -113,14 +113,14 @@ public sealed class PopupSpin : BasePopup
         var game = Game;
         switch (prize)
         {
-            case 0: game.Coin += 100; break;
-            case 1: game.Hammer += 2; break;
-            case 2: game.Coin += 250; break;
-            case 3: game.Swap += 2; break;
-            case 4: game.Coin += 500; break;
-            case 5: game.Watch += 2; break;
-            case 6: game.Coin += 1200; break;
-            case 7: game.Wand += 2; break;
+            case 0: game.Coin = SavedRead.Add(game.Coin, 100); break;
+            case 1: game.Hammer = SavedRead.Add(game.Hammer, 2); break;
+            case 2: game.Coin = SavedRead.Add(game.Coin, 250); break;
+            case 3: game.Swap = SavedRead.Add(game.Swap, 2); break;
+            case 4: game.Coin = SavedRead.Add(game.Coin, 500); break;
+            case 5: game.Watch = SavedRead.Add(game.Watch, 2); break;
+            case 6: game.Coin = SavedRead.Add(game.Coin, 1200); break;
+            case 7: game.Wand = SavedRead.Add(game.Wand, 2); break;
         }
         if (prize < _claimRewardIconGO.Length) _claimRewardIconGO[prize].SetActive(true);
         _claimRewardGO?.SetActive(true);
