@@ -49,4 +49,20 @@ public class SavedKeysTests
         Assert.Equal(played + 1, rig.Store.GetInt("DrawingVorlunelevel", -1));
         Assert.Equal("Level " + (played + 1), LevelManager.Instance!.currentLevel!.name);
     }
+
+    [Fact]
+    public void Again_starts_the_saved_level_over_with_a_fresh_level_object_and_keeps_the_saved_level()
+    {
+        using var rig = new MiniGamesRig(store => store.SetInt("DrawingVorlunelevel", 4));
+        rig.Open(VorluneScene.Name);
+        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance?.currentLevelGameObject is not null, 2));
+        var first = LevelManager.Instance!.currentLevelGameObject;
+        rig.Host.Advance(1.1);
+        rig.Host.Tap(VorluneScene.CanvasName + "/GamePanel/RestartBtn");
+        rig.Host.Advance(0.2);
+        Assert.NotSame(first, LevelManager.Instance!.currentLevelGameObject);
+        Assert.Equal("Level 4", LevelManager.Instance.currentLevel!.name);
+        Assert.Equal(4, rig.Store.GetInt("DrawingVorlunelevel", -1));
+        Assert.Single(rig.Placements("ShowInterstitial"));
+    }
 }
