@@ -145,4 +145,23 @@ public sealed class RuleTablesTests
         game.Host.Advance(0.5);
         Assert.Empty(rank.rankManagement.rows);
     }
+
+    // UTC time of the start, local offset, whether a new day has begun since the saved "2026-03-02"
+    [Theory]
+    [InlineData(23, 30, 1, true)]
+    [InlineData(23, 30, 0, false)]
+    [InlineData(0, 30, -1, false)]
+    public void The_daily_reward_counts_days_in_local_time(int hour, int minute, int offsetHours, bool newDay)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("MFLastOpenDate", "2026-03-02");
+        store.SetInt("MFCurrentDay", 2);
+        store.SetInt("MFClaimedDay", 2);
+        store.SetInt("MFhasClaimedReward", 1);
+        var utc = new DateTime(2026, 3, hour == 0 ? 3 : 2, hour, minute, 0, DateTimeKind.Utc);
+        using var game = new MergeGame(store: store, clock: new ManualWallClock(utc, TimeSpan.FromHours(offsetHours)));
+        var daily = MFDailyRewardController.Instance!;
+        Assert.Equal(newDay ? (3, false) : (2, true), (daily.CurrentDay, daily.hasClaimedReward));
+        Assert.Equal(newDay ? "2026-03-03" : "2026-03-02", store.GetString("MFLastOpenDate"));
+    }
 }
