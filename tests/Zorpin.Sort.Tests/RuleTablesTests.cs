@@ -119,4 +119,22 @@ public class RuleTablesTests
             PopupSpin.Draw = null;
         }
     }
+
+    // UTC hour on 2 March, local offset, whether the saved next reset (local midnight starting 3 March) has passed
+    [Theory]
+    [InlineData(22, 2, true)]
+    [InlineData(22, 0, false)]
+    [InlineData(23, -3, false)]
+    public void The_daily_reset_falls_at_local_midnight(int utcHour, int offsetHours, bool reset)
+    {
+        using var game = new SortGame(SortGame.Returning(5, s =>
+        {
+            s.SetString("TimeDailyDayData", "2026-03-03T00:00:00.0000000");
+            s.SetString("DailyQuestProgressData", "{\"dailyQuestProgressDatas\":[]}");
+            s.SetInt("CurrentSpinCountData", 0);
+        }), now: new DateTime(2026, 3, 2, utcHour, 30, 0, DateTimeKind.Utc), localOffset: TimeSpan.FromHours(offsetHours));
+        game.RunToFirstScene();
+        Assert.Equal(reset ? 2 : 0, game.Game.SpinCount);
+        Assert.Equal(reset ? "2026-03-04T00:00:00.0000000" : "2026-03-03T00:00:00.0000000", game.Store.GetString("TimeDailyDayData"));
+    }
 }

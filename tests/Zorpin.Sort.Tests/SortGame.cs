@@ -13,12 +13,12 @@ internal sealed class SortGame : IDisposable
     public static readonly DateTime T0 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
     public SortGame(Action<ISettingsStore>? seed = null, ISettingsStore? store = null, DateTime? now = null,
-        Action<ServiceDoubles>? services = null, Action<GameManager>? configure = null, bool start = true)
+        Action<ServiceDoubles>? services = null, Action<GameManager>? configure = null, bool start = true, TimeSpan? localOffset = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             Store = store ?? new MemorySettingsStore(),
-            WallClock = new ManualWallClock(now ?? T0),
+            WallClock = new ManualWallClock(now ?? T0, localOffset),
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);
