@@ -21,8 +21,10 @@ public sealed class MetaEndToEndTests
             meta.Host.AdvanceInSteps(2.5, 0.1);
             if (day < 8) clock.Advance(TimeSpan.FromDays(1));
         }
-        Assert.Equal(MergeMeta.DailyDiamonds.Sum() + MergeMeta.DailyDiamonds[0], store.GetInt("MFDiamonds"));
-        store.SetInt(MFHammerController.HammerKey, MergeMeta.StepPrices[0].Sum());
+        // A week of 2 + 3 + 3 + 4 + 5 + 6 + 10, then day 1 again.
+        Assert.Equal(35, store.GetInt("MFDiamonds"));
+        // Enough hammers for the first chapter's steps: 2 + 2 + 2 + 3 + 3.
+        store.SetInt("FMHammer", 12);
 
         using var game = new MetaGame(store: store, clock: clock);
         var hub = game.Hub;

@@ -62,8 +62,8 @@ public class CellViewTests
             root.GameObject.AddComponent<PopupNoAdsAvailable>();
             return root.GameObject;
         });
-        lockView.AdsButton();
-        Assert.False(lockView._adsButton!.Interactable);
+        game.Host.Tap(lockView._adsButton!.GameObject);
+        Assert.False(lockView._adsButton.Interactable);
         game.Host.Step();
         game.Host.Step();
         Assert.True(lockView._adsButton.Interactable);

@@ -75,7 +75,8 @@ public class DailyTests
         for (int i = 0; i < 60; i++)
         {
             game.Clock.AdvanceSeconds(1);
-            game.Host.Advance(1);
+            // The countdown steps once a second of game time; a quarter-second frame keeps that exact.
+            game.Host.AdvanceInSteps(1, 0.25);
         }
         Assert.Equal(1, Resets(game));
         Assert.Equal(2, game.Game.SpinCount);
@@ -97,7 +98,8 @@ public class DailyTests
         for (int i = 0; i < 200; i++)
         {
             game.Clock.AdvanceSeconds(1);
-            game.Host.Advance(1);
+            // The countdown steps once a second of game time; a quarter-second frame keeps that exact.
+            game.Host.AdvanceInSteps(1, 0.25);
         }
         Assert.Equal(2, Resets(game));
         Assert.All(shown.Cast<string>(), text => Assert.InRange(text.Split(':').Aggregate(0, (sum, part) => sum * 60 + int.Parse(part)), 0, 180));

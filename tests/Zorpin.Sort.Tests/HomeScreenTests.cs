@@ -157,8 +157,8 @@ public class HomeScreenTests
         using var game = ResultPopupTests.Home();
         var home = Screen(game);
         var pager = home._scrollingScreenHome!;
-        home.SettingButton();
-        home.ShopButton();
+        game.Host.Tap(home._settingButton!.GameObject);
+        game.Host.Tap(home._shopButton!.GameObject);
         Assert.Equal(2, pager.CurrentPage);
         game.Host.Advance(0.3);
         game.Host.Tap(home._coinButton!.GameObject);

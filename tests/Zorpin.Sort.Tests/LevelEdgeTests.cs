@@ -5,12 +5,6 @@ public class LevelEdgeTests
 {
     private static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
-    private static Vector2 ScreenOf(BasePieceElement piece)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
-
     [Fact]
     public void The_low_time_warning_sounds_once_at_5_seconds_and_again_after_60_are_added()
     {
@@ -83,9 +77,9 @@ public class LevelEdgeTests
         var signals = game.Record(ListenType.MouseDownPieceView);
         string before = string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal));
 
-        game.Host.PressScreen(ScreenOf(piece));
+        game.Host.PressScreen(SortGame.ScreenOf(piece));
         game.Host.Advance(0.3);
-        game.Host.MoveScreen(ScreenOf(piece) + new Vector2(0, 150), 0.2);
+        game.Host.MoveScreen(SortGame.ScreenOf(piece) + new Vector2(0, 150), 0.2);
         Assert.True(piece.Transform.LocalPosition.Length() > 0.5f, "the piece does not follow the finger");
         game.Host.RaiseFocus(false);
         game.Host.RaiseFocus(true);
@@ -374,15 +368,6 @@ public class DropColumnTests
 /// <summary>Where a dropped piece lands: a free slot under the finger, the first free slot past a taken one, its own pack.</summary>
 public class LandingTests
 {
-    private static Vector2 ScreenOf(BasePieceElement piece)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
-        board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().First(p => p.PackIndex == slot);
-
     [Fact]
     public void A_piece_lands_in_the_free_slot_under_the_finger_or_else_the_first_free_one_which_squashes()
     {
@@ -400,35 +385,29 @@ public class LandingTests
         board._blockViews[from.boardIndex.x, from.boardIndex.y]!.UpdateBlockView(0, 0);
         board._blockViews[to.boardIndex.x, to.boardIndex.y]!.UpdateBlockView(0, 0);
 
-        void Drag(BasePieceElement piece, BasePieceElement onto)
-        {
-            game.Host.PressScreen(ScreenOf(piece));
-            game.Host.Advance(0.3);
-            game.Host.MoveScreen(ScreenOf(onto), 0.2);
-            game.Host.Release();
-        }
+        void Drag(BasePieceElement piece, BasePieceElement onto) => game.Drag(piece, onto, glide: 0.2);
 
         // Onto the free slot 2: it lands there.
-        Drag(Slot(board, from, 0), Slot(board, to, 2));
+        Drag(SortGame.Slot(board, from, 0), SortGame.Slot(board, to, 2));
         game.Host.Step();
         Assert.Equal(PieceTexture.Capybara1, to.packs[0].pieces[2].pieceTexture);
         game.Host.Advance(1.5);
         // Onto the taken slot 1: it lands in the first free slot, 0, and squashes there.
-        Drag(Slot(board, from, 1), Slot(board, to, 1));
+        Drag(SortGame.Slot(board, from, 1), SortGame.Slot(board, to, 1));
         game.Host.Advance(0.05);
         Assert.True(to.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara2 });
-        Assert.True(Slot(board, to, 0).Transform.LocalScale.X < 0.99f * Slot(board, to, 1).Transform.LocalScale.X, "the landing squash did not play on the slot filled");
+        Assert.True(SortGame.Slot(board, to, 0).Transform.LocalScale.X < 0.99f * SortGame.Slot(board, to, 1).Transform.LocalScale.X, "the landing squash did not play on the slot filled");
         game.Host.Advance(1.5);
         Assert.Equal(1, from.packs[0].NormalCount);
 
         // An empty slot cannot be picked up.
         string before = string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture));
-        Drag(Slot(board, from, 0), Slot(board, from, 1));
+        Drag(SortGame.Slot(board, from, 0), SortGame.Slot(board, from, 1));
         game.Host.Advance(1.5);
         Assert.Equal(before, string.Join(",", model.Cells().SelectMany(c => c.packs[0].pieces).Select(p => p.IsNormal + ":" + p.pieceTexture)));
 
         // Within its own pack: the last piece moves onto a free slot of the same pack.
-        Drag(Slot(board, from, 2), Slot(board, from, 0));
+        Drag(SortGame.Slot(board, from, 2), SortGame.Slot(board, from, 0));
         game.Host.Advance(1.5);
         Assert.True(from.packs[0].pieces[0] is { IsNormal: true, pieceTexture: PieceTexture.Capybara3 });
         Assert.False(from.packs[0].pieces[2].IsNormal);

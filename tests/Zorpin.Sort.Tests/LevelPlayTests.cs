@@ -5,22 +5,10 @@ public class LevelPlayTests
 {
     internal static BoardController Board => EngineObject.FindFirstObjectByType<BoardController>()!;
 
-    private static Vector2 ScreenOf(BasePieceElement piece)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
-
     internal static BasePieceElement Slot(BoardController board, int x, int y, int slot) =>
         board._blockViews[x, y]!.GetFrontPackView()!.GetAllPieceView().Single(p => p.PackIndex == slot);
 
-    internal static void Move(SortGame game, BasePieceElement from, BasePieceElement to)
-    {
-        game.Host.PressScreen(ScreenOf(from));
-        game.Host.Advance(0.3);
-        game.Host.MoveScreen(ScreenOf(to), 0.3);
-        game.Host.Release();
-    }
+    internal static void Move(SortGame game, BasePieceElement from, BasePieceElement to) => game.Drag(from, to);
 
     [Fact]
     public void Level_1_is_won_by_the_two_moves_the_hand_shows()

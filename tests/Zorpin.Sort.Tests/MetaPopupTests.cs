@@ -4,6 +4,7 @@ using Zorpin.Testing;
 namespace Zorpin.Sort.Tests;
 
 /// <summary>The daily quests and chests, the lucky wheel, the lives, store and piggy-bank popups and the utilities.</summary>
+[Collection(SortGame.WheelDraw)]
 public class MetaPopupTests
 {
     private static DailyQuestProgressDataList Rows(params (int Id, DailyProgressType Type, int Progress, bool Claimed)[] rows) => new()

@@ -3,12 +3,6 @@ namespace Zorpin.Sort.Tests;
 /// <summary>Moves refused or taken by the drag and drop, on a real level with the finger.</summary>
 public class MoveTests
 {
-    private static Vector2 ScreenOf(BasePieceElement piece)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
-
     private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
         board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().Single(p => p.PackIndex == slot);
 
@@ -41,10 +35,7 @@ public class MoveTests
 
         void Drag(BasePieceElement piece, BasePieceElement to, double hold)
         {
-            game.Host.PressScreen(ScreenOf(piece));
-            if (hold > 0) game.Host.Advance(hold);
-            game.Host.MoveScreen(ScreenOf(to), hold > 0 ? 0.2 : 0.05);
-            game.Host.Release();
+            game.Drag(piece, to, hold, hold > 0 ? 0.2 : 0.05);
             game.Host.Advance(1.5);
         }
 

@@ -4,13 +4,7 @@ namespace Zorpin.Sort.Tests;
 public class ResultPopupTests
 {
     /// <summary>A returning player at a level below the daily features, landed home with nothing popped up.</summary>
-    internal static SortGame Home(int level = 4, Action<ISettingsStore>? more = null)
-    {
-        var game = new SortGame(SortGame.Returning(level, more));
-        game.RunToFirstScene();
-        game.Host.Advance(0.5);
-        return game;
-    }
+    internal static SortGame Home(int level = 4, Action<ISettingsStore>? more = null) => SortGame.AtHome(level, more);
 
     [Theory]
     [InlineData(0f, 20, 2)]

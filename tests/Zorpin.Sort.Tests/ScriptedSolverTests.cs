@@ -50,15 +50,6 @@ public class ScriptedSolverTests
         return best;
     }
 
-    private static Vector2 ScreenOf(BasePieceElement piece)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(piece.Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    private static BasePieceElement Slot(BoardController board, BlockModel cell, int slot) =>
-        board._blockViews[cell.boardIndex.x, cell.boardIndex.y]!.GetFrontPackView()!.GetAllPieceView().First(p => p.PackIndex == slot);
-
     private static string Dump(BoardModel model) => string.Join(" / ", model.Cells().Select(c => c.blockState + ":" +
         string.Join("|", c.packs.Select(p => string.Join(",", p.pieces.Select(x => x.IsNormal ? ((int)x.pieceTexture).ToString() : "-"))))));
 
@@ -87,10 +78,7 @@ public class ScriptedSolverTests
         {
             var move = Choose(model, last);
             Assert.True(move is not null, "the solver found no move with " + board._numberMatchThree + " matches made: " + Dump(model));
-            game.Host.PressScreen(ScreenOf(Slot(board, move!.From, move.FromSlot)));
-            game.Host.Advance(0.3);
-            game.Host.MoveScreen(ScreenOf(Slot(board, move.To, move.ToSlot)), 0.3);
-            game.Host.Release();
+            game.Drag(SortGame.Slot(board, move!.From, move.FromSlot), SortGame.Slot(board, move.To, move.ToSlot));
             // The match test ends 1.1 s after the drop; the coarser frames keep the many moves quick.
             game.Host.Advance(1.5, 1 / 30f);
             last = move;

@@ -89,7 +89,7 @@ public class StartUpFlowTests
             s.Consent.DefaultFormOutcome = ConsentFormOutcome.Manual;
         });
         Assert.True(game.Host.RunUntil(() => game.Services.Consent.PendingForms.Count == 1, 5));
-        game.Host.Advance(8);
+        game.Host.AdvanceInSteps(8, 0.1);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(nameof(SceneName.ZorpinSort), game.ActiveScene);
         Assert.False(game.Game.SavedStateLoaded);
@@ -149,7 +149,7 @@ public class StartUpFlowTests
     public void Without_a_network_the_first_load_waits_and_goes_on_once_it_is_back()
     {
         using var game = new SortGame(services: s => s.Network.Reachability = NetworkReachability.NotReachable);
-        game.Host.Advance(15);
+        game.Host.AdvanceInSteps(15, 0.1);
         Assert.False(game.Game.SavedStateLoaded);
         Assert.True(game.Ui.GetExistNotify<NotifyCheckInternet>()!.IsShow);
         game.Services.Network.Reachability = NetworkReachability.ViaLocalArea;
