@@ -15,8 +15,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ClipRect> _clipRects = new();
     private readonly List<Drawer> _drawers = new();
     private readonly List<Camera> _frameCameras = new();
-    private readonly List<Renderer> _opaque = new();
-    private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
+    private readonly MeshDrawOrder _meshOrder = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<Mesh> _drawnMeshes = new();
     private readonly List<Drawer> _running = new();
@@ -289,21 +288,21 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)
     {
-        _opaque.Clear();
-        _transparent.Clear();
+        var order = _meshOrder;
+        order.Clear();
         foreach (var r in _renderers)
         {
             if (!r.IsThreeD || !Visible(r, camera) || r is not MeshRenderer mesh) continue;
-            if (mesh.HasOpaque) _opaque.Add(r);
-            if (mesh.HasTransparent) _transparent.Add((r, view.WorldToCamera(r.Bounds.Center).Z));
+            if (mesh.HasOpaque) order.AddOpaque(mesh);
+            if (mesh.HasTransparent) order.AddTransparent(mesh, view);
         }
-        if (_opaque.Count == 0 && _transparent.Count == 0 && !HasSceneDrawing(camera)) return;
+        if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera)) return;
 
+        // Renderers that look the same next to each other, see-through ones back to front over the opaque ones.
+        order.Order();
         backend.Begin3D(view, CurrentLighting());
-        foreach (var r in _opaque) Draw3D(r, backend, transparentPass: false);
-        // See-through surfaces back to front, over the opaque ones.
-        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _) in _transparent) Draw3D(r, backend, transparentPass: true);
+        for (int i = 0; i < order.OpaqueCount; i++) Draw3D(order.Opaque(i), backend, transparentPass: false);
+        for (int i = 0; i < order.TransparentCount; i++) Draw3D(order.Transparent(i), backend, transparentPass: true);
         RunDrawers(backend, DrawStage.Scene);
         backend.End3D();
     }

@@ -61,8 +61,9 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>
-    /// A sub-mesh from its GPU copy through the mesh shader, one draw call; meshes too big for 16-bit indices, or
-    /// every mesh when the shader is missing, go through the CPU path below.
+    /// A sub-mesh through the mesh shader: small meshes without a clip plane join the merged stream (drawn when
+    /// the look changes or the pass moves on), bigger ones are one draw call of their GPU copy; meshes too big for
+    /// 16-bit indices, or every mesh when the shader is missing, go through the CPU path below.
     /// </summary>
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material)
     {
@@ -78,8 +79,9 @@ public sealed partial class RaylibBackend
             _batchHoldsMeshes = false;
         }
         var shader = MeshShaderOrNull();
-        var gpu = shader is null ? null : GpuCopyOf(mesh);
-        if (shader is null || gpu is null)
+        bool merges = shader is not null && mesh.Vertices.Length is > 0 and <= MergeLimit && material.ClipPlane is null;
+        var gpu = shader is null || merges ? null : GpuCopyOf(mesh);
+        if (shader is null || (gpu is null && !merges))
         {
             UnbindMeshShader();
             DrawMeshOnCpu(mesh, indices, localToWorld, material);
@@ -92,7 +94,13 @@ public sealed partial class RaylibBackend
             Rlgl.DrawRenderBatchActive();
             _batchHoldsMeshes = false;
         }
-        var (offset, count) = gpu.Range(subMesh);
+        if (merges)
+        {
+            Merge(mesh, indices, localToWorld, material);
+            return;
+        }
+        FlushMerged();
+        var (offset, count) = gpu!.Range(subMesh);
         if (count < 3) return;
         uint id = TextureId(material.MainTexture, out bool bottomUp);
         var model = localToWorld * GlSpace.FlipZ;
@@ -112,11 +120,13 @@ public sealed partial class RaylibBackend
             Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
         }
         Rlgl.DisableVertexArray();
+        MeshDrawCalls++;
     }
 
     /// <summary>Before the batch or another shader is used again in the pass.</summary>
     private void UnbindMeshShader()
     {
+        FlushMerged();
         if (!_meshShaderBound) return;
         Rlgl.DisableTexture();
         MeshShader.End();
