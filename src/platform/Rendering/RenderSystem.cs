@@ -357,13 +357,17 @@ public sealed class RenderSystem : EngineSystem
         return SceneLighting.Default(AmbientLight);
     }
 
+    /// <summary>Lists a drawn mesh among those whose GPU copies go with the scene that made them.</summary>
+    internal void Track(Mesh mesh)
+    {
+        if (mesh.Tracked) return;
+        mesh.Tracked = true;
+        _drawnMeshes.Add(mesh);
+    }
+
     private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
     {
-        if (r is MeshRenderer { Mesh: { Tracked: false } mesh })
-        {
-            mesh.Tracked = true;
-            _drawnMeshes.Add(mesh);
-        }
+        if (r is MeshRenderer { Mesh: { } mesh }) Track(mesh);
         try
         {
             r.Draw3D(backend, transparentPass);

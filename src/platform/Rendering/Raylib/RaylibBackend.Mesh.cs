@@ -123,6 +123,37 @@ public sealed partial class RaylibBackend
         MeshDrawCalls++;
     }
 
+    /// <summary>
+    /// The mesh's GPU copy through the mesh shader, unlit, with the camera's view and projection on the current
+    /// target, no depth test; the 2D drawing around it goes on in target pixels.
+    /// </summary>
+    public bool DrawWorldMesh(Mesh mesh, in CameraView view, Color tint)
+    {
+        if (_onPlane || mesh.Triangles.Length < 3 || MeshShaderOrNull() is not { } shader || GpuCopyOf(mesh) is not { } gpu) return false;
+        var (offset, count) = gpu.Range(0);
+        if (count < 3) return true;
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
+        Rlgl.Viewport(x, y, w, h);
+        uint id = TextureId(null, out bool bottomUp);
+        shader.Use();
+        shader.SetTransform(GlSpace.FlipZ * GlSpace.View(view) * GlSpace.Projection(view), Matrix4x4.Identity);
+        shader.SetLook(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        MeshShader.End();
+        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
+        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        return true;
+    }
+
     /// <summary>Before the batch or another shader is used again in the pass.</summary>
     private void UnbindMeshShader()
     {
