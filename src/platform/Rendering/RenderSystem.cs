@@ -191,8 +191,12 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Just after a frame drew: the simulated poses come back.</summary>
     internal event Action? AfterDraw;
 
+    /// <summary>How long the last frame's drawing took, in milliseconds (for the benchmarks).</summary>
+    internal double LastDrawMilliseconds { get; private set; }
+
     private void DrawFrame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var backend = Backend;
         _context ??= new DrawContext(this);
         BeforeDraw?.Invoke();
@@ -207,6 +211,7 @@ public sealed class RenderSystem : EngineSystem
         {
             backend.EndFrame();
             AfterDraw?.Invoke();
+            LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }
 
