@@ -68,6 +68,27 @@ internal static class PopItArt
         return Meshes.Combine(name, centres.Select(c => new MeshPart(disc, FacingZ(c))).ToList());
     }
 
+    /// <summary>
+    /// Flat discs at each centre, facing away from the plate's middle (z = 0): sunken sockets on both faces, as thin
+    /// as a film, so they need no sides.
+    /// </summary>
+    public static Mesh FlatDiscs(string name, IEnumerable<Vector3> centres, float radius, float pixelsPerUnit)
+    {
+        int segments = Segments(radius, pixelsPerUnit);
+        var b = new MeshBuilder();
+        var rim = new Vector3[segments];
+        foreach (var c in centres)
+        {
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * 2f * MathF.PI / segments;
+                rim[i] = c + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius;
+            }
+            b.Fan(c, rim, c.Z < 0f ? -Vector3.UnitZ : Vector3.UnitZ, p => new Vector2((p.X - c.X) / (2f * radius) + 0.5f, (p.Y - c.Y) / (2f * radius) + 0.5f));
+        }
+        return b.Build(name);
+    }
+
     public static Material Lit(Rgba colour, string name) => new(colour, name);
 
     private static readonly Lazy<SynthClip[]> PopClips = new(() =>

@@ -154,10 +154,10 @@ public static class PopItScene
             rowPlate.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopPlate", rowCentres, sp * 0.71f, PopItArt.PlateThickness, pixelsPerUnit);
             rowPlate.AddComponent<MeshRenderer>().SharedMaterial = PopItArt.Lit(Rgba.Lerp(plateColour, colour, 0.35f), "PopPlate");
 
-            float face = PopItArt.PlateThickness / 2f + 0.004f;
+            float face = PopItArt.PlateThickness / 2f + 0.007f;
             var socketCentres = rowCentres.SelectMany(c => new[] { c with { Z = -face }, c with { Z = face } });
             var rowSockets = Child(sockets, "Row" + row.Key);
-            rowSockets.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopSocket", socketCentres, radius * 1.04f, 0.006f, pixelsPerUnit);
+            rowSockets.AddComponent<MeshFilter>().Mesh = PopItArt.FlatDiscs("PopSocket", socketCentres, radius * 1.04f, pixelsPerUnit);
             rowSockets.AddComponent<MeshRenderer>().SharedMaterial = PopItArt.Lit(colour.Darken(0.32f), "PopSocket");
 
             var domeMaterial = PopItArt.Lit(colour, "PopDome");

@@ -96,7 +96,7 @@ public sealed partial class RaylibBackend
         }
         if (merges)
         {
-            Merge(mesh, indices, localToWorld, material);
+            Merge(mesh, subMesh, indices, localToWorld, material);
             return;
         }
         FlushMerged();
@@ -110,8 +110,16 @@ public sealed partial class RaylibBackend
             shader.Use();
             _meshShaderBound = true;
         }
-        shader.SetTransform(model * _viewProjection, Meshes.NormalMatrix(localToWorld));
+        var mvp = model * _viewProjection;
+        var normalToWorld = Meshes.NormalMatrix(localToWorld);
+        shader.SetTransform(mvp, normalToWorld);
         shader.SetMaterial(material, bottomUp);
+        if (Recording is not null)
+        {
+            var c = material.Color;
+            Record(gpu.VertexArray, offset, count - count % 3, mvp, normalToWorld, new Vector4(c.R, c.G, c.B, c.A),
+                new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y), material.Lit, bottomUp, material.ClipPlane, id);
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(id);
         Rlgl.EnableVertexArray(gpu.VertexArray);
