@@ -81,7 +81,8 @@ public sealed partial class RaylibBackend
             fixed (ushort* p = merged.Indices) Rlgl.UpdateVertexBufferElements(gpu.Ids[4], p, iN * sizeof(ushort), 0);
             gpu.Look = look;
             gpu.IndexCount = iN;
-            (gpu.Parts, merged.Parts) = (merged.Parts, gpu.Parts);
+            gpu.Parts.Clear();
+            gpu.Parts.AddRange(merged.Parts);
         }
         if (!_meshShaderBound)
         {
@@ -124,7 +125,7 @@ public sealed partial class RaylibBackend
         public MergedLook Look;
 
         /// <summary>The parts of the batch under way; whether their vertices are in the arrays yet.</summary>
-        public List<MergedPart> Parts = new();
+        public readonly List<MergedPart> Parts = new();
         public bool Written;
 
         public bool Pending => Parts.Count > 0;
@@ -199,7 +200,7 @@ public sealed partial class RaylibBackend
         public int Vertices, Indices;
 
         /// <summary>What the buffers hold now: the parts, their look and how many indices.</summary>
-        public List<MergedPart> Parts = new();
+        public readonly List<MergedPart> Parts = new();
         public MergedLook Look;
         public int IndexCount;
 
