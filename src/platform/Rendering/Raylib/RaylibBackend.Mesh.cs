@@ -120,15 +120,25 @@ public sealed partial class RaylibBackend
             Record(gpu.VertexArray, offset, count - count % 3, mvp, normalToWorld, new Vector4(c.R, c.G, c.B, c.A),
                 new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y), material.Lit, bottomUp, material.ClipPlane, id);
         }
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(id);
-        Rlgl.EnableVertexArray(gpu.VertexArray);
-        unsafe
-        {
-            Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
-        }
-        Rlgl.DisableVertexArray();
+        DrawElements(id, gpu.VertexArray, offset, count - count % 3);
         MeshDrawCalls++;
+    }
+
+    /// <summary>One indexed draw of a vertex array with a texture, through the program bound now.</summary>
+    private static unsafe void DrawElements(uint texture, uint vertexArray, int offset, int count)
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArrayElements(offset, count, null);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The viewport back on the whole current target, as the 2D drawing expects it.</summary>
+    private void RestoreViewport()
+    {
+        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
+        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
     }
 
     /// <summary>
@@ -147,18 +157,10 @@ public sealed partial class RaylibBackend
         shader.Use();
         shader.SetTransform(GlSpace.FlipZ * GlSpace.View(view) * GlSpace.Projection(view), Matrix4x4.Identity);
         shader.SetLook(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(id);
-        Rlgl.EnableVertexArray(gpu.VertexArray);
-        unsafe
-        {
-            Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
-        }
-        Rlgl.DisableVertexArray();
+        DrawElements(id, gpu.VertexArray, offset, count - count % 3);
         Rlgl.DisableTexture();
         MeshShader.End();
-        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
-        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        RestoreViewport();
         return true;
     }
 
@@ -252,8 +254,7 @@ public sealed partial class RaylibBackend
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
-        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        RestoreViewport();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
     }

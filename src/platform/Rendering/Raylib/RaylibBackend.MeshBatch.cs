@@ -91,11 +91,7 @@ public sealed partial class RaylibBackend
         }
         shader.SetTransform(_viewProjection, Matrix4x4.Identity);
         shader.SetLook(Vector4.One, look.Uv, look.Lit, look.BottomUp, null);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(look.Texture);
-        Rlgl.EnableVertexArray(gpu.VertexArray);
-        Rlgl.DrawVertexArrayElements(0, gpu.IndexCount, null);
-        Rlgl.DisableVertexArray();
+        DrawElements(look.Texture, gpu.VertexArray, 0, gpu.IndexCount);
         Record(gpu.VertexArray, 0, gpu.IndexCount, _viewProjection, Matrix4x4.Identity, Vector4.One, look.Uv, look.Lit, look.BottomUp, null, look.Texture);
         MeshDrawCalls++;
         merged.Rewind();

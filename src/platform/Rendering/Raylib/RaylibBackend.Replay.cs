@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Zorpin.Platform.Rendering;
@@ -48,19 +47,12 @@ public sealed partial class RaylibBackend
             Rlgl.Viewport(d.Viewport.X, d.Viewport.Y, d.Viewport.Width, d.Viewport.Height);
             shader.SetTransform(d.ModelViewProjection, d.NormalToWorld);
             shader.SetLook(d.Color, d.Uv, d.Lit, d.BottomUp, d.Clip);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(d.Texture);
-            Rlgl.EnableVertexArray(d.VertexArray);
-            unsafe
-            {
-                Rlgl.DrawVertexArrayElements(d.Offset, d.Count, null);
-            }
+            DrawElements(d.Texture, d.VertexArray, d.Offset, d.Count);
         }
-        Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         MeshShader.End();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        RestoreViewport();
     }
 }
