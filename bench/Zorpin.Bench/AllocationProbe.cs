@@ -43,7 +43,7 @@ internal static class AllocationProbe
         return 0;
     }
 
-    private sealed class AllocationSamples : EventListener
+    internal sealed class AllocationSamples : EventListener
     {
         private readonly Dictionary<string, long> _byType = new();
 

@@ -30,8 +30,7 @@ public class BoardTurnBench
     {
         _host = new HeadlessHost(new HeadlessOptions { Store = new MemorySettingsStore(), AssetsRoot = FindAssets() });
         ServicesSetup.CreateDoubles(_host.Engine).SetLatency(Latency.Immediate);
-        var profile = new HSUserProfileData { userName = "Bench", level = 61 };
-        _host.Store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(profile));
+        WindowApp.HexaPlayer(61)(_host.Store);
         HexaModule.Instance.Register(_host.Engine);
         _host.Engine.SceneSystem.Register(HexaScenes.ZozoVaze, scene =>
         {
@@ -42,7 +41,13 @@ public class BoardTurnBench
         }, HexaScenes.ZozoVazeIndex);
         _host.StartScene(HexaScenes.ZozoVaze);
         if (!_host.RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Menu, 15)) throw new InvalidOperationException("no menu");
-        _host.Advance(1.1);
+        // Through the home screen's entry chain as a player goes: its popups closed (the top menu aside) until Play is taken.
+        for (int i = 0; i < 120 && !HSScreenHome.IsReadyForPlay; i++)
+        {
+            WindowApp.CloseHexaPopups();
+            _host.Advance(0.5);
+        }
+        if (!HSScreenHome.IsReadyForPlay) throw new InvalidOperationException("the home screen's entry chain did not end");
         HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
         if (!_host.RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Main, 5)) throw new InvalidOperationException("no board");
         _host.Advance(4);

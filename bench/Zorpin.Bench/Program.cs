@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args);
+        if (args.Length > 0 && args[0] == "scenes") return ScenesProbe.Run(args);
         if (args.Length > 0 && args[0] == "ratio") return RatioProbe.Run(args);
         if (args.Length > 0 && args[0] == "brush") return BrushProbe.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -4,13 +4,14 @@ using Zorpin.Platform;
 using Zorpin.Platform.Art;
 using Zorpin.Platform.Rendering;
 using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Zorpin.Bench;
 
 /// <summary>
 /// <c>ratio 3d|2d|hexa|upload</c>: frame times measured so that load on the machine cannot fall on one side only —
 /// the two sides alternate frame by frame in one process, three runs, medians. 3D: lit spheres through the engine
-/// against raylib drawing the same meshes itself; 2D: <see cref="RenderBench"/>'s two frames; hexa: the share of
+/// against a bare program drawing the engine's batch of them, made once, with the same shader; 2D: <see cref="RenderBench"/>'s two frames; hexa: the share of
 /// a window frame spent in the engine's frame on the biggest shipped board; upload: painted-texture uploads.
 /// </summary>
 internal static class RatioProbe
@@ -108,24 +109,50 @@ internal static class RatioProbe
         });
         engine.SceneSystem.LoadInitial("Spheres");
 
-        // raylib's side: the same vertices and indices in a raylib mesh, drawn with its default material.
-        var mesh = new Raylib_cs.Mesh { VertexCount = sphere.Vertices.Length, TriangleCount = sphere.Triangles.Length / 3 };
-        mesh.Vertices = (float*)Rl.MemAlloc((uint)(sphere.Vertices.Length * 12));
-        mesh.Normals = (float*)Rl.MemAlloc((uint)(sphere.Vertices.Length * 12));
-        mesh.TexCoords = (float*)Rl.MemAlloc((uint)(sphere.Vertices.Length * 8));
-        mesh.Indices = (ushort*)Rl.MemAlloc((uint)(sphere.Triangles.Length * 2));
-        for (int i = 0; i < sphere.Vertices.Length; i++)
+        // The bare side: the batch the engine draws, made once — every sphere placed in the world in one vertex
+        // buffer (GL space, world normals, material colours in the vertices), drawn by the same shader with the same
+        // light in one call per 65,536 vertices, as the engine merges them.
+        engine.Frame(1 / 60.0);
+        var cameraView = EngineObject.FindFirstObjectByType<Camera>()!.View;
+        var lighting = EngineObject.FindFirstObjectByType<Light>()!.ToLighting(engine.GetSystem<RenderSystem>().AmbientLight);
+        var shader = MeshShader.TryLoad() ?? throw new InvalidOperationException("the mesh shader did not compile");
+        var batches = new List<(uint Vao, int Indices)>();
+        int perBatch = (ushort.MaxValue + 1) / sphere.Vertices.Length;
+        var palette = new[] { Palette.Coral, Palette.Mint, Palette.Sky, Palette.Sun };
+        for (int first = 0; first < places.Count; first += perBatch)
         {
-            var v = sphere.Vertices[i];
-            var n = sphere.Normals[i];
-            mesh.Vertices[i * 3] = v.X; mesh.Vertices[i * 3 + 1] = v.Y; mesh.Vertices[i * 3 + 2] = -v.Z;
-            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = -n.Z;
-            mesh.TexCoords[i * 2] = sphere.UV[i].X; mesh.TexCoords[i * 2 + 1] = sphere.UV[i].Y;
+            int n = Math.Min(perBatch, places.Count - first), nv = sphere.Vertices.Length;
+            var positions = new Vector3[n * nv];
+            var normals = new Vector3[n * nv];
+            var uvs = new Vector2[n * nv];
+            var colors = new Color[n * nv];
+            var indices = new ushort[n * sphere.Triangles.Length];
+            for (int k = 0; k < n; k++)
+            {
+                var world = Matrix4x4.CreateTranslation(places[first + k]);
+                var normal = Meshes.NormalMatrix(world);
+                Color colour = palette[(first + k) % palette.Length];
+                for (int i = 0; i < nv; i++)
+                {
+                    positions[k * nv + i] = Vector3.Transform(sphere.Vertices[i], world * GlSpace.FlipZ);
+                    normals[k * nv + i] = Vector3.TransformNormal(sphere.Normals[i], normal);
+                    uvs[k * nv + i] = sphere.UV[i];
+                    colors[k * nv + i] = colour;
+                }
+                for (int i = 0; i < sphere.Triangles.Length; i++) indices[k * sphere.Triangles.Length + i] = (ushort)(k * nv + sphere.Triangles[i]);
+            }
+            uint vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao);
+            fixed (Vector3* p = positions) Attribute(0, p, positions.Length * sizeof(Vector3), 3);
+            fixed (Vector2* p = uvs) Attribute(1, p, uvs.Length * sizeof(Vector2), 2);
+            fixed (Vector3* p = normals) Attribute(2, p, normals.Length * sizeof(Vector3), 3);
+            fixed (Color* p = colors) Attribute(3, p, colors.Length * sizeof(Color), 4);
+            fixed (ushort* p = indices) Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+            Rlgl.DisableVertexArray();
+            batches.Add((vao, indices.Length));
         }
-        for (int i = 0; i < sphere.Triangles.Length; i++) mesh.Indices[i] = (ushort)sphere.Triangles[i];
-        Rl.UploadMesh(ref mesh, false);
-        var material = Rl.LoadMaterialDefault();
-        var camera3D = new Raylib_cs.Camera3D(new Vector3(0, 0, 8), Vector3.Zero, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+        var viewProjection = GlSpace.View(cameraView) * GlSpace.Projection(cameraView);
+        var background = EngineObject.FindFirstObjectByType<Camera>()!.BackgroundColor;
 
         void EngineFrame()
         {
@@ -137,18 +164,40 @@ internal static class RatioProbe
         void BareFrame()
         {
             Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.DarkBlue);
-            Rl.BeginMode3D(camera3D);
-            foreach (var p in places) Rl.DrawMesh(mesh, material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z)));
-            Rl.EndMode3D();
+            Rl.ClearBackground(new Raylib_cs.Color(Color.ToByte(background.R), Color.ToByte(background.G), Color.ToByte(background.B), (byte)255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, 540, 960);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            shader.Begin(lighting);
+            shader.SetTransform(viewProjection, Matrix4x4.Identity);
+            shader.SetLook(Vector4.One, new Vector4(1f, 1f, 0f, 0f), true, false, null);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+            foreach (var (vao, indexCount) in batches)
+            {
+                Rlgl.EnableVertexArray(vao);
+                Rlgl.DrawVertexArrayElements(0, indexCount, null);
+            }
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableTexture();
+            MeshShader.End();
+            Rlgl.DisableDepthTest();
             Rl.EndDrawing();
         }
 
         Interleave($"{count} spheres ({count * sphere.Triangles.Length / 3:N0} triangles)", EngineFrame, BareFrame);
-        Rl.UnloadMesh(mesh);
+        shader.Unload();
         engine.Shutdown();
         engine.Dispose();
         Rl.CloseWindow();
+    }
+
+    private static unsafe void Attribute(uint location, void* data, int bytes, int components)
+    {
+        Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute(location, components, 0x1406, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
     }
 
     // ---- 2D ------------------------------------------------------------------------------
@@ -163,24 +212,46 @@ internal static class RatioProbe
 
     // ---- hexagon level ---------------------------------------------------------------------
 
-    /// <summary>The still 7 × 8 board: time in the engine's frame against the whole window frame, and a turn's frames.</summary>
+    /// <summary>
+    /// Level 82 (the biggest shipped board): the engine's frame, its drawing part and the whole window frame,
+    /// still and during turns (a five-green drop that merges, flies and clears).
+    /// </summary>
     private static void Hexa()
     {
         using var app = new WindowApp();
         app.ToLevel();
         app.Frames(120);
+        var render = app.Engine.GetSystem<RenderSystem>();
         for (int run = 1; run <= Runs; run++)
         {
             var engine = new List<double>();
+            var draw = new List<double>();
             var whole = new List<double>();
             for (int i = 0; i < 300; i++)
             {
                 var (e, w) = app.TimedFrame();
                 engine.Add(e);
+                draw.Add(render.LastDrawMilliseconds);
                 whole.Add(w);
             }
             double me = Median(engine), mw = Median(whole);
-            Console.WriteLine($"hexa level idle run {run}: engine frame {me:F2} ms of a {mw:F2} ms window frame, share {me / mw:F3}");
+            Console.WriteLine($"hexa level 82 still run {run}: engine frame {me:F2} ms (drawing {Median(draw):F2} ms) of a {mw:F2} ms window frame");
+        }
+        for (int run = 1; run <= Runs; run++)
+        {
+            var engine = new List<double>();
+            var draw = new List<double>();
+            for (int turn = 0; turn < 2; turn++)
+            {
+                app.PrepareTurn();
+                app.Drop();
+                for (int i = 0; i < BoardTurnBench.TurnFrames; i++)
+                {
+                    engine.Add(app.TimedFrame().Engine);
+                    draw.Add(render.LastDrawMilliseconds);
+                }
+            }
+            Console.WriteLine($"hexa level 82 turning run {run}: engine frame {Median(engine):F2} ms (drawing {Median(draw):F2} ms)");
         }
     }
 

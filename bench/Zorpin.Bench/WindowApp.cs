@@ -26,7 +26,8 @@ internal sealed class WindowApp : IDisposable
     private readonly AppHost _app;
     private HS_BoardController? _board;
 
-    public WindowApp()
+    /// <param name="seedStore">Writes the saved data an earlier run would have left; by default a hexagon player at level 82.</param>
+    public WindowApp(Action<ISettingsStore>? seedStore = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window benchmarks draw in a window: run them under xvfb-run.");
@@ -40,13 +41,24 @@ internal sealed class WindowApp : IDisposable
             Services = new ServiceOptions { AdvertsAvailable = false, ConsentRequired = false, NetworkReachable = true, FetchDelaySeconds = 0 },
         });
         Engine.Store.SetInt("gdpr", 0);
-        Engine.Store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Bench", level = 82 }));
+        (seedStore ?? HexaPlayer(82))(Engine.Store);
         Engine.Viewport.SetWindowSize(Width, Height);
         Engine.GetSystem<RenderSystem>().UseBackend(Backend = new RaylibBackend());
         _app.Start();
     }
 
     public Engine Engine => _app.Engine;
+
+    /// <summary>
+    /// A hexagon player at a level whose booster gifts and rating request count as done, as the tests' rig seeds
+    /// one, so the home screen's entry chain does not stop for them.
+    /// </summary>
+    public static Action<ISettingsStore> HexaPlayer(int level) => store =>
+    {
+        store.SetInt("HSIsRating", 1);
+        store.SetString(HSGameManager.USER_PROFILE_DATA,
+            Json.Write(new HSUserProfileData { userName = "Bench", level = level, numberShowUnlockBooster = 3 }));
+    };
 
     public RaylibBackend Backend { get; }
 
@@ -73,6 +85,16 @@ internal sealed class WindowApp : IDisposable
         return (engine, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
+    /// <summary>One more frame, saved to a PNG before it is presented.</summary>
+    public void Screenshot(string path)
+    {
+        Engine.Input.BeginFrame();
+        Rl.BeginDrawing();
+        Engine.Frame(Gap);
+        Backend.TakeScreenshot(path);
+        Rl.EndDrawing();
+    }
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) Frame();
@@ -84,13 +106,35 @@ internal sealed class WindowApp : IDisposable
         Frames(120);
     }
 
-    public void ToLevel()
+    /// <summary>
+    /// From the hub to the hexagon home screen, through its entry chain as a player goes through it: popups the
+    /// chain opens are closed (the top menu aside) and the new season's invitation too, until Play accepts taps.
+    /// </summary>
+    public void ToHexaHome()
     {
         ToHub();
         Tap("HomeCanvas/Games/HexaBtn");
         RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Menu, 20);
-        Frames(70);
-        HSUIManager.Instance!.GetExistScreen<HSScreenHome>()!.PlayButton();
+        for (int i = 0; i < 60 * 60 && !HSScreenHome.IsReadyForPlay; i++)
+        {
+            if (i % 30 == 29) CloseHexaPopups();
+            Frame();
+        }
+        RunUntil(() => HSScreenHome.IsReadyForPlay, 1);
+        if (HSUIManager.Instance?.GetExistPopup<HSPopupJoinDuckRing>() is { IsHide: false } invitation) invitation.Hide();
+        Frames(60);
+    }
+
+    /// <summary>Closes the popups the hexagon home screen's entry chain opened, the top menu aside.</summary>
+    public static void CloseHexaPopups()
+    {
+        foreach (var popup in HSUIManager.Instance!.Popups.Values.Where(p => p is { IsHide: false } and not HSPopupTopMenu).ToList()) popup.Hide();
+    }
+
+    public void ToLevel()
+    {
+        ToHexaHome();
+        Tap("HSScreenHome(Clone)/PlayButton");
         RunUntil(() => SceneManager.ActiveSceneName == HexaScenes.Main, 10);
         Frames(240);
         _board = EngineObject.FindFirstObjectByType<HS_BoardController>()!;
@@ -107,15 +151,23 @@ internal sealed class WindowApp : IDisposable
     /// <summary>Five greens dropped next to the five: merge, flights and clear follow in the next frames.</summary>
     public void Drop() => BoardTurns.Drop(_board!);
 
-    private void Tap(string path)
+    public void Tap(string path)
     {
-        RunUntil(() => UiQuery.IsTappable(UiQuery.Find(path), out _), 5);
+        string reason = "";
+        try
+        {
+            RunUntil(() => UiQuery.IsTappable(UiQuery.Find(path), out reason), 5);
+        }
+        catch (TimeoutException ex)
+        {
+            throw new TimeoutException($"{path} cannot be tapped ({reason}); {ex.Message}");
+        }
         var at = UiQuery.RequireTappable(path);
         Frame(true, at);
         Frame(false, at);
     }
 
-    private void RunUntil(Func<bool> done, double seconds)
+    public void RunUntil(Func<bool> done, double seconds)
     {
         for (int i = 0; i < seconds * 60; i++)
         {

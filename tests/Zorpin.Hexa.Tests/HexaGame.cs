@@ -78,8 +78,7 @@ internal sealed class HexaGame : IDisposable
     /// <summary>Runs until the home screen's entry chain has ended and Play accepts taps.</summary>
     public void RunUntilHomeReady(double seconds = 15)
     {
-        Assert.True(Host.RunUntil(() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
-            && !Game.onShowScreenHome, seconds, Coarse),
+        Assert.True(Host.RunUntil(() => HSScreenHome.IsReadyForPlay, seconds, Coarse),
             $"the home screen's entry chain did not end (hidden {HSUIManager.Instance?.GetExistScreen<HSScreenHome>()?.IsHide}, "
             + $"chain {Game.onShowScreenHome}, open {string.Join(" ", HSUIManager.Instance?.Popups.Where(p => p.Value is { IsHide: false }).Select(p => p.Key) ?? [])})");
     }
@@ -96,8 +95,7 @@ internal sealed class HexaGame : IDisposable
     /// </summary>
     public void PlayThroughHomeChain(double seconds = 60)
     {
-        bool Ready() => HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true } && !Game.onShowScreenHome;
-        for (double waited = 0; waited < seconds && !Ready(); waited += 0.5)
+        for (double waited = 0; waited < seconds && !HSScreenHome.IsReadyForPlay; waited += 0.5)
         {
             if (LandListController.Instance is { Buildmode: true, HexaLeft: > 0 }) SpendIslandPoints();
             foreach (var popup in HSUIManager.Instance!.Popups.Values.Where(p => p is { IsHide: false } and not HSPopupTopMenu).ToList())

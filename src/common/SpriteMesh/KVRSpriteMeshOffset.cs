@@ -119,8 +119,18 @@ public class KVRSpriteMeshOffset : Behaviour
         mesh.Triangles = triangles;
         mesh.UV = uv;
         if (amaterial is not null && sprite is not null) amaterial.MainTexture = sprite.Texture;
-        meshRenderer.Material = amaterial ?? (sprite is null ? null : new Material { MainTexture = sprite.Texture });
+        meshRenderer.Material = amaterial ?? (sprite is null ? null : SpriteMaterial(sprite));
         _oldSprite = sprite;
+    }
+
+    // Without a material of its own the sprite is shown through this one, made once and kept (this runs every frame).
+    private Material? _spriteMaterial;
+
+    private Material SpriteMaterial(Sprite shown)
+    {
+        _spriteMaterial ??= new Material();
+        _spriteMaterial.MainTexture = shown.Texture;
+        return _spriteMaterial;
     }
 
     public static Vector2 ConverPixelsToUVCoordinates(int x, int y, int textureW, int textureH) =>

@@ -23,28 +23,71 @@ internal static class PopItArt
         return Rgba.Lerp(Rainbow[i], Rainbow[i + 1], t - i);
     }
 
+    /// <summary>
+    /// Segments for a circle of <paramref name="radius"/> world units drawn at <paramref name="pixelsPerUnit"/>:
+    /// enough that its edge stays within about a third of a pixel of round, and no more.
+    /// </summary>
+    public static int Segments(float radius, float pixelsPerUnit)
+    {
+        float pixels = MathF.Max(radius * pixelsPerUnit, 1f);
+        float step = MathF.Acos(MathF.Max(-1f, 1f - 0.35f / pixels));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), 8, 48);
+    }
+
     /// <summary>A dome facing the viewer (−z) from the plate's front face, its centre on the plate's middle.</summary>
-    public static Mesh Dome(float radius) => Meshes.Combine("PopDome",
-    [
-        new MeshPart(Meshes.HalfSphere(radius, 28, 8),
-            Matrix4x4.CreateScale(1f, 0.62f, 1f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, -PlateThickness / 2f)),
-    ]);
+    public static Mesh Dome(float radius, float pixelsPerUnit)
+    {
+        int segments = Segments(radius, pixelsPerUnit);
+        return Meshes.Combine("PopDome",
+        [
+            new MeshPart(Meshes.HalfSphere(radius, segments, Math.Max(3, segments / 4)),
+                Matrix4x4.CreateScale(1f, 0.62f, 1f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, -PlateThickness / 2f)),
+        ]);
+    }
 
     /// <summary>A soft white gleam near the dome's top left, so the silicone reads as glossy.</summary>
-    public static Mesh Gleam(float radius) => Meshes.Combine("PopGleam",
-    [
-        new MeshPart(Meshes.Sphere(radius * 0.2f, 12, 8),
+    public static Mesh Gleam(float radius, float pixelsPerUnit)
+    {
+        int segments = Segments(radius * 0.25f, pixelsPerUnit);
+        return Meshes.Combine("PopGleam",
+        [
+            new MeshPart(Meshes.Sphere(radius * 0.2f, segments, Math.Max(4, segments / 2)),
             Matrix4x4.CreateScale(1.25f, 0.8f, 0.35f) * Matrix4x4.CreateRotationZ(-0.6f)
-            * Matrix4x4.CreateTranslation(-radius * 0.38f, radius * 0.4f, -PlateThickness / 2f - radius * 0.5f)),
-    ]);
+                * Matrix4x4.CreateTranslation(-radius * 0.38f, radius * 0.4f, -PlateThickness / 2f - radius * 0.5f)),
+        ]);
+    }
 
     public static Material Gloss() => new(new Color(1f, 1f, 1f, 0.75f), "PopGleam") { Lit = false, Transparent = true };
 
     private static Matrix4x4 FacingZ(Vector3 at) => Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at);
 
     /// <summary>Discs of the given radius and thickness at each centre, joined into one mesh.</summary>
-    public static Mesh Discs(string name, IEnumerable<Vector3> centres, float radius, float thickness) =>
-        Meshes.Combine(name, centres.Select(c => new MeshPart(Meshes.Cylinder(radius, thickness, 28), FacingZ(c))).ToList());
+    public static Mesh Discs(string name, IEnumerable<Vector3> centres, float radius, float thickness, float pixelsPerUnit)
+    {
+        var disc = Meshes.Cylinder(radius, thickness, Segments(radius, pixelsPerUnit));
+        return Meshes.Combine(name, centres.Select(c => new MeshPart(disc, FacingZ(c))).ToList());
+    }
+
+    /// <summary>
+    /// Flat discs at each centre, facing away from the plate's middle (z = 0): sunken sockets on both faces, as thin
+    /// as a film, so they need no sides.
+    /// </summary>
+    public static Mesh FlatDiscs(string name, IEnumerable<Vector3> centres, float radius, float pixelsPerUnit)
+    {
+        int segments = Segments(radius, pixelsPerUnit);
+        var b = new MeshBuilder();
+        var rim = new Vector3[segments];
+        foreach (var c in centres)
+        {
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * 2f * MathF.PI / segments;
+                rim[i] = c + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius;
+            }
+            b.Fan(c, rim, c.Z < 0f ? -Vector3.UnitZ : Vector3.UnitZ, p => new Vector2((p.X - c.X) / (2f * radius) + 0.5f, (p.Y - c.Y) / (2f * radius) + 0.5f));
+        }
+        return b.Build(name);
+    }
 
     public static Material Lit(Rgba colour, string name) => new(colour, name);
 

@@ -13,6 +13,12 @@ public static class PopItScene
     public const int BackgroundLayer = 8;
     public static readonly Vector3 BoardCentre = new(0f, 1.35f, 0f);
 
+    /// <summary>Half the height the main camera shows, in world units.</summary>
+    public const float CameraSize = 5f;
+
+    /// <summary>The window height the boards' curves are fitted to at least (the design's portrait height).</summary>
+    private const float FittedHeight = 960f;
+
     public static void RegisterTemplates(Engine engine)
     {
         var boards = PopItBoardSet.Load();
@@ -34,7 +40,7 @@ public static class PopItScene
 
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         main.Transform.Position = new Vector3(0, 0, -10);
-        main.OrthographicSize = 5f;
+        main.OrthographicSize = CameraSize;
         main.ClearFlags = CameraClearFlags.Depth;
         main.CullingMask = ~(1 << BackgroundLayer);
 
@@ -127,15 +133,17 @@ public static class PopItScene
 
         float sp = data.Spacing;
         float radius = sp * 0.36f;
-        var dome = PopItArt.Dome(radius);
-        var gleam = PopItArt.Gleam(radius);
+        // Curves as fine as the board is drawn: pixels per world unit of the main camera in today's window.
+        float pixelsPerUnit = MathF.Max(Engine.Current.Viewport.Height, FittedHeight) / (2f * CameraSize);
+        var dome = PopItArt.Dome(radius, pixelsPerUnit);
+        var gleam = PopItArt.Gleam(radius, pixelsPerUnit);
         var gloss = PopItArt.Gloss();
         var cells = data.Cells();
         var plateColour = Rgba.FromHex(data.Plate);
         var centres = cells.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)).ToList();
 
         var rim = Child(plate, "Rim");
-        rim.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopRim", centres, sp * 0.71f + 0.08f, PopItArt.PlateThickness * 0.6f);
+        rim.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopRim", centres, sp * 0.71f + 0.08f, PopItArt.PlateThickness * 0.6f, pixelsPerUnit);
         rim.AddComponent<MeshRenderer>().SharedMaterial = PopItArt.Lit(Rgba.FromHex("#5B3F7A"), "PopRim");
 
         foreach (var row in cells.GroupBy(c => c.Row))
@@ -143,13 +151,13 @@ public static class PopItScene
             var colour = PopItArt.RowColour(row.Key, data.Rows);
             var rowCentres = row.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)).ToList();
             var rowPlate = Child(plate, "Row" + row.Key);
-            rowPlate.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopPlate", rowCentres, sp * 0.71f, PopItArt.PlateThickness);
+            rowPlate.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopPlate", rowCentres, sp * 0.71f, PopItArt.PlateThickness, pixelsPerUnit);
             rowPlate.AddComponent<MeshRenderer>().SharedMaterial = PopItArt.Lit(Rgba.Lerp(plateColour, colour, 0.35f), "PopPlate");
 
-            float face = PopItArt.PlateThickness / 2f + 0.004f;
+            float face = PopItArt.PlateThickness / 2f + 0.007f;
             var socketCentres = rowCentres.SelectMany(c => new[] { c with { Z = -face }, c with { Z = face } });
             var rowSockets = Child(sockets, "Row" + row.Key);
-            rowSockets.AddComponent<MeshFilter>().Mesh = PopItArt.Discs("PopSocket", socketCentres, radius * 1.04f, 0.006f);
+            rowSockets.AddComponent<MeshFilter>().Mesh = PopItArt.FlatDiscs("PopSocket", socketCentres, radius * 1.04f, pixelsPerUnit);
             rowSockets.AddComponent<MeshRenderer>().SharedMaterial = PopItArt.Lit(colour.Darken(0.32f), "PopSocket");
 
             var domeMaterial = PopItArt.Lit(colour, "PopDome");

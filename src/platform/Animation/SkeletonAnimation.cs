@@ -188,14 +188,29 @@ public sealed class SkeletonAnimation : Behaviour, IPoseSource, IAnimated
         AnimationSystem.Of(this).Add(this);
     }
 
+    // The last frame name with the skin put in: the same frame is drawn for many frames in a row.
+    private string? _frameTemplate, _frameSkin, _skinnedFrame;
+
+    private string SkinnedFrame(string template)
+    {
+        if (!ReferenceEquals(template, _frameTemplate) || !string.Equals(_skin, _frameSkin, StringComparison.Ordinal))
+        {
+            (_frameTemplate, _frameSkin) = (template, _skin);
+            _skinnedFrame = template.Replace("{skin}", _skin ?? "", StringComparison.Ordinal);
+        }
+        return _skinnedFrame!;
+    }
+
     private void ComputeDrawing()
     {
         var pose = Pose.Identity;
         int frameIndex = -1;
         string? frameName = null;
         TearHalves? halves = null;
-        foreach (var entry in _state!.Tracks)
+        var tracks = _state!.Tracks;
+        for (int t = 0; t < tracks.Count; t++)
         {
+            var entry = tracks[t];
             if (entry is null || entry.DelayLeft > 0) continue;
             var clip = entry.Clip;
             var progress = clip.Duration > 0f ? entry.AnimationTime / clip.Duration : 1f;
@@ -204,7 +219,7 @@ public sealed class SkeletonAnimation : Behaviour, IPoseSource, IAnimated
             if (clip.Frames.Count > 0)
             {
                 frameIndex = Math.Min((int)(progress * clip.Frames.Count), clip.Frames.Count - 1);
-                frameName = clip.Frames[frameIndex].Replace("{skin}", _skin ?? "", StringComparison.Ordinal);
+                frameName = SkinnedFrame(clip.Frames[frameIndex]);
             }
         }
         Pose = pose;

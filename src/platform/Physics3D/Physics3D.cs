@@ -48,15 +48,23 @@ public static class Physics3D
         return all.Length <= maxHits ? all : all[..Math.Max(0, maxHits)];
     }
 
-    private static IEnumerable<Collider> Candidates(int layerMask)
+    /// <summary>The enabled colliders on the mask, into a list the thread reuses (rays are cast every frame).</summary>
+    private static List<Collider> Candidates(int layerMask)
     {
+        var into = _candidates ??= new List<Collider>();
+        into.Clear();
         var engine = Engine.Current;
-        if (!engine.HasSystem<Physics3DWorld>()) yield break;
-        foreach (var collider in engine.GetSystem<Physics3DWorld>().Colliders.ToArray())
+        if (!engine.HasSystem<Physics3DWorld>()) return into;
+        var colliders = engine.GetSystem<Physics3DWorld>().Colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (collider.IsDestroyed || !collider.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
-            yield return collider;
+            into.Add(collider);
         }
+        return into;
     }
+
+    [ThreadStatic] private static List<Collider>? _candidates;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorpin.Platform.Physics3D;
 
 /// <summary>
@@ -22,27 +24,46 @@ internal sealed class Physics3DWorld : EngineSystem
 
     public void Remove(Collider collider) => _colliders.Remove(collider);
 
+    // Reused every fixed step: the live colliders, their bounds, which of them are triggers, the pairs that began.
+    private readonly List<Collider> _live = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> _bounds = new();
+    private readonly List<int> _triggers = new();
+    private readonly List<(Collider, Collider)> _began = new();
+
     private void StepTriggers()
     {
         _now.Clear();
-        if (_overlapping.Count == 0 && !_colliders.Any(c => c.IsTrigger)) return;
-        var live = _colliders.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled).ToArray();
-        var bounds = live.Select(c => c.Bounds).ToArray();
-        for (int i = 0; i < live.Length; i++)
+        _live.Clear();
+        _bounds.Clear();
+        _triggers.Clear();
+        foreach (var c in _colliders)
         {
-            for (int j = i + 1; j < live.Length; j++)
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c.IsTrigger) _triggers.Add(_live.Count);
+            _live.Add(c);
+            _bounds.Add(c.Bounds);
+        }
+        if (_overlapping.Count == 0 && _triggers.Count == 0) return;
+        // Only pairs with a trigger can begin: each trigger against every other live collider, two triggers once.
+        foreach (int t in _triggers)
+        {
+            var trigger = _live[t];
+            for (int j = 0; j < _live.Count; j++)
             {
+                var other = _live[j];
+                if (j == t || (other.IsTrigger && j < t)) continue;
+                if (ReferenceEquals(trigger.GameObject, other.GameObject) || !Overlap(_bounds[t], _bounds[j])) continue;
                 // A pair is kept in one order, whatever order the colliders were enabled in.
-                var (a, b) = live[i].InstanceId < live[j].InstanceId ? (live[i], live[j]) : (live[j], live[i]);
-                var (boundsA, boundsB) = (bounds[i], bounds[j]);
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (ReferenceEquals(a.GameObject, b.GameObject) || !Overlap(boundsA, boundsB)) continue;
-                _now.Add((a, b));
+                _now.Add(trigger.InstanceId < other.InstanceId ? (trigger, other) : (other, trigger));
             }
         }
-        var began = _now.Where(pair => !_overlapping.Contains(pair)).ToArray();
+        _began.Clear();
+        foreach (var pair in _now)
+        {
+            if (!_overlapping.Contains(pair)) _began.Add(pair);
+        }
         (_overlapping, _now) = (_now, _overlapping);
-        foreach (var (a, b) in began)
+        foreach (var (a, b) in _began)
         {
             Tell(a, b);
             Tell(b, a);
@@ -59,6 +80,6 @@ internal sealed class Physics3DWorld : EngineSystem
         }
     }
 
-    private static bool Overlap((System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) a, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) b) =>
+    private static bool Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }

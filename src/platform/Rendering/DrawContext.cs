@@ -59,6 +59,17 @@ internal sealed class DrawContext
     public void DrawWorldQuad(Texture? texture, ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
         DrawWorld(texture, corners, uvs, QuadGeometry.Indices, tint);
 
+    /// <summary>
+    /// An unlit mesh whose vertices are world points, in one colour, through the camera: as one GPU mesh where the
+    /// backend can, else projected here and drawn as triangles.
+    /// </summary>
+    public void DrawMesh(Mesh mesh, Color tint)
+    {
+        System.Track(mesh);
+        if (Backend.DrawWorldMesh(mesh, View, tint)) return;
+        DrawWorld(null, mesh.Vertices, mesh.UV, mesh.Triangles, tint);
+    }
+
     /// <summary>Already projected triangles in target pixels.</summary>
     public void DrawScreen(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices) =>
         Backend.DrawTriangles(texture, vertices, indices);

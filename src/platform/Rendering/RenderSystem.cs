@@ -15,8 +15,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ClipRect> _clipRects = new();
     private readonly List<Drawer> _drawers = new();
     private readonly List<Camera> _frameCameras = new();
-    private readonly List<Renderer> _opaque = new();
-    private readonly List<(Renderer Renderer, float Depth)> _transparent = new();
+    private readonly MeshDrawOrder _meshOrder = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<Mesh> _drawnMeshes = new();
     private readonly List<Drawer> _running = new();
@@ -192,8 +191,12 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Just after a frame drew: the simulated poses come back.</summary>
     internal event Action? AfterDraw;
 
+    /// <summary>How long the last frame's drawing took, in milliseconds (for the benchmarks).</summary>
+    internal double LastDrawMilliseconds { get; private set; }
+
     private void DrawFrame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var backend = Backend;
         _context ??= new DrawContext(this);
         BeforeDraw?.Invoke();
@@ -208,6 +211,7 @@ public sealed class RenderSystem : EngineSystem
         {
             backend.EndFrame();
             AfterDraw?.Invoke();
+            LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }
 
@@ -289,21 +293,21 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)
     {
-        _opaque.Clear();
-        _transparent.Clear();
+        var order = _meshOrder;
+        order.Clear();
         foreach (var r in _renderers)
         {
             if (!r.IsThreeD || !Visible(r, camera) || r is not MeshRenderer mesh) continue;
-            if (mesh.HasOpaque) _opaque.Add(r);
-            if (mesh.HasTransparent) _transparent.Add((r, view.WorldToCamera(r.Bounds.Center).Z));
+            if (mesh.HasOpaque) order.AddOpaque(mesh);
+            if (mesh.HasTransparent) order.AddTransparent(mesh, view);
         }
-        if (_opaque.Count == 0 && _transparent.Count == 0 && !HasSceneDrawing(camera)) return;
+        if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera)) return;
 
+        // Renderers that look the same next to each other, see-through ones back to front over the opaque ones.
+        order.Order();
         backend.Begin3D(view, CurrentLighting());
-        foreach (var r in _opaque) Draw3D(r, backend, transparentPass: false);
-        // See-through surfaces back to front, over the opaque ones.
-        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _) in _transparent) Draw3D(r, backend, transparentPass: true);
+        for (int i = 0; i < order.OpaqueCount; i++) Draw3D(order.Opaque(i), backend, transparentPass: false);
+        for (int i = 0; i < order.TransparentCount; i++) Draw3D(order.Transparent(i), backend, transparentPass: true);
         RunDrawers(backend, DrawStage.Scene);
         backend.End3D();
     }
@@ -358,13 +362,17 @@ public sealed class RenderSystem : EngineSystem
         return SceneLighting.Default(AmbientLight);
     }
 
+    /// <summary>Lists a drawn mesh among those whose GPU copies go with the scene that made them.</summary>
+    internal void Track(Mesh mesh)
+    {
+        if (mesh.Tracked) return;
+        mesh.Tracked = true;
+        _drawnMeshes.Add(mesh);
+    }
+
     private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
     {
-        if (r is MeshRenderer { Mesh: { Tracked: false } mesh })
-        {
-            mesh.Tracked = true;
-            _drawnMeshes.Add(mesh);
-        }
+        if (r is MeshRenderer { Mesh: { } mesh }) Track(mesh);
         try
         {
             r.Draw3D(backend, transparentPass);

@@ -58,7 +58,7 @@ public sealed class UiSystem : EngineSystem
 
     private static readonly Comparison<Canvas> CompareDrawRoots = static (a, b) =>
     {
-        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        int c = ((int)a.SortingLayer).CompareTo((int)b.SortingLayer); // as numbers: an enum's CompareTo boxes
         if (c == 0) c = a.SortOrder.CompareTo(b.SortOrder);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     };

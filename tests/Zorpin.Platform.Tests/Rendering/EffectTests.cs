@@ -50,7 +50,46 @@ public class EffectTests
         var draw = scene.Draw().Single(c => c.Kind == RenderCommandKind.Triangles);
 
         Assert.Equal(Color.Blue, draw.Color);
-        Assert.Equal(new Rect(165, 475, 210, 10), draw.Area); // 10 pixels wide with round caps of 5
+        var area = draw.Area;
+        // 10 pixels wide with round caps of 5.
+        Assert.Equal((165f, 475f, 210f, 10f), (MathF.Round(area.X, 3), MathF.Round(area.Y, 3), MathF.Round(area.Width, 3), MathF.Round(area.Height, 3)));
+    }
+
+    [Fact]
+    public void A_line_makes_its_mesh_again_only_when_what_it_shows_changed()
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.OrthoCamera(size: 4.8f);
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]);
+        line.Dashed = true;
+        scene.Draw();
+        var first = scene.Draw().Single(c => c.Kind == RenderCommandKind.Triangles).Area;
+
+        // Colour and the camera's place are drawn from the same mesh.
+        line.Color = Color.Red;
+        camera.Transform.Position = new Vector3(0.5f, 0, -10);
+        scene.Draw();
+        Assert.Equal(1, line.Builds);
+
+        var changes = new Action[]
+        {
+            () => line.Positions[1] = new Vector3(2, 0, 0),
+            () => line.Positions.Add(new Vector3(2, 1, 0)),
+            () => line.Width = 0.3f,
+            () => line.DashOffset = 0.1f,
+            () => line.Loop = true,
+            () => camera.Transform.EulerAngles = new Vector3(0, 0, 30),
+        };
+        foreach (var change in changes)
+        {
+            int before = line.Builds;
+            change();
+            scene.Draw();
+            scene.Draw();
+            Assert.Equal(before + 1, line.Builds);
+        }
+        Assert.NotEqual(first, scene.Draw().Single(c => c.Kind == RenderCommandKind.Triangles).Area);
     }
 
     [Fact]

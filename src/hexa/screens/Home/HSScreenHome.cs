@@ -27,6 +27,11 @@ public sealed class HSScreenHome : BaseScreen
     /// <summary>Whether Play accepts taps; false while the entry chain runs.</summary>
     public bool CanClickPlay => _canClickPlay;
 
+    /// <summary>Whether the home screen is shown, its entry chain has ended and Play accepts taps.</summary>
+    public static bool IsReadyForPlay =>
+        HSUIManager.Instance?.GetExistScreen<HSScreenHome>() is { IsHide: false, CanClickPlay: true }
+        && HSGameManager.Instance is { onShowScreenHome: false };
+
     /// <summary>The elements that slide out for the island and back in.</summary>
     public List<UiDomove> ListPopup = new();
 

@@ -45,6 +45,13 @@ public interface IRenderBackend
 
     void EndPlane();
 
+    /// <summary>
+    /// Outside a 3D pass: an unlit, untextured mesh whose vertices are world points, tinted, seen through
+    /// <paramref name="view"/> onto the current target without depth testing, in one draw. False when the backend
+    /// cannot (the caller then projects the triangles itself).
+    /// </summary>
+    bool DrawWorldMesh(Mesh mesh, in CameraView view, Color tint) => false;
+
     /// <summary>Textured, tinted triangles (three indices each); a null texture draws plain colour.</summary>
     void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices);
 

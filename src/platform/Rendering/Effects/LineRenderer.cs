@@ -57,47 +57,76 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    // The draw context's shared scratch lists, for the draw under way.
-    private List<Vertex2D> _vertices = null!;
-    private List<int> _indices = null!;
+    private readonly List<Vector3> _vertices = new();
+    private readonly List<int> _indices = new();
+    private Mesh? _mesh;
+    private Vector3[] _builtPoints = [];
+    private int _builtCount = -1;
+    private Shape _builtShape;
+    private Vector3 _right, _up;
+
+    /// <summary>How many times the line's mesh was made (it is made again only when what it shows changed).</summary>
+    internal int Builds { get; private set; }
 
     private Vector3 WorldPoint(int i) => UseWorldSpace ? Positions[i] : Transform.TransformPoint(Positions[i]);
 
+    /// <summary>
+    /// The line is a world-space mesh facing the camera, made when its points, shape, transform (for local
+    /// points) or the camera's turn changed since the last draw, and drawn as one mesh in the colour of now.
+    /// </summary>
     internal override void Draw2D(DrawContext context)
     {
         int count = Positions.Count;
         if (count < 2 || Width <= 0f || Color.A <= 0f) return;
-        _vertices = context.ScratchVertices;
-        _indices = context.ScratchIndices;
+        var shape = new Shape(Width, UseWorldSpace, Loop, RoundCaps, Dashed, DashLength, GapLength, DashOffset,
+            UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld, context.View.Rotation);
+        if (_mesh is null || shape != _builtShape || !SamePoints()) Rebuild(shape);
+        if (_mesh!.Triangles.Length > 0) context.DrawMesh(_mesh, Color);
+    }
+
+    protected override void OnDestroy() => _mesh?.ReleaseGpu();
+
+    private bool SamePoints() =>
+        _builtCount == Positions.Count && CollectionsMarshal.AsSpan(Positions).SequenceEqual(_builtPoints.AsSpan(0, _builtCount));
+
+    private void Rebuild(Shape shape)
+    {
+        Builds++;
+        _builtShape = shape;
+        _builtCount = Positions.Count;
+        if (_builtPoints.Length < _builtCount) _builtPoints = new Vector3[Math.Max(_builtCount, _builtPoints.Length * 2)];
+        CollectionsMarshal.AsSpan(Positions).CopyTo(_builtPoints);
+        _right = Vector3.Transform(Vector3.UnitX, shape.CameraTurn);
+        _up = Vector3.Transform(Vector3.UnitY, shape.CameraTurn);
         _vertices.Clear();
         _indices.Clear();
-        int segments = Loop ? count : count - 1;
-        if (Dashed) AddDashes(context, segments);
-        else if (!AddSolid(context, segments)) return;
-        if (_indices.Count > 0)
+        int segments = Loop ? _builtCount : _builtCount - 1;
+        if (Dashed) AddDashes(segments);
+        else AddSolid(segments);
+
+        _mesh ??= new Mesh("Line");
+        var vertices = _mesh.Vertices.Length == _vertices.Count ? _mesh.Vertices : new Vector3[_vertices.Count];
+        _vertices.CopyTo(vertices);
+        var indices = _mesh.Triangles.Length == _indices.Count ? _mesh.Triangles : new int[_indices.Count];
+        _indices.CopyTo(indices);
+        if (ReferenceEquals(vertices, _mesh.Vertices))
         {
-            context.DrawScreen(null, CollectionsMarshal.AsSpan(_vertices),
-                CollectionsMarshal.AsSpan(_indices));
+            _mesh.RecalculateBounds();
+            _mesh.MarkChanged();
         }
+        else _mesh.Vertices = vertices;
+        if (ReferenceEquals(indices, _mesh.Triangles)) _mesh.MarkChanged();
+        else _mesh.Triangles = indices;
     }
 
-    private bool AddSolid(DrawContext context, int segments)
+    private void AddSolid(int segments)
     {
-        for (int i = 0; i < segments; i++)
-        {
-            if (!AddPiece(context, WorldPoint(i), WorldPoint((i + 1) % Positions.Count), caps: false)) return false;
-        }
-        if (!RoundCaps) return true;
-        for (int i = 0; i < Positions.Count; i++)
-        {
-            var p = WorldPoint(i);
-            if (!context.TryProject(p, out var s)) return false;
-            AddDisc(new Vector2(s.X, s.Y), Width * context.PixelsPerUnit(p) / 2f);
-        }
-        return true;
+        for (int i = 0; i < segments; i++) AddPiece(WorldPoint(i), WorldPoint((i + 1) % Positions.Count), caps: false);
+        if (!RoundCaps) return;
+        for (int i = 0; i < Positions.Count; i++) AddDisc(WorldPoint(i));
     }
 
-    private void AddDashes(DrawContext context, int segments)
+    private void AddDashes(int segments)
     {
         float period = DashLength + GapLength;
         if (DashLength <= 0f || period <= 0f) return;
@@ -116,7 +145,7 @@ public sealed class LineRenderer : Renderer
             {
                 float d0 = Math.Max(dash, segStart), d1 = Math.Min(dash + DashLength, segEnd);
                 if (d1 <= d0) continue;
-                AddPiece(context, Vector3.Lerp(a, b, (d0 - segStart) / length), Vector3.Lerp(a, b, (d1 - segStart) / length), RoundCaps);
+                AddPiece(Vector3.Lerp(a, b, (d0 - segStart) / length), Vector3.Lerp(a, b, (d1 - segStart) / length), RoundCaps);
             }
             along = segEnd;
         }
@@ -124,41 +153,44 @@ public sealed class LineRenderer : Renderer
 
     private static float PositiveModulo(float value, float period) => ((value % period) + period) % period;
 
-    /// <summary>One straight band between two world points; false when a point is out of the camera's range.</summary>
-    private bool AddPiece(DrawContext context, Vector3 a, Vector3 b, bool caps)
+    /// <summary>Where a world point lies across the camera's view: its right and up coordinates.</summary>
+    private Vector2 Across(Vector3 p) => new(Vector3.Dot(p, _right), Vector3.Dot(p, _up));
+
+    /// <summary>A world point moved by an offset across the camera's view.</summary>
+    private Vector3 Offset(Vector3 p, Vector2 by) => p + _right * by.X + _up * by.Y;
+
+    /// <summary>One straight band between two world points, as wide as the line across the camera's view.</summary>
+    private void AddPiece(Vector3 a, Vector3 b, bool caps)
     {
-        if (!context.TryProject(a, out var sa) || !context.TryProject(b, out var sb)) return false;
-        var pa = new Vector2(sa.X, sa.Y);
-        var pb = new Vector2(sb.X, sb.Y);
-        float wa = Width * context.PixelsPerUnit(a) / 2f, wb = Width * context.PixelsPerUnit(b) / 2f;
-        var d = pb - pa;
-        if (d.LengthSquared() > 1e-8f)
+        float half = Width / 2f;
+        var d = Across(b) - Across(a);
+        if (d.LengthSquared() > 1e-12f)
         {
-            var n = Vector2.Normalize(new Vector2(-d.Y, d.X));
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
             int first = _vertices.Count;
-            Add(pa - n * wa);
-            Add(pb - n * wb);
-            Add(pa + n * wa);
-            Add(pb + n * wb);
+            _vertices.Add(Offset(a, -n));
+            _vertices.Add(Offset(b, -n));
+            _vertices.Add(Offset(a, n));
+            _vertices.Add(Offset(b, n));
             Triangle(first, first + 1, first + 2);
             Triangle(first + 2, first + 1, first + 3);
         }
         if (caps)
         {
-            AddDisc(pa, wa);
-            AddDisc(pb, wb);
+            AddDisc(a);
+            AddDisc(b);
         }
-        return true;
     }
 
-    private void AddDisc(Vector2 center, float radius)
+    private void AddDisc(Vector3 center)
     {
+        float radius = Width / 2f;
         int c = _vertices.Count;
-        Add(center);
+        _vertices.Add(center);
         for (int i = 0; i < CapSegments; i++)
         {
             float a = i * 2f * MathF.PI / CapSegments;
-            Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            _vertices.Add(Offset(center, new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
             Triangle(c, c + 1 + i, c + 1 + (i + 1) % CapSegments);
         }
     }
@@ -170,5 +202,7 @@ public sealed class LineRenderer : Renderer
         _indices.Add(c);
     }
 
-    private void Add(Vector2 p) => _vertices.Add(new Vertex2D(p, new Vector2(0.5f), Color));
+    /// <summary>What the mesh was made from, besides the points.</summary>
+    private readonly record struct Shape(float Width, bool UseWorldSpace, bool Loop, bool RoundCaps, bool Dashed, float DashLength,
+        float GapLength, float DashOffset, Matrix4x4 LocalToWorld, Quaternion CameraTurn);
 }

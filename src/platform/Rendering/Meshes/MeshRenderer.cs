@@ -111,6 +111,20 @@ public sealed class MeshRenderer : Renderer
         return faded;
     }
 
+    /// <summary>The material of the first sub-mesh drawn in the opaque or the see-through part of the pass: what its draws look like.</summary>
+    internal Material? LookMaterial(bool transparent)
+    {
+        var mesh = Mesh;
+        if (mesh is null) return null;
+        bool faded = FadedByPose;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = MaterialFor(s);
+            if (faded ? transparent : material.IsTransparent == transparent) return material;
+        }
+        return null;
+    }
+
     private Material MaterialFor(int subMesh) =>
         _materials.Length == 0 ? Fallback : _materials[Math.Min(subMesh, _materials.Length - 1)];
 

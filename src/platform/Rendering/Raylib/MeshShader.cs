@@ -131,21 +131,26 @@ internal sealed class MeshShader
     private Vector4 _setColor = new(float.NaN), _setUv = new(float.NaN), _setPlane = new(float.NaN);
     private int _setLit = -1, _setFlip = -1, _setClip = -1;
 
-    public unsafe void SetMaterial(Material material, bool flipV)
+    public void SetMaterial(Material material, bool flipV)
     {
         var c = material.Color;
-        var color = new Vector4(c.R, c.G, c.B, c.A);
-        var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
-        int lit = material.Lit ? 1 : 0, flip = flipV ? 1 : 0;
+        SetLook(new Vector4(c.R, c.G, c.B, c.A), new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y),
+            material.Lit, flipV, material.ClipPlane);
+    }
+
+    /// <summary>The material's values one by one (a merged batch passes white: its colours are in the vertices).</summary>
+    public unsafe void SetLook(Vector4 color, Vector4 uv, bool isLit, bool flipV, Vector4? clipPlane)
+    {
+        int lit = isLit ? 1 : 0, flip = flipV ? 1 : 0;
         if (color != _setColor) Rlgl.SetUniform(_color, &color, UniformVec4, 1);
         if (uv != _setUv) Rlgl.SetUniform(_uvTransform, &uv, UniformVec4, 1);
         if (lit != _setLit) Rlgl.SetUniform(_lit, &lit, UniformInt, 1);
         if (flip != _setFlip) Rlgl.SetUniform(_flipV, &flip, UniformInt, 1);
         (_setColor, _setUv, _setLit, _setFlip) = (color, uv, lit, flip);
-        int clip = material.ClipPlane is null ? 0 : 1;
+        int clip = clipPlane is null ? 0 : 1;
         if (clip != _setClip) Rlgl.SetUniform(_clip, &clip, UniformInt, 1);
         _setClip = clip;
-        if (material.ClipPlane is { } plane && plane != _setPlane)
+        if (clipPlane is { } plane && plane != _setPlane)
         {
             Rlgl.SetUniform(_clipPlane, &plane, UniformVec4, 1);
             _setPlane = plane;

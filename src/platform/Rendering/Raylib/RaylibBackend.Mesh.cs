@@ -61,8 +61,9 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>
-    /// A sub-mesh from its GPU copy through the mesh shader, one draw call; meshes too big for 16-bit indices, or
-    /// every mesh when the shader is missing, go through the CPU path below.
+    /// A sub-mesh through the mesh shader: small meshes without a clip plane join the merged stream (drawn when
+    /// the look changes or the pass moves on), bigger ones are one draw call of their GPU copy; meshes too big for
+    /// 16-bit indices, or every mesh when the shader is missing, go through the CPU path below.
     /// </summary>
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 localToWorld, Material material)
     {
@@ -78,8 +79,9 @@ public sealed partial class RaylibBackend
             _batchHoldsMeshes = false;
         }
         var shader = MeshShaderOrNull();
-        var gpu = shader is null ? null : GpuCopyOf(mesh);
-        if (shader is null || gpu is null)
+        bool merges = shader is not null && mesh.Vertices.Length is > 0 and <= MergeLimit && material.ClipPlane is null;
+        var gpu = shader is null || merges ? null : GpuCopyOf(mesh);
+        if (shader is null || (gpu is null && !merges))
         {
             UnbindMeshShader();
             DrawMeshOnCpu(mesh, indices, localToWorld, material);
@@ -92,7 +94,13 @@ public sealed partial class RaylibBackend
             Rlgl.DrawRenderBatchActive();
             _batchHoldsMeshes = false;
         }
-        var (offset, count) = gpu.Range(subMesh);
+        if (merges)
+        {
+            Merge(mesh, subMesh, indices, localToWorld, material);
+            return;
+        }
+        FlushMerged();
+        var (offset, count) = gpu!.Range(subMesh);
         if (count < 3) return;
         uint id = TextureId(material.MainTexture, out bool bottomUp);
         var model = localToWorld * GlSpace.FlipZ;
@@ -102,21 +110,64 @@ public sealed partial class RaylibBackend
             shader.Use();
             _meshShaderBound = true;
         }
-        shader.SetTransform(model * _viewProjection, Meshes.NormalMatrix(localToWorld));
+        var mvp = model * _viewProjection;
+        var normalToWorld = Meshes.NormalMatrix(localToWorld);
+        shader.SetTransform(mvp, normalToWorld);
         shader.SetMaterial(material, bottomUp);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(id);
-        Rlgl.EnableVertexArray(gpu.VertexArray);
-        unsafe
+        if (Recording is not null)
         {
-            Rlgl.DrawVertexArrayElements(offset, count - count % 3, null);
+            var c = material.Color;
+            Record(gpu.VertexArray, offset, count - count % 3, mvp, normalToWorld, new Vector4(c.R, c.G, c.B, c.A),
+                new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y), material.Lit, bottomUp, material.ClipPlane, id);
         }
+        DrawElements(id, gpu.VertexArray, offset, count - count % 3);
+        MeshDrawCalls++;
+    }
+
+    /// <summary>One indexed draw of a vertex array with a texture, through the program bound now.</summary>
+    private static unsafe void DrawElements(uint texture, uint vertexArray, int offset, int count)
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArrayElements(offset, count, null);
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The viewport back on the whole current target, as the 2D drawing expects it.</summary>
+    private void RestoreViewport()
+    {
+        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
+        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// The mesh's GPU copy through the mesh shader, unlit, with the camera's view and projection on the current
+    /// target, no depth test; the 2D drawing around it goes on in target pixels.
+    /// </summary>
+    public bool DrawWorldMesh(Mesh mesh, in CameraView view, Color tint)
+    {
+        if (_onPlane || mesh.Triangles.Length < 3 || MeshShaderOrNull() is not { } shader || GpuCopyOf(mesh) is not { } gpu) return false;
+        var (offset, count) = gpu.Range(0);
+        if (count < 3) return true;
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
+        Rlgl.Viewport(x, y, w, h);
+        uint id = TextureId(null, out bool bottomUp);
+        shader.Use();
+        shader.SetTransform(GlSpace.FlipZ * GlSpace.View(view) * GlSpace.Projection(view), Matrix4x4.Identity);
+        shader.SetLook(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null);
+        DrawElements(id, gpu.VertexArray, offset, count - count % 3);
+        Rlgl.DisableTexture();
+        MeshShader.End();
+        RestoreViewport();
+        return true;
     }
 
     /// <summary>Before the batch or another shader is used again in the pass.</summary>
     private void UnbindMeshShader()
     {
+        FlushMerged();
         if (!_meshShaderBound) return;
         Rlgl.DisableTexture();
         MeshShader.End();
@@ -203,8 +254,7 @@ public sealed partial class RaylibBackend
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
-        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        RestoreViewport();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
     }

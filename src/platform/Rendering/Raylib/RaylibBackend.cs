@@ -37,6 +37,9 @@ public sealed partial class RaylibBackend : IRenderBackend
         _windowWidth = viewport.WindowWidth;
         _windowHeight = viewport.WindowHeight;
         _targets.Clear();
+        MeshDrawCalls = 0;
+        _merged?.Rewind();
+        _mergedDraws = 0;
 
         Rlgl.DisableBackfaceCulling();
         // Straight-alpha colour blending, but alpha accumulates as "over" so render textures stay opaque.

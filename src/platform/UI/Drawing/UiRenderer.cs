@@ -84,7 +84,7 @@ public sealed class UiRenderer : EngineSystem
         }
         _worldOrder.Sort(static (a, b) =>
         {
-            int c = a.Canvas.SortingLayer.CompareTo(b.Canvas.SortingLayer);
+            int c = ((int)a.Canvas.SortingLayer).CompareTo((int)b.Canvas.SortingLayer); // as numbers: an enum's CompareTo boxes
             if (c == 0) c = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
             if (c == 0) c = b.Depth.CompareTo(a.Depth);
             return c != 0 ? c : a.Canvas.Order.CompareTo(b.Canvas.Order);

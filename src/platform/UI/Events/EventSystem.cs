@@ -100,7 +100,7 @@ public sealed class EventSystem
         }
         _worldHits.Sort(static (a, b) =>
         {
-            int c = b.Canvas.SortingLayer.CompareTo(a.Canvas.SortingLayer);
+            int c = ((int)b.Canvas.SortingLayer).CompareTo((int)a.Canvas.SortingLayer); // as numbers: an enum's CompareTo boxes
             if (c == 0) c = b.Canvas.SortOrder.CompareTo(a.Canvas.SortOrder);
             return c != 0 ? c : a.Distance.CompareTo(b.Distance);
         });

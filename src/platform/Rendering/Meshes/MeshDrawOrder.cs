@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Zorpin.Platform.Rendering;
+
+/// <summary>
+/// The order of one camera's 3D pass, chosen so that renderers that look the same (texture, lighting, texture
+/// transform) are drawn one after another and a backend can merge them into one draw. Opaque renderers are
+/// grouped by look, the groups in the order their first member registered, members in registration order (depth
+/// testing makes the result the same). See-through renderers are sorted back to front, then each joins the
+/// latest earlier batch of its look unless something drawn between that batch and it overlaps it on screen: so
+/// everything that covers it on screen is still drawn before it, and within a batch the order is back to front.
+/// </summary>
+internal sealed class MeshDrawOrder
+{
+    private readonly Dictionary<Look, int> _opaqueLooks = new();
+    private readonly Dictionary<Look, int> _transparentLooks = new();
+    private readonly List<Entry> _opaque = new();
+    private readonly List<Entry> _transparent = new();
+    private readonly List<Batch> _batches = new();
+
+    public int OpaqueCount => _opaque.Count;
+
+    public int TransparentCount => _transparent.Count;
+
+    public MeshRenderer Opaque(int i) => _opaque[i].Renderer;
+
+    public MeshRenderer Transparent(int i) => _transparent[i].Renderer;
+
+    public void Clear()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _opaqueLooks.Clear();
+        _transparentLooks.Clear();
+        _batches.Clear();
+    }
+
+    public void AddOpaque(MeshRenderer renderer)
+    {
+        int look = LookId(_opaqueLooks, renderer.LookMaterial(transparent: false));
+        _opaque.Add(new Entry(renderer, look, 0f, _opaque.Count, default));
+    }
+
+    public void AddTransparent(MeshRenderer renderer, in CameraView view)
+    {
+        var bounds = renderer.Bounds;
+        int look = LookId(_transparentLooks, renderer.LookMaterial(transparent: true));
+        _transparent.Add(new Entry(renderer, look, view.WorldToCamera(bounds.Center).Z, _transparent.Count, ScreenBox(bounds, view)));
+    }
+
+    /// <summary>Puts both lists in drawing order.</summary>
+    public void Order()
+    {
+        _opaque.Sort(static (a, b) =>
+        {
+            int c = a.Look.CompareTo(b.Look);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        if (_transparent.Count == 0) return;
+        // Back to front; equal depths by look, so they fall into one batch.
+        _transparent.Sort(static (a, b) =>
+        {
+            int c = b.Depth.CompareTo(a.Depth);
+            if (c != 0) return c;
+            c = a.Look.CompareTo(b.Look);
+            return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        });
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var e = _transparent[i];
+            int target = -1;
+            for (int b = _batches.Count - 1; b >= 0; b--)
+            {
+                if (_batches[b].Look == e.Look)
+                {
+                    target = b;
+                    break;
+                }
+                if (_batches[b].Box.Overlaps(e.Box)) break;
+            }
+            if (target < 0)
+            {
+                target = _batches.Count;
+                _batches.Add(new Batch(e.Look, e.Box));
+            }
+            else
+            {
+                _batches[target] = _batches[target] with { Box = _batches[target].Box.Union(e.Box) };
+            }
+            _transparent[i] = e with { Batch = target, Index = i };
+        }
+        _transparent.Sort(static (a, b) =>
+        {
+            int c = a.Batch.CompareTo(b.Batch);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+    }
+
+    private static int LookId(Dictionary<Look, int> looks, Material? material)
+    {
+        var look = material is null
+            ? default
+            : new Look(material.MainTexture, new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y),
+                material.Lit, material.ClipPlane is null ? null : material);
+        if (!looks.TryGetValue(look, out int id))
+        {
+            id = looks.Count;
+            looks[look] = id;
+        }
+        return id;
+    }
+
+    /// <summary>The screen rectangle around a world box; everything when a corner is outside the depth range.</summary>
+    private static Box ScreenBox(Bounds bounds, in CameraView view)
+    {
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var box = Box.Nothing;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var s = view.WorldToScreenPoint(corner);
+            if (!view.InDepthRange(s.Z)) return Box.Everything;
+            box = box.Union(new Box(s.X, s.Y, s.X, s.Y));
+        }
+        return box;
+    }
+
+    /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
+    private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
+
+    private readonly record struct Entry(MeshRenderer Renderer, int Look, float Depth, int Index, Box Box, int Batch = 0);
+
+    private readonly record struct Batch(int Look, Box Box);
+
+    private readonly record struct Box(float XMin, float YMin, float XMax, float YMax)
+    {
+        public static readonly Box Nothing = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+        public static readonly Box Everything = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+        public bool Overlaps(Box o) => XMin < o.XMax && o.XMin < XMax && YMin < o.YMax && o.YMin < YMax;
+
+        public Box Union(Box o) => new(MathF.Min(XMin, o.XMin), MathF.Min(YMin, o.YMin), MathF.Max(XMax, o.XMax), MathF.Max(YMax, o.YMax));
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Zorpin.Platform.Rendering;
+
+namespace Zorpin.Platform.Tests.Rendering;
+
+/// <summary>
+/// The 3D pass draws renderers that look alike one after another, so a backend can merge them, without changing
+/// what is seen: opaque ones grouped by look, see-through ones after them and back to front wherever they cover
+/// each other on screen.
+/// </summary>
+public class MeshDrawOrderTests
+{
+    private static readonly Material Red = new(Color.Red.WithAlpha(0.5f), "Red");
+    private static readonly Material Glass = new(Color.White.WithAlpha(0.5f), "Glass") { Lit = false };
+
+    // Three see-through quads from far to near: red, glass, red; apart on screen or stacked on one spot.
+    [Theory]
+    [InlineData(2f, "Far,Near,Middle")]
+    [InlineData(0f, "Far,Middle,Near")]
+    public void See_through_quads_join_their_look_only_past_what_does_not_cover_them(float apart, string expected)
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var quad = Meshes.Quad(1f, 1f);
+        scene.MeshAt("Near", quad, Red, new Vector3(apart, 0, 1));
+        scene.MeshAt("Middle", quad, Glass, new Vector3(0, 0, 2));
+        scene.MeshAt("Far", quad, Red, new Vector3(-apart, 0, 3));
+
+        Assert.Equal(expected, string.Join(",", Drawn(scene)));
+    }
+
+    [Fact]
+    public void Opaque_renderers_are_grouped_by_look_in_registration_order_and_drawn_before_see_through_ones()
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var box = Meshes.Box(Vector3.One);
+        var plain = new Material(Color.Blue, "Plain");
+        var flat = new Material(Color.Green, "Flat") { Lit = false };
+        scene.MeshAt("Glass", box, Glass, new Vector3(0, 0, 5));
+        scene.MeshAt("A1", box, plain, new Vector3(-2, 0, 1));
+        scene.MeshAt("B1", box, flat, new Vector3(0, 0, 1));
+        // Another material of the same look as the first.
+        scene.MeshAt("A2", box, new Material(Color.Red, "Plain too"), new Vector3(2, 0, 1));
+        scene.MeshAt("B2", box, flat, new Vector3(0, 2, 1));
+
+        Assert.Equal(["A1", "A2", "B1", "B2", "Glass"], Drawn(scene));
+    }
+
+    private static string[] Drawn(RenderTestScene scene) =>
+        scene.Draw().Where(c => c.Kind == RenderCommandKind.Mesh).Select(c => Name(c.Mesh!, c.Transform)).ToArray();
+
+    private static string Name(Mesh mesh, Matrix4x4 transform) =>
+        EngineObject.FindObjectsByType<MeshRenderer>().First(r => r.Mesh == mesh && r.Transform.LocalToWorld == transform).GameObject.Name;
+}
