@@ -47,21 +47,13 @@ public static class EarlierArt
         Palette.Mint, Palette.Sky, Palette.Ocean, Palette.Grape, Palette.Blush,
     ];
 
-    private static readonly ConcurrentDictionary<string, Lazy<PixelImage>> Shared = new(StringComparer.Ordinal);
+    public const string Owner = "merge_earlier";
 
-    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+    private static readonly ContentCache<PixelImage> Shared = new(Owner);
 
-    private static Sprite Painted(string name, int width, int height, Action<Painter, float, float> paint, float pixelsPerUnit, Vector2? pivot = null)
-    {
-        var image = Shared.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
-        {
-            var made = new PixelImage(width, height);
-            paint(new Painter(made), width, height);
-            return made;
-        })).Value;
-        return Registry.GetOrCreate(name, () =>
-            new Sprite(Registry.GetOrCreateTexture(name, () => new Texture2D(image, name)), new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, default, name));
-    }
+    /// <summary>A picture painted once per process, as a sprite of this engine (on a loading worker: painted only).</summary>
+    private static Sprite Painted(string name, int width, int height, Action<Painter, float, float> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        PaintedSprites.Get(Shared, name, width, height, image => paint(new Painter(image), width, height), pixelsPerUnit, pivot);
 
     private static Rgba Outline(Rgba colour) => Rgba.Lerp(colour.Darken(0.5f), Palette.Ink, 0.4f);
 

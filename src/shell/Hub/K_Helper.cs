@@ -11,6 +11,9 @@ public class K_Helper : Behaviour
     private static readonly SingletonSlot<K_Helper> Slot = new();
 
     public GameObject? LoadingCanvas;
+
+    /// <summary>The loading canvas' bar: it fills with the load's progress, the content being made included.</summary>
+    public Image? LoadingBar;
     public int indexload;
     public string currentSceneName = "";
 
@@ -57,6 +60,7 @@ public class K_Helper : Behaviour
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {
+            if (LoadingBar is { } bar) bar.FillAmount = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
             if (load.Progress >= 0.9f)
             {
                 action?.Invoke();
