@@ -13,13 +13,9 @@ internal static class PictureCache
 
     private static readonly ContentCache<PixelImage> Images = new(Owner);
 
+    /// <summary>The picture, painted and bled (see <see cref="AlphaBleed"/>) once per process, on whichever thread asks first.</summary>
     public static PixelImage Get(string key, int width, int height, Action<PixelImage> paint) =>
-        Images.Get(key, () =>
-        {
-            var image = new PixelImage(width, height);
-            paint(image);
-            return image;
-        });
+        PaintedSprites.Picture(Images, key, width, height, paint);
 
     /// <summary>Paints the pictures not yet painted side by side.</summary>
     public static void Warm(IEnumerable<(string Key, int Width, int Height, Action<PixelImage> Paint)> pictures) =>
@@ -36,7 +32,12 @@ internal static class PictureCache
             Get(key, width, height, paint);
             return PaintedSprites.StandIn;
         }
-        return Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint(key, width, height,
-            image => Get(key, width, height, paint).Pixels.CopyTo(image.Pixels, 0), pivot, pixelsPerUnit);
+        var registry = Engine.Current.GetSystem<SpriteRegistry>();
+        if (registry.TryGet(key, out var made)) return made;
+        // The copy is bled already, so neither this engine nor its first upload bleeds it again.
+        var picture = Get(key, width, height, paint);
+        return registry.GetOrCreate(key, () => new Sprite(
+            registry.GetOrCreateTexture(key, () => new Texture2D(new PixelImage(width, height, (byte[])picture.Pixels.Clone()), key) { EdgesBled = true }),
+            new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, default, key));
     }
 }

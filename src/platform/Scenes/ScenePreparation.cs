@@ -8,7 +8,8 @@ namespace Zorpin.Platform;
 /// <summary>
 /// One load's content jobs: their worker parts run side by side on pool threads as soon as the load is asked
 /// for; their engine-thread parts run in slices of at most <see cref="SliceMilliseconds"/> per frame, each job
-/// once its worker part is done. The scene is activated only after every job is done.
+/// once its worker part is done, and the textures they make are uploaded one by one in the slices that follow.
+/// The scene is activated only after every job is done and every texture uploaded.
 /// </summary>
 internal sealed class ScenePreparation
 {
@@ -17,6 +18,7 @@ internal sealed class ScenePreparation
     private readonly ContentJob[] _jobs;
     private readonly ConcurrentQueue<int> _workedOff = new();
     private readonly ConcurrentQueue<(string Job, Exception Error)> _failures = new();
+    private readonly Queue<Texture2D> _uploads = new();
     private int _workersDone;
     private int _mainDone;
 
@@ -47,18 +49,23 @@ internal sealed class ScenePreparation
 
     public int JobCount => _jobs.Length;
 
-    public bool IsComplete => _mainDone == _jobs.Length;
+    public bool IsComplete => _mainDone == _jobs.Length && _uploads.Count == 0;
 
     /// <summary>Share of the work done: the worker parts count for most of it.</summary>
     public float Fraction => _jobs.Length == 0 ? 1f : (3f * Volatile.Read(ref _workersDone) + _mainDone) / (4f * _jobs.Length);
 
-    /// <summary>Runs ready engine-thread parts until the slice is used up, then uploads the textures they made.</summary>
+    /// <summary>
+    /// Uploads textures made earlier, then runs ready engine-thread parts, until the slice is used up. A part's
+    /// textures wait for the next slices, one upload after another, so no frame takes them all at once.
+    /// </summary>
     public void RunSlice(Engine engine)
     {
         while (_failures.TryDequeue(out var failure))
             Log.Warning($"Loading content '{failure.Job}' on a worker failed ({failure.Error.GetType().Name}: {failure.Error.Message}); it is made on the main thread");
-        if (_workedOff.IsEmpty) return;
         var clock = Stopwatch.StartNew();
+        var backend = engine.GetSystem<RenderSystem>().Backend;
+        while (_uploads.Count > 0 && clock.Elapsed.TotalMilliseconds < SliceMilliseconds) backend.PrepareTexture(_uploads.Dequeue());
+        if (_workedOff.IsEmpty) return;
         var sprites = engine.GetSystem<SpriteRegistry>();
         var made = new List<Texture2D>();
         sprites.NewTextures = made;
@@ -81,7 +88,6 @@ internal sealed class ScenePreparation
         {
             sprites.NewTextures = null;
         }
-        var backend = engine.GetSystem<RenderSystem>().Backend;
-        foreach (var texture in made) backend.PrepareTexture(texture);
+        foreach (var texture in made) _uploads.Enqueue(texture);
     }
 }

@@ -194,11 +194,18 @@ public sealed class SceneSystem
     {
         var (build, index) = _byName[name];
 
+        var left = new List<GameObject>();
         foreach (var scene in _loaded.ToArray())
         {
-            foreach (var root in scene.RootList.ToArray()) _engine.DestroyNow(root);
+            foreach (var root in scene.RootList.ToArray())
+            {
+                _engine.DestroyNow(root);
+                left.Add(root);
+            }
             scene.IsLoaded = false;
         }
+        foreach (var root in left) _engine.Unlink(root);
+        EngineLocals.ForgetDestroyed(_engine);
         _loaded.Clear();
 
         var next = new Scene(name, index);

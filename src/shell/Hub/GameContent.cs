@@ -12,28 +12,27 @@ public static class GameContent
     /// <summary>The owner of the shell's own caches, which stay.</summary>
     public const string ShellOwner = "shell";
 
-    private static readonly EngineLocal<int?> HubMark = new();
+    private static readonly EngineLocal<(int Sprites, int Templates)?> HubMark = new();
 
     internal static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name != HomeScene.Name) return;
-        var sprites = Engine.Current.GetSystem<SpriteRegistry>();
-        if (HubMark.Value is not int mark)
+        var engine = Engine.Current;
+        var sprites = engine.GetSystem<SpriteRegistry>();
+        if (HubMark.Value is not { } mark)
         {
-            HubMark.Value = sprites.Mark;
+            HubMark.Value = (sprites.Mark, engine.Content.TemplateMark);
             return;
         }
-        Release(sprites, mark);
-    }
-
-    private static void Release(SpriteRegistry sprites, int mark)
-    {
-        int textures = sprites.ReleaseSince(mark);
+        // The games' templates (built from code on first use) hold their pictures too.
+        int templates = engine.Content.ReleaseTemplatesSince(mark.Templates);
+        int textures = sprites.ReleaseSince(mark.Sprites);
         int caches = 0;
         foreach (var owner in ContentCaches.Owners)
             if (owner != ShellOwner) caches += ContentCaches.Release(owner);
-        Log.Info($"Back at the hub: let go of {textures} textures and {caches} content caches of the games");
-        // The pictures were large; a background collection gives their memory back without holding this frame.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        Log.Info($"Back at the hub: let go of {templates} templates, {textures} textures and {caches} content caches of the games");
+        // Two frames on, once the renderer has freed the GPU copies, the memory goes back to the system.
+        var queue = Engine.Current.MainThread;
+        queue.Post(() => queue.Post(MemoryReturn.Now));
     }
 }
