@@ -84,13 +84,13 @@ public static class LoadingScene
         KVRUiKit.Image("Figure", canvas, new Vector2(0, 80), new Vector2(320, 320), ShellArt.Figure(Palette.Sun, FigureExpression.Sleepy));
         var spinner = KVRUiKit.Image("Spinner", canvas, new Vector2(0, -200), new Vector2(140, 140), ShellArt.Spinner());
         spinner.GameObject.AddComponent<LoadingScript>();
-        // The bar: a dark pill with a sunny pill over it that fills from the left as the load goes on.
-        var track = KVRUiKit.Image("LoadingBar", canvas, new Vector2(0, -400), new Vector2(720, 64), KVRUiKit.Pill(Palette.Ink), new Color(1f, 1f, 1f, 0.45f));
-        bar = KVRUiKit.Image("Fill", track.Transform, Vector2.Zero, new Vector2(700, 44), KVRUiKit.Pill(Palette.Sun));
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = 0;
-        bar.FillAmount = 0f;
+        // The bar: a dark track with a sunny pill in it that grows from the left as the load goes on.
+        var track = KVRUiKit.Image("LoadingBar", canvas, new Vector2(0, -400), new Vector2(720, 72), KVRUiKit.Pill(Palette.Ink), new Color(1f, 1f, 1f, 0.45f));
+        track.Type = ImageType.Sliced;
+        bar = KVRUiKit.Image("Fill", track.Transform, new Vector2(-350, 0), new Vector2(0, 56), KVRUiKit.Pill(Palette.Sun), null);
+        bar.Type = ImageType.Sliced;
+        bar.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        K_Helper.ShowProgress(bar, 0f);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
