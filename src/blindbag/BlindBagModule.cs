@@ -17,6 +17,7 @@ public sealed class BlindBagModule : IGameModule
     public void Register(Engine engine)
     {
         engine.SceneSystem.Register(VuvIzScene.Name, VuvIzScene.Build, VuvIzScene.BuildIndex);
+        engine.SceneSystem.RegisterContent(VuvIzScene.Name, BlindBagContent.Jobs);
         foreach (var (path, build) in Templates) engine.Content.RegisterTemplate(path, build);
     }
 

@@ -20,6 +20,7 @@ public sealed class MergeEarlierModule : IGameModule
     public void Register(Engine engine)
     {
         engine.SceneSystem.Register(SceneName, EarlierSceneBuilder.Build, BuildIndex);
+        engine.SceneSystem.RegisterContent(SceneName, EarlierContent.Jobs);
         EarlierTemplates.Register(engine.Content);
     }
 

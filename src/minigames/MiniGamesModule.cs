@@ -21,6 +21,9 @@ public sealed class MiniGamesModule : IGameModule
     public void Register(Engine engine)
     {
         foreach (var (name, build, index) in SceneBuilders) engine.SceneSystem.Register(name, build, index);
+        engine.SceneSystem.RegisterContent(PopItScene.Name, MiniGamesContent.PopIt);
+        engine.SceneSystem.RegisterContent(DrawingScene.Name, MiniGamesContent.Drawing);
+        engine.SceneSystem.RegisterContent(VorluneScene.Name, MiniGamesContent.Vorlune);
         PopItScene.RegisterTemplates(engine);
         DrawingScene.RegisterTemplates(engine);
         VorluneScene.RegisterTemplates(engine);

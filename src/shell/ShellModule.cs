@@ -16,6 +16,8 @@ public sealed class ShellModule : IGameModule
     public void Register(Engine engine)
     {
         foreach (var (name, build, index) in SceneBuilders) engine.SceneSystem.Register(name, build, index);
+        engine.SceneSystem.RegisterContent(HomeScene.Name, HomeScene.Content);
+        engine.SceneSystem.SceneLoaded += GameContent.OnSceneLoaded;
     }
 
     public void RegisterSceneHooks(SceneLoadHooks hooks)

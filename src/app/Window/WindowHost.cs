@@ -71,6 +71,8 @@ internal sealed class WindowHost
             engine.Services.Set<IAudioBackend>(audio ? new RaylibAudioBackend() : new NullAudioBackend());
             engine.GetSystem<RenderSystem>().UseBackend(new RaylibBackend());
             engine.GetSystem<StartupBackdrop>();
+            // Scene switches make their content on workers while the loading screen shows.
+            engine.SceneSystem.PrepareContent = true;
             _app.Start();
             Loop(_app.Engine);
         }

@@ -48,7 +48,9 @@ public static class BlindBagArt
     ];
 
     // The pictures are the same in every engine of the process, so they are painted once per process.
-    private static readonly SpriteArtCache Images = new();
+    public const string Owner = "blindbag";
+
+    private static readonly ContentCache<PixelImage> Images = new(Owner);
 
     private static readonly PaintCache Sprites = new();
 
@@ -56,9 +58,7 @@ public static class BlindBagArt
     private sealed class PaintCache
     {
         public Sprite GetOrPaint(string name, int width, int height, Action<PixelImage> paint, Vector4 border = default) =>
-            Engine.Current.GetSystem<SpriteRegistry>().GetOrCreate(name, () =>
-                new Sprite(new Texture2D(Images.GetOrPaint(name, width, height, paint), name), new Rect(0, 0, width, height),
-                    new Vector2(0.5f), 100f, border, name));
+            PaintedSprites.Get(Images, name, width, height, paint, 100f, null, border);
     }
 
     /// <summary>The sprite asset: figure sets painted when first asked for, and the ten bag skins.</summary>
@@ -74,6 +74,13 @@ public static class BlindBagArt
             skins.vuvIzBagList.Add(look);
         }
         return skins;
+    }
+
+    /// <summary>Every bag skin's three pictures.</summary>
+    internal static void Bags()
+    {
+        for (int i = 0; i < SkinManager.BagSkinCount; i++)
+            foreach (var part in new[] { BagPart.Whole, BagPart.Left, BagPart.Right }) Bag(i, part);
     }
 
     private static VuvIzSPR PaintSet(int set)

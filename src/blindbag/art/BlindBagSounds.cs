@@ -9,7 +9,7 @@ public static class BlindBagSounds
     public const string Music = "bg2";
     public const int TrackCount = 4;
 
-    private static readonly Lazy<SynthClip[]> Tracks = new(() =>
+    private static readonly ContentValue<SynthClip[]> Tracks = new(BlindBagArt.Owner, "blindbag.tracks", () =>
     [
         Loop("bg2_0", 100, [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]], Waveform.Triangle),
         Loop("bg2_1", 112, [[62, 66, 69], [59, 62, 66], [55, 59, 62], [57, 61, 64]], Waveform.Sine),
@@ -17,7 +17,7 @@ public static class BlindBagSounds
         Loop("bg2_3", 124, [[65, 69, 72], [62, 65, 69], [58, 62, 65], [60, 64, 67]], Waveform.Square),
     ]);
 
-    private static readonly Lazy<Dictionary<string, SynthClip>> Effects = new(() => new(StringComparer.Ordinal)
+    private static readonly ContentValue<Dictionary<string, SynthClip>> Effects = new(BlindBagArt.Owner, "blindbag.effects", () => new(StringComparer.Ordinal)
     {
         ["box"] = SoundSketch.Effect("box", new Tone(Waveform.Noise, 0, 0.16) { Cutoff = 900, EndCutoff = 300, Volume = 0.5f, Envelope = new(0.005, 0.16, 0, 0.05) },
             new Tone(Waveform.Sine, 180, 0.16) { EndFrequency = 90, Volume = 0.6f, Envelope = new(0.004, 0.16, 0, 0.05) }),
@@ -28,6 +28,13 @@ public static class BlindBagSounds
     });
 
     private static readonly EngineLocal<KVRSound[]> Registered = new();
+
+    /// <summary>Synthesises the tracks and effects (any thread); <see cref="Create"/> then only registers them.</summary>
+    internal static void Render()
+    {
+        _ = Tracks.Value.Length;
+        _ = Effects.Value.Count;
+    }
 
     /// <summary>A fresh sound list for the scene's sound player, its clips registered with this engine.</summary>
     public static KVRSound[] Create()

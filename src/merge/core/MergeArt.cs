@@ -34,22 +34,13 @@ public static class MergeArt
 
     public const int SkinCount = 3;
 
-    private static readonly ConcurrentDictionary<string, Lazy<PixelImage>> Shared = new(StringComparer.Ordinal);
+    public const string Owner = "merge";
 
-    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+    private static readonly ContentCache<PixelImage> Shared = new(Owner);
 
-    /// <summary>A picture painted once per process, as a sprite of this engine.</summary>
-    internal static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, float pixelsPerUnit, Vector2? pivot = null)
-    {
-        var image = Shared.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
-        {
-            var made = new PixelImage(width, height);
-            paint(made);
-            return made;
-        })).Value;
-        return Registry.GetOrCreate(name, () =>
-            new Sprite(Registry.GetOrCreateTexture(name, () => new Texture2D(image, name)), new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, default, name));
-    }
+    /// <summary>A picture painted once per process, as a sprite of this engine (on a loading worker: painted only).</summary>
+    internal static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        PaintedSprites.Get(Shared, name, width, height, paint, pixelsPerUnit, pivot);
 
     private static int FruitPixels(float radius) => 2 * (int)MathF.Ceiling(radius / BodyShare * PixelsPerUnit / 2f);
 

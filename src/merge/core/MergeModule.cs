@@ -13,6 +13,7 @@ public sealed class MergeModule : IGameModule
     public void Register(Engine engine)
     {
         engine.SceneSystem.Register(SceneName, MergeSceneBuilder.Build, (int)SceneToLoad.Merge_Fruit_Vel2);
+        engine.SceneSystem.RegisterContent(SceneName, MergeContent.Jobs);
         MergeTemplates.Register(engine.Content);
         MergeMetaTemplates.Register(engine.Content);
         MergeData.RegisterTemplates(engine.Content);

@@ -10,7 +10,7 @@ public static class MergeSounds
 {
     public const string Music = "vel2_background";
 
-    private static readonly Lazy<Dictionary<string, SynthClip>> Rendered = new(Render);
+    private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered = new(MergeArt.Owner, "merge.sounds", Render);
 
     private static readonly EngineLocal<MergeSound[]> Registered = new();
 

@@ -71,16 +71,16 @@ public static class MergeStoryArt
     ];
 
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelImage>> Images = new(StringComparer.Ordinal);
+    private static readonly ContentCache<PixelImage> Images = new(MergeArt.Owner);
 
     /// <summary>A picture painted once per process, shared by the sprites made from it.</summary>
     private static PixelImage Image(string name, int width, int height, Action<PixelImage> paint) =>
-        Images.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
+        Images.Get(name, () =>
         {
             var image = new PixelImage(width, height);
             paint(image);
             return image;
-        })).Value;
+        });
 
     private static PixelImage SceneImage(int level) =>
         Image($"scene.{level}", SceneWidth, SceneHeight, image => PaintScene(new Painter(image), Chapters[level - 1]));

@@ -47,21 +47,13 @@ public static class EarlierArt
         Palette.Mint, Palette.Sky, Palette.Ocean, Palette.Grape, Palette.Blush,
     ];
 
-    private static readonly ConcurrentDictionary<string, Lazy<PixelImage>> Shared = new(StringComparer.Ordinal);
+    public const string Owner = "merge_earlier";
 
-    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+    private static readonly ContentCache<PixelImage> Shared = new(Owner);
 
-    private static Sprite Painted(string name, int width, int height, Action<Painter, float, float> paint, float pixelsPerUnit, Vector2? pivot = null)
-    {
-        var image = Shared.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
-        {
-            var made = new PixelImage(width, height);
-            paint(new Painter(made), width, height);
-            return made;
-        })).Value;
-        return Registry.GetOrCreate(name, () =>
-            new Sprite(Registry.GetOrCreateTexture(name, () => new Texture2D(image, name)), new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, default, name));
-    }
+    /// <summary>A picture painted once per process, as a sprite of this engine (on a loading worker: painted only).</summary>
+    private static Sprite Painted(string name, int width, int height, Action<Painter, float, float> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        PaintedSprites.Get(Shared, name, width, height, image => paint(new Painter(image), width, height), pixelsPerUnit, pivot);
 
     private static Rgba Outline(Rgba colour) => Rgba.Lerp(colour.Darken(0.5f), Palette.Ink, 0.4f);
 
@@ -213,9 +205,18 @@ public static class EarlierArt
         new(Rgba.FromHex("#1F2A5C"), Rgba.FromHex("#4A4F9C"), Rgba.FromHex("#3A3F7A"), Rgba.FromHex("#6B6FA8"), Rgba.FromHex("#B9C6DA"), true),
     ];
 
-    public const int BackgroundWidth = 900, BackgroundHeight = 1600;
+    /// <summary>
+    /// The background layers are painted at the size the default window shows them (a 9 × 16 unit view over 540 ×
+    /// 960 pixels), not finer: they are the largest pictures of the game and soft enough to scale up well.
+    /// </summary>
+    public const int BackgroundWidth = 540, BackgroundHeight = 960;
 
-    /// <summary>The sky layer: 900 × 1600 pixels at 100 a unit, so it fills a 9:16 view at scale 1.</summary>
+    private const float BackgroundUnit = BackgroundWidth / 9f;
+
+    /// <summary>The layers' shapes were drawn for 900 pixels across; this scales their fixed sizes.</summary>
+    private const float K = BackgroundWidth / 900f;
+
+    /// <summary>The sky layer: 9 × 16 units, so it fills a 9:16 view at scale 1.</summary>
     public static Sprite Sky(int index)
     {
         var s = Scenes[index];
@@ -225,19 +226,19 @@ public static class EarlierArt
             if (s.Stars)
             {
                 for (int i = 0; i < 40; i++)
-                    p.Fill(Shape.Star((i * 233) % w, (i * 149) % (h * 0.6f), 4 + i % 4, 4, 0.4f), Palette.White.WithOpacity(0.5f + 0.1f * (i % 5)));
-                p.Fill(Shape.Circle(w * 0.75f, h * 0.14f, 70), Palette.Cream);
-                p.Fill(Shape.Circle(w * 0.72f, h * 0.13f, 62), s.SkyTop);
+                    p.Fill(Shape.Star((i * 233 * K) % w, (i * 149 * K) % (h * 0.6f), (4 + i % 4) * K, 4, 0.4f), Palette.White.WithOpacity(0.5f + 0.1f * (i % 5)));
+                p.Fill(Shape.Circle(w * 0.75f, h * 0.14f, 70 * K), Palette.Cream);
+                p.Fill(Shape.Circle(w * 0.72f, h * 0.13f, 62 * K), s.SkyTop);
             }
             else
             {
-                p.Fill(Shape.Circle(w * 0.78f, h * 0.12f, 120), Palette.Sun.WithOpacity(0.25f));
-                p.Fill(Shape.Circle(w * 0.78f, h * 0.12f, 80), Palette.Sun.WithOpacity(0.85f));
+                p.Fill(Shape.Circle(w * 0.78f, h * 0.12f, 120 * K), Palette.Sun.WithOpacity(0.25f));
+                p.Fill(Shape.Circle(w * 0.78f, h * 0.12f, 80 * K), Palette.Sun.WithOpacity(0.85f));
             }
             // Soft rolling hills far away.
             p.Fill(Shape.Ellipse(w * 0.2f, h * 0.9f, w * 0.55f, h * 0.16f), s.Hill.Lighten(0.2f).WithOpacity(0.8f));
             p.Fill(Shape.Ellipse(w * 0.85f, h * 0.92f, w * 0.5f, h * 0.14f), s.Hill.Lighten(0.1f).WithOpacity(0.85f));
-        }, 100f);
+        }, BackgroundUnit);
     }
 
     /// <summary>The decoration layer: drifting clouds (or comets at night), the same size as the sky.</summary>
@@ -248,25 +249,25 @@ public static class EarlierArt
         {
             for (int i = 0; i < 5; i++)
             {
-                float x = (i * 317 + 90) % w, y = 180 + i * 230;
-                var cloud = Shape.Ellipse(x, y, 90, 34).Union(Shape.Circle(x - 30, y - 26, 40)).Union(Shape.Circle(x + 30, y - 34, 50));
+                float x = ((i * 317 + 90) * K) % w, y = (180 + i * 230) * K;
+                var cloud = Shape.Ellipse(x, y, 90 * K, 34 * K).Union(Shape.Circle(x - 30 * K, y - 26 * K, 40 * K)).Union(Shape.Circle(x + 30 * K, y - 34 * K, 50 * K));
                 p.Fill(cloud, s.Puff.WithOpacity(s.Stars ? 0.18f : 0.5f));
             }
-        }, 100f);
+        }, BackgroundUnit);
     }
 
-    /// <summary>The ground strip under the jar, 900 × 180 pixels.</summary>
+    /// <summary>The ground strip under the jar, 9 × 1.8 units.</summary>
     public static Sprite Ground(int index)
     {
         var s = Scenes[index];
-        return Painted($"earlier.ground.{index}", BackgroundWidth, 180, (p, w, h) =>
+        return Painted($"earlier.ground.{index}", BackgroundWidth, (int)(180 * K), (p, w, h) =>
         {
-            var top = Shape.RoundedRect(-40, 24, w + 80, h, 40);
-            p.Shadow(top, new DropShadow(0, -6, 8, Palette.Shadow.WithOpacity(0.35f)));
-            p.FillOutlined(top, Paint.Linear(0, 24, 0, h, s.Ground.Lighten(0.15f), s.Ground.Darken(0.1f)), Outline(s.Ground), 5);
+            var top = Shape.RoundedRect(-40 * K, 24 * K, w + 80 * K, h, 40 * K);
+            p.Shadow(top, new DropShadow(0, -6 * K, 8 * K, Palette.Shadow.WithOpacity(0.35f)));
+            p.FillOutlined(top, Paint.Linear(0, 24 * K, 0, h, s.Ground.Lighten(0.15f), s.Ground.Darken(0.1f)), Outline(s.Ground), 5 * K);
             for (int i = 0; i < 18; i++)
-                p.Fill(Shape.Circle((i * 53 + 20) % w, 70 + (i * 29) % 90, 7), s.Ground.Darken(0.15f).WithOpacity(0.5f));
-        }, 100f);
+                p.Fill(Shape.Circle(((i * 53 + 20) * K) % w, (70 + (i * 29) % 90) * K, 7 * K), s.Ground.Darken(0.15f).WithOpacity(0.5f));
+        }, BackgroundUnit);
     }
 
     /// <summary>The glass of the jar over the whole play area, 9 × 16 units: clear, with bright edges and streaks.</summary>

@@ -61,9 +61,12 @@ public static class EarlierData
 
     // ---- sounds ----
 
-    private static readonly Lazy<Dictionary<string, SynthClip>> Rendered = new(Render);
+    private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered = new(EarlierArt.Owner, "earlier.sounds", Render);
 
     private static readonly EngineLocal<MergeSound[]> Registered = new();
+
+    /// <summary>Synthesises the sounds (any thread); <see cref="Sounds"/> then only registers them.</summary>
+    internal static void RenderSounds() => _ = Rendered.Value.Count;
 
     /// <summary>A fresh sound list for the scene's player, its clips registered once with this engine.</summary>
     public static MergeSound[] Sounds()

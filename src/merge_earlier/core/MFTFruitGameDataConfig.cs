@@ -53,6 +53,12 @@ public sealed class MFTFruitGameDataConfig : Behaviour
 
     protected override void Awake() => M.Instance = this;
 
+    /// <summary>The run's memory values stay; the scene's config (and what its listeners hold) goes with the scene.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(M.Instance, this)) M.Instance = null;
+    }
+
     private static KVRLiveData<T> InMemory<T>(string name, Func<T> read, Action<T> write) =>
         new(name, value => write(value.Get()), _ => read());
 

@@ -104,7 +104,7 @@ internal static class DrawingArt
         painter.Fill(Shape.RoundedRect(40, 100, 78, 86, 18).Rotate(-40, 128, 128).Intersect(body.Expand(-3)), Palette.Blush);
     }, pivot: new Vector2(0.12f, 0.12f), pixelsPerUnit: 256f / 1.3f);
 
-    private static readonly Lazy<SynthClip> Stroke = new(() => new SynthBuffer(0.25)
+    private static readonly ContentValue<SynthClip> Stroke = new(PictureCache.Owner, "drawing.stroke", () => new SynthBuffer(0.25)
         .Add(new Tone(Waveform.Noise, 0, 0.2) { Cutoff = 1200, EndCutoff = 3200, Volume = 0.5f, Seed = 0xB55, Envelope = new(0.02, 0.16, 0, 0.04) })
         .Normalise(0.6f)
         .FadeEdges(0.004)

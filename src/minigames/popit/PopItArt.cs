@@ -91,7 +91,7 @@ internal static class PopItArt
 
     public static Material Lit(Rgba colour, string name) => new(colour, name);
 
-    private static readonly Lazy<SynthClip[]> PopClips = new(() =>
+    private static readonly ContentValue<SynthClip[]> PopClips = new(PictureCache.Owner, "popit.pops", () =>
     [
         Pop("pop_a", 320, 980, 0.08),
         Pop("pop_b", 260, 760, 0.1),

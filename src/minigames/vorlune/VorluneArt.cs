@@ -91,7 +91,7 @@ internal static class VorluneArt
         new MeshPart(Meshes.Sphere(0.1f, 16, 10), Matrix4x4.CreateScale(1f, 2.6f, 1f) * Matrix4x4.CreateTranslation(0, 0.28f, 0), 1),
     ]);
 
-    private static readonly Lazy<SynthClip> Scratch = new(() => new SynthBuffer(0.6, loop: true)
+    private static readonly ContentValue<SynthClip> Scratch = new(PictureCache.Owner, "vorlune.scratch", () => new SynthBuffer(0.6, loop: true)
         .Add(new Tone(Waveform.Noise, 0, 0.6) { Cutoff = 1800, EndCutoff = 2600, Volume = 0.3f, Seed = 0x5C2, Envelope = new(0.0, 0.6, 1, 0.0) })
         .Normalise(0.35f)
         .ToClip("vorlune_scratch"));

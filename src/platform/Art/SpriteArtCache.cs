@@ -50,6 +50,12 @@ public sealed class SpriteArtCache
         }
     }
 
+    /// <summary>Forgets the image painted under <paramref name="name"/>, if any.</summary>
+    public bool Remove(string name)
+    {
+        lock (_gate) return _images.Remove(name);
+    }
+
     public bool TryGet(string name, [NotNullWhen(true)] out PixelImage? image)
     {
         ArgumentNullException.ThrowIfNull(name);

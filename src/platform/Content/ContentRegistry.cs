@@ -13,6 +13,8 @@ public sealed class ContentRegistry
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly List<Action> _unloadHooks = new();
+    // Paths in the order their templates were built, so those built after a mark can be let go again.
+    private readonly List<string> _builtOrder = new();
 
     internal ContentRegistry(Engine engine, string assetsRoot)
     {
@@ -26,7 +28,11 @@ public sealed class ContentRegistry
     public void RegisterTemplate(string path, Func<GameObject> builder)
     {
         _builders[path] = builder;
-        if (_templates.Remove(path, out var old)) _engine.DestroyNow(old);
+        if (_templates.Remove(path, out var old))
+        {
+            _engine.DestroyNow(old);
+            _builtOrder.Remove(path);
+        }
     }
 
     public bool HasTemplate(string path) => _builders.ContainsKey(path);
@@ -60,7 +66,28 @@ public sealed class ContentRegistry
         }
         if (root is null) return null;
         _templates[path] = root;
+        _builtOrder.Add(path);
         return root;
+    }
+
+    /// <summary>How many templates were built so far; <see cref="ReleaseTemplatesSince"/> lets go of those built after.</summary>
+    public int TemplateMark => _builtOrder.Count;
+
+    /// <summary>
+    /// Destroys the templates built after <paramref name="mark"/> (copies made from them stay as they are); the next
+    /// <see cref="LoadTemplate"/> of such a path builds it afresh. Returns how many went.
+    /// </summary>
+    public int ReleaseTemplatesSince(int mark)
+    {
+        int released = 0;
+        for (int i = _builtOrder.Count - 1; i >= Math.Max(0, mark); i--)
+        {
+            if (!_templates.Remove(_builtOrder[i], out var template)) continue;
+            _engine.DestroyNow(template);
+            released++;
+        }
+        if (mark < _builtOrder.Count) _builtOrder.RemoveRange(Math.Max(0, mark), _builtOrder.Count - Math.Max(0, mark));
+        return released;
     }
 
     /// <summary>Loads a template by path and copies it; none when the path is unknown.</summary>

@@ -31,6 +31,13 @@ public class Transform : Component
 
     public int ChildCount => ChildList.Count;
 
+    /// <summary>Cuts the links of a transform whose scene is gone, so a stray reference to it holds nothing else.</summary>
+    internal void Unlink()
+    {
+        _parent = null;
+        ChildList.Clear();
+    }
+
     public Transform GetChild(int index) => ChildList[index];
 
     public IReadOnlyList<Transform> Children => ChildList;

@@ -217,6 +217,24 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// After a scene load destroyed <paramref name="root"/>: each object of its hierarchy lets go of its components
+    /// (all but its transform) and its transform of its parent and children. A reference some singleton or event kept
+    /// to one destroyed piece then holds that piece alone, not the whole scene that was left with its pictures.
+    /// </summary>
+    internal void Unlink(GameObject root)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            foreach (var child in go.Transform.ChildList) stack.Push(child.GameObject);
+            go.ComponentList.RemoveAll(static c => c is not Transform);
+            go.Transform.Unlink();
+        }
+    }
+
     /// <summary>Marks dead, runs disable and destroy hooks and removes the object (scene loads, quit).</summary>
     internal void DestroyNow(GameObject go)
     {

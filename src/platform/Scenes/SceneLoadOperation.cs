@@ -20,6 +20,14 @@ public sealed class SceneLoadOperation : YieldInstruction, IAsyncWait
 
     internal int FramesLoaded;
 
+    internal ScenePreparation? Preparation { get; set; }
+
+    /// <summary>How many content jobs this load runs before activation (0 when it makes none ahead).</summary>
+    public int ContentJobs => Preparation?.JobCount ?? 0;
+
+    /// <summary>Whether every content job is done (true when there are none).</summary>
+    public bool ContentReady => Preparation?.IsComplete ?? true;
+
     /// <summary>True when the scene name was unknown; such an operation is done and changes nothing.</summary>
     public bool Failed { get; }
 

@@ -12,6 +12,7 @@ public sealed class SceneSystem
     private readonly List<SceneLoadOperation> _pendingAsync = new();
     private readonly List<string> _pendingImmediate = new();
     private readonly List<Scene> _loaded = new();
+    private readonly Dictionary<string, Func<IReadOnlyList<ContentJob>>> _content = new(StringComparer.Ordinal);
     private Scene? _building;
     private int _nextIndex;
 
@@ -26,6 +27,13 @@ public sealed class SceneSystem
 
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
     public int AsyncLoadFrames { get; set; } = 2;
+
+    /// <summary>
+    /// Whether asynchronous loads make their scene's content (see <see cref="RegisterContent"/>) on workers
+    /// before activating it. The window turns this on; headless runs leave it off unless a test asks, and then
+    /// scenes paint what they need while they are built.
+    /// </summary>
+    public bool PrepareContent { get; set; }
 
     public Scene Active { get; private set; }
 
@@ -72,6 +80,12 @@ public sealed class SceneSystem
 
     public bool IsRegistered(string name) => _byName.ContainsKey(name);
 
+    /// <summary>
+    /// Names the content jobs an asynchronous load of <paramref name="name"/> runs while the previous scene (its
+    /// loading screen) is still shown; <paramref name="jobs"/> is asked afresh for every load.
+    /// </summary>
+    public void RegisterContent(string name, Func<IReadOnlyList<ContentJob>> jobs) => _content[name] = jobs;
+
     public string? NameOf(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
 
     public int IndexOf(string name) => _byName.TryGetValue(name, out var e) ? e.Index : -1;
@@ -91,7 +105,19 @@ public sealed class SceneSystem
     {
         bool known = CheckKnown(name);
         var op = new SceneLoadOperation(name, _engine.Time.FrameCount, failed: !known);
-        if (known) _pendingAsync.Add(op);
+        if (!known) return op;
+        if (PrepareContent && _content.TryGetValue(name, out var jobs))
+        {
+            try
+            {
+                op.Preparation = new ScenePreparation(jobs(), _engine);
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, "listing the content of scene " + name);
+            }
+        }
+        _pendingAsync.Add(op);
         return op;
     }
 
@@ -133,7 +159,14 @@ public sealed class SceneSystem
         {
             if (op.RequestFrame >= frame) continue;
             op.FramesLoaded++;
-            op.Progress = AsyncLoadFrames <= 0 ? 0.9f : 0.9f * Math.Min(1f, op.FramesLoaded / (float)AsyncLoadFrames);
+            float frames = AsyncLoadFrames <= 0 ? 1f : Math.Min(1f, op.FramesLoaded / (float)AsyncLoadFrames);
+            if (op.Preparation is { } content)
+            {
+                content.RunSlice(_engine);
+                // Held just under 0.9 until the last job is done, so activation waits for the content.
+                frames = content.IsComplete ? frames : Math.Min(frames, Math.Min(content.Fraction, 0.999f));
+            }
+            op.Progress = 0.9f * frames;
         }
     }
 
@@ -161,11 +194,18 @@ public sealed class SceneSystem
     {
         var (build, index) = _byName[name];
 
+        var left = new List<GameObject>();
         foreach (var scene in _loaded.ToArray())
         {
-            foreach (var root in scene.RootList.ToArray()) _engine.DestroyNow(root);
+            foreach (var root in scene.RootList.ToArray())
+            {
+                _engine.DestroyNow(root);
+                left.Add(root);
+            }
             scene.IsLoaded = false;
         }
+        foreach (var root in left) _engine.Unlink(root);
+        EngineLocals.ForgetDestroyed(_engine);
         _loaded.Clear();
 
         var next = new Scene(name, index);

@@ -11,6 +11,20 @@ public class K_Helper : Behaviour
     private static readonly SingletonSlot<K_Helper> Slot = new();
 
     public GameObject? LoadingCanvas;
+
+    /// <summary>The loading canvas' bar: it fills with the load's progress, the content being made included.</summary>
+    public Image? LoadingBar;
+
+    /// <summary>The bar's full length; an empty bar still shows its round ends.</summary>
+    public const float LoadingBarWidth = 700f;
+
+    private const float LoadingBarEnds = 56f;
+
+    public static void ShowProgress(Image bar, float progress)
+    {
+        var size = bar.RectTransform.SizeDelta;
+        bar.RectTransform.SizeDelta = new Vector2(LoadingBarEnds + (LoadingBarWidth - LoadingBarEnds) * Math.Clamp(progress, 0f, 1f), size.Y);
+    }
     public int indexload;
     public string currentSceneName = "";
 
@@ -53,10 +67,12 @@ public class K_Helper : Behaviour
         }
         indexload++;
         var load = SceneManager.LoadSceneAsync(sceneName);
+        if (LoadingBar is { } empty) ShowProgress(empty, 0f);
         LoadingCanvas?.SetActive(true);
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {
+            if (LoadingBar is { } bar) ShowProgress(bar, load.Progress / 0.9f);
             if (load.Progress >= 0.9f)
             {
                 action?.Invoke();

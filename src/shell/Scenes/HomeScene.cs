@@ -27,6 +27,19 @@ public static class HomeScene
         ["DrawingVorluneBtn"] = new("Trace & Paint", Palette.Grass, Palette.Ocean, IconKind.Hammer),
     };
 
+    /// <summary>The hub's pictures, made while the loading screen shows.</summary>
+    public static IReadOnlyList<ContentJob> Content() =>
+    [
+        ContentJob.Art("backdrop", () => ShellArt.Backdrop("home", Palette.Sky, Palette.Mint)),
+        ContentJob.Art("mascots", () =>
+        {
+            ShellArt.Figure(Palette.Sun);
+            ShellArt.Figure(Palette.Coral, FigureExpression.Surprised);
+        }),
+        ContentJob.Art("lock", () => ShellArt.Lock()),
+        .. Cards.Select(pair => ContentJob.Art("card " + pair.Key, () => ShellArt.GameIcon(pair.Key, pair.Value.Tint, pair.Value.Figure, pair.Value.Emblem))),
+    ];
+
     public static void Build(Scene scene)
     {
         var canvas = ShellUi.Canvas(CanvasName);

@@ -32,7 +32,7 @@ public static class LoadingScene
         new GameObject("AppOpenAdController").AddComponent<AppOpenAdController>();
 
         var helper = new GameObject("K_Helper").AddComponent<K_Helper>();
-        helper.LoadingCanvas = BuildLoaderCanvas(helper.Transform);
+        helper.LoadingCanvas = BuildLoaderCanvas(helper.Transform, out helper.LoadingBar);
 
         var sound = new GameObject("K_SoundManagement");
         sound.AddComponent<K_SoundManagement>().sounds = K_SoundManagement.Authored();
@@ -76,7 +76,7 @@ public static class LoadingScene
     }
 
     /// <summary>The scene loader's full-screen canvas, shown above everything while a load runs.</summary>
-    private static GameObject BuildLoaderCanvas(Transform owner)
+    private static GameObject BuildLoaderCanvas(Transform owner, out Image bar)
     {
         var canvas = ShellUi.Canvas("LoadingCanvas", sortOrder: 100);
         canvas.SetParent(owner, false);
@@ -84,6 +84,13 @@ public static class LoadingScene
         KVRUiKit.Image("Figure", canvas, new Vector2(0, 80), new Vector2(320, 320), ShellArt.Figure(Palette.Sun, FigureExpression.Sleepy));
         var spinner = KVRUiKit.Image("Spinner", canvas, new Vector2(0, -200), new Vector2(140, 140), ShellArt.Spinner());
         spinner.GameObject.AddComponent<LoadingScript>();
+        // The bar: a dark track with a sunny pill in it that grows from the left as the load goes on.
+        var track = KVRUiKit.Image("LoadingBar", canvas, new Vector2(0, -400), new Vector2(720, 72), KVRUiKit.Pill(Palette.Ink), new Color(1f, 1f, 1f, 0.45f));
+        track.Type = ImageType.Sliced;
+        bar = KVRUiKit.Image("Fill", track.Transform, new Vector2(-350, 0), new Vector2(0, 56), KVRUiKit.Pill(Palette.Sun), null);
+        bar.Type = ImageType.Sliced;
+        bar.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        K_Helper.ShowProgress(bar, 0f);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

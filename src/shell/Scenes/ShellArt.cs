@@ -5,11 +5,14 @@ namespace Zorpin.Shell;
 /// <summary>The shell's painted pictures: backdrops, the spinner and one icon per game, painted once per name.</summary>
 internal static class ShellArt
 {
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static readonly ContentCache<PixelImage> Pictures = new(GameContent.ShellOwner);
+
+    private static Sprite Painted(string name, int width, int height, Action<PixelImage> paint) =>
+        PaintedSprites.Get(Pictures, name, width, height, paint);
 
     /// <summary>A tall sky-to-colour backdrop with soft bubbles.</summary>
     public static Sprite Backdrop(string name, Rgba top, Rgba bottom) =>
-        Sprites.GetOrPaint("shell.backdrop." + name, 270, 480, image =>
+        Painted("shell.backdrop." + name, 270, 480, image =>
         {
             var painter = new Painter(image);
             painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, top, bottom));
@@ -21,12 +24,12 @@ internal static class ShellArt
         });
 
     public static Sprite Figure(Rgba body, FigureExpression expression = FigureExpression.Happy) =>
-        Sprites.GetOrPaint($"shell.figure.{body.ToHex()}.{expression}", 256, 256,
+        Painted($"shell.figure.{body.ToHex()}.{expression}", 256, 256,
             image => image.Blit(ZorpinFigure.Paint(body, 256, expression), 0, 0, 1f));
 
     /// <summary>A ring with a bright arc: turning it reads as progress.</summary>
     public static Sprite Spinner() =>
-        Sprites.GetOrPaint("shell.spinner", 128, 128, image =>
+        Painted("shell.spinner", 128, 128, image =>
         {
             var painter = new Painter(image);
             painter.Fill(Shape.Ring(64, 64, 50, 14), Palette.White.WithAlpha(0x55));
@@ -35,7 +38,7 @@ internal static class ShellArt
 
     /// <summary>A game's card picture: its figure on a tinted tile with the game's emblem.</summary>
     public static Sprite GameIcon(string game, Rgba tint, Rgba figure, IconKind emblem) =>
-        Sprites.GetOrPaint("shell.game." + game, 256, 256, image =>
+        Painted("shell.game." + game, 256, 256, image =>
         {
             var painter = new Painter(image);
             painter.Fill(Shape.RoundedRect(8, 8, 240, 240, 48), Paint.Radial(128, 100, 190, tint.Lighten(0.35f), tint));
@@ -50,7 +53,7 @@ internal static class ShellArt
     /// strip at the bottom left clear so the game's name stays readable.
     /// </summary>
     public static Sprite Lock() =>
-        Sprites.GetOrPaint("shell.lock", LockWidth, LockHeight, image =>
+        Painted("shell.lock", LockWidth, LockHeight, image =>
         {
             var painter = new Painter(image);
             painter.Fill(Shape.RoundedRect(0, 0, LockWidth, LockPlateHeight, 44), Palette.Ink.WithAlpha(0xA8));

@@ -8,22 +8,14 @@ namespace Zorpin.Hexa;
 /// </summary>
 internal static class BoardPictures
 {
-    private static readonly ConcurrentDictionary<string, PixelImage> Painted = new(StringComparer.Ordinal);
-
-    private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+    private static readonly ContentCache<PixelImage> Painted = new(HexaArt.Owner);
 
     public static PixelImage Image(string name, int width, int height, Action<PixelImage> paint) =>
-        Painted.GetOrAdd(name, _ =>
-        {
-            var image = new PixelImage(width, height);
-            paint(image);
-            return image;
-        });
+        PaintedSprites.Picture(Painted, name, width, height, paint);
 
     public static Texture Texture(string name, int width, int height, Action<PixelImage> paint) =>
-        Registry.GetOrCreateTexture(name, () => new Texture2D(Image(name, width, height, paint), name));
+        PaintedSprites.Texture(Painted, name, width, height, paint);
 
     public static Sprite Sprite(string name, int width, int height, Action<PixelImage> paint, Vector2 pivot, float pixelsPerUnit) =>
-        Registry.GetOrCreate(name, () =>
-            new Sprite(Texture(name, width, height, paint), new Rect(0, 0, width, height), pivot, pixelsPerUnit, default, name));
+        PaintedSprites.Get(Painted, name, width, height, paint, pixelsPerUnit, pivot);
 }

@@ -85,6 +85,13 @@ public static class HexaBoardArt
     /// effect material), sizes, gravity and particle look. Particles fly in all directions, so the board's
     /// tilt and turn never flatten them.
     /// </summary>
+    /// <summary>Paints every burst's particle look (on a loading worker: painted only).</summary>
+    internal static void PaintBurstLooks()
+    {
+        foreach (var kind in Enum.GetValues<BoardBurst>())
+            if (BurstRecipe.For(kind) is { Look: { } look } recipe) BoardPictures.Sprite(recipe.LookName, 64, 64, look, new Vector2(0.5f), 100f);
+    }
+
     public static void ConfigureBurst(ParticleBurst burst, BoardBurst kind)
     {
         ArgumentNullException.ThrowIfNull(burst);

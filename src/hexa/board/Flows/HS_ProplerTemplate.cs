@@ -54,6 +54,9 @@ public static class HS_ProplerTemplate
     }
 
     /// <summary>Three rounded blades 120 degrees apart around a hub, seen from above.</summary>
+    /// <summary>Paints the rotor's picture (on a loading worker: painted only).</summary>
+    internal static void PaintPicture() => BoardPictures.Texture("hexa/board/propler", Pixels, Pixels, PaintRotor);
+
     private static void PaintRotor(PixelImage image)
     {
         var painter = new Painter(image);

@@ -44,10 +44,15 @@ public static class HexaArt
         [LevelIcon] = (96, 96, PaintLevelIcon, default),
     };
 
+    public const string Owner = "hexa";
+
     // Painting is the costly part and the pixels never change, so every engine of the process shares them.
-    private static readonly ConcurrentDictionary<string, PixelImage> Painted = new(StringComparer.Ordinal);
+    private static readonly ContentCache<PixelImage> Painted = new(Owner);
 
     private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
+
+    /// <summary>The names of the game's own painted pictures.</summary>
+    public static IEnumerable<string> PaintedNames => Table.Keys;
 
     /// <summary>The sprite of a name: one of the game's own, or a configured picture name ("avatar_3", "cup_0", "quest_coin").</summary>
     public static Sprite Get(string name)
@@ -64,17 +69,7 @@ public static class HexaArt
     }
 
     private static Sprite Shared(string name, int width, int height, Action<PixelImage> paint, Vector4 border = default) =>
-        Registry.GetOrCreate(name, () =>
-        {
-            var image = Painted.GetOrAdd(name, _ =>
-            {
-                var img = new PixelImage(width, height);
-                paint(img);
-                return img;
-            });
-            var texture = Registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
-            return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f), 100f, border, name);
-        });
+        PaintedSprites.Get(Painted, name, width, height, paint, 100f, null, border);
 
     /// <summary>The scrolling hexagon pattern as a repeating texture.</summary>
     public static Texture PatternTexture()

@@ -69,6 +69,7 @@ public sealed class HexaModule : IGameModule
         scenes.Register(HexaScenes.Menu, HexaSceneBuilder.BuildMenu, HexaScenes.MenuIndex);
         scenes.Register(HexaScenes.Main, HexaSceneBuilder.BuildMain, HexaScenes.MainIndex);
         scenes.Register(HexaScenes.DesignLevel, HSDesignLevelScene.Build);
+        foreach (var name in new[] { HexaScenes.ZozoVaze, HexaScenes.Menu, HexaScenes.Main }) scenes.RegisterContent(name, HexaContent.Jobs);
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
     }
 

@@ -45,8 +45,11 @@ public static class HexaSounds
         (IslandSounds.Fire, 0.35f, true, IslandSounds.FireLoop),
     ];
 
-    private static readonly Lazy<Dictionary<string, SynthClip>> Rendered =
-        new(() => Table.ToDictionary(t => t.Name, t => t.Make(), StringComparer.Ordinal));
+    private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered =
+        new(HexaArt.Owner, "hexa.sounds", () => Table.ToDictionary(t => t.Name, t => t.Make(), StringComparer.Ordinal));
+
+    /// <summary>Synthesises every clip (any thread); registering them then costs nothing.</summary>
+    internal static void Render() => _ = Rendered.Value.Count;
 
     private static readonly EngineLocal<Dictionary<string, AudioClip>> Registered = new();
 

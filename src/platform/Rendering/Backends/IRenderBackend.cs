@@ -62,6 +62,11 @@ public interface IRenderBackend
     /// </summary>
     void UpdateTextureRegion(Texture2D texture, int x, int y, int width, int height);
 
+    /// <summary>Puts a texture on the GPU now rather than at its first draw (a loading screen spreads uploads over its frames).</summary>
+    void PrepareTexture(Texture2D texture)
+    {
+    }
+
     /// <summary>
     /// Text with its box's top-left corner at <paramref name="topLeft"/>, turned by <paramref name="rotation"/>
     /// degrees (counter-clockwise, y up) about that corner; '\n' starts a new line.

@@ -61,6 +61,8 @@ public sealed partial class RaylibBackend
         return gpu;
     }
 
+    public void PrepareTexture(Texture2D texture) => Upload(texture);
+
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
     private static byte[] UploadPixels(Texture2D texture)
     {

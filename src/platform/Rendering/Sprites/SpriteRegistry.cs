@@ -14,7 +14,41 @@ public sealed class SpriteRegistry : EngineSystem
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Names in the order they were made, so what came after a mark can be let go again.
+    private readonly List<(bool Texture, string Name)> _made = new();
     private Sprite? _placeholder;
+
+    /// <summary>Textures made while this is set are added to it (a scene loader uploads them ahead of the first draw).</summary>
+    internal List<Texture2D>? NewTextures { get; set; }
+
+    /// <summary>How many sprites and textures were made so far; <see cref="ReleaseSince"/> lets go of those made after.</summary>
+    public int Mark => _made.Count;
+
+    /// <summary>
+    /// Forgets every sprite and texture made after <paramref name="mark"/> and frees their GPU copies; their names
+    /// are made afresh when asked again. Returns how many textures went.
+    /// </summary>
+    public int ReleaseSince(int mark)
+    {
+        int textures = 0;
+        for (int i = _made.Count - 1; i >= Math.Max(0, mark); i--)
+        {
+            var (isTexture, name) = _made[i];
+            if (!isTexture)
+            {
+                _sprites.Remove(name);
+                continue;
+            }
+            if (_textures.Remove(name, out var texture))
+            {
+                texture.ReleaseGpu();
+                textures++;
+            }
+            Art.Remove(name);
+        }
+        if (mark < _made.Count) _made.RemoveRange(Math.Max(0, mark), _made.Count - Math.Max(0, mark));
+        return textures;
+    }
 
     /// <summary>The painted images behind <see cref="GetOrPaint"/>; painting a name twice returns the first image.</summary>
     public SpriteArtCache Art { get; } = new();
@@ -25,6 +59,7 @@ public sealed class SpriteRegistry : EngineSystem
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         sprite = create();
         _sprites.Add(name, sprite);
+        _made.Add((false, name));
         return sprite;
     }
 
@@ -45,6 +80,7 @@ public sealed class SpriteRegistry : EngineSystem
     {
         if (!_sprites.TryAdd(name, sprite))
             throw new InvalidOperationException($"A sprite named '{name}' is already registered.");
+        _made.Add((false, name));
     }
 
     public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite) => _sprites.TryGetValue(name, out sprite);
@@ -62,6 +98,8 @@ public sealed class SpriteRegistry : EngineSystem
         if (_textures.TryGetValue(name, out var texture)) return texture;
         texture = create();
         _textures.Add(name, texture);
+        _made.Add((true, name));
+        if (texture is Texture2D image) NewTextures?.Add(image);
         return texture;
     }
 
@@ -69,6 +107,7 @@ public sealed class SpriteRegistry : EngineSystem
     {
         if (!_textures.TryAdd(name, texture))
             throw new InvalidOperationException($"A texture named '{name}' is already registered.");
+        _made.Add((true, name));
     }
 
     /// <summary>The texture registered under <paramref name="name"/>, or the checker (the miss is logged once).</summary>

@@ -65,7 +65,7 @@ public sealed class LockSkeleton : Behaviour
         for (int i = 0; i < _chains.Length; i++) _chains[i]?.SetActive(i < count);
     }
 
-    private static Sprite Chain() => SortArt.Painted("sort/lock_chain", 380, 120, img =>
+    internal static Sprite Chain() => SortArt.Painted("sort/lock_chain", 380, 120, img =>
     {
         var p = new Painter(img);
         var steel = new ShapeStyle(Paint.Linear(0, 30, 0, 90, Palette.Steel.Lighten(0.3f), Palette.Steel.Darken(0.1f)))

@@ -78,10 +78,26 @@ public sealed class MappingTexture_SO
     /// <summary>The mesh of a texture: the first row for it, or none.</summary>
     public Mesh? MeshOf(PieceTexture texture) => mappingMeshes.FirstOrDefault(m => m.pieceTexture == texture)?.pieceMesh;
 
-    private static Material Sheet(string family, int first, int last, int columns, int rows, bool back)
+    /// <summary>Every family's front and back sheet (on a loading worker: painted only).</summary>
+    internal static void PaintSheets()
+    {
+        foreach (var (name, first, last) in Families)
+        {
+            int count = last - first + 1;
+            int columns = (int)MathF.Ceiling(MathF.Sqrt(count));
+            int rows = (count + columns - 1) / columns;
+            SheetSprite(name, first, last, columns, rows, false);
+            SheetSprite(name, first, last, columns, rows, true);
+        }
+    }
+
+    private static Material Sheet(string family, int first, int last, int columns, int rows, bool back) =>
+        PieceArt.Material(SheetSprite(family, first, last, columns, rows, back));
+
+    private static Sprite SheetSprite(string family, int first, int last, int columns, int rows, bool back)
     {
         string name = "sort/pieces_" + family + (back ? "_back" : "");
-        var sprite = SortArt.Painted(name, columns * PieceArt.Size, rows * PieceArt.Size, img =>
+        return SortArt.Painted(name, columns * PieceArt.Size, rows * PieceArt.Size, img =>
         {
             for (int value = first; value <= last; value++)
             {
@@ -90,7 +106,6 @@ public sealed class MappingTexture_SO
                 Copy(picture, img, cell % columns * PieceArt.Size, cell / columns * PieceArt.Size, back ? 1f - BackDarken : 1f);
             }
         });
-        return PieceArt.Material(sprite);
     }
 
     /// <summary>Copies a picture into the sheet at a pixel place, its colours scaled (alpha kept).</summary>

@@ -53,6 +53,7 @@ public sealed class SortModule : IGameModule
         scenes.Register(nameof(SceneName.ZorpinSort), SortSceneBuilder.BuildBootstrap, BootstrapIndex);
         scenes.Register(nameof(SceneName.HomeZrpSort), SortSceneBuilder.BuildHome);
         scenes.Register(nameof(SceneName.Gameplay), SortSceneBuilder.BuildGameplay);
+        foreach (var scene in Scenes) scenes.RegisterContent(scene.Name, SortContent.Jobs);
         foreach (var (folder, name, build) in Templates) engine.Content.RegisterTemplate(folder + name, build);
     }
 

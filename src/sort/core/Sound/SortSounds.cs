@@ -39,13 +39,16 @@ public static class SortSounds
         .. Enumerable.Range(2, 10).Select(n => (ComboPrefix + n, (Func<SynthClip>)(() => Combo(n)))),
     ];
 
-    private static readonly Lazy<Dictionary<string, SynthClip>> Rendered = new(() =>
+    private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered = new(SortArt.Owner, "sort.sounds", () =>
     {
         var clips = EffectTable.ToDictionary(t => t.Name, t => t.Make(), StringComparer.Ordinal);
         clips[UiNew] = Loop(UiNew, 92, [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]]);
         clips[KidStuff] = Loop(KidStuff, 104, [[65, 69, 72], [62, 65, 69], [58, 62, 65], [60, 64, 67]]);
         return clips;
     });
+
+    /// <summary>Synthesises every clip (any thread); registering them then costs nothing.</summary>
+    internal static void Render() => _ = Rendered.Value.Count;
 
     public static IEnumerable<string> EffectNames => EffectTable.Select(t => t.Name);
 

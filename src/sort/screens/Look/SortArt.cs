@@ -54,7 +54,9 @@ public static class SortArt
         [SwapIcon] = (128, 128, PaintSwap, default),
     };
 
-    private static readonly ConcurrentDictionary<string, PixelImage> PaintedImages = new(StringComparer.Ordinal);
+    public const string Owner = "sort";
+
+    private static readonly ContentCache<PixelImage> PaintedImages = new(Owner);
 
     private static SpriteRegistry Registry => Engine.Current.GetSystem<SpriteRegistry>();
 
@@ -63,17 +65,7 @@ public static class SortArt
 
     /// <summary>A sprite painted once per process under its name and made once per engine.</summary>
     internal static Sprite Painted(string name, int width, int height, Action<PixelImage> paint, Vector4 border = default) =>
-        Registry.GetOrCreate(name, () =>
-        {
-            var image = PaintedImages.GetOrAdd(name, _ =>
-            {
-                var img = new PixelImage(width, height);
-                paint(img);
-                return img;
-            });
-            var texture = Registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
-            return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f), 100f, border, name);
-        });
+        PaintedSprites.Get(PaintedImages, name, width, height, paint, 100f, null, border);
 
     // A shop wall in soft mint with three wooden shelves, each holding a row of Zorpin figures in their colours.
     private static void PaintLoadingBackdrop(PixelImage img)

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Zorpin.Platform;
+using Zorpin.Shell;
+
+namespace Zorpin.Bench;
+
+/// <summary>
+/// <c>switch [inline]</c>: the whole app in a window goes from the hub into every game and back, once each. For each
+/// game it prints the longest window frame from the request until two seconds after the game's scene is up, the
+/// longest frame of the way back, the process's resident memory in the game and back at the hub (after a full
+/// collection) and the managed heap there; then the session's peak. The first frame's delay after start and the
+/// machine's load come first. <c>inline</c> leaves the scene
+/// content to the builds, as headless runs do, for comparison.
+/// </summary>
+internal static class SwitchProbe
+{
+    private static readonly (string Entry, string[] Shown)[] Games =
+    [
+        ("ZozoVaze", ["Menu", "Main"]),
+        ("Merge_Fruit_Vel2", ["Merge_Fruit_Vel2"]),
+        ("ZorpinSort", ["HomeZrpSort", "Gameplay"]),
+        ("VuvIz", ["VuvIz"]),
+        ("Pop_It_Scene", ["Pop_It_Scene"]),
+        ("Drawing", ["Drawing"]),
+        ("DrawingVorlune", ["DrawingVorlune"]),
+        ("Merge_Fruit_MFT", ["Merge_Fruit_MFT"]),
+    ];
+
+    public static int Run(string[] args)
+    {
+        var launch = Stopwatch.StartNew();
+        using var app = new WindowApp();
+        app.Engine.SceneSystem.PrepareContent = !args.Contains("inline");
+        app.Frame();
+        double firstFrame = launch.Elapsed.TotalMilliseconds;
+        app.ToHub();
+        double hub = Settle(app);
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB");
+        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB) | RSS back at hub (MB) | managed heap at hub (MB)");
+        foreach (var (entry, shown) in Games)
+        {
+            var (into, at) = Switch(app, entry, shown);
+            double inGame = Rss("VmRSS");
+            var (back, _) = Switch(app, nameof(SceneToLoad.Home), [nameof(SceneToLoad.Home)]);
+            double atHub = Settle(app);
+            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} | {atHub:F0} | {GC.GetTotalMemory(false) / 1048576.0:F0}");
+        }
+        Console.WriteLine($"peak {Rss("VmHWM"):F0} MB");
+        return 0;
+    }
+
+    /// <summary>
+    /// Asks the scene loader for a scene and runs frames until one of the shown scenes is up and two seconds more:
+    /// the longest frame, and where it fell counted from the frame that built the scene (negative: before it).
+    /// </summary>
+    private static (double Longest, int At) Switch(WindowApp app, string scene, string[] shown)
+    {
+        app.Engine.MakeCurrent();
+        K_Helper.Instance!.LoadScene(scene);
+        double longest = 0;
+        int after = -1, longestFrame = 0, built = 0;
+        for (int frame = 0; frame < 60 * 60 && after < 120; frame++)
+        {
+            double ms = app.TimedFrame().Whole;
+            if (ms > longest) (longest, longestFrame) = (ms, frame);
+            app.Engine.MakeCurrent();
+            bool up = shown.Contains(SceneManager.ActiveSceneName);
+            if (after < 0 && up) built = frame;
+            if (after >= 0 || up) after++;
+        }
+        if (after < 0) throw new TimeoutException($"{scene} did not come up; {SceneManager.ActiveSceneName} is shown");
+        return (longest, longestFrame - built);
+    }
+
+    /// <summary>A full collection and a second of frames, then the resident memory in MB.</summary>
+    private static double Settle(WindowApp app)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        app.Frames(60);
+        return Rss("VmRSS");
+    }
+
+    private static double Rss(string field)
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                return double.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0]) / 1024.0;
+        return 0;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Zorpin.MergeEarlier;
+
+/// <summary>The earlier merge game's pictures and sounds, made by the loading routine while the loading screen shows.</summary>
+internal static class EarlierContent
+{
+    public static IReadOnlyList<ContentJob> Jobs()
+    {
+        var jobs = new List<ContentJob> { ContentJob.Worker("sounds", EarlierData.RenderSounds) };
+        for (int theme = 0; theme < EarlierArt.ThemeNames.Length; theme++)
+        {
+            int t = theme;
+            jobs.Add(ContentJob.Art("theme " + t, () =>
+            {
+                for (int size = 0; size < EarlierArt.SizeCount; size++) EarlierArt.PieceSprite(t, size);
+                EarlierArt.ThemeButton(t);
+                EarlierArt.ThemePreview(t);
+            }));
+        }
+        for (int index = 0; index < EarlierArt.BackgroundNames.Length; index++)
+        {
+            int i = index;
+            jobs.Add(ContentJob.Art("sky " + i, () => EarlierArt.Sky(i)));
+            jobs.Add(ContentJob.Art("background " + i, () =>
+            {
+                EarlierArt.Deco(i);
+                EarlierArt.Ground(i);
+                EarlierArt.BackgroundButton(i);
+                EarlierArt.BackgroundPreview(i);
+            }));
+        }
+        jobs.Add(ContentJob.Art("jar", () =>
+        {
+            EarlierArt.Jar();
+            EarlierArt.Line(true);
+            EarlierArt.Line(false);
+            EarlierArt.Switch(true);
+            EarlierArt.Switch(false);
+        }));
+        return jobs;
+    }
+}

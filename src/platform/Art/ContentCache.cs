@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+
+namespace Zorpin.Platform.Art;
+
+/// <summary>
+/// One game's costly content (painted pictures, synthesised clips) by name, shared by every engine of the process.
+/// Each name is made once even when a loading worker and the main thread ask at the same time. The whole cache is
+/// dropped by <see cref="ContentCaches.Release"/> when the player leaves the game, and made again on the next visit.
+/// </summary>
+public sealed class ContentCache<T> : IReleasableContent where T : class
+{
+    private readonly ConcurrentDictionary<string, Lazy<T>> _items = new(StringComparer.Ordinal);
+
+    /// <param name="owner">The game the content belongs to; its caches are released together.</param>
+    public ContentCache(string owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        Owner = owner;
+        ContentCaches.Add(this);
+    }
+
+    public string Owner { get; }
+
+    public int Count => _items.Count;
+
+    /// <summary>The item cached under <paramref name="name"/>, made by <paramref name="make"/> when missing.</summary>
+    public T Get(string name, Func<T> make)
+    {
+        var lazy = _items.GetOrAdd(name, static (key, state) => new Lazy<T>(() =>
+        {
+            var made = state.make();
+            ContentCaches.NoteMade(state.owner, key);
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication), (make, owner: Owner));
+        try
+        {
+            return lazy.Value;
+        }
+        catch
+        {
+            // A failed recipe is not kept: the next ask tries again.
+            _items.TryRemove(new KeyValuePair<string, Lazy<T>>(name, lazy));
+            throw;
+        }
+    }
+
+    public bool Contains(string name) => _items.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
+
+    public void Release() => _items.Clear();
+}
+
+/// <summary>A single costly value (a game's table of synthesised clips, say) that goes with its game's caches.</summary>
+public sealed class ContentValue<T>(string owner, string name, Func<T> make) where T : class
+{
+    private readonly ContentCache<T> _cache = new(owner);
+
+    public T Value => _cache.Get(name, make);
+
+    public bool IsMade => _cache.Contains(name);
+}
+
+/// <summary>Something <see cref="ContentCaches"/> can drop.</summary>
+public interface IReleasableContent
+{
+    string Owner { get; }
+
+    void Release();
+}

@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Zorpin.Platform.Art;
+using Zorpin.Platform.Rendering;
+
+namespace Zorpin.Platform;
+
+/// <summary>
+/// One load's content jobs: their worker parts run side by side on pool threads as soon as the load is asked
+/// for; their engine-thread parts run in slices of at most <see cref="SliceMilliseconds"/> per frame, each job
+/// once its worker part is done, and the textures they make are uploaded one by one in the slices that follow.
+/// The scene is activated only after every job is done and every texture uploaded.
+/// </summary>
+internal sealed class ScenePreparation
+{
+    public const double SliceMilliseconds = 6;
+
+    private readonly ContentJob[] _jobs;
+    private readonly ConcurrentQueue<int> _workedOff = new();
+    private readonly ConcurrentQueue<(string Job, Exception Error)> _failures = new();
+    private readonly Queue<Texture2D> _uploads = new();
+    private int _workersDone;
+    private int _mainDone;
+
+    public ScenePreparation(IReadOnlyList<ContentJob> jobs, Engine engine)
+    {
+        _jobs = jobs.ToArray();
+        int workers = Math.Max(1, Environment.ProcessorCount - 1);
+        Task.Run(() => Parallel.For(0, _jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
+        {
+            ContentCaches.WorkerFor = engine;
+            try
+            {
+                _jobs[i].OnWorker();
+            }
+            catch (Exception ex)
+            {
+                // The engine-thread part still runs and makes what is missing there.
+                _failures.Enqueue((_jobs[i].Name, ex));
+            }
+            finally
+            {
+                ContentCaches.WorkerFor = null;
+                Interlocked.Increment(ref _workersDone);
+                _workedOff.Enqueue(i);
+            }
+        }));
+    }
+
+    public int JobCount => _jobs.Length;
+
+    public bool IsComplete => _mainDone == _jobs.Length && _uploads.Count == 0;
+
+    /// <summary>Share of the work done: the worker parts count for most of it.</summary>
+    public float Fraction => _jobs.Length == 0 ? 1f : (3f * Volatile.Read(ref _workersDone) + _mainDone) / (4f * _jobs.Length);
+
+    /// <summary>
+    /// Uploads textures made earlier, then runs ready engine-thread parts, until the slice is used up. A part's
+    /// textures wait for the next slices, one upload after another, so no frame takes them all at once.
+    /// </summary>
+    public void RunSlice(Engine engine)
+    {
+        while (_failures.TryDequeue(out var failure))
+            Log.Warning($"Loading content '{failure.Job}' on a worker failed ({failure.Error.GetType().Name}: {failure.Error.Message}); it is made on the main thread");
+        var clock = Stopwatch.StartNew();
+        var backend = engine.GetSystem<RenderSystem>().Backend;
+        while (_uploads.Count > 0 && clock.Elapsed.TotalMilliseconds < SliceMilliseconds) backend.PrepareTexture(_uploads.Dequeue());
+        if (_workedOff.IsEmpty) return;
+        var sprites = engine.GetSystem<SpriteRegistry>();
+        var made = new List<Texture2D>();
+        sprites.NewTextures = made;
+        try
+        {
+            while (clock.Elapsed.TotalMilliseconds < SliceMilliseconds && _workedOff.TryDequeue(out int i))
+            {
+                try
+                {
+                    _jobs[i].OnMain?.Invoke();
+                }
+                catch (Exception ex)
+                {
+                    engine.ReportException(ex, "loading content " + _jobs[i].Name);
+                }
+                _mainDone++;
+            }
+        }
+        finally
+        {
+            sprites.NewTextures = null;
+        }
+        foreach (var texture in made) _uploads.Enqueue(texture);
+    }
+}
