@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Zorpin.Platform;
 using Zorpin.Shell;
+using Zorpin.Shell.VuvIzGame;
 
 namespace Zorpin.Bench;
 

@@ -1,6 +1,7 @@
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
 using Zorpin.Shell;
+using Zorpin.Shell.VuvIzGame;
 
 namespace Zorpin.App.Tests;
 
