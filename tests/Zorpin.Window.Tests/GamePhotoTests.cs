@@ -42,6 +42,9 @@ public sealed class MergePhotoTests(ITestOutputHelper output)
         wait 0.5
         shot name-request
         tap Vel2_MFUIManager/Vel2_MFAddUserPanel(Clone)/Card/Confirm
+        wait 0.5
+        shot name-saved
+        tap Vel2_MFUIManager/Vel2_MFAddUserPanel(Clone)/Card/Close
         wait Vel2_MFUIManager/MFHomeNewPanel(Clone)/BottomRect/PlayNormalBtn 30
         wait 1
         shot home
