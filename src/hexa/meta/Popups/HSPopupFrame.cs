@@ -41,10 +41,16 @@ public static class HSPopupFrame
         return HexaUi.Button(rect, KVRUiKit.Pill(colour), key, 56);
     }
 
-    /// <summary>The round close button at the card's top right corner.</summary>
+    /// <summary>
+    /// The round close button at the card's top right corner; on a card tall enough to reach the top menu's settings
+    /// button (which hangs below the counters on the home screen, in that same corner), it sits lower by what it takes
+    /// to clear it.
+    /// </summary>
     public static FMButtons Close(RectTransform card)
     {
-        var rect = HexaUi.Place(card, "CloseButton", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(120, 120));
+        float cardTopFromTop = Viewport.DesignHeight / 2 - card.AnchoredPosition.Y - card.SizeDelta.Y / 2;
+        float drop = Math.Max(0f, HSPopupTopMenu.SettingButtonBottom - (cardTopFromTop + 30));
+        var rect = HexaUi.Place(card, "CloseButton", new Vector2(1f, 1f), new Vector2(-30, -30 - drop), new Vector2(120, 120));
         var button = HexaUi.Button(rect, KVRUiKit.Panel(Palette.Coral, 40));
         HexaUi.Image(HexaUi.Place(rect, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(72, 72)), KVRUiKit.Icon(IconKind.Cross));
         return button;

@@ -33,6 +33,9 @@ public sealed class HSPopupTopMenu : BasePopup
     /// </summary>
     public const float StripBottom = 230f;
 
+    /// <summary>How far down from the screen's top the home screen's settings button reaches (with a margin).</summary>
+    public const float SettingButtonBottom = 360f;
+
     public GameObject? _hideWhenClaimAvatar;
     public FMButtons? _userProfileButton;
     public FMButtons? _settingButton;
