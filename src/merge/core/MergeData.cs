@@ -13,8 +13,8 @@ public static class MergeData
     public const string FruitTemplateFolder = "Merge/Fruits/";
     public const string EffectTemplateFolder = "Merge/Effects/";
 
-    /// <summary>Prices in diamonds of the boxes and clouds, in list order.</summary>
-    public static readonly int[] Prices = [0, 10, 15, 20, 25, 30, 35, 40];
+    /// <summary>Prices in diamonds of the boxes and clouds, in list order (from "merge/shop.json").</summary>
+    public static int[] Prices => MergeTables.ShopTable.Prices;
 
     /// <summary>Face animations: 0 asleep, k the look after touching a fruit of size value k.</summary>
     public static readonly IReadOnlyList<string> FaceAnimations = ["sleep", .. Enumerable.Range(1, 11).Select(k => "look_" + k)];
@@ -64,6 +64,7 @@ public static class MergeData
                 sprites = Enumerable.Range(0, MergeArt.SkinCount).Select(skin => MergeArt.Fruit(size, skin)).ToList(),
             });
         }
+        var prices = Prices;
         var boxes = new Vel2_FTBoxScriptable();
         for (int i = 0; i < MergeArt.Boxes.Length; i++)
         {
@@ -73,7 +74,7 @@ public static class MergeData
                 background = MergeArt.Background(i),
                 glass = MergeArt.Glass(i),
                 cupMouth = MergeArt.CupMouth(i),
-                price = Prices[i],
+                price = prices[i],
                 backgroundUI = MergeArt.BoxIcon(i),
             });
         }
@@ -85,7 +86,7 @@ public static class MergeData
                 name = MergeArt.Clouds[i].Name,
                 ImageCloud = MergeArt.Cloud(i),
                 cloudAsset = CloudSkeleton(MergeArt.Clouds[i].Name),
-                price = Prices[i],
+                price = prices[i],
                 UseSkeleton = true,
             });
         }

@@ -2,23 +2,15 @@ namespace Zorpin.Merge;
 
 /// <summary>
 /// The merge meta game's authored tables: the six-chapter story with its prices and pictures, the skeleton data of
-/// each chapter's animations, and the seven-day diamond table.
+/// each chapter's animations, and the seven-day diamond table; the prices and diamonds are read from the assets.
 /// </summary>
 public static class MergeMeta
 {
-    /// <summary>Hammers per step, chapter by chapter: from 2 in the first chapter to 6 in the last.</summary>
-    public static readonly int[][] StepPrices =
-    [
-        [2, 2, 2, 3, 3],
-        [2, 3, 3, 3, 4],
-        [3, 3, 4, 4, 4],
-        [4, 4, 4, 5, 5],
-        [4, 5, 5, 5, 6],
-        [5, 5, 6, 6, 6],
-    ];
+    /// <summary>Hammers per step, chapter by chapter (from "merge/meta.json").</summary>
+    public static int[][] StepPrices => MergeTables.MetaTable.StepPrices;
 
-    /// <summary>Diamonds of days 1 to 7: 33 a week.</summary>
-    public static readonly int[] DailyDiamonds = [2, 3, 3, 4, 5, 6, 10];
+    /// <summary>Diamonds of days 1 to 7 (from "merge/meta.json").</summary>
+    public static int[] DailyDiamonds => MergeTables.MetaTable.DailyDiamonds;
 
     /// <summary>How long a step's piece takes to pop in.</summary>
     public const float UnlockSeconds = 1.5f;
@@ -34,6 +26,7 @@ public static class MergeMeta
     {
         MergeStoryArt.WarmUp();
         var all = new MFStoryController.AllStoryData();
+        var prices = StepPrices;
         for (int level = 1; level <= MergeStoryArt.Chapters.Length; level++)
         {
             var chapter = MergeStoryArt.Chapters[level - 1];
@@ -47,7 +40,7 @@ public static class MergeMeta
                     StepID = i + 1,
                     Name = piece.Name,
                     IconStep = MergeStoryArt.PieceSprite(level, i + 1),
-                    HammerToComplete = Math.Max(1, StepPrices[level - 1][i]),
+                    HammerToComplete = Math.Max(1, prices[level - 1][i]),
                 }).ToArray(),
             });
         }
