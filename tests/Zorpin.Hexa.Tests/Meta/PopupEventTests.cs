@@ -1,4 +1,4 @@
-namespace Zorpin.Hexa.Tests.Placeholders;
+namespace Zorpin.Hexa.Tests.Meta;
 
 public class PopupEventTests
 {

@@ -1,6 +1,6 @@
 using Zorpin.Hexa.Tests.Board.Tray;
 
-namespace Zorpin.Hexa.Tests.Placeholders;
+namespace Zorpin.Hexa.Tests.Screens;
 
 public class ScreenGameTests
 {
