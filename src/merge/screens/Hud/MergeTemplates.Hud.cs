@@ -3,206 +3,67 @@ using RewardType = global::ZorpinMergeFruit.MFHammerController.RewardType;
 
 namespace Zorpin.Merge;
 
-/// <summary>
-/// The templates of the screens around play: loading, the home screen with its tab bar, the in-game panel with its
-/// booster row, the booster offers and notice, and the change-fruit offer with its confirm popup. The canvas is
-/// 1080 × 1920; the banner takes the bottom 150, which the booster row and the tab bar leave free until adverts are
-/// removed.
-/// </summary>
+// The in-game templates: the panel with its score badges and booster row, the goal item, the booster offers and
+// notice, the change-fruit offer with its confirm popup, and the final and new fruit cards.
 public static partial class MergeTemplates
 {
-    /// <summary>The screen views this file adds to the factory's list.</summary>
-    private static string[] ScreenViewNames =>
-    [
-        nameof(Vel2_MFLoadingPanel),
-        nameof(Vel2_MFFuncNotificationPanel),
-        nameof(Vel2_MFFunctionExplodeBiggestPanel),
-        nameof(Vel2_MFFunctionExplodeRandom4FruitPanel),
-        nameof(Vel2_MFUpgradeRandom2FruitPanel),
-        nameof(Vel2_MFShuffleFruitPanel),
-        nameof(Vel2_MFFunctionPanel),
-        nameof(Vel2_MFChangeFruitAdsPanel),
-        nameof(Vel2_MFPopupNewFruitPanel),
-    ];
-
-    private static readonly Color Sky = new(0.56f, 0.85f, 1f);
-
-    private static void RegisterScreens(ContentRegistry content)
+    /// <summary>A score badge: a caption over a number on a rounded plate.</summary>
+    private static Label Badge(Transform parent, string name, Vector2 position, Vector2 size, string caption, Rgba plate, int fontSize)
     {
-        content.RegisterTemplate(Folder + nameof(MFHomeNewPanel), BuildHome);
-        content.RegisterTemplate(Folder + nameof(Vel2_MFInGamePanel), BuildInGame);
-        content.RegisterTemplate(Folder + nameof(Vel2_MFLoadingPanel), BuildLoading);
-        content.RegisterTemplate(Folder + nameof(Vel2_MFFuncNotificationPanel), BuildFuncNotice);
-        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionExplodeBiggestPanel),
-            () => BuildOffer<Vel2_MFFunctionExplodeBiggestPanel>("Big bomb", MergeScreenArt.BigBomb, "Blow up the biggest fruit in the jar."));
-        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionExplodeRandom4FruitPanel),
-            () => BuildOffer<Vel2_MFFunctionExplodeRandom4FruitPanel>("Bomb", MergeScreenArt.BombIcon, "Blow up four fruits at random."));
-        content.RegisterTemplate(Folder + nameof(Vel2_MFUpgradeRandom2FruitPanel),
-            () => BuildOffer<Vel2_MFUpgradeRandom2FruitPanel>("Grow", MergeScreenArt.Upgrade, "Two fruits grow one size."));
-        content.RegisterTemplate(Folder + nameof(Vel2_MFShuffleFruitPanel),
-            () => BuildOffer<Vel2_MFShuffleFruitPanel>("Shuffle", MergeScreenArt.Shuffle, "Mix up the fruits in the jar."));
-        content.RegisterTemplate(Folder + nameof(Vel2_MFFunctionPanel),
-            () => BuildOffer<Vel2_MFFunctionPanel>("Swap", MergeScreenArt.Shuffle, "Swap the fruits around."));
-        content.RegisterTemplate(Folder + nameof(Vel2_MFChangeFruitAdsPanel), BuildChangeFruit);
-        content.RegisterTemplate(Folder + nameof(Vel2_MFPopupNewFruitPanel), BuildPopupNewFruit);
+        var badge = KVRUiKit.Image(name, parent, position, size, KVRUiKit.Panel(plate, 36));
+        badge.RaycastTarget = false;
+        KVRUiKit.Text("Caption", badge.Transform, new Vector2(0, size.Y / 2 - 34), new Vector2(size.X - 20, 44), caption, 34, Palette.White);
+        return KVRUiKit.Text("Value", badge.Transform, new Vector2(0, -14), new Vector2(size.X - 20, size.Y - 60), "0", fontSize, Palette.White);
     }
 
-    /// <summary>A round button with an icon, tagged so a finger on it never aims or drops.</summary>
-    private static Button IconButton(string name, Transform parent, Vector2 position, float size, Sprite icon, Rgba fill, Vector2? anchor = null)
+    private static GameObject BuildGoalItem()
     {
-        var plate = KVRUiKit.Image(name, parent, position, new Vector2(size, size), KVRUiKit.Panel(fill, 44));
-        if (anchor is { } a) plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = a;
-        plate.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        Picture("Icon", plate.Transform, new Vector2(0, 4), new Vector2(size * 0.62f, size * 0.62f), icon);
-        return plate.GameObject.AddComponent<Button>();
-    }
-
-    private static MFHammerCountUI HammerCounter(Transform parent, Vector2 position, Vector2? anchor = null)
-    {
-        var hammers = KVRUiKit.Image("HammerCount", parent, position, new Vector2(240, 110), KVRUiKit.Panel(Palette.Gold, 36));
-        if (anchor is { } a) hammers.RectTransform.AnchorMin = hammers.RectTransform.AnchorMax = a;
-        hammers.RaycastTarget = false;
-        var counter = hammers.GameObject.AddComponent<MFHammerCountUI>();
-        counter.HammerIcon = Picture("Icon", hammers.Transform, new Vector2(-55, 2), new Vector2(80, 80), KVRUiKit.Icon(IconKind.Hammer));
-        counter.HammerIconRect = counter.HammerIcon.RectTransform;
-        counter.hammerCountText = KVRUiKit.Text("Count", hammers.Transform, new Vector2(45, 2), new Vector2(120, 90), "0", 56, Palette.White);
-        return counter;
-    }
-
-    private static MFDiamondCountUI DiamondCounter(Transform parent, Vector2 position, Vector2 anchor)
-    {
-        var diamonds = KVRUiKit.Image("DiamondCount", parent, position, new Vector2(230, 100), KVRUiKit.Panel(Palette.Ocean, 36));
-        diamonds.RectTransform.AnchorMin = diamonds.RectTransform.AnchorMax = anchor;
-        diamonds.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        var counter = diamonds.GameObject.AddComponent<MFDiamondCountUI>();
-        counter.DiamondIcon = Picture("Icon", diamonds.Transform, new Vector2(-70, 2), new Vector2(76, 76), KVRUiKit.Icon(IconKind.Diamond));
-        counter.DiamondIconRect = counter.DiamondIcon.RectTransform;
-        counter.diamondCountText = KVRUiKit.Text("Count", diamonds.Transform, new Vector2(10, 2), new Vector2(100, 80), "0", 50, Palette.White);
-        Picture("Plus", diamonds.Transform, new Vector2(82, 0), new Vector2(70, 70), MergeScreenArt.DiamondPlus);
-        return counter;
-    }
-
-    // ---- loading ---------------------------------------------------------------------------------------------------
-
-    private static GameObject BuildLoading()
-    {
-        var root = KVRUiKit.Fill(nameof(Vel2_MFLoadingPanel), null!).GameObject;
-        var backdrop = root.AddComponent<Image>();
-        backdrop.Color = new Color(0.42f, 0.3f, 0.7f);
-        root.Tag = Vel2_MFInputManagement.UiTag;
-        var panel = root.AddComponent<Vel2_MFLoadingPanel>();
-
-        var content = KVRUiKit.Node("Loading", root.Transform, Vector2.Zero, new Vector2(900, 1200));
-        KVRUiKit.Text("Title", content, new Vector2(0, 420), new Vector2(860, 140), "Merge Fruit", 110, Palette.Sun);
-        var fruits = MergeData.Fruits.fruits;
-        int[] shown = [1, 3, 5, 7];
-        for (int i = 0; i < shown.Length; i++) Picture("Fruit" + i, content, new Vector2(-300 + i * 200, 270), new Vector2(120, 120), fruits[shown[i]].sprites[0]);
-
-        // The figure bounces three times while the bar fills; the clip's end hands over.
-        var figure = Picture("Figure", content, new Vector2(0, 20), new Vector2(300, 300), ZorpinArt(Palette.Tangerine, FigureExpression.Happy));
-        var animator = figure.GameObject.AddComponent<Animator>();
-        animator.Controller = new AnimatorController(
-        [
-            AnimatorClips.Still(),
-            new AnimatorClip(Vel2_MFLoading.ClipName, 1.5f)
-            {
-                OffsetY = static u => 90f * MathF.Abs(MathF.Sin(u * 3f * MathF.PI)),
-                Scale = static u => 1f + 0.06f * MathF.Cos(u * 6f * MathF.PI),
-                EndEvent = nameof(Vel2_MFLoading.CompleteLoading),
-            },
-        ]) { DefaultState = AnimatorClips.Idle };
-        figure.GameObject.AddComponent<MFUIPose>();
-
-        var track = KVRUiKit.Image("Track", content, new Vector2(0, -260), new Vector2(700, 70), KVRUiKit.Pill(new Rgba(70, 50, 120)));
-        track.RaycastTarget = false;
-        var fill = KVRUiKit.Image("Fill", track.Transform, Vector2.Zero, new Vector2(680, 52), KVRUiKit.Pill(Palette.Sun));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        KVRUiKit.Text("Caption", content, new Vector2(0, -360), new Vector2(700, 80), "Loading...", 54, Palette.White);
-
-        var loading = content.GameObject.AddComponent<Vel2_MFLoading>();
-        loading.thisAnimator = animator;
-        loading.bar = fill;
-        panel.loading = loading;
+        var root = new GameObject("FM_ItemFruitGoalUI", new RectTransform());
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = new Vector2(100, 150);
+        root.AddComponent<LayoutElement>().PreferredWidth = 100;
+        var item = root.AddComponent<FM_ItemFruitGoalUI>();
+        item.fruitIcon = Picture("Icon", rect, new Vector2(0, 20), new Vector2(90, 90), null);
+        item.fruitCountText = KVRUiKit.Text("Count", rect, new Vector2(0, -45), new Vector2(100, 70), "0", 46, Palette.White);
+        item.checkMark = Picture("Check", rect, new Vector2(0, -48), new Vector2(56, 56), KVRUiKit.Icon(IconKind.Check));
+        item.Lost = Picture("Lost", rect, new Vector2(0, -48), new Vector2(56, 56), KVRUiKit.Icon(IconKind.Cross)).GameObject;
         return root;
     }
 
-    // ---- home ------------------------------------------------------------------------------------------------------
-
-    private static GameObject BuildHome()
+    private static GameObject BuildFinalFruit()
     {
-        var root = KVRUiKit.Fill(nameof(MFHomeNewPanel), null!).GameObject;
-        var backdrop = root.AddComponent<Image>();
-        backdrop.Color = new Color(0.56f, 0.85f, 1f);
-        root.Tag = Vel2_MFInputManagement.UiTag;
-        root.AddComponent<CanvasGroup>();
-        var panel = root.AddComponent<MFHomeNewPanel>();
-
-        // The top part: back, the story button, hammers, settings, the daily reward.
-        var top = KVRUiKit.Node("TopRect", root.Transform, new Vector2(0, -190), new Vector2(1080, 380), new Vector2(0.5f, 1f));
-        panel.TopRect = top;
-        var back = IconButton("K_BackButton", top, new Vector2(-450, 90), 130, KVRUiKit.Icon(IconKind.ArrowLeft), Palette.Berry);
-        back.GameObject.AddComponent<K_BackButton>();
-        MergeMetaTemplates.StoryButton(top, new Vector2(-390, -60));
-        panel.hammerCountUI = HammerCounter(top, new Vector2(0, 90));
-        panel.SettingBtn = IconButton("SettingBtn", top, new Vector2(450, 90), 130, KVRUiKit.Icon(IconKind.Gear), Palette.Sky);
-        panel.DailyRewardBtn = IconButton("DailyRewardBtn", top, new Vector2(450, -60), 130, MergeArt.Gift(), Palette.Berry);
-
-        // The chapter card area between the two parts.
-        var area = KVRUiKit.Image("StoryChapters", root.Transform, new Vector2(0, 120), new Vector2(880, 760), KVRUiKit.Panel(Palette.Cream, 48));
-        area.RaycastTarget = false;
-        panel.storyChapters = MergeMetaTemplates.StoryChapterCards(area.Transform, new Vector2(0, 30), new Vector2(800, 550));
-        KVRUiKit.Text("Caption", area.Transform, new Vector2(0, -330), new Vector2(800, 70), "Merge up to the pumpkin!", 46, Palette.Grape);
-        panel.CongratulationPassChapter = MergeMetaTemplates.Congratulation(root.Transform);
-
-        // The bottom part: the two ways to play.
-        var bottom = KVRUiKit.Node("BottomRect", root.Transform, new Vector2(0, 520), new Vector2(1080, 400), new Vector2(0.5f, 0f));
-        panel.BottomRect = bottom;
-        panel.PlayNormalBtn = KVRUiKit.Button("PlayNormalBtn", bottom, new Vector2(0, 90), new Vector2(600, 190), "Play", Palette.Grass, 88);
-        panel.PlayChallengeBtn = KVRUiKit.Button("PlayChallengeBtn", bottom, new Vector2(0, -100), new Vector2(520, 150), "Challenge", Palette.Grape, 64);
-        panel.PlayNormalBtn.GameObject.Tag = panel.PlayChallengeBtn.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-
-        panel.bottomHomeUI = BottomBar(root.Transform);
-        return root;
-    }
-
-    private static MFBottomHomeUI BottomBar(Transform parent)
-    {
-        var plate = KVRUiKit.Image("MFBottomHomeUI", parent, new Vector2(0, 235), new Vector2(1060, 170), KVRUiKit.Panel(new Rgba(70, 50, 120), 50));
-        plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        plate.GameObject.Tag = Vel2_MFInputManagement.UiTag;
-        var layout = plate.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Spacing = 30;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        layout.Enabled = false;
-        var noAds = plate.GameObject.AddComponent<MFUINoAds>();
-        noAds.PosYNoAds = 90;
-        var bar = plate.GameObject.AddComponent<MFBottomHomeUI>();
-        bar.layoutGroup = layout;
-        bar.ButtonSprites = [MergeScreenArt.Tab(false), MergeScreenArt.Tab(true)];
-        (string Name, string Caption, Sprite Icon)[] tabs =
-        [
-            ("ButtonHome", "Home", MergeScreenArt.Home),
-            ("ButtonShop", "Shop", MergeScreenArt.Bag),
-            ("ButtonStory", "Story", MergeScreenArt.Book),
-            ("ButtonSkin", "Skin", MergeScreenArt.Brush),
-        ];
-        var buttons = new MFBottomHomeBtn[tabs.Length];
-        for (int i = 0; i < tabs.Length; i++)
+        var (root, card) = Card(nameof(Vel2_MFFinalFruitPanel), new Vector2(860, 900), "Biggest fruit!", Palette.Gold);
+        var panel = root.AddComponent<Vel2_MFFinalFruitPanel>();
+        panel.scaleAnimation = card;
+        var burst = KVRUiKit.Node("Burst", card, new Vector2(0, 90), new Vector2(10, 10)).GameObject.AddComponent<MFUIBurst>();
+        Rgba[] confetti = [Palette.Sun, Palette.Coral, Palette.Mint, Palette.Sky, Palette.Berry, Palette.Grape];
+        for (int i = 0; i < 24; i++)
         {
-            var image = KVRUiKit.Image(tabs[i].Name, plate.Transform, new Vector2(-390 + i * 260, 10), new Vector2(220, 180), bar.ButtonSprites[0]);
-            image.GameObject.AddComponent<Button>();
-            image.GameObject.AddComponent<LayoutElement>().PreferredWidth = 220;
-            Picture("Icon", image.Transform, new Vector2(0, 18), new Vector2(100, 100), tabs[i].Icon);
-            KVRUiKit.Text("Caption", image.Transform, new Vector2(0, -58), new Vector2(200, 50), tabs[i].Caption, 38, Palette.White);
-            buttons[i] = image.GameObject.AddComponent<MFBottomHomeBtn>();
+            var piece = KVRUiKit.Image("Piece" + i, burst.Transform, Vector2.Zero, new Vector2(46, 46),
+                i % 3 == 0 ? KVRUiKit.Icon(IconKind.Star) : KVRUiKit.Pill(confetti[i % confetti.Length]));
+            piece.RaycastTarget = false;
+            piece.GameObject.SetActive(false);
+            burst.pieces.Add(piece.RectTransform);
         }
-        (bar.ButtonHome, bar.ButtonShop, bar.ButtonStory, bar.ButtonSkin) = (buttons[0], buttons[1], buttons[2], buttons[3]);
-        return bar;
+        panel.ParticleSystemFinal.Add(burst);
+        var fruit = KVRUiKit.Image("Fruit", card, new Vector2(0, 90), new Vector2(400, 400), MergeData.Fruits.fruits[10].sprites[0]);
+        fruit.PreserveAspect = true;
+        panel.fruitButton = fruit.GameObject.AddComponent<Button>();
+        KVRUiKit.Text("Bonus", card, new Vector2(0, -190), new Vector2(600, 120), "+100", 80, Palette.Tangerine);
+        panel.backButton = KVRUiKit.Button("Collect", card, new Vector2(0, -340), new Vector2(440, 140), "Collect", Palette.Grass, 60);
+        return root;
+    }
+
+    private static GameObject BuildNewFruit()
+    {
+        var (root, card) = Card(nameof(Vel2_MFNewFruitPanel), new Vector2(800, 820), "New fruit!", Palette.Mint);
+        var panel = root.AddComponent<Vel2_MFNewFruitPanel>();
+        panel.scaleAnimation = card;
+        panel.data = MergeData.Fruits;
+        panel.logoFruit = Picture("Logo", card, new Vector2(0, 90), new Vector2(340, 340), MergeData.Fruits.fruits[5].sprites[0]);
+        panel.nameFruit = KVRUiKit.Text("Name", card, new Vector2(0, -140), new Vector2(600, 90), "", 72, Palette.Ink);
+        panel.btnContinue = KVRUiKit.Button("Continue", card, new Vector2(0, -300), new Vector2(440, 140), "Continue", Palette.Grass, 60);
+        return root;
     }
 
     // ---- in-game ---------------------------------------------------------------------------------------------------
