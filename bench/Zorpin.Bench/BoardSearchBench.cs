@@ -24,13 +24,13 @@ public class BoardSearchBench
         var random = new Random(11);
         var design = new HSLevelDesignData { level = 61, width = 7, height = 8 };
         for (int x = 0; x < design.width; x++)
-        for (int y = 0; y < design.height; y++)
-        {
-            var colors = new List<HSHexaColor>();
-            int height = random.Next(2, 7);
-            for (int i = 0; i < height; i++) colors.Add(Palette[random.Next(Palette.Length)]);
-            design.nodeDatas.Add(new HSNodeData { boardIndex = new GridIndex(x, y), state = HSNodeState.Normal, colors = colors });
-        }
+            for (int y = 0; y < design.height; y++)
+            {
+                var colors = new List<HSHexaColor>();
+                int height = random.Next(2, 7);
+                for (int i = 0; i < height; i++) colors.Add(Palette[random.Next(Palette.Length)]);
+                design.nodeDatas.Add(new HSNodeData { boardIndex = new GridIndex(x, y), state = HSNodeState.Normal, colors = colors });
+            }
         _board = new HS_BoardModel();
         _board.LoadBoardModel(design);
         _placed = _board.nodeModels[3, 4];

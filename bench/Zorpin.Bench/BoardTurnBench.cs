@@ -1,8 +1,8 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zorpin.Common;
 using Zorpin.Hexa;
 using Zorpin.Platform;
-using System.Numerics;
 using Zorpin.Platform.Services;
 using Zorpin.Platform.Storage;
 using Zorpin.Shell;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Zorpin.Hexa;
 using Zorpin.Platform;
+using Zorpin.Platform.Rendering;
 using Zorpin.Platform.Storage;
 using Zorpin.Shell;
-using Zorpin.Platform.Rendering;
 using ZorpinSort;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;

@@ -1,7 +1,7 @@
-using Zorpin.Platform.Services;
 using System.Globalization;
-using Zorpin.Platform.Localization;
 using Zorpin.Platform;
+using Zorpin.Platform.Localization;
+using Zorpin.Platform.Services;
 using Zorpin.Platform.Storage;
 
 namespace Zorpin.App;

@@ -1,8 +1,8 @@
 using Zorpin.BlindBag;
 using Zorpin.Hexa;
-using Zorpin.MiniGames;
 using Zorpin.Merge;
 using Zorpin.MergeEarlier;
+using Zorpin.MiniGames;
 using Zorpin.Platform;
 using Zorpin.Shell;
 using Zorpin.Sort;

@@ -1,7 +1,7 @@
-using Microsoft.Data.Sqlite;
-using Zorpin.Platform.Localization;
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Zorpin.Platform;
+using Zorpin.Platform.Localization;
 using Zorpin.Platform.Storage;
 
 namespace Zorpin.App.Tests;

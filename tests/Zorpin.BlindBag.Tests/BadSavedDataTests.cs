@@ -1,5 +1,5 @@
-using Zorpin.Testing;
 using vuviz;
+using Zorpin.Testing;
 
 namespace Zorpin.BlindBag.Tests;
 

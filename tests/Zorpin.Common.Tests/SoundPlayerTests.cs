@@ -1,5 +1,5 @@
-using Zorpin.Platform.Storage;
 using Zorpin.Platform.Audio;
+using Zorpin.Platform.Storage;
 
 namespace Zorpin.Common.Tests;
 

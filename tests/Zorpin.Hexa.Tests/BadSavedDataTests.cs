@@ -13,7 +13,12 @@ public class BadSavedDataTests
 {
     private static HSUserProfileData Player() => new()
     {
-        userName = "Ada", level = 5, coinNumber = 320, numberShowUnlockBooster = 3, avatarIndex = 1, frameIndex = 1,
+        userName = "Ada",
+        level = 5,
+        coinNumber = 320,
+        numberShowUnlockBooster = 3,
+        avatarIndex = 1,
+        frameIndex = 1,
         booster = new HSBooster(2, 2, 2),
     };
 
@@ -46,7 +51,9 @@ public class BadSavedDataTests
 
     private static HSLevelBoardData Board(int nodes) => new()
     {
-        level = 5, boardWidth = 5, boardHeight = 5,
+        level = 5,
+        boardWidth = 5,
+        boardHeight = 5,
         fixNodes = Enumerable.Range(0, nodes).Select(i => new HSNodeData { boardIndex = new GridIndex(i % 5, i / 5 % 5) }).ToList(),
     };
 

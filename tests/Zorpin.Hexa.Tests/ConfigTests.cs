@@ -157,7 +157,10 @@ public class ConfigTests
 
         game.Services.RemoteConfig.SetDefaults(new Dictionary<string, RemoteValue>
         {
-            ["ads_interval"] = 45L, ["hien_qc"] = false, ["level_show_inters"] = 7L, ["show_open_ads_first_open"] = true,
+            ["ads_interval"] = 45L,
+            ["hien_qc"] = false,
+            ["level_show_inters"] = 7L,
+            ["show_open_ads_first_open"] = true,
         });
         remote.FetchProperties();
 

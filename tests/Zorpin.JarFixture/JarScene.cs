@@ -150,7 +150,8 @@ internal sealed class JarScene
                 OffsetY = static u => 0.3f * MathF.Sin(MathF.PI * u),
                 Scale = static u => 1f + 0.04f * MathF.Sin(2f * MathF.PI * u),
             },
-        ]) { DefaultState = "Hop" };
+        ])
+        { DefaultState = "Hop" };
     }
 
     /// <summary>A point just above the resting peach, which only the pose's lift brings under its body.</summary>

@@ -11,7 +11,10 @@ internal sealed class MergeGame : IDisposable
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
-            Store = store ?? new MemorySettingsStore(), Seed = randomSeed, WallClock = clock, Random = random,
+            Store = store ?? new MemorySettingsStore(),
+            Seed = randomSeed,
+            WallClock = clock,
+            Random = random,
         });
         Services = ServicesSetup.CreateDoubles(Host.Engine);
         Services.SetLatency(Latency.Immediate);

@@ -1,2 +1,2 @@
-global using FruitType = Zorpin.MergeEarlier.MFTTimeLineEvent.FruitType;
 global using EventEnum = Zorpin.MergeEarlier.MFTTimeLineEvent.EventEnum;
+global using FruitType = Zorpin.MergeEarlier.MFTTimeLineEvent.FruitType;

@@ -112,8 +112,10 @@ public class LevelEdgeTests
         // Each type answers only to the trigger of its own direction.
         var triggers = new Dictionary<string, Transform>
         {
-            ["LeftTrigger"] = board._leftTrigger!, ["RightTrigger"] = board._rightTrigger!,
-            ["UpTrigger"] = board._upTrigger!, ["DownTrigger"] = board._downTrigger!,
+            ["LeftTrigger"] = board._leftTrigger!,
+            ["RightTrigger"] = board._rightTrigger!,
+            ["UpTrigger"] = board._upTrigger!,
+            ["DownTrigger"] = board._downTrigger!,
         };
         var own = new Dictionary<BlockType, (string Tag, Vector3 Jump)>
         {

@@ -4,8 +4,8 @@ using Zorpin.App.Scripting;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
 using Zorpin.Platform.Audio;
-using RenderSystem = Zorpin.Platform.Rendering.RenderSystem;
 using RaylibBackend = Zorpin.Platform.Rendering.RaylibBackend;
+using RenderSystem = Zorpin.Platform.Rendering.RenderSystem;
 
 namespace Zorpin.App.Window;
 

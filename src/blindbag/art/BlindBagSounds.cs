@@ -42,7 +42,12 @@ public static class BlindBagSounds
         Registered.Value ??= Register();
         return Registered.Value.Select(s => new KVRSound
         {
-            name = s.name, random = s.random, clip = s.clip, clips = s.clips, volume = s.volume, loop = s.loop,
+            name = s.name,
+            random = s.random,
+            clip = s.clip,
+            clips = s.clips,
+            volume = s.volume,
+            loop = s.loop,
         }).ToArray();
     }
 

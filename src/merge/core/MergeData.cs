@@ -1,6 +1,6 @@
 using ZorpinMergeFruit;
-using FruitType = Zorpin.Merge.Vel2_MFTimeLineEvent.FruitType;
 using EventEnum = Zorpin.Merge.Vel2_MFTimeLineEvent.EventEnum;
+using FruitType = Zorpin.Merge.Vel2_MFTimeLineEvent.FruitType;
 
 namespace Zorpin.Merge;
 

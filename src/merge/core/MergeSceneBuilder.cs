@@ -1,6 +1,6 @@
 using ZorpinMergeFruit;
-using MergeSoundPlayer = global::ZorpinMergeFruit.Vel2_MFSoundManagement;
 using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+using MergeSoundPlayer = global::ZorpinMergeFruit.Vel2_MFSoundManagement;
 
 namespace Zorpin.Merge;
 

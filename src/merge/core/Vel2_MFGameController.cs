@@ -1,5 +1,5 @@
-using FruitType = Zorpin.Merge.Vel2_MFTimeLineEvent.FruitType;
 using EventEnum = Zorpin.Merge.Vel2_MFTimeLineEvent.EventEnum;
+using FruitType = Zorpin.Merge.Vel2_MFTimeLineEvent.FruitType;
 
 namespace ZorpinMergeFruit;
 

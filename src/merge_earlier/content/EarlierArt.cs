@@ -88,86 +88,86 @@ public static class EarlierArt
         switch (theme)
         {
             case 1:
-            {
-                var colour = ZorpinColours[size];
-                // Two little antennae, then the round body with the family's big eyes.
-                foreach (float side in new[] { -1f, 1f })
                 {
-                    p.Fill(Shape.Capsule(c + side * 0.3f * r, c - 0.75f * r, c + side * 0.45f * r, c - 1.12f * r, MathF.Max(2f, 0.09f * r)), Outline(colour));
-                    p.FillOutlined(Shape.Circle(c + side * 0.46f * r, c - 1.14f * r, 0.13f * r), Ball(c, r, colour), Outline(colour), line * 0.7f);
+                    var colour = ZorpinColours[size];
+                    // Two little antennae, then the round body with the family's big eyes.
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        p.Fill(Shape.Capsule(c + side * 0.3f * r, c - 0.75f * r, c + side * 0.45f * r, c - 1.12f * r, MathF.Max(2f, 0.09f * r)), Outline(colour));
+                        p.FillOutlined(Shape.Circle(c + side * 0.46f * r, c - 1.14f * r, 0.13f * r), Ball(c, r, colour), Outline(colour), line * 0.7f);
+                    }
+                    p.FillOutlined(body, Ball(c, r, colour), Outline(colour), line);
+                    Eyes(p, c, c - 0.05f * r, r, 1.35f);
+                    p.Fill(Shape.Arc(c, c + 0.12f * r, 0.2f * r, MathF.Max(1.5f, 0.06f * r), 25f, 130f), Palette.Ink);
+                    break;
                 }
-                p.FillOutlined(body, Ball(c, r, colour), Outline(colour), line);
-                Eyes(p, c, c - 0.05f * r, r, 1.35f);
-                p.Fill(Shape.Arc(c, c + 0.12f * r, 0.2f * r, MathF.Max(1.5f, 0.06f * r), 25f, 130f), Palette.Ink);
-                break;
-            }
             case 2:
-            {
-                var colour = ZorpinColours[(size * 4 + 1) % ZorpinColours.Length];
-                p.FillOutlined(body, Ball(c, r, Palette.Cream), Outline(colour), line);
-                if (size % 2 == 0)
                 {
-                    // A swirl candy: alternating coloured wedges.
-                    for (int i = 0; i < 6; i++)
-                        p.Fill(Shape.Arc(c, c, 0.5f * r, 0.45f * r, i * 60f + size * 11f, 30f).Intersect(inner), colour.WithOpacity(0.9f));
-                    p.Fill(Shape.Circle(c, c, 0.16f * r), colour.Lighten(0.2f));
-                }
-                else
-                {
-                    // A glazed round with sprinkles.
-                    p.Fill(Shape.Circle(c, c - 0.04f * r, 0.82f * r).Intersect(inner), colour.Lighten(0.15f));
-                    for (int i = 0; i < 12; i++)
+                    var colour = ZorpinColours[(size * 4 + 1) % ZorpinColours.Length];
+                    p.FillOutlined(body, Ball(c, r, Palette.Cream), Outline(colour), line);
+                    if (size % 2 == 0)
                     {
-                        var at = Shape.PointAt(c, c, 0.25f * r + 0.45f * r * ((i * 7) % 5) / 5f, i * 47f);
-                        var sprinkle = ZorpinColours[(i * 3 + size) % ZorpinColours.Length];
-                        p.Fill(Shape.Capsule(at.X - 0.05f * r, at.Y, at.X + 0.05f * r, at.Y + 0.04f * r, 0.05f * r), sprinkle == colour ? Palette.White : sprinkle);
+                        // A swirl candy: alternating coloured wedges.
+                        for (int i = 0; i < 6; i++)
+                            p.Fill(Shape.Arc(c, c, 0.5f * r, 0.45f * r, i * 60f + size * 11f, 30f).Intersect(inner), colour.WithOpacity(0.9f));
+                        p.Fill(Shape.Circle(c, c, 0.16f * r), colour.Lighten(0.2f));
                     }
+                    else
+                    {
+                        // A glazed round with sprinkles.
+                        p.Fill(Shape.Circle(c, c - 0.04f * r, 0.82f * r).Intersect(inner), colour.Lighten(0.15f));
+                        for (int i = 0; i < 12; i++)
+                        {
+                            var at = Shape.PointAt(c, c, 0.25f * r + 0.45f * r * ((i * 7) % 5) / 5f, i * 47f);
+                            var sprinkle = ZorpinColours[(i * 3 + size) % ZorpinColours.Length];
+                            p.Fill(Shape.Capsule(at.X - 0.05f * r, at.Y, at.X + 0.05f * r, at.Y + 0.04f * r, 0.05f * r), sprinkle == colour ? Palette.White : sprinkle);
+                        }
+                    }
+                    Eyes(p, c, c - 0.02f * r, r * 0.8f, 1f);
+                    break;
                 }
-                Eyes(p, c, c - 0.02f * r, r * 0.8f, 1f);
-                break;
-            }
             case 3:
-            {
-                var colour = ZorpinColours[(size * 5 + 7) % ZorpinColours.Length];
-                p.FillOutlined(body, Ball(c, r, colour), Outline(colour), line);
-                for (int i = -2; i <= 2; i++)
-                    p.Fill(Shape.Ellipse(c, c + i * 0.34f * r, 1.1f * r, 0.07f * r).Intersect(inner), colour.Darken(0.15f).WithOpacity(0.55f));
-                for (int i = 0; i < 3; i++)
                 {
-                    var at = Shape.PointAt(c, c, 0.5f * r, 40f + i * 110f + size * 17f);
-                    p.Fill(Shape.Circle(at.X, at.Y, 0.09f * r), colour.Darken(0.25f).WithOpacity(0.6f));
-                }
-                if (size % 3 == 2)
-                {
-                    var ring = Shape.Ellipse(c, c + 0.1f * r, 1.35f * r, 0.3f * r).Subtract(Shape.Ellipse(c, c + 0.1f * r, 1.05f * r, 0.18f * r));
-                    p.Fill(ring.Subtract(Shape.Rect(0, 0, 2 * c, c + 0.1f * r).Intersect(body)), Palette.Sun.WithOpacity(0.85f));
-                }
-                break;
-            }
-            default:
-            {
-                var look = FruitLooks[size];
-                p.Fill(Shape.Capsule(c, c - 0.82f * r, c + 0.06f * r, c - 1.08f * r, MathF.Max(2f, 0.11f * r)), Palette.Wood.Darken(0.25f));
-                var leaf = Shape.Ellipse(c + 0.3f * r, c - 0.98f * r, 0.3f * r, 0.13f * r).Rotate(-25f, c + 0.3f * r, c - 0.98f * r);
-                p.FillOutlined(leaf, Paint.Linear(0, c - 1.1f * r, 0, c - 0.86f * r, look.Accent.Lighten(0.3f), look.Accent), Outline(look.Accent), MathF.Max(1.5f, r * 0.05f));
-                p.FillOutlined(body, Ball(c, r, look.Body), Outline(look.Body), line);
-                if (size == 10)
-                {
+                    var colour = ZorpinColours[(size * 5 + 7) % ZorpinColours.Length];
+                    p.FillOutlined(body, Ball(c, r, colour), Outline(colour), line);
                     for (int i = -2; i <= 2; i++)
-                        p.Fill(Shape.Ellipse(c + i * 0.38f * r, c, 0.08f * r, 0.95f * r).Intersect(inner), look.Accent.Darken(0.2f).WithOpacity(0.8f));
-                }
-                if (size == 1 || size == 8)
-                {
-                    for (int i = 0; i < 9; i++)
+                        p.Fill(Shape.Ellipse(c, c + i * 0.34f * r, 1.1f * r, 0.07f * r).Intersect(inner), colour.Darken(0.15f).WithOpacity(0.55f));
+                    for (int i = 0; i < 3; i++)
                     {
-                        var at = Shape.PointAt(c, c + 0.05f * r, 0.6f * r * ((i % 3) + 1) / 3f, i * 97f);
-                        p.Fill(Shape.Ellipse(at.X, at.Y, 0.035f * r, 0.05f * r), (size == 1 ? Palette.Sun : look.Body.Darken(0.3f)).WithOpacity(0.8f));
+                        var at = Shape.PointAt(c, c, 0.5f * r, 40f + i * 110f + size * 17f);
+                        p.Fill(Shape.Circle(at.X, at.Y, 0.09f * r), colour.Darken(0.25f).WithOpacity(0.6f));
                     }
+                    if (size % 3 == 2)
+                    {
+                        var ring = Shape.Ellipse(c, c + 0.1f * r, 1.35f * r, 0.3f * r).Subtract(Shape.Ellipse(c, c + 0.1f * r, 1.05f * r, 0.18f * r));
+                        p.Fill(ring.Subtract(Shape.Rect(0, 0, 2 * c, c + 0.1f * r).Intersect(body)), Palette.Sun.WithOpacity(0.85f));
+                    }
+                    break;
                 }
-                Eyes(p, c, c + 0.02f * r, r, 1f);
-                p.Fill(Shape.Arc(c, c + 0.16f * r, 0.14f * r, MathF.Max(1.5f, 0.055f * r), 25f, 130f), Palette.Ink);
-                break;
-            }
+            default:
+                {
+                    var look = FruitLooks[size];
+                    p.Fill(Shape.Capsule(c, c - 0.82f * r, c + 0.06f * r, c - 1.08f * r, MathF.Max(2f, 0.11f * r)), Palette.Wood.Darken(0.25f));
+                    var leaf = Shape.Ellipse(c + 0.3f * r, c - 0.98f * r, 0.3f * r, 0.13f * r).Rotate(-25f, c + 0.3f * r, c - 0.98f * r);
+                    p.FillOutlined(leaf, Paint.Linear(0, c - 1.1f * r, 0, c - 0.86f * r, look.Accent.Lighten(0.3f), look.Accent), Outline(look.Accent), MathF.Max(1.5f, r * 0.05f));
+                    p.FillOutlined(body, Ball(c, r, look.Body), Outline(look.Body), line);
+                    if (size == 10)
+                    {
+                        for (int i = -2; i <= 2; i++)
+                            p.Fill(Shape.Ellipse(c + i * 0.38f * r, c, 0.08f * r, 0.95f * r).Intersect(inner), look.Accent.Darken(0.2f).WithOpacity(0.8f));
+                    }
+                    if (size == 1 || size == 8)
+                    {
+                        for (int i = 0; i < 9; i++)
+                        {
+                            var at = Shape.PointAt(c, c + 0.05f * r, 0.6f * r * ((i % 3) + 1) / 3f, i * 97f);
+                            p.Fill(Shape.Ellipse(at.X, at.Y, 0.035f * r, 0.05f * r), (size == 1 ? Palette.Sun : look.Body.Darken(0.3f)).WithOpacity(0.8f));
+                        }
+                    }
+                    Eyes(p, c, c + 0.02f * r, r, 1f);
+                    p.Fill(Shape.Arc(c, c + 0.16f * r, 0.14f * r, MathF.Max(1.5f, 0.055f * r), 25f, 130f), Palette.Ink);
+                    break;
+                }
         }
         p.Fill(inner.Subtract(inner.Translate(r * 0.08f, r * 0.1f)), Palette.White.WithOpacity(0.4f));
         p.Fill(Shape.Ellipse(c - 0.45f * r, c - 0.5f * r, 0.14f * r, 0.09f * r).Rotate(-35f, c - 0.45f * r, c - 0.5f * r), Palette.White.WithOpacity(0.85f));

@@ -59,13 +59,13 @@ public sealed class ShapeSpec
             case "ellipse": return Shape.Ellipse(c.X, c.Y, Rx * scale, Ry * scale);
             case "rect": return Shape.RoundedRect(c.X - W * scale / 2f, c.Y - H * scale / 2f, W * scale, H * scale, Math.Clamp(Radius, 0f, MathF.Min(W, H) / 2f) * scale);
             case "polyline":
-            {
-                var points = Corners().Select(Map).ToList();
-                Shape line = Shape.Circle(points.Count > 0 ? points[0].X : c.X, points.Count > 0 ? points[0].Y : c.Y, Math.Max(0.5f, strokeWidth / 2f));
-                for (int i = 1; i < points.Count; i++)
-                    line = line.Union(Shape.Capsule(points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y, Math.Max(1f, strokeWidth)));
-                return line;
-            }
+                {
+                    var points = Corners().Select(Map).ToList();
+                    Shape line = Shape.Circle(points.Count > 0 ? points[0].X : c.X, points.Count > 0 ? points[0].Y : c.Y, Math.Max(0.5f, strokeWidth / 2f));
+                    for (int i = 1; i < points.Count; i++)
+                        line = line.Union(Shape.Capsule(points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y, Math.Max(1f, strokeWidth)));
+                    return line;
+                }
             default: return Shape.Polygon(Corners().Select(Map).ToList());
         }
     }
@@ -82,29 +82,29 @@ public sealed class ShapeSpec
             case "ellipse": return Ellipse(c, Rx, Ry);
             case "rect": return RoundedRect(c, W, H, Radius);
             case "star":
-            {
-                var list = new List<Vector2>();
-                for (int i = 0; i < Count * 2; i++)
                 {
-                    float a = (90f + Rotation + i * 180f / Count) * MathF.PI / 180f;
-                    float r = i % 2 == 0 ? R : R * Inner;
-                    list.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+                    var list = new List<Vector2>();
+                    for (int i = 0; i < Count * 2; i++)
+                    {
+                        float a = (90f + Rotation + i * 180f / Count) * MathF.PI / 180f;
+                        float r = i % 2 == 0 ? R : R * Inner;
+                        list.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+                    }
+                    return list;
                 }
-                return list;
-            }
             case "heart":
-            {
-                var list = new List<Vector2>();
-                float s = W / 32f;
-                for (int i = 0; i < 96; i++)
                 {
-                    float t = i / 96f * MathF.Tau;
-                    float hx = 16f * MathF.Pow(MathF.Sin(t), 3);
-                    float hy = 13f * MathF.Cos(t) - 5f * MathF.Cos(2 * t) - 2f * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-                    list.Add(c + new Vector2(hx, hy + 2f) * s);
+                    var list = new List<Vector2>();
+                    float s = W / 32f;
+                    for (int i = 0; i < 96; i++)
+                    {
+                        float t = i / 96f * MathF.Tau;
+                        float hx = 16f * MathF.Pow(MathF.Sin(t), 3);
+                        float hy = 13f * MathF.Cos(t) - 5f * MathF.Cos(2 * t) - 2f * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+                        list.Add(c + new Vector2(hx, hy + 2f) * s);
+                    }
+                    return list;
                 }
-                return list;
-            }
             default: return Points.Select(p => new Vector2(p[0], p[1])).ToList();
         }
     }

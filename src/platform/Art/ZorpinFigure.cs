@@ -53,68 +53,68 @@ public static class ZorpinFigure
             switch (silhouette)
             {
                 case FigureSilhouette.Bear:
-                {
-                    var ear = pen.Circle(0.5f + side * 0.25f, 0.27f, 0.1f);
-                    pen.Part(ear, earColour);
-                    pen.Inlay(pen.Circle(0.5f + side * 0.25f, 0.28f, 0.05f), ear, innerEar);
-                    break;
-                }
+                    {
+                        var ear = pen.Circle(0.5f + side * 0.25f, 0.27f, 0.1f);
+                        pen.Part(ear, earColour);
+                        pen.Inlay(pen.Circle(0.5f + side * 0.25f, 0.28f, 0.05f), ear, innerEar);
+                        break;
+                    }
                 case FigureSilhouette.Bunny:
-                {
-                    float cu = 0.5f + side * 0.13f;
-                    var ear = pen.Ellipse(cu, 0.14f, 0.07f, 0.17f).Rotate(side * 12f, pen.X(cu), pen.Y(0.28f));
-                    pen.Part(ear, earColour);
-                    pen.Inlay(pen.Ellipse(cu, 0.15f, 0.032f, 0.12f).Rotate(side * 12f, pen.X(cu), pen.Y(0.28f)), ear, innerEar);
-                    break;
-                }
+                    {
+                        float cu = 0.5f + side * 0.13f;
+                        var ear = pen.Ellipse(cu, 0.14f, 0.07f, 0.17f).Rotate(side * 12f, pen.X(cu), pen.Y(0.28f));
+                        pen.Part(ear, earColour);
+                        pen.Inlay(pen.Ellipse(cu, 0.15f, 0.032f, 0.12f).Rotate(side * 12f, pen.X(cu), pen.Y(0.28f)), ear, innerEar);
+                        break;
+                    }
                 case FigureSilhouette.Cat:
-                {
-                    var ear = pen.Poly(0.02f, (0.5f + side * 0.1f, 0.32f), (0.5f + side * 0.3f, 0.1f), (0.5f + side * 0.34f, 0.36f));
-                    pen.Part(ear, earColour);
-                    pen.Inlay(pen.Poly(0.01f, (0.5f + side * 0.17f, 0.31f), (0.5f + side * 0.29f, 0.18f), (0.5f + side * 0.3f, 0.33f)), ear, innerEar);
-                    break;
-                }
+                    {
+                        var ear = pen.Poly(0.02f, (0.5f + side * 0.1f, 0.32f), (0.5f + side * 0.3f, 0.1f), (0.5f + side * 0.34f, 0.36f));
+                        pen.Part(ear, earColour);
+                        pen.Inlay(pen.Poly(0.01f, (0.5f + side * 0.17f, 0.31f), (0.5f + side * 0.29f, 0.18f), (0.5f + side * 0.3f, 0.33f)), ear, innerEar);
+                        break;
+                    }
                 case FigureSilhouette.Alien:
-                {
-                    float tipU = 0.5f + side * 0.2f;
-                    pen.Part(pen.Capsule(0.5f + side * 0.08f, 0.3f, tipU, 0.1f, 0.035f), earColour.Darken(0.1f));
-                    var ball = pen.Circle(tipU, 0.09f, 0.055f);
-                    pen.Part(ball, Palette.Sun);
-                    pen.Gloss(ball);
-                    break;
-                }
+                    {
+                        float tipU = 0.5f + side * 0.2f;
+                        pen.Part(pen.Capsule(0.5f + side * 0.08f, 0.3f, tipU, 0.1f, 0.035f), earColour.Darken(0.1f));
+                        var ball = pen.Circle(tipU, 0.09f, 0.055f);
+                        pen.Part(ball, Palette.Sun);
+                        pen.Gloss(ball);
+                        break;
+                    }
                 case FigureSilhouette.Robot:
-                {
-                    pen.Part(pen.RoundRect(side < 0 ? 0.08f : 0.82f, 0.44f, 0.1f, 0.16f, 0.03f), Palette.Steel);
-                    if (side > 0)
                     {
-                        pen.Part(pen.Capsule(0.5f, 0.26f, 0.5f, 0.12f, 0.03f), Palette.Steel);
-                        var bulb = pen.Circle(0.5f, 0.1f, 0.05f);
-                        pen.Part(bulb, Palette.Coral);
-                        pen.Gloss(bulb);
+                        pen.Part(pen.RoundRect(side < 0 ? 0.08f : 0.82f, 0.44f, 0.1f, 0.16f, 0.03f), Palette.Steel);
+                        if (side > 0)
+                        {
+                            pen.Part(pen.Capsule(0.5f, 0.26f, 0.5f, 0.12f, 0.03f), Palette.Steel);
+                            var bulb = pen.Circle(0.5f, 0.1f, 0.05f);
+                            pen.Part(bulb, Palette.Coral);
+                            pen.Gloss(bulb);
+                        }
+                        break;
                     }
-                    break;
-                }
                 case FigureSilhouette.Dragon:
-                {
-                    var horn = pen.Poly(0.015f, (0.5f + side * 0.1f, 0.3f), (0.5f + side * 0.27f, 0.08f), (0.5f + side * 0.24f, 0.33f));
-                    pen.Part(horn, Palette.Cream);
-                    var wing = pen.Poly(0.02f, (0.5f + side * 0.3f, 0.5f), (0.5f + side * 0.47f, 0.36f), (0.5f + side * 0.44f, 0.6f));
-                    pen.Part(wing, body.Darken(0.15f));
-                    if (side > 0)
                     {
-                        foreach (var spike in new[] { 0.42f, 0.5f, 0.58f })
-                            pen.Part(pen.Poly(0.01f, (spike - 0.035f, 0.26f), (spike, 0.19f), (spike + 0.035f, 0.26f)), body.Darken(0.2f));
+                        var horn = pen.Poly(0.015f, (0.5f + side * 0.1f, 0.3f), (0.5f + side * 0.27f, 0.08f), (0.5f + side * 0.24f, 0.33f));
+                        pen.Part(horn, Palette.Cream);
+                        var wing = pen.Poly(0.02f, (0.5f + side * 0.3f, 0.5f), (0.5f + side * 0.47f, 0.36f), (0.5f + side * 0.44f, 0.6f));
+                        pen.Part(wing, body.Darken(0.15f));
+                        if (side > 0)
+                        {
+                            foreach (var spike in new[] { 0.42f, 0.5f, 0.58f })
+                                pen.Part(pen.Poly(0.01f, (spike - 0.035f, 0.26f), (spike, 0.19f), (spike + 0.035f, 0.26f)), body.Darken(0.2f));
+                        }
+                        break;
                     }
-                    break;
-                }
                 default:
-                {
-                    var ear = pen.Ellipse(u, 0.25f, 0.105f, 0.135f).Rotate(side * 28f, pen.X(u), pen.Y(0.25f));
-                    pen.Part(ear, earColour);
-                    pen.Inlay(pen.Ellipse(0.5f + side * 0.225f, 0.265f, 0.05f, 0.075f).Rotate(side * 28f, pen.X(u), pen.Y(0.25f)), ear, innerEar);
-                    break;
-                }
+                    {
+                        var ear = pen.Ellipse(u, 0.25f, 0.105f, 0.135f).Rotate(side * 28f, pen.X(u), pen.Y(0.25f));
+                        pen.Part(ear, earColour);
+                        pen.Inlay(pen.Ellipse(0.5f + side * 0.225f, 0.265f, 0.05f, 0.075f).Rotate(side * 28f, pen.X(u), pen.Y(0.25f)), ear, innerEar);
+                        break;
+                    }
             }
         }
     }

@@ -167,10 +167,10 @@ internal sealed class RoutineScheduler
             case Coroutine other:
                 return WaitOn(r, other);
             case IEnumerator nested:
-            {
-                var child = Start(r.Owner, nested);
-                return child is null || WaitOn(r, child);
-            }
+                {
+                    var child = Start(r.Owner, nested);
+                    return child is null || WaitOn(r, child);
+                }
             case IAsyncWait async:
                 r.Kind = Coroutine.WaitKind.Async;
                 r.Async = async;

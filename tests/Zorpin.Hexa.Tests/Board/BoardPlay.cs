@@ -62,7 +62,12 @@ internal sealed class BoardPlay : IDisposable
         var model = Boards.Build(columns.Select(c => c.Replace("A:", "")).ToArray());
         var design = new HSLevelDesignData
         {
-            level = level, width = model.width, height = model.height, targetHexaPoint = 500, oneColorRate = 60, twoColorRate = 40,
+            level = level,
+            width = model.width,
+            height = model.height,
+            targetHexaPoint = 500,
+            oneColorRate = 60,
+            twoColorRate = 40,
         };
         for (int x = 0; x < model.width; x++)
         {

@@ -12,8 +12,8 @@ internal static class Boards
         var cells = columns.Select(c => c.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         var design = new HSLevelDesignData { level = 1, width = cells.Length, height = cells.Max(c => c.Length) };
         for (int x = 0; x < cells.Length; x++)
-        for (int y = 0; y < cells[x].Length; y++)
-            design.nodeDatas.Add(Cell(x, y, cells[x][y]));
+            for (int y = 0; y < cells[x].Length; y++)
+                design.nodeDatas.Add(Cell(x, y, cells[x][y]));
         var board = new HS_BoardModel();
         board.LoadBoardModel(design);
         return board;

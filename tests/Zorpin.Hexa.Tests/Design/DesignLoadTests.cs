@@ -11,7 +11,9 @@ public class DesignLoadTests
         }
         data.nodeDatas[4] = new HSNodeData
         {
-            boardIndex = new GridIndex(1, 1), state = HSNodeState.Lock, lockType = HSNodeLockType.Unlock30,
+            boardIndex = new GridIndex(1, 1),
+            state = HSNodeState.Lock,
+            lockType = HSNodeLockType.Unlock30,
             colors = [HSHexaColor.Yellow, HSHexaColor.Green],
         };
         data.nodeDatas[7].state = HSNodeState.Ice;

@@ -178,12 +178,18 @@ public class DesignMenuTests
         scene.FillSpawn(1, 1, ("Red", "2"));
         Action run = action switch
         {
-            "save" => () => { ui._saveOneColorRate.Text = ""; ui.SaveButton(); },
-            "load" => () => { ui._loadLevelNumber.Text = "-"; ui.LoadButton(); },
-            "spawn" => () => { ui._color2Number!.Text = ""; ui.SpawnHexaButton(); },
-            "fix" => () => { DesignScene.Select(ui._lockType!, "Unlock41"); ui.FixNodeButton(); },
-            "create" => () => { DesignScene.Select(ui._createWidth!, "wide"); ui.CreateBoardButton(); },
-            _ => () => { ui._blackPoint!.Text = ""; ui.FixTargetWinButton(); },
+            "save" => () => { ui._saveOneColorRate.Text = ""; ui.SaveButton(); }
+            ,
+            "load" => () => { ui._loadLevelNumber.Text = "-"; ui.LoadButton(); }
+            ,
+            "spawn" => () => { ui._color2Number!.Text = ""; ui.SpawnHexaButton(); }
+            ,
+            "fix" => () => { DesignScene.Select(ui._lockType!, "Unlock41"); ui.FixNodeButton(); }
+            ,
+            "create" => () => { DesignScene.Select(ui._createWidth!, "wide"); ui.CreateBoardButton(); }
+            ,
+            _ => () => { ui._blackPoint!.Text = ""; ui.FixTargetWinButton(); }
+            ,
         };
 
         run();

@@ -14,8 +14,8 @@ public class LevelLoopJourneyTests
     private static void Fill(BoardPlay play)
     {
         for (int x = 0; x < Full.Length; x++)
-        for (int y = 0; y < 2; y++)
-            if (play.Cell(x, y).stackModel.IsEmpty) play.Drop(x, y, Full[x].Split(' ')[y]);
+            for (int y = 0; y < 2; y++)
+                if (play.Cell(x, y).stackModel.IsEmpty) play.Drop(x, y, Full[x].Split(' ')[y]);
     }
 
     [Fact]

@@ -157,8 +157,12 @@ public class TopMenuAndClaimTests
         var claim = Ui.HSClaimReward!;
         var names = new Dictionary<Sprite, string>
         {
-            [claim.Coin!] = "Coin", [claim.Hammer!] = "Hammer", [claim.SwapNode!] = "SwapNode",
-            [claim.Refresh!] = "Refresh", [claim.Heart!] = "Heart", [claim.UnlimmitedHeartTime!] = "UnlimmitedHeartTime",
+            [claim.Coin!] = "Coin",
+            [claim.Hammer!] = "Hammer",
+            [claim.SwapNode!] = "SwapNode",
+            [claim.Refresh!] = "Refresh",
+            [claim.Heart!] = "Heart",
+            [claim.UnlimmitedHeartTime!] = "UnlimmitedHeartTime",
         };
         int sounds = game.Host.Logs.Texts().Count();
         claim.InitReward(new HSReward { Coin = coin, Hammer = hammer, Swape = swap, Refresh = refresh, Heart = heart, UnlimmitedHeartTime = unlimited }, 0, true);

@@ -73,8 +73,8 @@ public class PixelImageTests
     {
         var image = new PixelImage(21, 21);
         for (var y = 8; y < 13; y++)
-        for (var x = 8; x < 13; x++)
-            image.SetPixel(x, y, Red);
+            for (var x = 8; x < 13; x++)
+                image.SetPixel(x, y, Red);
 
         image.GaussianBlur(2f);
 

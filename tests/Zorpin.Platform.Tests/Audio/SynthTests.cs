@@ -53,7 +53,9 @@ public class SynthTests
     {
         var buffer = new SynthBuffer(1).Add(new Tone(Waveform.Sine, from, 1)
         {
-            EndFrequency = to, Envelope = new(0, 0, 1, 0), Volume = 1,
+            EndFrequency = to,
+            Envelope = new(0, 0, 1, 0),
+            Volume = 1,
         });
 
         Assert.InRange(RisingZeroCrossings(buffer.Samples), cycles - 2, cycles + 2);

@@ -1,5 +1,5 @@
-using Zorpin.Testing;
 using Zorpin.Platform.Services;
+using Zorpin.Testing;
 
 namespace Zorpin.Platform.Tests.Services;
 

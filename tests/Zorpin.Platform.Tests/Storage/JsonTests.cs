@@ -36,8 +36,15 @@ public sealed class JsonTests
     {
         var profile = new Profile
         {
-            level = 42, HexaLeft = "Zoë", speed = 1f / 3f, sound = false, fruit = Fruit.Apple, scores = [],
-            spot = new(-0.25f, 1e-7f), cell = new(-1, 9), inner = new() { value = -5 },
+            level = 42,
+            HexaLeft = "Zoë",
+            speed = 1f / 3f,
+            sound = false,
+            fruit = Fruit.Apple,
+            scores = [],
+            spot = new(-0.25f, 1e-7f),
+            cell = new(-1, 9),
+            inner = new() { value = -5 },
         };
         var back = Json.Read<Profile>(Json.Write(profile));
         Assert.Equal(Json.Write(profile), Json.Write(back));

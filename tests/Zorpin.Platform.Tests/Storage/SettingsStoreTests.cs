@@ -16,8 +16,8 @@ public sealed class SettingsStoreTests : IDisposable
         {
             var data = new TheoryData<string, string>();
             foreach (var store in new[] { "memory", "sqlite" })
-            foreach (var kind in new[] { "int", "float", "string" })
-                data.Add(store, kind);
+                foreach (var kind in new[] { "int", "float", "string" })
+                    data.Add(store, kind);
             return data;
         }
     }

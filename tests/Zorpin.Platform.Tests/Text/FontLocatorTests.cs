@@ -12,7 +12,9 @@ public class FontLocatorTests(ITestOutputHelper output)
         {
             using var process = Process.Start(new ProcessStartInfo("fc-match", "--version")
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             });
             process?.WaitForExit();
             return process?.ExitCode == 0;

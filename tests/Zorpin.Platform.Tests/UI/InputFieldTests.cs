@@ -1,6 +1,5 @@
-using Zorpin.Platform.UI;
-
 using Zorpin.Platform.Rendering;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform.Tests.UI;
 

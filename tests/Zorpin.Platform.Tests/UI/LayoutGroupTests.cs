@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zorpin.Platform.UI;
-
 using Zorpin.Platform.Rendering;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform.Tests.UI;
 
@@ -14,51 +13,51 @@ public class LayoutGroupTests
         {
             case "row, fixed sizes":
             case "row, centred":
-            {
-                var g = container.AddComponent<HorizontalLayoutGroup>();
-                Loose(g);
-                if (layout == "row, centred") g.ChildAlignment = TextAnchor.MiddleCenter;
-                break;
-            }
+                {
+                    var g = container.AddComponent<HorizontalLayoutGroup>();
+                    Loose(g);
+                    if (layout == "row, centred") g.ChildAlignment = TextAnchor.MiddleCenter;
+                    break;
+                }
             case "row, expanded":
-            {
-                var g = container.AddComponent<HorizontalLayoutGroup>();
-                g.Padding = new RectOffset(10, 10, 10, 10);
-                g.Spacing = 5;
-                Prefer(children, width: 100);
-                break;
-            }
+                {
+                    var g = container.AddComponent<HorizontalLayoutGroup>();
+                    g.Padding = new RectOffset(10, 10, 10, 10);
+                    g.Spacing = 5;
+                    Prefer(children, width: 100);
+                    break;
+                }
             case "row, controlled":
-            {
-                var g = container.AddComponent<HorizontalLayoutGroup>();
-                g.Padding = new RectOffset(10, 10, 10, 10);
-                g.Spacing = 5;
-                g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
-                Prefer(children, width: 100, height: 60);
-                break;
-            }
+                {
+                    var g = container.AddComponent<HorizontalLayoutGroup>();
+                    g.Padding = new RectOffset(10, 10, 10, 10);
+                    g.Spacing = 5;
+                    g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
+                    Prefer(children, width: 100, height: 60);
+                    break;
+                }
             case "column, fixed sizes":
                 Loose(container.AddComponent<VerticalLayoutGroup>());
                 break;
             case "column, expanded":
-            {
-                var g = container.AddComponent<VerticalLayoutGroup>();
-                g.Padding = new RectOffset(10, 10, 10, 10);
-                g.Spacing = 5;
-                Prefer(children, height: 50);
-                break;
-            }
+                {
+                    var g = container.AddComponent<VerticalLayoutGroup>();
+                    g.Padding = new RectOffset(10, 10, 10, 10);
+                    g.Spacing = 5;
+                    Prefer(children, height: 50);
+                    break;
+                }
             default:
-            {
-                var g = container.AddComponent<GridLayoutGroup>();
-                g.Padding = new RectOffset(10, 10, 10, 10);
-                g.Spacing = new Vector2(10, 10);
-                g.CellSize = new Vector2(100, 100);
-                g.Constraint = layout.Contains("2 columns") ? GridConstraint.FixedColumnCount : GridConstraint.Flexible;
-                if (layout.Contains("centred")) g.ChildAlignment = TextAnchor.MiddleCenter;
-                if (layout.Contains("from the right")) g.StartCorner = GridCorner.UpperRight;
-                break;
-            }
+                {
+                    var g = container.AddComponent<GridLayoutGroup>();
+                    g.Padding = new RectOffset(10, 10, 10, 10);
+                    g.Spacing = new Vector2(10, 10);
+                    g.CellSize = new Vector2(100, 100);
+                    g.Constraint = layout.Contains("2 columns") ? GridConstraint.FixedColumnCount : GridConstraint.Flexible;
+                    if (layout.Contains("centred")) g.ChildAlignment = TextAnchor.MiddleCenter;
+                    if (layout.Contains("from the right")) g.StartCorner = GridCorner.UpperRight;
+                    break;
+                }
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zorpin.Platform.UI;
-
 using Zorpin.Platform.Rendering;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform.Tests.UI;
 

@@ -405,7 +405,7 @@ public sealed partial class HS_BoardController
     private IEnumerable<HS_NodeView> NodeViews()
     {
         for (int x = 0; x < _allNodeViews.GetLength(0); x++)
-        for (int y = 0; y < _allNodeViews.GetLength(1); y++)
-            if (NodeViewAt(new GridIndex(x, y)) is { } view) yield return view;
+            for (int y = 0; y < _allNodeViews.GetLength(1); y++)
+                if (NodeViewAt(new GridIndex(x, y)) is { } view) yield return view;
     }
 }

@@ -124,20 +124,20 @@ public sealed partial class HS_BoardController
         _boardParent.Rotation = Quaternion.Identity;
         placeStackCount = 0;
         for (int x = 0; x < _boardModel.width; x++)
-        for (int y = 0; y < _boardModel.height; y++)
-        {
-            if (nodePrefab is null) continue;
-            var go = Instantiate(nodePrefab, _boardParent);
-            go.Name = $"Node ({x}, {y})";
-            go.Transform.LocalPosition = SetNodePosition(x, y);
-            var view = go.GetComponent<HS_NodeView>()!;
-            view.GetNodeModelDelegate = p => _boardModel[p];
-            view.GetHexaModelDelegate = (p, i) => _boardModel[p].stackModel.hexaModelStacks.ElementAt(i);
-            view.PlaceStackDelegate = PlaceStack;
-            view.NodeIndex = new GridIndex(x, y);
-            _allNodeViews[x, y] = view;
-            view.CreateNode(AnchorRotation, true, true);
-        }
+            for (int y = 0; y < _boardModel.height; y++)
+            {
+                if (nodePrefab is null) continue;
+                var go = Instantiate(nodePrefab, _boardParent);
+                go.Name = $"Node ({x}, {y})";
+                go.Transform.LocalPosition = SetNodePosition(x, y);
+                var view = go.GetComponent<HS_NodeView>()!;
+                view.GetNodeModelDelegate = p => _boardModel[p];
+                view.GetHexaModelDelegate = (p, i) => _boardModel[p].stackModel.hexaModelStacks.ElementAt(i);
+                view.PlaceStackDelegate = PlaceStack;
+                view.NodeIndex = new GridIndex(x, y);
+                _allNodeViews[x, y] = view;
+                view.CreateNode(AnchorRotation, true, true);
+            }
         ResetTransformBoardParent();
         if (Game is { } game)
         {

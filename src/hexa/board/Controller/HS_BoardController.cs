@@ -76,16 +76,16 @@ public sealed partial class HS_BoardController : Behaviour
     private IEnumerable<HS_NodeView> AllNodeViews()
     {
         for (int x = 0; x < _allNodeViews.GetLength(0); x++)
-        for (int y = 0; y < _allNodeViews.GetLength(1); y++)
-            if (_allNodeViews[x, y] is { } view && Alive(view)) yield return view;
+            for (int y = 0; y < _allNodeViews.GetLength(1); y++)
+                if (_allNodeViews[x, y] is { } view && Alive(view)) yield return view;
     }
 
     /// <summary>Each cell model in column order.</summary>
     private IEnumerable<HS_NodeModel> AllNodeModels()
     {
         for (int x = 0; x < _boardModel.width; x++)
-        for (int y = 0; y < _boardModel.height; y++)
-            yield return _boardModel.nodeModels[x, y];
+            for (int y = 0; y < _boardModel.height; y++)
+                yield return _boardModel.nodeModels[x, y];
     }
 
     private HS_NodeView? ViewAt(GridIndex p) =>

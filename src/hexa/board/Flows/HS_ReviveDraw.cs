@@ -23,11 +23,11 @@ public static class HS_ReviveDraw
         }
         bool drawn = cells.Count >= count;
         for (int x = 0; x < width && cells.Count < count; x++)
-        for (int y = 0; y < height && cells.Count < count; y++)
-        {
-            var at = new GridIndex(x, y);
-            if (eligible(at) && !cells.Contains(at)) cells.Add(at);
-        }
+            for (int y = 0; y < height && cells.Count < count; y++)
+            {
+                var at = new GridIndex(x, y);
+                if (eligible(at) && !cells.Contains(at)) cells.Add(at);
+            }
         return new HS_RevivePick(cells, draws, drawn);
     }
 }

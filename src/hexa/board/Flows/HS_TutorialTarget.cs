@@ -8,14 +8,14 @@ public static class HS_TutorialTarget
     {
         if (color == HSHexaColor.None) return null;
         for (int x = 0; x < board.width; x++)
-        for (int y = 0; y < board.height; y++)
-        {
-            if (viewColor(new GridIndex(x, y)) != color) continue;
-            var neighbours = board.GetAdjacentNormalNodeModels(x, y);
-            // The last neighbour in table order wins.
-            for (int i = neighbours.Count - 1; i >= 0; i--)
-                if (neighbours[i].stackModel.IsEmpty) return neighbours[i].boardIndex;
-        }
+            for (int y = 0; y < board.height; y++)
+            {
+                if (viewColor(new GridIndex(x, y)) != color) continue;
+                var neighbours = board.GetAdjacentNormalNodeModels(x, y);
+                // The last neighbour in table order wins.
+                for (int i = neighbours.Count - 1; i >= 0; i--)
+                    if (neighbours[i].stackModel.IsEmpty) return neighbours[i].boardIndex;
+            }
         return null;
     }
 }

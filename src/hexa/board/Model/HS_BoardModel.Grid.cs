@@ -63,12 +63,12 @@ public sealed partial class HS_BoardModel
     {
         var result = new List<HSHexaColor>();
         for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            var cell = nodeModels[x, y];
-            if (cell.state == HSNodeState.Normal && !cell.stackModel.IsEmpty && GetAdjacentNormalNodeModels(x, y).Count > 0)
-                result.Add(cell.stackModel.TopColor);
-        }
+            for (int y = 0; y < height; y++)
+            {
+                var cell = nodeModels[x, y];
+                if (cell.state == HSNodeState.Normal && !cell.stackModel.IsEmpty && GetAdjacentNormalNodeModels(x, y).Count > 0)
+                    result.Add(cell.stackModel.TopColor);
+            }
         return result;
     }
 

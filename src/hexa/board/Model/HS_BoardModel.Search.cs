@@ -33,11 +33,11 @@ public sealed partial class HS_BoardModel
         var assigned = new Dictionary<GridIndex, GroupBoardState>();
         var groups = new List<GroupBoardState>();
         for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            var group = FindGroup(assigned, nodeModels[x, y]);
-            if (group.moveHexaCount >= min) groups.Add(group);
-        }
+            for (int y = 0; y < height; y++)
+            {
+                var group = FindGroup(assigned, nodeModels[x, y]);
+                if (group.moveHexaCount >= min) groups.Add(group);
+            }
         return groups;
     }
 

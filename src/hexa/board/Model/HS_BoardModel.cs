@@ -95,7 +95,7 @@ public sealed partial class HS_BoardModel
             nodeModels[at.x, at.y] = cell;
         }
         for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-            nodeModels[x, y] ??= new HS_NodeModel(new GridIndex(x, y), HSNodeState.Empty, HSNodeLockType.Unknown);
+            for (int y = 0; y < height; y++)
+                nodeModels[x, y] ??= new HS_NodeModel(new GridIndex(x, y), HSNodeState.Empty, HSNodeLockType.Unknown);
     }
 }

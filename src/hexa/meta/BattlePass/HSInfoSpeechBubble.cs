@@ -1,6 +1,5 @@
-using Zorpin.Platform.Animation;
-
 using System.Globalization;
+using Zorpin.Platform.Animation;
 
 namespace Zorpin.Hexa;
 

@@ -1,5 +1,5 @@
-using RewardType = ZorpinMergeFruit.MFHammerController.RewardType;
 using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+using RewardType = ZorpinMergeFruit.MFHammerController.RewardType;
 
 namespace ZorpinMergeFruit;
 

@@ -33,7 +33,8 @@ public static partial class MergeTemplates
                 Scale = static u => 1f + 0.06f * MathF.Cos(u * 6f * MathF.PI),
                 EndEvent = nameof(Vel2_MFLoading.CompleteLoading),
             },
-        ]) { DefaultState = AnimatorClips.Idle };
+        ])
+        { DefaultState = AnimatorClips.Idle };
         figure.GameObject.AddComponent<MFUIPose>();
 
         var track = KVRUiKit.Image("Track", content, new Vector2(0, -260), new Vector2(700, 70), KVRUiKit.Pill(new Rgba(70, 50, 120)));

@@ -1,5 +1,5 @@
-using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 using LibraryData = Zorpin.Common.KVRGameDataManager;
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 
 namespace ZorpinMergeFruit
 {

@@ -213,7 +213,8 @@ public static partial class MergeTemplates
         [
             AnimatorClips.Still(),
             new AnimatorClip(Vel2_MFFunctionOfferPanel.ShowNoThanks, 1.2f) { Alpha = static u => Math.Clamp((u - 0.6f) / 0.4f, 0f, 1f) },
-        ]) { DefaultState = AnimatorClips.Idle };
+        ])
+        { DefaultState = AnimatorClips.Idle };
         noThanks.GameObject.AddComponent<CanvasGroup>();
         noThanks.GameObject.AddComponent<MFUIPose>();
         panel.noThanks = noThanksAnimator;
@@ -259,7 +260,8 @@ public static partial class MergeTemplates
                 OffsetY = static u => 30f * MathF.Sin(u * 4f * MathF.PI),
                 EndEvent = nameof(Vel2_MFChangeNewFruitAds.ActiveFruitAdsAnimationEvent),
             },
-        ]) { DefaultState = AnimatorClips.Idle };
+        ])
+        { DefaultState = AnimatorClips.Idle };
         bubble.GameObject.AddComponent<MFUIPose>();
         offer.thisAnimator = animator;
         offer.data = MergeData.Fruits;

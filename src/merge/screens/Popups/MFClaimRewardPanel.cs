@@ -1,5 +1,5 @@
-using RewardType = ZorpinMergeFruit.MFHammerController.RewardType;
 using OtherReward = ZorpinMergeFruit.MFHammerController.OtherReward;
+using RewardType = ZorpinMergeFruit.MFHammerController.RewardType;
 
 namespace ZorpinMergeFruit;
 

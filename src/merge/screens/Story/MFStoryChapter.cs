@@ -1,6 +1,6 @@
+using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 using StoryData = Zorpin.Merge.MFStoryController.StoryData;
 using StoryStep = Zorpin.Merge.MFStoryController.StoryStep;
-using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
 
 namespace ZorpinMergeFruit;
 

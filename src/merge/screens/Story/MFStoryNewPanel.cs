@@ -1,6 +1,6 @@
 using System.Globalization;
-using StoryData = Zorpin.Merge.MFStoryController.StoryData;
 using MergeAds = global::ZorpinMergeFruit.ZorpinMergeFruit.AdAssignment;
+using StoryData = Zorpin.Merge.MFStoryController.StoryData;
 
 namespace ZorpinMergeFruit;
 

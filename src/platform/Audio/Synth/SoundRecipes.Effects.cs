@@ -37,7 +37,10 @@ public static partial class SoundRecipes
     private static SynthClip Whoosh() => FinishEffect(
         new SynthBuffer(0.45).Add(new Tone(Waveform.Noise, 0, 0.4)
         {
-            Cutoff = 300, EndCutoff = 2400, Seed = 0x5EED, Envelope = new(0.18, 0.22, 0, 0.04),
+            Cutoff = 300,
+            EndCutoff = 2400,
+            Seed = 0x5EED,
+            Envelope = new(0.18, 0.22, 0, 0.04),
         }),
         "whoosh");
 
@@ -102,7 +105,9 @@ public static partial class SoundRecipes
         }
         buffer.Add(new Tone(Waveform.Triangle, Notes.Hz(64), 0.45)
         {
-            EndFrequency = Notes.Hz(64) * 0.97, Cutoff = 1500, Envelope = step with { Release = 0.25 },
+            EndFrequency = Notes.Hz(64) * 0.97,
+            Cutoff = 1500,
+            Envelope = step with { Release = 0.25 },
         }, 0.75);
         return FinishEffect(buffer, "lose");
     }

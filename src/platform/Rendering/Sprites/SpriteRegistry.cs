@@ -121,7 +121,8 @@ public sealed class SpriteRegistry : EngineSystem
     /// <summary>The checker sprite drawn in place of a missing one: one unit square, centred.</summary>
     public Sprite Placeholder => _placeholder ??= new Sprite(BuiltinTextures.Missing,
         new Rect(0, 0, BuiltinTextures.Missing.Width, BuiltinTextures.Missing.Height), new Vector2(0.5f),
-        BuiltinTextures.Missing.Width, default, "Missing") { IsPlaceholder = true };
+        BuiltinTextures.Missing.Width, default, "Missing")
+    { IsPlaceholder = true };
 
     private void ReportMissing(string kind, string name)
     {

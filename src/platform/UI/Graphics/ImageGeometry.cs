@@ -58,21 +58,21 @@ internal static class ImageGeometry
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                bool fromRight = image.FillOrigin == FillOrigin.Right;
-                float u0 = fromRight ? 1f - amount : 0f, u1 = fromRight ? 1f : amount;
-                Quad(into, new Vector2(rect.XMin + rect.Width * u0, rect.YMin), new Vector2(rect.XMin + rect.Width * u1, rect.YMax),
-                    new Vector2(u0, 0f), new Vector2(u1, 1f));
-                break;
-            }
+                {
+                    bool fromRight = image.FillOrigin == FillOrigin.Right;
+                    float u0 = fromRight ? 1f - amount : 0f, u1 = fromRight ? 1f : amount;
+                    Quad(into, new Vector2(rect.XMin + rect.Width * u0, rect.YMin), new Vector2(rect.XMin + rect.Width * u1, rect.YMax),
+                        new Vector2(u0, 0f), new Vector2(u1, 1f));
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                bool fromTop = image.FillOrigin == FillOrigin.Top;
-                float v0 = fromTop ? 1f - amount : 0f, v1 = fromTop ? 1f : amount;
-                Quad(into, new Vector2(rect.XMin, rect.YMin + rect.Height * v0), new Vector2(rect.XMax, rect.YMin + rect.Height * v1),
-                    new Vector2(0f, v0), new Vector2(1f, v1));
-                break;
-            }
+                {
+                    bool fromTop = image.FillOrigin == FillOrigin.Top;
+                    float v0 = fromTop ? 1f - amount : 0f, v1 = fromTop ? 1f : amount;
+                    Quad(into, new Vector2(rect.XMin, rect.YMin + rect.Height * v0), new Vector2(rect.XMax, rect.YMin + rect.Height * v1),
+                        new Vector2(0f, v0), new Vector2(1f, v1));
+                    break;
+                }
             default:
                 Radial(rect, amount, image.FillOrigin, image.FillClockwise, into);
                 break;

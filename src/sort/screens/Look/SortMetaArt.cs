@@ -191,8 +191,8 @@ public static class SortMetaArt
         var source = (sprite.Texture as Texture2D)?.Image ?? new PixelImage(1, 1);
         var img = new PixelImage(96, 96);
         for (int y = 0; y < 96; y++)
-        for (int x = 0; x < 96; x++)
-            img.SetPixel(x, y, source.GetPixel(x * source.Width / 96, y * source.Height / 96));
+            for (int x = 0; x < 96; x++)
+                img.SetPixel(x, y, source.GetPixel(x * source.Width / 96, y * source.Height / 96));
         return img;
     }
 
@@ -232,12 +232,12 @@ public static class SortMetaArt
         var p = new Painter(img);
         p.Fill(Shape.Rect(0, 0, 256, 256), Paint.Linear(0, 0, 256, 256, SortArt.Accent.Lighten(0.55f), SortArt.Accent.Lighten(0.42f)));
         for (int i = 0; i < 4; i++)
-        for (int j = 0; j < 4; j++)
-        {
-            float x = i * 64 + (j % 2) * 32 + 16, y = j * 64 + 16;
-            if ((i + j) % 2 == 0) p.Fill(Shape.Circle(x, y, 9), Palette.White.WithOpacity(0.45f));
-            else p.Fill(Shape.Star(x, y, 12, 4, 0.4f), Palette.White.WithOpacity(0.4f));
-        }
+            for (int j = 0; j < 4; j++)
+            {
+                float x = i * 64 + (j % 2) * 32 + 16, y = j * 64 + 16;
+                if ((i + j) % 2 == 0) p.Fill(Shape.Circle(x, y, 9), Palette.White.WithOpacity(0.45f));
+                else p.Fill(Shape.Star(x, y, 12, 4, 0.4f), Palette.White.WithOpacity(0.4f));
+            }
     }
 
     private static void PaintClock(PixelImage img)

@@ -24,8 +24,8 @@ internal static class Designs
             twoColorRate = 40,
         };
         for (int x = 0; x < cells.Length; x++)
-        for (int y = 0; y < design.height; y++)
-            design.nodeDatas.Add(Cell(x, y, y < cells[x].Length ? cells[x][y] : "#"));
+            for (int y = 0; y < design.height; y++)
+                design.nodeDatas.Add(Cell(x, y, y < cells[x].Length ? cells[x][y] : "#"));
         return design;
     }
 

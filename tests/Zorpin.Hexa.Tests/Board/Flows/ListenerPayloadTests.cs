@@ -20,8 +20,8 @@ public class ListenerPayloadTests
     {
         var data = new TheoryData<string, object?>();
         foreach (var name in Listeners.Keys)
-        foreach (var payload in new object?[] { null, 1, "True" })
-            data.Add(name, payload);
+            foreach (var payload in new object?[] { null, 1, "True" })
+                data.Add(name, payload);
         data.Add(nameof(HS_BoardController.OnReplay), "restart");
         data.Add(nameof(HS_BoardController.OnRevive), false);
         data.Add(nameof(HS_BoardController.OnCloseAdsBreak), false);

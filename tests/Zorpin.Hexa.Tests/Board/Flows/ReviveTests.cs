@@ -26,8 +26,8 @@ public class ReviveTests
             var model = board._boardModel;
             board._allNodeViews = new HS_NodeView[model.width, model.height];
             for (int x = 0; x < model.width; x++)
-            for (int y = 0; y < model.height; y++)
-                board._allNodeViews[x, y] = View(model, x, y);
+                for (int y = 0; y < model.height; y++)
+                    board._allNodeViews[x, y] = View(model, x, y);
             start = new GameObject("ProplerStartPosition").Transform;
             board._proplerStartPosition = start;
             board._proplerPrefab = new GameObject("Propler");

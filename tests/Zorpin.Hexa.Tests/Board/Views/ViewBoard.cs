@@ -45,19 +45,19 @@ internal sealed class ViewBoard : IDisposable
         if (!content.HasTemplate(HexaBoardTemplates.CellPath)) content.RegisterTemplate(HexaBoardTemplates.CellPath, HexaBoardTemplates.Cell);
         var template = content.LoadTemplate(HexaBoardTemplates.CellPath)!;
         for (int x = 0; x < model.width; x++)
-        for (int y = 0; y < model.height; y++)
-        {
-            var go = EngineObject.Instantiate(template);
-            go.Name = $"Node ({x}, {y})";
-            go.Transform.Position = CellPosition(x, y);
-            var view = go.GetComponent<HS_NodeView>()!;
-            view.GetNodeModelDelegate = p => Model[p];
-            view.GetHexaModelDelegate = (p, i) => Model[p].stackModel.hexaModelStacks.ElementAt(i);
-            view.PlaceStackDelegate = Place;
-            view.NodeIndex = new GridIndex(x, y);
-            Cells[x, y] = view;
-            view.CreateNode(Quaternion.Identity, true, true);
-        }
+            for (int y = 0; y < model.height; y++)
+            {
+                var go = EngineObject.Instantiate(template);
+                go.Name = $"Node ({x}, {y})";
+                go.Transform.Position = CellPosition(x, y);
+                var view = go.GetComponent<HS_NodeView>()!;
+                view.GetNodeModelDelegate = p => Model[p];
+                view.GetHexaModelDelegate = (p, i) => Model[p].stackModel.hexaModelStacks.ElementAt(i);
+                view.PlaceStackDelegate = Place;
+                view.NodeIndex = new GridIndex(x, y);
+                Cells[x, y] = view;
+                view.CreateNode(Quaternion.Identity, true, true);
+            }
         Host.Step();
     }
 
