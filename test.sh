@@ -119,8 +119,12 @@ if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
     CHECK_STYLE=1
     mkdir -p "$STYLE"
     (
-        dotnet format "$SOLUTION" --verify-no-changes --no-restore -v quiet >"$STYLE/output.log" 2>&1
-        echo $? >"$STYLE/exit-code"
+        # Whitespace, then the code style with the using order; the analyzers already run in the build.
+        dotnet format whitespace "$SOLUTION" --verify-no-changes --no-restore -v quiet >"$STYLE/output.log" 2>&1
+        code=$?
+        dotnet format style "$SOLUTION" --verify-no-changes --no-restore -v quiet >>"$STYLE/output.log" 2>&1
+        [ $? -ne 0 ] && code=1
+        echo $code >"$STYLE/exit-code"
     ) &
 fi
 for run in "${RUNS[@]}"; do
