@@ -90,22 +90,27 @@ combined_filter() {
     if [ -n "$USER_FILTER" ] && [ -n "$1" ]; then echo "($USER_FILTER)&($1)"; else echo "${USER_FILTER:-$1}"; fi
 }
 
-# The hexagon game's window photographs open and close raylib windows, which has crashed a long test host at its
-# exit: they run in a process of their own, beside the project's other tests.
+# The hexagon game's window photographs open and close raylib windows, and a test host that opens several in turn
+# has crashed: each photograph class runs in a process of its own, beside the project's other tests.
 PHOTO_PROJECT=tests/Zorpin.Hexa.Tests/Zorpin.Hexa.Tests.csproj
-PHOTO_FILTER="FullyQualifiedName~WindowTests"
+mapfile -t PHOTO_CLASSES < <(grep -rl --include='*WindowTests.cs' '\[DisplayFact\]' "$(dirname "$PHOTO_PROJECT")" | xargs -n1 basename | sed 's/\.cs$//' | sort)
 
-# One run per line: result folder, project, the run's own filter, and whether it is the photograph run.
+# One run per line: result folder, project, the run's own filter, and whether it is a photograph run. The
+# hexagon project's main run, the longest, starts first; its photographs start last.
 RUNS=()
+PHOTO_RUNS=()
 for proj in "${PROJECTS[@]}"; do
     name="$(basename "$proj" .csproj)"
     if [ "$proj" = "$PHOTO_PROJECT" ]; then
-        RUNS+=("$name.Photos|$proj|$PHOTO_FILTER|1")
-        RUNS+=("$name|$proj|FullyQualifiedName!~WindowTests|0")
+        for class in "${PHOTO_CLASSES[@]}"; do
+            PHOTO_RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
+        done
+        RUNS=("$name|$proj|FullyQualifiedName!~WindowTests|0" "${RUNS[@]}")
     else
         RUNS+=("$name|$proj||0")
     fi
 done
+RUNS+=("${PHOTO_RUNS[@]}")
 
 # Run them side by side, each with its own log and TRX file, at most one per core.
 MAX_JOBS="$(nproc 2>/dev/null || echo 2)"

@@ -1,7 +1,7 @@
 namespace Zorpin.Hexa.Tests.Meta;
 
 /// <summary>Which ranks the league list shows around a player who moved, on its own and inside the level-complete popup.</summary>
-public class LeagueRowWindowTests
+public class LeagueRowRangeTests
 {
     private static HSUIManager Ui => HSUIManager.Instance!;
 
