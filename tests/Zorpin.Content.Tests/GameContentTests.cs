@@ -1,9 +1,10 @@
+using Zorpin.App;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
 using Zorpin.Shell;
 using Zorpin.Shell.VuvIzGame;
 
-namespace Zorpin.App.Tests;
+namespace Zorpin.Content.Tests;
 
 /// <summary>Releasing and checking process-wide content caches must not race other tests' engines.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
