@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
+using Zorpin.App.Tests;
 using Zorpin.Platform.Art;
 
 namespace Zorpin.Window.Tests;
@@ -39,7 +39,8 @@ internal static class GamePhotos
         File.WriteAllLines(data.File("steps.txt"), steps);
         foreach (var name in names) File.Delete(Path.Combine(folder, name + ".png"));
 
-        var run = Run(["--data-dir", data.Path, "--seed", "5", "--consent", "not-required", "--network", "on", "--script", data.File("steps.txt"), .. options]);
+        var run = AppProcess.Run(["--data-dir", data.Path, "--seed", "5", "--consent", "not-required", "--network", "on", "--script", data.File("steps.txt"), .. options],
+            Timeout);
         output.WriteLine(run.Errors.Trim());
         Assert.True(run.ExitCode == 0, $"The app ended with exit code {run.ExitCode}:\n{run.Errors}");
         foreach (var name in names)
@@ -78,29 +79,5 @@ internal static class GamePhotos
             ? dir : Path.Combine(Path.GetTempPath(), "window-photos");
         Directory.CreateDirectory(folder);
         return folder;
-    }
-
-    private sealed record Result(int ExitCode, string Errors);
-
-    private static Result Run(IEnumerable<string> args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        start.ArgumentList.Add(typeof(Zorpin.App.AppScenes).Assembly.Location);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not exit within {Timeout.TotalSeconds} s.\n{errors.Result}");
-        }
-        return new Result(process.ExitCode, errors.Result);
     }
 }

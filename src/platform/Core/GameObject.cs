@@ -140,6 +140,13 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches made every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> result, bool includeInactive = false) where T : class
+    {
+        result.Clear();
+        CollectInChildren(result, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;

@@ -13,6 +13,9 @@ public sealed class HSBackArrowGuard : Behaviour
     /// <summary>Whether the arrow has stepped aside for a popup's control.</summary>
     public bool IsAside => arrow is { ActiveSelf: false };
 
+    // Reused by the check that runs every frame, so the home screen makes no garbage while idle.
+    private readonly List<Graphic> _graphics = [];
+
     protected override void LateUpdate()
     {
         if (arrow is null) return;
@@ -24,7 +27,7 @@ public sealed class HSBackArrowGuard : Behaviour
     /// True when a shown popup draws something where the arrow stands: a button, a list, its panel. Its screen-wide
     /// dimming does not count, so the arrow stays usable over popups that leave its corner free.
     /// </summary>
-    private static bool CoversPopupControl(RectTransform arrow)
+    private bool CoversPopupControl(RectTransform arrow)
     {
         if (!HSUIManager.HasInstance) return false;
         var own = ScreenRect(arrow);
@@ -33,7 +36,8 @@ public sealed class HSBackArrowGuard : Behaviour
         {
             if (!EngineObject.Alive(popup) || popup.IsHide || !popup.GameObject.ActiveInHierarchy) continue;
             if (popup.CanvasGroup is { Alpha: <= 0f }) continue;
-            foreach (var graphic in popup.GetComponentsInChildren<Graphic>())
+            popup.GameObject.GetComponentsInChildren(_graphics);
+            foreach (var graphic in _graphics)
             {
                 if (!graphic.Enabled || graphic.Color.A <= 0.01f || graphic.Transform is not RectTransform rect) continue;
                 var area = ScreenRect(rect);
