@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Zorpin.Platform.Art;
 
@@ -7,10 +8,18 @@ namespace Zorpin.Platform.Art;
 /// for the rest of the run, so sprites built from it keep their identity. Calls are serialised with a lock;
 /// painting normally happens on the main thread, the lock only keeps a stray worker from painting twice.
 /// Freshly painted images have their transparent pixels bled (see <see cref="AlphaBleed"/>).
+/// A recipe gives the same pixels for the same name and size, so the pictures themselves are kept once for the
+/// whole process (<see cref="SharedOwner"/>'s cache, let go with the games' caches at the hub): engines made one
+/// after another in one process (the tests' hosts) paint each picture once. Painted images are not changed after.
 /// </summary>
 public sealed class SpriteArtCache
 {
     private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
+    /// <summary>The owner of the process-wide cache of painted pictures.</summary>
+    public const string SharedOwner = "painted";
+
+    private static readonly ContentCache<PixelImage> Pictures = new(SharedOwner);
+
     private readonly Lock _gate = new();
 
     public int Count
@@ -41,10 +50,14 @@ public sealed class SpriteArtCache
                 return cached;
             }
 
-            var image = new PixelImage(width, height);
-            paint(image);
-            // Once, here: uploads of painted art then send the pixels as they are.
-            AlphaBleed.ApplyInPlace(image.Pixels, width, height);
+            var image = Pictures.Get(string.Create(CultureInfo.InvariantCulture, $"{name}@{width}x{height}"), () =>
+            {
+                var painted = new PixelImage(width, height);
+                paint(painted);
+                // Once, here: uploads of painted art then send the pixels as they are.
+                AlphaBleed.ApplyInPlace(painted.Pixels, width, height);
+                return painted;
+            });
             _images.Add(name, image);
             return image;
         }
