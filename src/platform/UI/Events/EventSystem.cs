@@ -21,6 +21,14 @@ public sealed class EventSystem
     private readonly List<(Canvas Canvas, Vector2 Point, float Distance)> _worldHits = new();
     private bool _down;
     private bool _hasPosition;
+    private int _idleFrames;
+
+    /// <summary>
+    /// While the pointer rests (not moved, pressed, held, released or scrolled), what lies under it is looked up again
+    /// only every this many frames: hover follows screens that change under a still pointer a little later, and an
+    /// idle frame skips the ray cast.
+    /// </summary>
+    internal const int IdleRaycastInterval = 6;
 
     internal EventSystem(UiSystem ui) => _ui = ui;
 
@@ -139,6 +147,8 @@ public sealed class EventSystem
     {
         var data = Pointer;
         var position = input.PointerPosition;
+        bool resting = _hasPosition && position == data.Position && !_down && !input.PointerPressedThisFrame
+            && !input.PointerHeld && !input.PointerReleasedThisFrame && input.ScrollDelta == 0f;
         data.Delta = _hasPosition ? position - data.Position : Vector2.Zero;
         data.Position = position;
         data.ScrollDelta = Vector2.Zero;
@@ -146,7 +156,17 @@ public sealed class EventSystem
         if (CurrentSelected is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy)) CurrentSelected = null;
 
         bool blocked = IsInputBlocked;
-        var hit = input.PointerInside && !blocked ? RaycastTop(position) : null;
+        GameObject? hit;
+        var last = data.PointerCurrentRaycast;
+        if (resting && ++_idleFrames < IdleRaycastInterval && (last is null || (!last.IsDestroyed && last.ActiveInHierarchy)))
+        {
+            hit = blocked || !input.PointerInside ? null : last;
+        }
+        else
+        {
+            _idleFrames = 0;
+            hit = input.PointerInside && !blocked ? RaycastTop(position) : null;
+        }
         data.PointerCurrentRaycast = hit;
         UpdateHover(hit);
         // A block arriving mid-gesture ends it without a click.
