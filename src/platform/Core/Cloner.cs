@@ -41,6 +41,8 @@ internal sealed class Cloner
             {
                 if (pair.Key is Component from && pair.Value is Component to) CopyState(from, to, map);
             }
+            // The copies' sizing fields were written directly.
+            Transform.ShapeChanged();
 
             var t = copy.Transform;
             if (parent is not null)

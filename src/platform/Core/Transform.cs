@@ -6,6 +6,14 @@ namespace Zorpin.Platform;
 public class Transform : Component
 {
     internal readonly List<Transform> ChildList = new();
+
+    /// <summary>
+    /// Goes up whenever a parent link or a UI element's sizing changes anywhere in the process: sizes worked out from
+    /// the parents are kept until it moves.
+    /// </summary>
+    internal static long ShapeVersion = 1;
+
+    internal static void ShapeChanged() => Interlocked.Increment(ref ShapeVersion);
     private Transform? _parent;
     [SerializeField] private Vector3 _localPosition;
     [SerializeField] private Quaternion _localRotation = Quaternion.Identity;
@@ -34,6 +42,7 @@ public class Transform : Component
     /// <summary>Cuts the links of a transform whose scene is gone, so a stray reference to it holds nothing else.</summary>
     internal void Unlink()
     {
+        ShapeChanged();
         _parent = null;
         ChildList.Clear();
     }
@@ -176,6 +185,7 @@ public class Transform : Component
         }
 
         var engine = GameObject.Engine;
+        ShapeChanged();
         if (_parent is not null) _parent.ChildList.Remove(this);
         else GameObject.Scene?.RootList.Remove(GameObject);
 
@@ -265,6 +275,7 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        ShapeChanged();
         _parent = old._parent;
         ChildList.AddRange(old.ChildList);
         foreach (var c in ChildList) c._parent = this;
@@ -276,6 +287,7 @@ public class Transform : Component
     /// <summary>Links a fresh copy under a parent without hooks (used while copying trees).</summary>
     internal void LinkCopy(Transform? parent)
     {
+        ShapeChanged();
         _parent = parent;
         parent?.ChildList.Add(this);
         _worldDirty = true;

@@ -32,6 +32,8 @@ public class RectTransform : Transform
     private Transform? _appliedParent;
     private Vector2 _appliedSize;
     private Vector2 _appliedPivot;
+    private Vector2 _size;
+    private long _sizeVersion;
 
     public RectTransform()
     {
@@ -44,6 +46,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
+            if (_anchorMin != value) ShapeChanged();
             _anchorMin = value;
             Refresh();
         }
@@ -55,6 +58,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
+            if (_anchorMax != value) ShapeChanged();
             _anchorMax = value;
             Refresh();
         }
@@ -67,6 +71,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
+            if (_pivot != value) ShapeChanged();
             _pivot = value;
             Refresh();
         }
@@ -79,6 +84,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
+            if (_sizeDelta != value) ShapeChanged();
             _sizeDelta = value;
             Refresh();
         }
@@ -131,7 +137,19 @@ public class RectTransform : Transform
     }
 
     /// <summary>Width and height in canvas units (before this element's own scale).</summary>
-    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            // Worked out through every parent, so kept until a parent link or a sizing changes anywhere.
+            long version = Volatile.Read(ref ShapeVersion);
+            if (_sizeVersion == version) return _size;
+            var size = (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+            _size = size;
+            _sizeVersion = version;
+            return size;
+        }
+    }
 
     /// <summary>The rectangle in this element's local space (the pivot is the origin).</summary>
     public Rect Rect
@@ -229,7 +247,9 @@ public class RectTransform : Transform
     private void Change(Action change)
     {
         Reconcile();
+        var (min, max, delta) = (_anchorMin, _anchorMax, _sizeDelta);
         change();
+        if (min != _anchorMin || max != _anchorMax || delta != _sizeDelta) ShapeChanged();
         Refresh();
     }
 
