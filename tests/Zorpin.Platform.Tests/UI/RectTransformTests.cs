@@ -38,6 +38,37 @@ public class RectTransformTests
         AssertNear(position, child.AnchoredPosition);
     }
 
+    public static TheoryData<string, Action<RectTransform, RectTransform, RectTransform>, Vector2> AncestorChanges => new()
+    {
+        // Each change is made after the grandchild's size was read once; the grandchild stretches over its parent,
+        // which stretches over the 400 × 300 grandparent with a 20-unit inset on each side; beside them a 200 × 100 box.
+        { "grandparent resized", (grand, _, _) => grand.SizeDelta = new Vector2(600, 500), new(560, 460) },
+        { "grandparent anchors spread", (grand, _, _) => { grand.AnchorMin = Vector2.Zero; grand.AnchorMax = Vector2.One; grand.SizeDelta = Vector2.Zero; }, new(1040, 1880) },
+        { "parent inset through its offsets", (_, parent, _) => parent.OffsetMin = new Vector2(50, 50), new(330, 230) },
+        { "parent sized along one axis", (_, parent, _) => parent.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 100), new(100, 260) },
+        { "parent moved under another", (_, parent, other) => parent.Transform.SetParent(other, false), new(160, 60) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void A_size_read_before_a_change_up_the_chain_follows_the_change(string name, Action<RectTransform, RectTransform, RectTransform> change,
+        Vector2 expected)
+    {
+        RectTransform grand = null!, parent = null!, child = null!, other = null!;
+        using var host = UiScene.Host(canvas =>
+        {
+            grand = UiScene.Rect("Grand", canvas.Transform, new(0.5f), new(0.5f), Vector2.Zero, new(400, 300));
+            parent = UiScene.Rect("Parent", grand, Vector2.Zero, Vector2.One, Vector2.Zero, new(-40, -40));
+            child = UiScene.Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            other = UiScene.Rect("Other", canvas.Transform, new(0.5f), new(0.5f), Vector2.Zero, new(200, 100));
+        });
+        AssertNear(new Vector2(360, 260), child.Size);
+        change(grand, parent, other);
+        AssertNear(expected, child.Size);
+        var copy = (RectTransform)EngineObject.Instantiate(parent.GameObject, parent.Parent).Transform.GetChild(0);
+        AssertNear(child.Size, copy.Size);
+    }
+
     [Fact]
     public void Offsets_inset_a_stretched_rectangle_and_read_back()
     {
