@@ -146,6 +146,31 @@ public class ClickRoutingTests
         Assert.Equal(["potential", "begin", "drag", "drag", "drag", "drag", "end"], list.Log.Where(e => e is not ("enter" or "exit")));
     }
 
+    [Fact]
+    public void A_resting_pointer_sees_what_opens_under_it_within_a_few_frames_and_a_press_there_at_once()
+    {
+        Probe probe = null!;
+        using var host = UiScene.Host(canvas =>
+        {
+            probe = UiScene.Image("Probe", canvas.Transform, 540, 960, 400, 400).GameObject.AddComponent<Probe>();
+            probe.GameObject.SetActive(false);
+        });
+        host.ReleaseScreen(UiScene.Screen(540, 960));
+        host.Steps(2);
+
+        probe.GameObject.SetActive(true);
+        host.Steps(EventSystem.IdleRaycastInterval);
+        Assert.Equal(["enter"], probe.Log);
+
+        // Hidden, it is let go at once (an inactive object gets no exit); shown again, a press reaches it in that frame.
+        probe.GameObject.SetActive(false);
+        host.Step();
+        Assert.Null(EventSystem.Current.Pointer.PointerEnter);
+        probe.GameObject.SetActive(true);
+        host.PressScreen(UiScene.Screen(540, 960));
+        Assert.Equal(["enter", "enter", "down", "potential"], probe.Log);
+    }
+
     [Theory]
     [InlineData(900f, 960f, true)] // mirrored: the centre still hits
     [InlineData(540f, 1110f, true)] // turned a quarter: 150 above the centre is inside
