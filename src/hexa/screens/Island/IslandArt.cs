@@ -69,7 +69,7 @@ public static class IslandArt
     private sealed record Joined(Vector3[] Vertices, Vector3[] Normals, Vector2[] UV, int[][] Triangles, Rgba[] Colours);
 
     // Joining is the costly part and the geometry never changes, so every engine of the process shares it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Joined> JoinedByKey = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Joined>> JoinedByKey = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The pieces joined into one mesh kept across scenes, with one material per distinct colour; the geometry is
@@ -77,20 +77,21 @@ public static class IslandArt
     /// </summary>
     public static (Mesh Mesh, Material[] Materials) Join(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces)
     {
-        var joined = JoinedByKey.GetOrAdd(key, _ =>
+        // Lazy: engines starting side by side join each key once instead of each doing it.
+        var joined = JoinedByKey.GetOrAdd(key, _ => new Lazy<Joined>(() =>
         {
             var list = pieces();
             var colours = list.Select(p => p.Colour).Distinct().ToList();
             var combined = Meshes.Combine(name, list.Select(p => new MeshPart(p.Mesh, p.At, colours.IndexOf(p.Colour))).ToList());
             var triangles = Enumerable.Range(0, combined.SubMeshCount).Select(combined.GetTriangles).ToArray();
             return new Joined(combined.Vertices, combined.Normals, combined.UV, triangles, colours.ToArray());
-        });
+        })).Value;
         var mesh = new Mesh(name) { Vertices = joined.Vertices, Normals = joined.Normals, UV = joined.UV, KeepAcrossScenes = true };
         for (int s = 0; s < joined.Triangles.Length; s++) mesh.SetTriangles(joined.Triangles[s], s);
         return (mesh, joined.Colours.Select((c, i) => new Material((Color)c, name + " " + i)).ToArray());
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PixelImage> Painted = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelImage>> Painted = new(StringComparer.Ordinal);
 
     /// <summary>A painted sky for an island page: a gradient from <paramref name="top"/> to <paramref name="bottom"/>, soft clouds and a horizon band.</summary>
     public static Sprite Background(string name, Rgba top, Rgba bottom, Rgba horizon)
@@ -99,7 +100,7 @@ public static class IslandArt
         return registry.GetOrCreate(name, () =>
         {
             // Painting is the costly part and the pixels never change, so every engine of the process shares them.
-            var image = Painted.GetOrAdd(name, _ =>
+            var image = Painted.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
             {
                 var img = new PixelImage(270, 480);
                 var painter = new Painter(img);
@@ -109,7 +110,7 @@ public static class IslandArt
                     painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
                 painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
                 return img;
-            });
+            })).Value;
             var texture = registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
             return new Sprite(texture, new Rect(0, 0, 270, 480), new Vector2(0.5f), 100f, default, name);
         });
