@@ -61,7 +61,7 @@ internal static class DrawingArt
         }
     }
 
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
 
     /// <summary>White paper a little larger than the canvas, with a soft shadow.</summary>
     public static Sprite Paper(float pixelsPerUnit) => Sprites.GetOrPaint("drawing.paper", 560, 560, image =>

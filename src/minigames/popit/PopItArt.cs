@@ -114,7 +114,7 @@ internal static class PopItArt
     public static Sprite Thumbnail(PopItBoardData board, int index)
     {
         const int size = 150;
-        return Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint($"popit.thumb.{index}", size, size, image =>
+        return SpriteRegistry.Current.GetOrPaint($"popit.thumb.{index}", size, size, image =>
         {
             var painter = new Painter(image);
             var cells = board.Cells();
@@ -141,6 +141,6 @@ internal static class PopItArt
     }
 
     /// <summary>A soft round spark for the bursts.</summary>
-    public static Sprite Spark() => Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint("popit.spark", 48, 48, image =>
+    public static Sprite Spark() => SpriteRegistry.Current.GetOrPaint("popit.spark", 48, 48, image =>
         new Painter(image).Fill(Shape.Circle(24, 24, 20), Paint.Radial(24, 24, 22, Palette.White, Palette.White.WithAlpha(0))));
 }

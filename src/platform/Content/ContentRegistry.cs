@@ -144,6 +144,40 @@ public sealed class ContentRegistry
         return value;
     }
 
+    /// <summary>
+    /// A content job that builds the template at <paramref name="path"/> on the engine's thread while a loading
+    /// screen shows, once the pictures of the load's other jobs are painted, so the scene's first copy of it is
+    /// only a copy.
+    /// </summary>
+    public ContentJob TemplateJob(string path) =>
+        new("template " + path, static () => { }, () => LoadTemplate(path)) { AfterWorkers = true };
+
+    /// <summary>
+    /// A content job that reads and parses a data asset on a loading worker and files it on the engine's thread, so
+    /// the first <see cref="LoadAsset{T}"/> of the path finds it ready. An asset read before needs no work; a missing
+    /// or broken file is left to <see cref="LoadAsset{T}"/>, which logs it as ever.
+    /// </summary>
+    public ContentJob AssetJob<T>(string relativePath, Func<string, T> parse) where T : class
+    {
+        bool known = _assets.ContainsKey(relativePath);
+        T? parsed = null;
+        return new ContentJob("asset " + relativePath, () =>
+        {
+            if (known || ReadText(relativePath) is not { } text) return;
+            try
+            {
+                parsed = parse(text);
+            }
+            catch (Exception)
+            {
+                // Parsed again, and reported, by the engine thread's first LoadAsset.
+            }
+        }, () =>
+        {
+            if (parsed is not null) _assets.TryAdd(relativePath, parsed);
+        });
+    }
+
     /// <summary>Registers work to run when data assets are released (at the latest at quit).</summary>
     public void OnUnload(Action hook) => _unloadHooks.Add(hook);
 

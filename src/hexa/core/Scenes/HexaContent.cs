@@ -3,6 +3,20 @@ namespace Zorpin.Hexa;
 /// <summary>The hexagon game's pictures and sounds, made by the loading routine while a loading screen shows.</summary>
 internal static class HexaContent
 {
+    // The kit's icons, panels and pills of the home screen, its top menu and the reward flights.
+    private static void KitPictures()
+    {
+        foreach (var icon in Enum.GetValues<IconKind>()) KVRUiKit.Icon(icon);
+        foreach (var (fill, radius) in new[]
+        {
+            (Palette.Coral, 40), (Palette.Coral, 75), (Palette.Cream, 62), (Palette.Grass, 32), (Palette.Ink.WithOpacity(0.8f), 50),
+            (Palette.Ocean, 40), (Palette.Ocean, 50), (Palette.Cream.WithOpacity(0.25f), 48),
+        })
+            KVRUiKit.Panel(fill, radius);
+        KVRUiKit.Pill(Palette.Grass);
+        KVRUiKit.Pill(Palette.Grape);
+    }
+
     public static IReadOnlyList<ContentJob> Jobs()
     {
         var jobs = new List<ContentJob>
@@ -24,6 +38,14 @@ internal static class HexaContent
                 HS_ProplerTemplate.PaintPicture();
             }),
         };
+        jobs.Add(ContentJob.Art("game pictures", HexaGameArt.PaintAll));
+        jobs.Add(ContentJob.Art("kit", KitPictures));
+        jobs.Add(ContentJob.Art("islands", LandListTemplate.Prepare));
+        var content = Engine.Current.Content;
+        jobs.Add(content.AssetJob(HSGlobalConfig.ConfigPath, _ => HSGlobalConfig.Load(content)));
+        // The home screen and its top menu, which the entry's first steps show.
+        jobs.Add(content.TemplateJob(HSUIManager.SCREEN_RESOURCES_PATH + nameof(HSScreenHome)));
+        jobs.Add(content.TemplateJob(HSUIManager.POPUP_RESOURCES_PATH + nameof(HSPopupTopMenu)));
         foreach (var colour in Enum.GetValues<HSHexaColor>())
         {
             if (colour == HSHexaColor.None) continue;
