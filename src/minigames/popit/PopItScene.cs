@@ -138,6 +138,20 @@ public static class PopItScene
         }
     }
 
+    /// <summary>Curves as fine as the boards are drawn: pixels per world unit of the main camera in today's window.</summary>
+    internal static float PixelsPerUnit() => MathF.Max(Engine.Current.Viewport.Height, FittedHeight) / (2f * CameraSize);
+
+    /// <summary>Joins the rim and plate discs of a board ahead of <see cref="BuildBoard"/>, on any thread.</summary>
+    internal static void PrepareBoard(PopItBoardSet set, int index, float pixelsPerUnit)
+    {
+        var data = set.Boards[index];
+        float sp = data.Spacing;
+        var cells = data.Cells();
+        PopItArt.Discs("PopRim", cells.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)), sp * 0.71f + 0.08f, PopItArt.PlateThickness * 0.6f, pixelsPerUnit);
+        foreach (var row in cells.GroupBy(c => c.Row))
+            PopItArt.Discs("PopPlate", row.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)), sp * 0.71f, PopItArt.PlateThickness, pixelsPerUnit);
+    }
+
     /// <summary>One board: bubbles under the first child "Notes", the plate and the sockets beside them.</summary>
     public static GameObject BuildBoard(PopItBoardSet set, int index)
     {
@@ -151,8 +165,7 @@ public static class PopItScene
 
         float sp = data.Spacing;
         float radius = sp * 0.36f;
-        // Curves as fine as the board is drawn: pixels per world unit of the main camera in today's window.
-        float pixelsPerUnit = MathF.Max(Engine.Current.Viewport.Height, FittedHeight) / (2f * CameraSize);
+        float pixelsPerUnit = PixelsPerUnit();
         var dome = PopItArt.Dome(radius, pixelsPerUnit);
         var gleam = PopItArt.Gleam(radius, pixelsPerUnit);
         var gloss = PopItArt.Gloss();

@@ -20,10 +20,12 @@ internal static class MiniGamesContent
             ContentJob.Worker("pops", () => PopItArt.PopSounds()),
             ContentJob.Art("scene", PopItScene.Pictures),
         };
+        float pixelsPerUnit = PopItScene.PixelsPerUnit();
         for (int i = 0; i < set.Boards.Count; i++)
         {
             int index = i;
             jobs.Add(ContentJob.Art("thumbnail " + index, () => PopItArt.Thumbnail(set.Boards[index], index)));
+            jobs.Add(ContentJob.Worker("board " + index, () => PopItScene.PrepareBoard(set, index, pixelsPerUnit)));
         }
         // Each board is made in a slice of its own, after the pictures.
         for (int i = 0; i < set.Boards.Count; i++) jobs.Add(content.TemplateJob(PopItScene.TemplateFolder + i));
@@ -35,13 +37,19 @@ internal static class MiniGamesContent
         // The set is read here, on the engine's thread; its pictures are painted on the workers.
         var set = DrawingPictureSet.Load();
         float pixelsPerUnit = set.Canvas / DrawingScene.CanvasUnits;
-        return
-        [
+        var jobs = new List<ContentJob>
+        {
             ContentJob.Worker("stroke", () => DrawingArt.StartPaintClip()),
-            ContentJob.Art("pictures", () => DrawingArt.Pictures(set, pixelsPerUnit)),
             ContentJob.Art("scene", DrawingScene.Pictures),
             Engine.Current.Content.TemplateJob(DrawingScene.ButtonTemplate),
-        ];
+        };
+        // A job per page, so each slice copies one page for this engine.
+        for (int i = 0; i < set.Pictures.Count; i++)
+        {
+            int index = i;
+            jobs.Add(ContentJob.Art("picture " + index, () => DrawingArt.Picture(set, index, pixelsPerUnit)));
+        }
+        return jobs;
     }
 
     public static IReadOnlyList<ContentJob> Vorlune()

@@ -1,3 +1,4 @@
+using Zorpin.Platform.Art;
 using Zorpin.Platform.Storage;
 
 namespace Zorpin.Platform;
@@ -36,6 +37,12 @@ public sealed class ContentRegistry
     }
 
     public bool HasTemplate(string path) => _builders.ContainsKey(path);
+
+    /// <summary>Whether the template at a path is built (and kept) already.</summary>
+    public bool IsTemplateBuilt(string path) => _templates.ContainsKey(path);
+
+    /// <summary>The owner under which <see cref="ContentCaches"/> notes the data assets parsed, by path.</summary>
+    public const string AssetsOwner = "assets";
 
     /// <summary>
     /// The template at a path, built once and kept apart from the scenes (it never runs);
@@ -134,6 +141,7 @@ public sealed class ContentRegistry
         try
         {
             value = parse(text);
+            ContentCaches.NoteMade(AssetsOwner, relativePath);
         }
         catch (Exception ex)
         {
@@ -167,6 +175,7 @@ public sealed class ContentRegistry
             try
             {
                 parsed = parse(text);
+                ContentCaches.NoteMade(AssetsOwner, relativePath);
             }
             catch (Exception)
             {

@@ -3,6 +3,13 @@ namespace Zorpin.Hexa;
 /// <summary>The hexagon game's pictures and sounds, made by the loading routine while a loading screen shows.</summary>
 internal static class HexaContent
 {
+    // The configured picture names the home screen, its top menu and the quest rows can show: every avatar and
+    // frame, the six league cups and the quest coin.
+    private static IEnumerable<string> ConfiguredPictures =>
+        Enumerable.Range(0, 12).SelectMany(i => new[] { "avatar_" + i, "frame_" + i })
+            .Concat(Enumerable.Range(0, 6).Select(i => "cup_" + i))
+            .Append("quest_coin");
+
     // The kit's icons, panels and pills of the home screen, its top menu and the reward flights.
     private static void KitPictures()
     {
@@ -25,6 +32,7 @@ internal static class HexaContent
             ContentJob.Art("screens", () =>
             {
                 foreach (var name in HexaArt.PaintedNames) HexaArt.Get(name);
+                foreach (var name in ConfiguredPictures) HexaArt.Get(name);
                 _ = HexaBoardArt.PadlockSign;
                 _ = HexaBoardArt.AdvertBadge;
                 _ = HexaBoardArt.LoadingSign;

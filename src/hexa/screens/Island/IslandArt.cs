@@ -118,15 +118,15 @@ public static class IslandArt
 
     // Painting is the costly part and the pixels never change, so every engine of the process shares them.
     private static PixelImage PaintBackground(string name, Rgba top, Rgba bottom, Rgba horizon) =>
-            Painted.GetOrAdd(name, _ =>
-            {
-                var img = new PixelImage(270, 480);
-                var painter = new Painter(img);
-                painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, [new(0f, top), new(0.7f, bottom), new(1f, horizon)]));
-                painter.Fill(Shape.Circle(210, 70, 34), Palette.Cream.WithOpacity(0.55f));
-                foreach (var (x, y, r) in new[] { (60f, 110f, 26f), (95f, 104f, 32f), (130f, 112f, 22f), (185f, 190f, 20f), (215f, 184f, 26f), (245f, 192f, 18f) })
-                    painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
-                painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
-                return img;
-            });
+        Painted.GetOrAdd(name, _ =>
+        {
+            var img = new PixelImage(270, 480);
+            var painter = new Painter(img);
+            painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, [new(0f, top), new(0.7f, bottom), new(1f, horizon)]));
+            painter.Fill(Shape.Circle(210, 70, 34), Palette.Cream.WithOpacity(0.55f));
+            foreach (var (x, y, r) in new[] { (60f, 110f, 26f), (95f, 104f, 32f), (130f, 112f, 22f), (185f, 190f, 20f), (215f, 184f, 26f), (245f, 192f, 18f) })
+                painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
+            painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
+            return img;
+        });
 }
