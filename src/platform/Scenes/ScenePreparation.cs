@@ -8,8 +8,9 @@ namespace Zorpin.Platform;
 /// <summary>
 /// One load's content jobs: their worker parts run side by side on pool threads as soon as the load is asked
 /// for; their engine-thread parts run in slices of at most <see cref="SliceMilliseconds"/> per frame, each job
-/// once its worker part is done (or, if it asks, once every worker part is done), and the textures they make
-/// are uploaded one by one in the slices that follow. The scene is activated only after every job is done and every texture uploaded.
+/// once its worker part is done (or, if it asks, once every worker part is done, in a slice of its own), and the
+/// textures they make are uploaded one by one in the slices that follow. The scene is activated only after every
+/// job is done and every texture uploaded.
 /// </summary>
 internal sealed class ScenePreparation
 {
@@ -69,6 +70,7 @@ internal sealed class ScenePreparation
             Log.Warning($"Loading content '{failure.Job}' on a worker failed ({failure.Error.GetType().Name}: {failure.Error.Message}); it is made on the main thread");
         var clock = Stopwatch.StartNew();
         var backend = engine.GetSystem<RenderSystem>().Backend;
+        bool used = _uploads.Count > 0;
         while (_uploads.Count > 0 && clock.Elapsed.TotalMilliseconds < SliceMilliseconds) backend.PrepareTexture(_uploads.Dequeue());
         if (_workedOff.IsEmpty && _deferred.Count == 0) return;
         var sprites = engine.GetSystem<SpriteRegistry>();
@@ -76,7 +78,7 @@ internal sealed class ScenePreparation
         sprites.NewTextures = made;
         try
         {
-            while (clock.Elapsed.TotalMilliseconds < SliceMilliseconds && NextReady(out int i))
+            while (clock.Elapsed.TotalMilliseconds < SliceMilliseconds && NextReady(!used, out int i))
             {
                 try
                 {
@@ -87,6 +89,9 @@ internal sealed class ScenePreparation
                     engine.ReportException(ex, "loading content " + _jobs[i].Name);
                 }
                 _mainDone++;
+                used = true;
+                // A waiting job (a template, say) may take a whole slice: nothing else runs in it.
+                if (_jobs[i].AfterWorkers) break;
             }
         }
         finally
@@ -96,14 +101,16 @@ internal sealed class ScenePreparation
         foreach (var texture in made) _uploads.Enqueue(texture);
     }
 
-    private bool NextReady(out int job)
+    // The next engine-thread part to run: one whose worker part is done, else (in a slice nothing has used yet and
+    // once every worker part is done) one that waited for them.
+    private bool NextReady(bool freshSlice, out int job)
     {
         while (_workedOff.TryDequeue(out job))
         {
             if (!_jobs[job].AfterWorkers) return true;
             _deferred.Enqueue(job);
         }
-        if (Volatile.Read(ref _workersDone) == _jobs.Length && _deferred.TryDequeue(out job)) return true;
+        if (freshSlice && Volatile.Read(ref _workersDone) == _jobs.Length && _deferred.TryDequeue(out job)) return true;
         job = -1;
         return false;
     }

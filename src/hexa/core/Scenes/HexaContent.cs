@@ -51,6 +51,7 @@ internal static class HexaContent
         jobs.Add(ContentJob.Art("islands", LandListTemplate.Prepare));
         var content = Engine.Current.Content;
         jobs.Add(content.AssetJob(HSGlobalConfig.ConfigPath, _ => HSGlobalConfig.Load(content)));
+        jobs.Add(ContentJob.Worker("records", () => HSBattlePassDataConfig.PrepareReader(content)));
         // The home screen and its top menu, which the entry's first steps show.
         jobs.Add(content.TemplateJob(HSUIManager.SCREEN_RESOURCES_PATH + nameof(HSScreenHome)));
         jobs.Add(content.TemplateJob(HSUIManager.POPUP_RESOURCES_PATH + nameof(HSPopupTopMenu)));

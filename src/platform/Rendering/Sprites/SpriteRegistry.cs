@@ -75,8 +75,9 @@ public sealed class SpriteRegistry : EngineSystem
 
     /// <summary>
     /// A sprite over the whole of a painted image: the image is painted once under <paramref name="name"/> and
-    /// the sprite made once over it. On a loading worker of this registry's engine only the picture is painted, and the stand-in sprite comes
-    /// back: the loading routine runs the same art code there first, so the scene's build finds the picture ready.
+    /// the sprite made once over it. On a loading worker of this registry's engine only the picture is painted, and
+    /// the stand-in sprite comes back: the loading routine runs the same art code there first, so the scene's build
+    /// finds the picture ready.
     /// </summary>
     public Sprite GetOrPaint(string name, int width, int height, Action<PixelImage> paint, Vector2? pivot = null,
         float pixelsPerUnit = 100f, Vector4 border = default)
