@@ -38,9 +38,6 @@ public sealed class ContentRegistry
 
     public bool HasTemplate(string path) => _builders.ContainsKey(path);
 
-    /// <summary>Whether the template at a path is built (and kept) already.</summary>
-    public bool IsTemplateBuilt(string path) => _templates.ContainsKey(path);
-
     /// <summary>The owner under which <see cref="ContentCaches"/> notes the data assets parsed, by path.</summary>
     public const string AssetsOwner = "assets";
 
@@ -157,8 +154,15 @@ public sealed class ContentRegistry
     /// screen shows, once the pictures of the load's other jobs are painted, so the scene's first copy of it is
     /// only a copy.
     /// </summary>
-    public ContentJob TemplateJob(string path) =>
-        new("template " + path, static () => { }, () => LoadTemplate(path)) { AfterWorkers = true };
+    public ContentJob TemplateJob(string path) => new("template " + path, static () => { }, () =>
+    {
+        if (_templates.ContainsKey(path)) return;
+        if (LoadTemplate(path) is not null) ContentCaches.NoteMade(TemplatesOwner, path);
+    })
+    { AfterWorkers = true };
+
+    /// <summary>The owner under which <see cref="ContentCaches"/> notes the templates <see cref="TemplateJob"/> builds.</summary>
+    public const string TemplatesOwner = "templates";
 
     /// <summary>
     /// A content job that reads and parses a data asset on a loading worker and files it on the engine's thread, so
