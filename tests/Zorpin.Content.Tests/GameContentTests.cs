@@ -1,6 +1,7 @@
 using Zorpin.App;
 using Zorpin.Platform;
 using Zorpin.Platform.Art;
+using Zorpin.Platform.Rendering;
 using Zorpin.Shell;
 using Zorpin.Shell.VuvIzGame;
 
@@ -20,17 +21,22 @@ public sealed class GameContentCollection
 [Collection(GameContentCollection.Name)]
 public class GameContentTests
 {
-    /// <summary>Each game: the scene the hub opens, the owner of its caches, the scenes one of which it shows first, one of its sound tables.</summary>
-    public static TheoryData<string, string, string, string> Games => new()
+    /// <summary>
+    /// Each game: the scene the hub opens, the owner of its caches, the scenes one of which it shows first, one of its
+    /// sound tables; then what its first frames use that its scene's build used to make: a picture the build shows
+    /// (painted on a worker), a template its first frames copy (built in the loading slices, before the scene) and a
+    /// data table (parsed on a worker), or none.
+    /// </summary>
+    public static TheoryData<string, string, string, string, string?, string?, string?> Games => new()
     {
-        { nameof(SceneToLoad.ZozoVaze), "hexa", "Main,Menu", "hexa.sounds" },
-        { nameof(SceneToLoad.Merge_Fruit_Vel2), "merge", nameof(SceneToLoad.Merge_Fruit_Vel2), "merge.sounds" },
-        { nameof(SceneToLoad.ZorpinSort), "sort", "HomeZrpSort,Gameplay", "sort.sounds" },
-        { nameof(SceneToLoad.VuvIz), "blindbag", nameof(SceneToLoad.VuvIz), "blindbag.effects" },
-        { nameof(SceneToLoad.Pop_It_Scene), "minigames", nameof(SceneToLoad.Pop_It_Scene), "popit.pops" },
-        { nameof(SceneToLoad.Drawing), "minigames", nameof(SceneToLoad.Drawing), "drawing.stroke" },
-        { nameof(SceneToLoad.DrawingVorlune), "minigames", nameof(SceneToLoad.DrawingVorlune), "vorlune.scratch" },
-        { "Merge_Fruit_MFT", "merge_earlier", "Merge_Fruit_MFT", "earlier.sounds" },
+        { nameof(SceneToLoad.ZozoVaze), "hexa", "Main,Menu", "hexa.sounds", "hexa.game.rays", "Prefabs/UI/Screen/HSScreenHome", "hexa/config.json" },
+        { nameof(SceneToLoad.Merge_Fruit_Vel2), "merge", nameof(SceneToLoad.Merge_Fruit_Vel2), "merge.sounds", "icon.arrowup", "Views/Vel2_MFInGamePanel", null },
+        { nameof(SceneToLoad.ZorpinSort), "sort", "HomeZrpSort,Gameplay", "sort.sounds", null, null, "sort/levels.json" },
+        { nameof(SceneToLoad.VuvIz), "blindbag", nameof(SceneToLoad.VuvIz), "blindbag.effects", "icon.cross", null, null },
+        { nameof(SceneToLoad.Pop_It_Scene), "minigames", nameof(SceneToLoad.Pop_It_Scene), "popit.pops", "mini.backdrop.popit", "MiniGames/PopIt/Board0", null },
+        { nameof(SceneToLoad.Drawing), "minigames", nameof(SceneToLoad.Drawing), "drawing.stroke", "drawing.paper", "MiniGames/Drawing/ButtonSetColor", null },
+        { nameof(SceneToLoad.DrawingVorlune), "minigames", nameof(SceneToLoad.DrawingVorlune), "vorlune.scratch", "vorlune.paper", "MiniGames/Vorlune/Level 1", null },
+        { "Merge_Fruit_MFT", "merge_earlier", "Merge_Fruit_MFT", "earlier.sounds", null, null, null },
     };
 
     private static AppHost Start(TempFolder folder, ManualWallClock clock)
@@ -49,7 +55,8 @@ public class GameContentTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void The_loading_routine_makes_a_games_art_and_sounds_on_workers_before_its_first_frame(string entry, string owner, string shown, string sounds)
+    public void The_loading_routine_makes_a_games_art_and_sounds_on_workers_before_its_first_frame(string entry, string owner, string shown, string sounds,
+        string? picture, string? template, string? table)
     {
         using var folder = new TempFolder();
         var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
@@ -80,6 +87,18 @@ public class GameContentTests
         Assert.Contains(sounds, ContentCaches.MadeOnWorkers(engine, owner));
         // Nothing the game shows in its first frame was painted or synthesised on the engine's thread.
         Assert.Equal([], ContentCaches.MadeOnEngineThread(engine, owner));
+        if (picture is not null)
+        {
+            Assert.Contains(picture, ContentCaches.MadeOnWorkers(engine, SpriteRegistry.PaintedOwner));
+            Assert.DoesNotContain(picture, ContentCaches.MadeOnEngineThread(engine, SpriteRegistry.PaintedOwner));
+        }
+        // Built by the loading routine in its slices, which all come before the scene is built.
+        if (template is not null) Assert.Contains(template, ContentCaches.MadeOnEngineThread(engine, ContentRegistry.TemplatesOwner));
+        if (table is not null)
+        {
+            Assert.Contains(table, ContentCaches.MadeOnWorkers(engine, ContentRegistry.AssetsOwner));
+            Assert.DoesNotContain(table, ContentCaches.MadeOnEngineThread(engine, ContentRegistry.AssetsOwner));
+        }
         Assert.Empty(host.Exceptions);
     }
 

@@ -10,6 +10,24 @@ internal static class BlindBagContent
         "#FFE7A3", "#FFE9DC", "#CFF4BF", "#6CC8FF", "#FFD43B", "#5CE1BE", "#9E6BEA", "#B9C6DA", "#FF9142", "#D8D7E0",
     ];
 
+    // The kit's icons, pills and panels the screens show.
+    private static readonly IconKind[] Icons =
+    [
+        IconKind.ArrowLeft, IconKind.ArrowRight, IconKind.Check, IconKind.Cross, IconKind.Diamond, IconKind.Gear,
+        IconKind.Heart, IconKind.Lock, IconKind.Play, IconKind.Star,
+    ];
+
+    private static void KitPictures()
+    {
+        foreach (var icon in Icons) KVRUiKit.Icon(icon);
+        foreach (var fill in new[] { Palette.Berry, Palette.Coral, Palette.Grape, Palette.Grass, Palette.Ocean, Palette.Steel, BagUi.Accent })
+            KVRUiKit.Pill(fill);
+        KVRUiKit.Panel(BagUi.PanelFill);
+        foreach (var fill in new[] { Palette.White, Palette.Sun.Lighten(0.55f), Palette.Sun.Lighten(0.3f), Palette.Ink.WithAlpha(0x60) })
+            KVRUiKit.Panel(fill, 30);
+        foreach (var fill in new[] { Palette.White, Palette.Sun.Lighten(0.45f), Palette.Sun.Lighten(0.5f) }) KVRUiKit.Panel(fill, 34);
+    }
+
     public static IReadOnlyList<ContentJob> Jobs()
     {
         var jobs = new List<ContentJob>
@@ -29,6 +47,7 @@ internal static class BlindBagContent
                 foreach (var fill in BadgeFills) BlindBagArt.Badge(Rgba.FromHex(fill));
             }),
             ContentJob.Art("bags", () => BlindBagArt.Bags()),
+            ContentJob.Art("kit", KitPictures),
         };
         for (int wish = 0; wish < BlindBagArt.WishColours.Length; wish++)
         {

@@ -8,7 +8,7 @@ namespace Zorpin.Common;
 /// </summary>
 public static class KVRUiKit
 {
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
 
     /// <summary>A nine-slice rounded panel: fill, darker outline and a soft shadow below.</summary>
     public static Sprite Panel(Rgba fill, int radius = 40)

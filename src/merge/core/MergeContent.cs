@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using ZorpinMergeFruit;
+
 namespace Zorpin.Merge;
 
 /// <summary>The merge scene's pictures and sounds, made by the loading routine while the loading screen shows.</summary>
@@ -5,7 +8,14 @@ internal static class MergeContent
 {
     public static IReadOnlyList<ContentJob> Jobs()
     {
-        var jobs = new List<ContentJob> { ContentJob.Worker("sounds", () => _ = MergeSounds.Names.Count) };
+        var jobs = new List<ContentJob>
+        {
+            ContentJob.Worker("sounds", () => _ = MergeSounds.Names.Count),
+            MergeTables.Job(),
+            // The ranking's list of opponent names is set up with its class.
+            ContentJob.Worker("names", () => RuntimeHelpers.RunClassConstructor(typeof(Vel2_MFBestScoreSaveLoad).TypeHandle)),
+            ContentJob.Art("kit", KitPictures),
+        };
         for (int size = 0; size < MergeArt.Fruits.Length; size++)
         {
             int s = size;
@@ -46,6 +56,32 @@ internal static class MergeContent
                 for (int step = 1; step <= MergeStoryArt.Chapters[l - 1].Pieces.Length; step++) MergeStoryArt.PieceSprite(l, step);
             }));
         }
+        // The screens the game opens with, each built in a slice of its own once the pictures are painted.
+        var content = Engine.Current.Content;
+        foreach (var view in OpeningViews) jobs.Add(content.TemplateJob(MergeTemplates.Folder + view));
         return jobs;
+    }
+
+    private static readonly string[] OpeningViews =
+    [
+        nameof(Vel2_MFInGamePanel), nameof(MFHomeNewPanel), nameof(Vel2_MFFruitMenuPanel), nameof(Vel2_MFHomePanel),
+        nameof(Vel2_MFShopBoxPanel), nameof(Vel2_MFShopFruitPanel), nameof(Vel2_MFShopCloudPanel),
+    ];
+
+    // The kit's icons, panels and pills of the play screen and the home screens.
+    private static void KitPictures()
+    {
+        MergeScreenArt.PaintAll();
+        foreach (var icon in new[]
+        {
+            IconKind.ArrowLeft, IconKind.ArrowRight, IconKind.ArrowUp, IconKind.Check, IconKind.Coin, IconKind.Cross,
+            IconKind.Diamond, IconKind.Gear, IconKind.Hammer, IconKind.Lock, IconKind.Play, IconKind.Star,
+        })
+            KVRUiKit.Icon(icon);
+        foreach (var fill in new[] { Palette.Berry, Palette.Sun, Palette.Sky, Palette.Grass, Palette.Coral, Palette.Tangerine, Palette.Grape })
+            KVRUiKit.Pill(fill);
+        KVRUiKit.Panel(Palette.Cream, 48);
+        foreach (var fill in new[] { Palette.Tangerine, Palette.Ocean, Palette.Mint, Palette.Gold }) KVRUiKit.Panel(fill, 36);
+        KVRUiKit.Panel(Palette.Ink, 44);
     }
 }

@@ -43,6 +43,24 @@ public static class MergeTables
         ? PerEngine.Value ??= Read(engine.Content.ReadText)
         : Standalone.Value;
 
+    /// <summary>
+    /// A loading job that reads this engine's tables on a worker and hands them over on the engine's thread, unless
+    /// they were read before.
+    /// </summary>
+    internal static ContentJob Job()
+    {
+        var content = Engine.Current.Content;
+        bool known = PerEngine.Value is not null;
+        Tables? read = null;
+        return new ContentJob("tables", () =>
+        {
+            if (!known) read = Read(content.ReadText);
+        }, () =>
+        {
+            if (read is not null) PerEngine.Value ??= read;
+        });
+    }
+
     public static Shop ShopTable => Current.Shop;
 
     public static Meta MetaTable => Current.Meta;

@@ -45,6 +45,14 @@ internal static class DrawingArt
         return jobs.Select(j => PictureCache.Sprite(j.Key, size, size, j.Paint, pixelsPerUnit)).ToArray();
     }
 
+    /// <summary>The sprite of one page of <see cref="Pictures"/>; on a loading worker only the page is painted.</summary>
+    public static Sprite Picture(DrawingPictureSet set, int index, float pixelsPerUnit)
+    {
+        int size = set.Canvas;
+        var picture = set.Pictures[index];
+        return PictureCache.Sprite(Key(index, picture), size, size, image => PaintPicture(image, set, picture), pixelsPerUnit);
+    }
+
     private static string Key(int index, DrawingPicture picture) => $"drawing.art.{index}.{picture.Name}";
 
     private static void PaintPicture(PixelImage image, DrawingPictureSet set, DrawingPicture picture)
@@ -61,7 +69,7 @@ internal static class DrawingArt
         }
     }
 
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
 
     /// <summary>White paper a little larger than the canvas, with a soft shadow.</summary>
     public static Sprite Paper(float pixelsPerUnit) => Sprites.GetOrPaint("drawing.paper", 560, 560, image =>

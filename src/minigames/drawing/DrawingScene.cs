@@ -26,12 +26,12 @@ public static class DrawingScene
         camera.BackgroundColor = Rgba.FromHex("#FFF1D6");
 
         var backdrop = new GameObject("Background").AddComponent<SpriteRenderer>();
-        backdrop.Sprite = MiniUi.Backdrop("drawing", Rgba.FromHex("#FFE9B8"), Rgba.FromHex("#FFD1E3"), 540, 960, 96f);
+        backdrop.Sprite = Backdrop();
         backdrop.SortingOrder = -10;
 
         var paper = new GameObject("Paper").AddComponent<SpriteRenderer>();
         paper.Transform.Position = CanvasCentre;
-        paper.Sprite = DrawingArt.Paper(560f / (CanvasUnits + 0.5f));
+        paper.Sprite = Paper();
         paper.SortingOrder = -5;
 
         var image = new PixelImage(size, size);
@@ -64,7 +64,7 @@ public static class DrawingScene
 
         var ui = MiniUi.Canvas(CanvasName);
         MiniUi.BackButton(ui);
-        MiniUi.Title(ui, "Colouring", Palette.Sun.Darken(0.1f));
+        MiniUi.Title(ui, "Colouring", TitleFill);
 
         var tools = KVRUiKit.Node("Tools", ui, new Vector2(0, 690), new Vector2(1080, 150));
         var previous = MiniUi.IconButton("PreviousBtn", tools, new Vector2(-430, 0), 130, Palette.Ocean, IconKind.ArrowLeft);
@@ -99,6 +99,28 @@ public static class DrawingScene
         clear.OnClick.AddListener(settings.OnClickClear);
         brush.OnClick.AddListener(settings.OnClickBrush);
         eraser.OnClick.AddListener(settings.OnClickEraser);
+    }
+
+    private static Sprite Backdrop() => MiniUi.Backdrop("drawing", Rgba.FromHex("#FFE9B8"), Rgba.FromHex("#FFD1E3"), 540, 960, 96f);
+
+    private static Sprite Paper() => DrawingArt.Paper(560f / (CanvasUnits + 0.5f));
+
+    private static Rgba TitleFill => Palette.Sun.Darken(0.1f);
+
+    /// <summary>The painted pictures the build shows, but the colouring pages: the loading routine paints them ahead.</summary>
+    internal static void Pictures()
+    {
+        Backdrop();
+        Paper();
+        MiniUi.ChromePictures(TitleFill);
+        MiniUi.IconButtonPictures(Palette.Ocean, IconKind.ArrowLeft);
+        MiniUi.IconButtonPictures(Palette.Ocean, IconKind.ArrowRight);
+        MiniUi.IconButtonPictures(Palette.Coral, IconKind.Cross);
+        MiniUi.Disc(Palette.Cream);
+        DrawingArt.BrushPicture();
+        DrawingArt.EraserPicture();
+        DrawingArt.Blob();
+        DrawingArt.SelectRing();
     }
 
     /// <summary>A tool button whose picture is the tool itself; its tint shows whether it is in use.</summary>

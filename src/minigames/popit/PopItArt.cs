@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorpin.MiniGames.PopIt;
 
 /// <summary>
@@ -61,11 +63,29 @@ internal static class PopItArt
 
     private static Matrix4x4 FacingZ(Vector3 at) => Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at);
 
-    /// <summary>Discs of the given radius and thickness at each centre, joined into one mesh.</summary>
+    // Joining a board's discs is the costly part of its template and depends only on these inputs, so a loading
+    // worker joins them ahead (see PopItScene.PrepareBoard) and each template takes a mesh of its own over them.
+    private static readonly ContentCache<Mesh> JoinedDiscs = new(PictureCache.Owner);
+
+    /// <summary>
+    /// Discs of the given radius and thickness at each centre, joined into one mesh. On a loading worker only the
+    /// joined geometry is made (and kept for the engine's thread); it comes back as it is.
+    /// </summary>
     public static Mesh Discs(string name, IEnumerable<Vector3> centres, float radius, float thickness, float pixelsPerUnit)
     {
-        var disc = Meshes.Cylinder(radius, thickness, Segments(radius, pixelsPerUnit));
-        return Meshes.Combine(name, centres.Select(c => new MeshPart(disc, FacingZ(c))).ToList());
+        var at = centres.ToList();
+        string key = string.Create(CultureInfo.InvariantCulture,
+            $"popit.discs.{name}.{radius:R}.{thickness:R}.{pixelsPerUnit:R}.{string.Join(';', at.Select(c => $"{c.X:R},{c.Y:R},{c.Z:R}"))}");
+        var joined = JoinedDiscs.Get(key, () =>
+        {
+            var disc = Meshes.Cylinder(radius, thickness, Segments(radius, pixelsPerUnit));
+            return Meshes.Combine(name, at.Select(c => new MeshPart(disc, FacingZ(c))).ToList());
+        });
+        if (PaintedSprites.OnWorker) return joined;
+        // A mesh of the scene being built, over the shared geometry, so its GPU copy goes with that scene as before.
+        var mesh = new Mesh(name) { Vertices = joined.Vertices, Normals = joined.Normals, UV = joined.UV, Colors = joined.Colors };
+        for (int i = 0; i < joined.SubMeshCount; i++) mesh.SetTriangles(joined.GetTriangles(i), i);
+        return mesh;
     }
 
     /// <summary>
@@ -114,7 +134,7 @@ internal static class PopItArt
     public static Sprite Thumbnail(PopItBoardData board, int index)
     {
         const int size = 150;
-        return Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint($"popit.thumb.{index}", size, size, image =>
+        return SpriteRegistry.Current.GetOrPaint($"popit.thumb.{index}", size, size, image =>
         {
             var painter = new Painter(image);
             var cells = board.Cells();
@@ -141,6 +161,6 @@ internal static class PopItArt
     }
 
     /// <summary>A soft round spark for the bursts.</summary>
-    public static Sprite Spark() => Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint("popit.spark", 48, 48, image =>
+    public static Sprite Spark() => SpriteRegistry.Current.GetOrPaint("popit.spark", 48, 48, image =>
         new Painter(image).Fill(Shape.Circle(24, 24, 20), Paint.Radial(24, 24, 22, Palette.White, Palette.White.WithAlpha(0))));
 }

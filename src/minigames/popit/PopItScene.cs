@@ -49,7 +49,7 @@ public static class PopItScene
         light.Transform.EulerAngles = new Vector3(32f, 24f, 0f);
 
         var background = new GameObject("Background") { Layer = BackgroundLayer };
-        background.AddComponent<SpriteRenderer>().Sprite = MiniUi.Backdrop("popit", Rgba.FromHex("#C9E8FF"), Rgba.FromHex("#FFD6EC"), 540, 960, 96f);
+        background.AddComponent<SpriteRenderer>().Sprite = Backdrop();
         background.AddComponent<BGScaler>();
 
         var controllerObject = new GameObject("PopItController");
@@ -87,13 +87,31 @@ public static class PopItScene
         BuildUi(controller, set);
     }
 
+    private static Sprite Backdrop() => MiniUi.Backdrop("popit", Rgba.FromHex("#C9E8FF"), Rgba.FromHex("#FFD6EC"), 540, 960, 96f);
+
+    private static Rgba TitleFill => Palette.Grape;
+
+    private static Rgba ContinueFill => Palette.Berry;
+
+    /// <summary>The painted pictures the build shows, but the boards' thumbnails: the loading routine paints them ahead.</summary>
+    internal static void Pictures()
+    {
+        Backdrop();
+        PopItArt.Spark();
+        MiniUi.ChromePictures(TitleFill);
+        KVRUiKit.Pill(ContinueFill);
+        KVRUiKit.Panel(Palette.Cream, 34);
+        MiniUi.Disc(Palette.Gold, 96);
+        KVRUiKit.Icon(IconKind.Lock);
+    }
+
     private static void BuildUi(PopItController controller, PopItBoardSet set)
     {
         var canvas = MiniUi.Canvas(CanvasName);
         MiniUi.BackButton(canvas);
-        MiniUi.Title(canvas, "Pop It!", Palette.Grape);
+        MiniUi.Title(canvas, "Pop It!", TitleFill);
 
-        var continueButton = KVRUiKit.Button("ContinueBtn", canvas, new Vector2(0, -340), new Vector2(440, 120), "Flip it!", Palette.Berry, 56);
+        var continueButton = KVRUiKit.Button("ContinueBtn", canvas, new Vector2(0, -340), new Vector2(440, 120), "Flip it!", ContinueFill, 56);
         continueButton.OnClick.AddListener(controller.OnClick_ContinueBtn);
 
         var models = KVRUiKit.Node("Models", canvas, new Vector2(0, -600), new Vector2(1000, 420));
@@ -120,6 +138,20 @@ public static class PopItScene
         }
     }
 
+    /// <summary>Curves as fine as the boards are drawn: pixels per world unit of the main camera in today's window.</summary>
+    internal static float PixelsPerUnit() => MathF.Max(Engine.Current.Viewport.Height, FittedHeight) / (2f * CameraSize);
+
+    /// <summary>Joins the rim and plate discs of a board ahead of <see cref="BuildBoard"/>, on any thread.</summary>
+    internal static void PrepareBoard(PopItBoardSet set, int index, float pixelsPerUnit)
+    {
+        var data = set.Boards[index];
+        float sp = data.Spacing;
+        var cells = data.Cells();
+        PopItArt.Discs("PopRim", cells.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)), sp * 0.71f + 0.08f, PopItArt.PlateThickness * 0.6f, pixelsPerUnit);
+        foreach (var row in cells.GroupBy(c => c.Row))
+            PopItArt.Discs("PopPlate", row.Select(c => new Vector3(data.CellCentre(c.Column, c.Row) * sp, 0f)), sp * 0.71f, PopItArt.PlateThickness, pixelsPerUnit);
+    }
+
     /// <summary>One board: bubbles under the first child "Notes", the plate and the sockets beside them.</summary>
     public static GameObject BuildBoard(PopItBoardSet set, int index)
     {
@@ -133,8 +165,7 @@ public static class PopItScene
 
         float sp = data.Spacing;
         float radius = sp * 0.36f;
-        // Curves as fine as the board is drawn: pixels per world unit of the main camera in today's window.
-        float pixelsPerUnit = MathF.Max(Engine.Current.Viewport.Height, FittedHeight) / (2f * CameraSize);
+        float pixelsPerUnit = PixelsPerUnit();
         var dome = PopItArt.Dome(radius, pixelsPerUnit);
         var gleam = PopItArt.Gleam(radius, pixelsPerUnit);
         var gloss = PopItArt.Gloss();

@@ -4,22 +4,73 @@ using Zorpin.MiniGames.Vorlune;
 
 namespace Zorpin.MiniGames;
 
-/// <summary>The small games' pictures and sounds, made by the loading routine while the loading screen shows.</summary>
+/// <summary>
+/// The small games' pictures, sounds and templates, made by the loading routine while the loading screen shows:
+/// pictures and sounds on the workers, the templates the first frames copy in the engine thread's slices.
+/// </summary>
 internal static class MiniGamesContent
 {
-    public static IReadOnlyList<ContentJob> PopIt() => [ContentJob.Worker("pops", () => PopItArt.PopSounds())];
+    public static IReadOnlyList<ContentJob> PopIt()
+    {
+        // The set is read here, on the engine's thread; the boards' thumbnails are painted on the workers.
+        var set = PopItBoardSet.Load();
+        var content = Engine.Current.Content;
+        var jobs = new List<ContentJob>
+        {
+            ContentJob.Worker("pops", () => PopItArt.PopSounds()),
+            ContentJob.Art("scene", PopItScene.Pictures),
+        };
+        float pixelsPerUnit = PopItScene.PixelsPerUnit();
+        for (int i = 0; i < set.Boards.Count; i++)
+        {
+            int index = i;
+            jobs.Add(ContentJob.Art("thumbnail " + index, () => PopItArt.Thumbnail(set.Boards[index], index)));
+            jobs.Add(ContentJob.Worker("board " + index, () => PopItScene.PrepareBoard(set, index, pixelsPerUnit)));
+        }
+        // Each board is made in a slice of its own, after the pictures.
+        for (int i = 0; i < set.Boards.Count; i++) jobs.Add(content.TemplateJob(PopItScene.TemplateFolder + i));
+        return jobs;
+    }
 
     public static IReadOnlyList<ContentJob> Drawing()
     {
         // The set is read here, on the engine's thread; its pictures are painted on the workers.
         var set = DrawingPictureSet.Load();
         float pixelsPerUnit = set.Canvas / DrawingScene.CanvasUnits;
-        return
-        [
+        var jobs = new List<ContentJob>
+        {
             ContentJob.Worker("stroke", () => DrawingArt.StartPaintClip()),
-            ContentJob.Art("pictures", () => DrawingArt.Pictures(set, pixelsPerUnit)),
-        ];
+            ContentJob.Art("scene", DrawingScene.Pictures),
+            Engine.Current.Content.TemplateJob(DrawingScene.ButtonTemplate),
+        };
+        // A job per page, so each slice copies one page for this engine.
+        for (int i = 0; i < set.Pictures.Count; i++)
+        {
+            int index = i;
+            jobs.Add(ContentJob.Art("picture " + index, () => DrawingArt.Picture(set, index, pixelsPerUnit)));
+        }
+        return jobs;
     }
 
-    public static IReadOnlyList<ContentJob> Vorlune() => [ContentJob.Worker("scratch", () => VorluneArt.ScratchClip())];
+    public static IReadOnlyList<ContentJob> Vorlune()
+    {
+        var set = VorluneLevelSet.Load();
+        var jobs = new List<ContentJob>
+        {
+            ContentJob.Worker("scratch", () => VorluneArt.ScratchClip()),
+            ContentJob.Worker("sounds", () => AudioClipRegistry.RenderShared(VorluneScene.SoundNames)),
+            ContentJob.Art("scene", VorluneScene.Pictures),
+        };
+        var content = Engine.Current.Content;
+        jobs.Add(content.TemplateJob(VorluneScene.ColorButtonTemplate));
+        // The level the game opens with: its pictures on the workers, then the level itself, as its first steps copy it.
+        if (VorluneScene.FirstLevel(set) is { } level)
+        {
+            jobs.Add(ContentJob.Art("level", () => VorluneScene.LevelPictures(set, level)));
+            jobs.Add(content.TemplateJob(VorluneScene.StartTemplate));
+            jobs.Add(content.TemplateJob(VorluneScene.EndTemplate));
+            jobs.Add(content.TemplateJob(VorluneScene.LevelTemplates + level.Name));
+        }
+        return jobs;
+    }
 }

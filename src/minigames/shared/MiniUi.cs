@@ -5,7 +5,7 @@ internal static class MiniUi
 {
     public static readonly Color Dim = new(0.1f, 0.08f, 0.16f, 0.55f);
 
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
 
     /// <summary>A root canvas on the 1080×1920 design resolution.</summary>
     public static RectTransform Canvas(string name, int sortOrder = 0)
@@ -39,10 +39,26 @@ internal static class MiniUi
         return button;
     }
 
+    /// <summary>The pictures of <see cref="IconButton"/>, painted ahead (on a loading worker, say).</summary>
+    public static void IconButtonPictures(Rgba fill, IconKind icon)
+    {
+        Disc(fill);
+        KVRUiKit.Icon(icon);
+    }
+
+    /// <summary>The pictures of <see cref="BackButton"/> and <see cref="Title"/>, painted ahead.</summary>
+    public static void ChromePictures(Rgba title)
+    {
+        IconButtonPictures(BackFill, IconKind.ArrowLeft);
+        KVRUiKit.Pill(title);
+    }
+
+    private static Rgba BackFill => Palette.Coral;
+
     /// <summary>The shell's back-to-hub button, top left.</summary>
     public static Button BackButton(Transform canvas)
     {
-        var button = IconButton("BackButton", canvas, new Vector2(-430, 840), 150, Palette.Coral, IconKind.ArrowLeft);
+        var button = IconButton("BackButton", canvas, new Vector2(-430, 840), 150, BackFill, IconKind.ArrowLeft);
         button.GameObject.AddComponent<K_BackButton>();
         return button;
     }

@@ -32,7 +32,7 @@ internal static class VorluneArt
     public static Sprite Thumbnail(VorluneLevelSet set, VorluneLevelData level)
     {
         const int size = 200;
-        return Engine.Current.GetSystem<SpriteRegistry>().GetOrPaint(Key(level, "thumb"), size, size, image =>
+        return SpriteRegistry.Current.GetOrPaint(Key(level, "thumb"), size, size, image =>
         {
             var painter = new Painter(image);
             painter.Draw(Shape.RoundedRect(6, 6, size - 12, size - 16, 26), new ShapeStyle(Palette.White) { Outline = Palette.Grey300, OutlineWidth = 5, Shadow = new DropShadow(0, 5, 4, Palette.Shadow) });
@@ -58,7 +58,7 @@ internal static class VorluneArt
         else painter.Stroke(sdf, width, colour);
     }
 
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
 
     /// <summary>The sheet the picture is drawn on.</summary>
     public static Sprite Paper() => Sprites.GetOrPaint("vorlune.paper", 480, 480, image =>

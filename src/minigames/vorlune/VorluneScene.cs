@@ -51,7 +51,7 @@ public static class VorluneScene
         light.Transform.EulerAngles = new Vector3(35f, -25f, 0f);
 
         var backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
-        backdrop.Sprite = MiniUi.Backdrop("vorlune", Rgba.FromHex("#C8F0DC"), Rgba.FromHex("#FFE3C2"), 270, 480, 8f);
+        backdrop.Sprite = Backdrop();
         backdrop.Transform.Position = new Vector3(0, 0, 6);
         backdrop.SortingOrder = -20;
         var paper = new GameObject("Paper").AddComponent<SpriteRenderer>();
@@ -79,18 +79,58 @@ public static class VorluneScene
         }
     }
 
+    /// <summary>The project's sounds the game plays, beside its own scratch.</summary>
+    internal static readonly string[] SoundNames = ["fanfare", "pop", "chime", "win", "swipe", "tap"];
+
+    private static Sprite Backdrop() => MiniUi.Backdrop("vorlune", Rgba.FromHex("#C8F0DC"), Rgba.FromHex("#FFE3C2"), 270, 480, 8f);
+
+    private static Rgba LabelFill => Palette.Grass.Darken(0.1f);
+
+    /// <summary>The painted pictures the build shows, but the levels': the loading routine paints them ahead.</summary>
+    internal static void Pictures()
+    {
+        Backdrop();
+        VorluneArt.Paper();
+        VorluneArt.Spark();
+        KVRUiKit.Pill(LabelFill);
+        KVRUiKit.Pill(Palette.Tangerine);
+        KVRUiKit.Pill(Palette.Berry);
+        KVRUiKit.Panel(Palette.Cream, 60);
+        MiniUi.Disc(Palette.White, 160);
+        MiniUi.IconButtonPictures(Palette.Coral, IconKind.ArrowLeft);
+        VorluneArt.StartMarker();
+        VorluneArt.EndMarker();
+    }
+
+    /// <summary>The level the game opens with: the saved one, or level 1 where that names none (as the level manager plays it).</summary>
+    internal static VorluneLevelData? FirstLevel(VorluneLevelSet set)
+    {
+        int saved = Engine.Current.Store.GetInt(LevelManager.LevelKey, 1);
+        return set.Levels.FirstOrDefault(l => l.Name == LevelManager.LevelName(saved))
+            ?? set.Levels.FirstOrDefault(l => l.Name == LevelManager.LevelName(1));
+    }
+
+    /// <summary>The pictures of one level's template, painted ahead.</summary>
+    internal static void LevelPictures(VorluneLevelSet set, VorluneLevelData data)
+    {
+        for (int i = 0; i < data.Lines.Count; i++) VorluneArt.LineSprite(set, data, i);
+        VorluneArt.DetailsSprite(set, data);
+        for (int i = 0; i < data.Panels.Count; i++) VorluneArt.PanelSprite(set, data, i);
+    }
+
     private static void BuildSounds()
     {
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        var clips = SoundNames.Select(AudioClips.Get).ToArray();
         audio.sounds =
         [
             new Sound { name = "Drawing", clip = VorluneArt.ScratchClip(), loop = true, volume = 0.5f },
-            new Sound { name = "WinSound", clip = AudioClips.Get("fanfare"), volume = 0.8f },
-            new Sound { name = "pop", clip = AudioClips.Get("pop") },
-            new Sound { name = "Stars", clip = AudioClips.Get("chime") },
-            new Sound { name = "Hearts", clip = AudioClips.Get("win") },
-            new Sound { name = "Sparkles", clip = AudioClips.Get("swipe") },
-            new Sound { name = "Spare", clip = AudioClips.Get("tap") },
+            new Sound { name = "WinSound", clip = clips[0], volume = 0.8f },
+            new Sound { name = "pop", clip = clips[1] },
+            new Sound { name = "Stars", clip = clips[2] },
+            new Sound { name = "Hearts", clip = clips[3] },
+            new Sound { name = "Sparkles", clip = clips[4] },
+            new Sound { name = "Spare", clip = clips[5] },
         ];
     }
 
@@ -140,7 +180,7 @@ public static class VorluneScene
         ui.anim = anim;
 
         var game = KVRUiKit.Fill("GamePanel", canvas);
-        var label = KVRUiKit.Image("LevelLabel", game, new Vector2(0, 840), new Vector2(480, 140), KVRUiKit.Pill(Palette.Grass.Darken(0.1f)));
+        var label = KVRUiKit.Image("LevelLabel", game, new Vector2(0, 840), new Vector2(480, 140), KVRUiKit.Pill(LabelFill));
         label.RaycastTarget = false;
         ui.LevelNumber = KVRUiKit.Text("Text", label.Transform, new Vector2(0, 6), new Vector2(440, 110), "Level 1", 68, Palette.White);
         KVRUiKit.Button("RestartBtn", game, new Vector2(390, 840), new Vector2(240, 130), "Again", Palette.Tangerine, 50).OnClick.AddListener(() => Ui.Instance?.restartlevel());
@@ -154,7 +194,7 @@ public static class VorluneScene
         banner.RaycastTarget = false;
         KVRUiKit.Text("Text", banner.Transform, new Vector2(0, 8), new Vector2(700, 150), "Well done!", 88, Palette.White);
         KVRUiKit.Button("RestartBtn", complete, new Vector2(-230, -650), new Vector2(380, 150), "Again", Palette.Tangerine, 58).OnClick.AddListener(() => Ui.Instance?.restartlevel());
-        KVRUiKit.Button("NextBtn", complete, new Vector2(230, -650), new Vector2(380, 150), "Next", Palette.Grass.Darken(0.1f), 58).OnClick.AddListener(() => Ui.Instance?.nextlevel());
+        KVRUiKit.Button("NextBtn", complete, new Vector2(230, -650), new Vector2(380, 150), "Next", LabelFill, 58).OnClick.AddListener(() => Ui.Instance?.nextlevel());
         ui.LevelcompletePanel = complete.GameObject;
         complete.GameObject.SetActive(false);
 

@@ -5,8 +5,8 @@ namespace Zorpin.Platform.Art;
 
 /// <summary>
 /// Painted images by name. A name is painted once and the same <see cref="PixelImage"/> instance is returned
-/// for the rest of the run, so sprites built from it keep their identity. Calls are serialised with a lock;
-/// painting normally happens on the main thread, the lock only keeps a stray worker from painting twice.
+/// for the rest of the run, so sprites built from it keep their identity. The engine's thread and its loading
+/// workers may ask at once; a name is still painted once.
 /// Freshly painted images have their transparent pixels bled (see <see cref="AlphaBleed"/>).
 /// A recipe gives the same pixels for the same name and size, so the pictures themselves are kept once for the
 /// whole process (<see cref="SharedOwner"/>'s cache, let go with the games' caches at the hub): engines made one
@@ -42,26 +42,30 @@ public sealed class SpriteArtCache
         ArgumentNullException.ThrowIfNull(paint);
         lock (_gate)
         {
-            if (_images.TryGetValue(name, out var cached))
-            {
-                if (cached.Width != width || cached.Height != height)
-                    throw new ArgumentException(
-                        $"Art '{name}' was painted at {cached.Width}x{cached.Height}, not {width}x{height}.", nameof(name));
-                return cached;
-            }
-
-            var image = Pictures.Get(string.Create(CultureInfo.InvariantCulture, $"{name}@{width}x{height}"), () =>
-            {
-                var painted = new PixelImage(width, height);
-                paint(painted);
-                // Once, here: uploads of painted art then send the pixels as they are.
-                AlphaBleed.ApplyInPlace(painted.Pixels, width, height);
-                return painted;
-            });
+            if (_images.TryGetValue(name, out var cached)) return SizeChecked(name, cached, width, height);
+        }
+        // Painted outside the lock, so this engine's thread never waits for a loading worker's painting of another
+        // picture; the shared cache paints each name and size once even when both ask together.
+        var image = Pictures.Get(string.Create(CultureInfo.InvariantCulture, $"{name}@{width}x{height}"), () =>
+        {
+            var painted = new PixelImage(width, height);
+            paint(painted);
+            // Once, here: uploads of painted art then send the pixels as they are.
+            AlphaBleed.ApplyInPlace(painted.Pixels, width, height);
+            return painted;
+        });
+        lock (_gate)
+        {
+            if (_images.TryGetValue(name, out var cached)) return SizeChecked(name, cached, width, height);
             _images.Add(name, image);
             return image;
         }
     }
+
+    private static PixelImage SizeChecked(string name, PixelImage cached, int width, int height) =>
+        cached.Width == width && cached.Height == height
+            ? cached
+            : throw new ArgumentException($"Art '{name}' was painted at {cached.Width}x{cached.Height}, not {width}x{height}.", nameof(name));
 
     /// <summary>Forgets the image painted under <paramref name="name"/>, if any.</summary>
     public bool Remove(string name)

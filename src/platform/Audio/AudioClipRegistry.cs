@@ -23,6 +23,15 @@ public sealed class AudioClipRegistry
         _recipes = recipes;
     }
 
+    /// <summary>
+    /// Renders the project's recipes of these names into the process-wide library, on any thread (a loading worker,
+    /// say), so an engine's first <see cref="Get"/> of them only wraps the samples. Unknown names are left to it.
+    /// </summary>
+    public static void RenderShared(params string[] names)
+    {
+        foreach (var name in names) SharedRecipes.Get(name);
+    }
+
     /// <summary>The clip of that name, or null when neither the game nor a recipe has it (logged once per name).</summary>
     public AudioClip? Get(string name)
     {

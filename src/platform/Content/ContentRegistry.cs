@@ -1,3 +1,4 @@
+using Zorpin.Platform.Art;
 using Zorpin.Platform.Storage;
 
 namespace Zorpin.Platform;
@@ -36,6 +37,9 @@ public sealed class ContentRegistry
     }
 
     public bool HasTemplate(string path) => _builders.ContainsKey(path);
+
+    /// <summary>The owner under which <see cref="ContentCaches"/> notes the data assets parsed, by path.</summary>
+    public const string AssetsOwner = "assets";
 
     /// <summary>
     /// The template at a path, built once and kept apart from the scenes (it never runs);
@@ -134,6 +138,7 @@ public sealed class ContentRegistry
         try
         {
             value = parse(text);
+            ContentCaches.NoteMade(AssetsOwner, relativePath);
         }
         catch (Exception ex)
         {
@@ -142,6 +147,48 @@ public sealed class ContentRegistry
         }
         if (value is not null) _assets[relativePath] = value;
         return value;
+    }
+
+    /// <summary>
+    /// A content job that builds the template at <paramref name="path"/> on the engine's thread while a loading
+    /// screen shows, once the pictures of the load's other jobs are painted, so the scene's first copy of it is
+    /// only a copy.
+    /// </summary>
+    public ContentJob TemplateJob(string path) => new("template " + path, static () => { }, () =>
+    {
+        if (_templates.ContainsKey(path)) return;
+        if (LoadTemplate(path) is not null) ContentCaches.NoteMade(TemplatesOwner, path);
+    })
+    { AfterWorkers = true };
+
+    /// <summary>The owner under which <see cref="ContentCaches"/> notes the templates <see cref="TemplateJob"/> builds.</summary>
+    public const string TemplatesOwner = "templates";
+
+    /// <summary>
+    /// A content job that reads and parses a data asset on a loading worker and files it on the engine's thread, so
+    /// the first <see cref="LoadAsset{T}"/> of the path finds it ready. An asset read before needs no work; a missing
+    /// or broken file is left to <see cref="LoadAsset{T}"/>, which logs it as ever.
+    /// </summary>
+    public ContentJob AssetJob<T>(string relativePath, Func<string, T> parse) where T : class
+    {
+        bool known = _assets.ContainsKey(relativePath);
+        T? parsed = null;
+        return new ContentJob("asset " + relativePath, () =>
+        {
+            if (known || ReadText(relativePath) is not { } text) return;
+            try
+            {
+                parsed = parse(text);
+                ContentCaches.NoteMade(AssetsOwner, relativePath);
+            }
+            catch (Exception)
+            {
+                // Parsed again, and reported, by the engine thread's first LoadAsset.
+            }
+        }, () =>
+        {
+            if (parsed is not null) _assets.TryAdd(relativePath, parsed);
+        });
     }
 
     /// <summary>Registers work to run when data assets are released (at the latest at quit).</summary>

@@ -8,6 +8,12 @@ namespace Zorpin.Platform;
 /// </summary>
 public sealed record ContentJob(string Name, Action OnWorker, Action? OnMain)
 {
+    /// <summary>
+    /// Whether <see cref="OnMain"/> waits until every job's worker part is done, as a template built from
+    /// pictures the other jobs paint does.
+    /// </summary>
+    public bool AfterWorkers { get; init; }
+
     /// <summary>A job whose art code runs on a worker and then, to make the sprites, once more on the engine's thread.</summary>
     public static ContentJob Art(string name, Action paint) => new(name, paint, paint);
 

@@ -28,6 +28,15 @@ public sealed class HSBattlePassDataConfig
         return new HSBattlePassDataConfig { defaultJson = text ?? "" };
     }
 
+    /// <summary>
+    /// Reads the default record once, on a loading worker say, and drops it: the serializer then knows the record's
+    /// shape, so the entry's first steps read the saved or default record without learning it.
+    /// </summary>
+    public static void PrepareReader(ContentRegistry content)
+    {
+        if (content.ReadText(DefaultPath) is { } text) Json.TryRead<HSBattlePassData>(text, out _);
+    }
+
     /// <summary>The saved record when there is one, else the default; an unreadable record is kept aside and replaced by the default.</summary>
     public void Init()
     {

@@ -6,7 +6,40 @@ namespace Zorpin.Hexa;
 /// </summary>
 public static class HexaGameArt
 {
-    private static SpriteRegistry Sprites => Engine.Current.GetSystem<SpriteRegistry>();
+    private static SpriteRegistry Sprites => SpriteRegistry.Current;
+
+    /// <summary>Paints every picture here ahead of use (on a loading worker, say).</summary>
+    public static void PaintAll()
+    {
+        Hand();
+        SwipeArrow();
+        SwapIcon();
+        SwapBooster();
+        RefreshIcon();
+        RefreshBooster();
+        UnlimitedHeart();
+        WoodIcon();
+        IceIcon();
+        HexaIcon();
+        Burst();
+        Badge();
+        Spark();
+        Confetti();
+        HouseIcon();
+        PiggyCoin();
+        Chest();
+        Rays();
+        Trophy();
+        Vignette();
+        Dash();
+        RoundButton();
+        VibrateIcon();
+        OffSlash();
+        ExitIcon();
+        HammerIcon();
+        Wheel();
+        Letter();
+    }
 
     private static readonly Rgba Skin = Rgba.FromHex("#FFD9B8");
     private static readonly Rgba Ice = Rgba.FromHex("#BFE9FF");

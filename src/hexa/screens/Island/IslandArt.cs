@@ -71,14 +71,12 @@ public static class IslandArt
     // Joining is the costly part and the geometry never changes, so every engine of the process shares it.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Joined>> JoinedByKey = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// The pieces joined into one mesh kept across scenes, with one material per distinct colour; the geometry is
-    /// made once per <paramref name="key"/> in the process, each engine gets its own mesh over it.
-    /// </summary>
-    public static (Mesh Mesh, Material[] Materials) Join(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces)
-    {
-        // Lazy: engines starting side by side join each key once instead of each doing it.
-        var joined = JoinedByKey.GetOrAdd(key, _ => new Lazy<Joined>(() =>
+    /// <summary>Joins the pieces' geometry for <paramref name="key"/> ahead of <see cref="Join"/>, on any thread.</summary>
+    public static void PrepareJoin(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces) => JoinPieces(key, name, pieces);
+
+    // Lazy: engines and workers asking side by side join each key once instead of each doing it.
+    private static Joined JoinPieces(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces) =>
+        JoinedByKey.GetOrAdd(key, _ => new Lazy<Joined>(() =>
         {
             var list = pieces();
             var colours = list.Select(p => p.Colour).Distinct().ToList();
@@ -86,6 +84,14 @@ public static class IslandArt
             var triangles = Enumerable.Range(0, combined.SubMeshCount).Select(combined.GetTriangles).ToArray();
             return new Joined(combined.Vertices, combined.Normals, combined.UV, triangles, colours.ToArray());
         })).Value;
+
+    /// <summary>
+    /// The pieces joined into one mesh kept across scenes, with one material per distinct colour; the geometry is
+    /// made once per <paramref name="key"/> in the process, each engine gets its own mesh over it.
+    /// </summary>
+    public static (Mesh Mesh, Material[] Materials) Join(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces)
+    {
+        var joined = JoinPieces(key, name, pieces);
         var mesh = new Mesh(name) { Vertices = joined.Vertices, Normals = joined.Normals, UV = joined.UV, KeepAcrossScenes = true };
         for (int s = 0; s < joined.Triangles.Length; s++) mesh.SetTriangles(joined.Triangles[s], s);
         return (mesh, joined.Colours.Select((c, i) => new Material((Color)c, name + " " + i)).ToArray());
@@ -96,23 +102,32 @@ public static class IslandArt
     /// <summary>A painted sky for an island page: a gradient from <paramref name="top"/> to <paramref name="bottom"/>, soft clouds and a horizon band.</summary>
     public static Sprite Background(string name, Rgba top, Rgba bottom, Rgba horizon)
     {
+        // On a loading worker only the picture is painted.
+        if (PaintedSprites.OnWorker)
+        {
+            PaintBackground(name, top, bottom, horizon);
+            return PaintedSprites.StandIn;
+        }
         var registry = Engine.Current.GetSystem<SpriteRegistry>();
         return registry.GetOrCreate(name, () =>
         {
-            // Painting is the costly part and the pixels never change, so every engine of the process shares them.
-            var image = Painted.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
-            {
-                var img = new PixelImage(270, 480);
-                var painter = new Painter(img);
-                painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, [new(0f, top), new(0.7f, bottom), new(1f, horizon)]));
-                painter.Fill(Shape.Circle(210, 70, 34), Palette.Cream.WithOpacity(0.55f));
-                foreach (var (x, y, r) in new[] { (60f, 110f, 26f), (95f, 104f, 32f), (130f, 112f, 22f), (185f, 190f, 20f), (215f, 184f, 26f), (245f, 192f, 18f) })
-                    painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
-                painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
-                return img;
-            })).Value;
+            var image = PaintBackground(name, top, bottom, horizon);
             var texture = registry.GetOrCreateTexture(name, () => new Texture2D(image, name));
             return new Sprite(texture, new Rect(0, 0, 270, 480), new Vector2(0.5f), 100f, default, name);
         });
     }
+
+    // Painting is the costly part and the pixels never change, so every engine of the process shares them.
+    private static PixelImage PaintBackground(string name, Rgba top, Rgba bottom, Rgba horizon) =>
+        Painted.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
+        {
+            var img = new PixelImage(270, 480);
+            var painter = new Painter(img);
+            painter.Fill(Shape.Rect(0, 0, 270, 480), Paint.Linear(0, 0, 0, 480, [new(0f, top), new(0.7f, bottom), new(1f, horizon)]));
+            painter.Fill(Shape.Circle(210, 70, 34), Palette.Cream.WithOpacity(0.55f));
+            foreach (var (x, y, r) in new[] { (60f, 110f, 26f), (95f, 104f, 32f), (130f, 112f, 22f), (185f, 190f, 20f), (215f, 184f, 26f), (245f, 192f, 18f) })
+                painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
+            painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
+            return img;
+        })).Value;
 }

@@ -223,6 +223,37 @@ public static class LandListTemplate
         return island;
     }
 
+    private static IslandPiece[] TurnerPieces(bool sails) => sails
+        ? [IslandArt.Slab(new Vector3(0.5f, 0.06f, 0.01f), Vector3.Zero, Palette.White, Vector3.Zero), IslandArt.Slab(new Vector3(0.06f, 0.5f, 0.01f), Vector3.Zero, Palette.White, Vector3.Zero), IslandArt.Ball(0.03f, Vector3.Zero, Palette.Wood)]
+        : [IslandArt.Box(new Vector3(0.01f, 0.12f, 0.01f), Vector3.Zero, Palette.Steel), IslandArt.Slab(new Vector3(0.1f, 0.05f, 0.005f), new Vector3(0.05f, 0.1f, 0f), Palette.Coral, Vector3.Zero)];
+
+    /// <summary>
+    /// The islands' painted backgrounds and joined geometry, made ahead of <see cref="Build"/> (on a loading worker,
+    /// say), and the build screen's pictures.
+    /// </summary>
+    public static void Prepare()
+    {
+        IslandArt.Background("island_bg_0", Palette.Sky, Palette.White, Palette.Ocean);
+        for (int i = 0; i < IslandContent.Islands.Length; i++)
+        {
+            var theme = IslandContent.Islands[i];
+            IslandArt.Background("island_bg_" + i, theme.Sky.Top, theme.Sky.Bottom, theme.Sky.Horizon);
+            IslandArt.PrepareJoin(theme.NameKey + "/Ground", "Ground", () => Ground(theme));
+            foreach (var (name, _, pieces) in theme.Parts)
+            {
+                IslandArt.PrepareJoin(theme.NameKey + "/" + name, name, pieces);
+                if (name == theme.Turning)
+                {
+                    bool sails = name == "Windmill";
+                    string turner = sails ? "Sails" : "Vane";
+                    IslandArt.PrepareJoin(theme.NameKey + "/" + name + "/" + turner, turner, () => TurnerPieces(sails));
+                }
+            }
+        }
+        KVRUiKit.Panel(Palette.Ink.WithOpacity(0.55f), 50);
+        KVRUiKit.Pill(Palette.Grape);
+    }
+
     private static IslandPiece[] Ground(IslandTheme theme) =>
     [
         IslandArt.Hex(1.2f, 0.12f, new Vector3(0, -0.12f, 0), theme.Ground),
@@ -256,10 +287,7 @@ public static class LandListTemplate
         var go = new GameObject(sails ? "Sails" : "Vane");
         go.Transform.SetParent(part.Transform, false);
         go.Transform.LocalPosition = sails ? new Vector3(b.Center.X, b.Max.Y * 0.8f, b.Min.Z - 0.02f) : new Vector3(b.Center.X, b.Max.Y + 0.02f, b.Center.Z);
-        IslandPiece[] pieces = sails
-            ? [IslandArt.Slab(new Vector3(0.5f, 0.06f, 0.01f), Vector3.Zero, Palette.White, Vector3.Zero), IslandArt.Slab(new Vector3(0.06f, 0.5f, 0.01f), Vector3.Zero, Palette.White, Vector3.Zero), IslandArt.Ball(0.03f, Vector3.Zero, Palette.Wood)]
-            : [IslandArt.Box(new Vector3(0.01f, 0.12f, 0.01f), Vector3.Zero, Palette.Steel), IslandArt.Slab(new Vector3(0.1f, 0.05f, 0.005f), new Vector3(0.05f, 0.1f, 0f), Palette.Coral, Vector3.Zero)];
-        var (mesh, materials) = IslandArt.Join(part.Transform.Parent!.Name + "/" + part.Name + "/" + go.Name, go.Name, () => pieces);
+        var (mesh, materials) = IslandArt.Join(part.Transform.Parent!.Name + "/" + part.Name + "/" + go.Name, go.Name, () => TurnerPieces(sails));
         go.AddComponent<MeshFilter>().Mesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterials = materials;
         var turn = go.AddComponent<Land6Rotate>();

@@ -6,6 +6,12 @@ namespace ZorpinMergeFruit;
 /// </summary>
 internal static class MergeScreenArt
 {
+    /// <summary>Paints every icon here ahead of use (on a loading worker, say).</summary>
+    public static void PaintAll()
+    {
+        _ = new[] { Pause, Bag, Brush, DiamondPlus, Home, Book, Shuffle, BombIcon, BigBomb, Upgrade, Tab(true), Tab(false), Bubble };
+    }
+
     private const int S = 128;
     private static readonly Rgba Line = new(58, 46, 77);
     private static readonly DropShadow Soft = new(0, 4, 5, new Rgba(0, 0, 0, 70));

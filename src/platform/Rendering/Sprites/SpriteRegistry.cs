@@ -21,6 +21,16 @@ public sealed class SpriteRegistry : EngineSystem
     /// <summary>Textures made while this is set are added to it (a scene loader uploads them ahead of the first draw).</summary>
     internal List<Texture2D>? NewTextures { get; set; }
 
+    /// <summary>The registry a loading worker paints for (set by the scene loader on its workers).</summary>
+    [ThreadStatic] internal static SpriteRegistry? LoadingFor;
+
+    /// <summary>
+    /// The registry of the engine on this thread; on a loading worker, that of the engine it loads for, where
+    /// <see cref="GetOrPaint"/> only paints the picture (see there).
+    /// </summary>
+    public static SpriteRegistry Current =>
+        Engine.CurrentOrNull?.GetSystem<SpriteRegistry>() ?? LoadingFor ?? throw new InvalidOperationException("No engine is running on this thread.");
+
     /// <summary>How many sprites and textures were made so far; <see cref="ReleaseSince"/> lets go of those made after.</summary>
     public int Mark => _made.Count;
 
@@ -65,15 +75,36 @@ public sealed class SpriteRegistry : EngineSystem
 
     /// <summary>
     /// A sprite over the whole of a painted image: the image is painted once under <paramref name="name"/> and
-    /// the sprite made once over it.
+    /// the sprite made once over it. On a loading worker of this registry's engine only the picture is painted, and
+    /// the stand-in sprite comes back: the loading routine runs the same art code there first, so the scene's build
+    /// finds the picture ready.
     /// </summary>
     public Sprite GetOrPaint(string name, int width, int height, Action<PixelImage> paint, Vector2? pivot = null,
-        float pixelsPerUnit = 100f, Vector4 border = default) =>
-        GetOrCreate(name, () =>
+        float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        if (Engine.CurrentOrNull is null && LoadingFor == this)
+        {
+            PaintOnWorker(name, width, height, paint);
+            return PaintedSprites.StandIn;
+        }
+        if (_sprites.TryGetValue(name, out var made)) return made;
+        if (!Art.TryGet(name, out _)) ContentCaches.NoteMade(PaintedOwner, name);
+        return GetOrCreate(name, () =>
         {
             var texture = GetOrCreateTexture(name, () => new Texture2D(Art.GetOrPaint(name, width, height, paint), name) { EdgesBled = true });
             return new Sprite(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f), pixelsPerUnit, border, name);
         });
+    }
+
+    /// <summary>The owner under which <see cref="ContentCaches"/> notes the pictures <see cref="GetOrPaint"/> paints.</summary>
+    public const string PaintedOwner = "sprites";
+
+    private void PaintOnWorker(string name, int width, int height, Action<PixelImage> paint)
+    {
+        if (Art.TryGet(name, out _)) return;
+        Art.GetOrPaint(name, width, height, paint);
+        ContentCaches.NoteMade(PaintedOwner, name);
+    }
 
     /// <summary>Registers a sprite under a name; a name can be given only once.</summary>
     public void Register(string name, Sprite sprite)

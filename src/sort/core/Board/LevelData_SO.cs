@@ -44,5 +44,13 @@ public static class LevelTable
 
     /// <summary>The table, read once per engine; an empty table when the asset is missing.</summary>
     public static LevelData_SO Load(ContentRegistry content) =>
-        content.LoadAsset(AssetPath, Json.Read<LevelData_SO>) ?? new LevelData_SO();
+        content.LoadAsset(AssetPath, Parse) ?? new LevelData_SO();
+
+    /// <summary>The table in the asset's text, its rules checked once along with it (on a loading worker, say).</summary>
+    public static LevelData_SO Parse(string text)
+    {
+        var table = Json.Read<LevelData_SO>(text);
+        LevelTableValidator.CheckOnce(table);
+        return table;
+    }
 }

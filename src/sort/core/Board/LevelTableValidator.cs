@@ -11,6 +11,14 @@ public static class LevelTableValidator
     public const int DriftWidth = 5;
     public const int DriftHeight = 12;
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData_SO, List<string>> Checked = new();
+
+    /// <summary>
+    /// The broken rules of a table, worked out once per table: the shipped table is read once per engine and
+    /// never changed afterwards.
+    /// </summary>
+    public static IReadOnlyList<string> CheckOnce(LevelData_SO table) => Checked.GetValue(table, Check);
+
     public static List<string> Check(LevelData_SO table)
     {
         var problems = new List<string>();

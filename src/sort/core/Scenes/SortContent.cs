@@ -1,11 +1,13 @@
 namespace ZorpinSort;
 
-/// <summary>The sort game's pictures and sounds, made by the loading routine while a loading screen shows.</summary>
+/// <summary>The sort game's tables, pictures and sounds, made by the loading routine while a loading screen shows.</summary>
 internal static class SortContent
 {
     public static IReadOnlyList<ContentJob> Jobs() =>
     [
         ContentJob.Worker("sounds", SortSounds.Render),
+        Engine.Current.Content.AssetJob(LevelTable.AssetPath, LevelTable.Parse),
+        Engine.Current.Content.AssetJob(DailyQuest_SO.AssetPath, Json.Read<DailyQuest_SO>),
         ContentJob.Art("sheets", MappingTexture_SO.PaintSheets),
         ContentJob.Art("screens", () =>
         {

@@ -22,7 +22,7 @@ public static class SortSceneBuilder
         game.ShowCheatButton = false;
         game.TestDailyTimer = false;
         game.LevelData_SO = LevelTable.Load(content);
-        foreach (var problem in LevelTableValidator.Check(game.LevelData_SO)) Zorpin.Platform.Log.Error("Level table: " + problem);
+        foreach (var problem in LevelTableValidator.CheckOnce(game.LevelData_SO)) Zorpin.Platform.Log.Error("Level table: " + problem);
         game.DailyQuestData_SO = DailyQuest_SO.Load(content);
 
         BuildUiManager();
