@@ -95,22 +95,44 @@ combined_filter() {
 PHOTO_PROJECT=tests/Zorpin.Hexa.Tests/Zorpin.Hexa.Tests.csproj
 mapfile -t PHOTO_CLASSES < <(grep -rl --include='*WindowTests.cs' '\[DisplayFact\]' "$(dirname "$PHOTO_PROJECT")" | xargs -n1 basename | sed 's/\.cs$//' | sort)
 
-# One run per line: result folder, project, the run's own filter, and whether it is a photograph run. The
-# hexagon project's main run, the longest, starts first; its photographs start last.
+# Projects run as two processes side by side: the tests whose full name holds the given text, and the rest. The
+# content project's five-round memory test is its longest and reads the heap, so it has a process of its own.
+declare -A SPLIT=(
+    [tests/Zorpin.Content.Tests/Zorpin.Content.Tests.csproj]="Memory|gives_the_memory_back"
+)
+
+# One run per line: result folder, project, the run's own filter, and whether it is a photograph run.
 RUNS=()
-PHOTO_RUNS=()
 for proj in "${PROJECTS[@]}"; do
     name="$(basename "$proj" .csproj)"
     if [ "$proj" = "$PHOTO_PROJECT" ]; then
+        RUNS+=("$name|$proj|FullyQualifiedName!~WindowTests|0")
         for class in "${PHOTO_CLASSES[@]}"; do
-            PHOTO_RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
+            RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
         done
-        RUNS=("$name|$proj|FullyQualifiedName!~WindowTests|0" "${RUNS[@]}")
+    elif [ -n "${SPLIT[$proj]:-}" ]; then
+        IFS='|' read -r part text <<<"${SPLIT[$proj]}"
+        RUNS+=("$name.$part|$proj|FullyQualifiedName~$text|0" "$name|$proj|FullyQualifiedName!~$text|0")
     else
         RUNS+=("$name|$proj||0")
     fi
 done
-RUNS+=("${PHOTO_RUNS[@]}")
+
+# The longest runs start first (names or patterns, longest first), so that none of them starts late behind the
+# quick ones; the rest follow in order.
+LONGEST=(Zorpin.Hexa.Tests Zorpin.Content.Tests.Memory Zorpin.App.Tests Zorpin.Window.Tests Zorpin.Sort.Tests
+    Zorpin.Merge.Tests Zorpin.MiniGames.Tests Zorpin.Content.Tests Zorpin.BlindBag.Tests 'Zorpin.Hexa.Tests.Photos.*')
+ORDERED=()
+placed=" "
+for first in "${LONGEST[@]}"; do
+    for run in "${RUNS[@]}"; do
+        name="${run%%|*}"
+        # shellcheck disable=SC2053 # $first is a pattern.
+        [[ $name == $first && $placed != *" $name "* ]] && ORDERED+=("$run") && placed+="$name "
+    done
+done
+for run in "${RUNS[@]}"; do [[ $placed == *" ${run%%|*} "* ]] || ORDERED+=("$run"); done
+RUNS=("${ORDERED[@]}")
 
 # Run them side by side, each with its own log and TRX file, at most one per core.
 MAX_JOBS="$(nproc 2>/dev/null || echo 2)"
@@ -124,10 +146,12 @@ if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
     CHECK_STYLE=1
     mkdir -p "$STYLE"
     (
-        # Whitespace, then the code style with the using order; the analyzers already run in the build.
-        dotnet format whitespace "$SOLUTION" --verify-no-changes --no-restore -v quiet >"$STYLE/output.log" 2>&1
+        # Whitespace over the files themselves, which needs no project loaded (the one-file programs in tools/ are
+        # run with `dotnet run` and stay out, as they are outside the solution). The code-style rules run in the
+        # build (EnforceCodeStyleInBuild), so the style pass keeps to the using directives: their order and place.
+        dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/output.log" 2>&1
         code=$?
-        dotnet format style "$SOLUTION" --verify-no-changes --no-restore -v quiet >>"$STYLE/output.log" 2>&1
+        dotnet format style "$SOLUTION" --diagnostics IDE0065 --verify-no-changes --no-restore -v quiet >>"$STYLE/output.log" 2>&1
         [ $? -ne 0 ] && code=1
         echo $code >"$STYLE/exit-code"
     ) &

@@ -25,7 +25,6 @@ public class BlindBagEndToEndTests
         engine.Viewport.SetWindowSize(540, 960);
         engine.Store.SetInt("gdpr", 0);
         using var host = new HeadlessHost(engine, clock);
-        SpawnManager.ResetStatics();
         app.Start();
 
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 6));
@@ -78,6 +77,5 @@ public class BlindBagEndToEndTests
         Assert.True(spawn.IsDestroyed);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
         Assert.Empty(host.Exceptions);
-        SpawnManager.ResetStatics();
     }
 }

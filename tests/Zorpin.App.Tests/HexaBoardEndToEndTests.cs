@@ -122,66 +122,71 @@ public class HexaBoardEndToEndTests
         }
     }
 
-    [Fact]
-    public void Filling_the_board_without_clearing_shows_out_of_space()
+    /// <summary>The board filled without clearing: the out-of-space popup and its two ways on. A class of its own, so it
+    /// runs beside the others.</summary>
+    public class BoardFull
     {
-        using var folder = new TempFolder();
-        using var app = new HexaBoardApp(folder.Path);
-        app.EnterBoard();
+        [Fact]
+        public void Filling_the_board_without_clearing_shows_out_of_space()
+        {
+            using var folder = new TempFolder();
+            using var app = new HexaBoardApp(folder.Path);
+            app.EnterBoard();
 
-        PlayUntil(app, HexaBoardMoves.Filling, () => app.PopupShown<HSPopupOutOfSpace>());
+            PlayUntil(app, HexaBoardMoves.Filling, () => app.PopupShown<HSPopupOutOfSpace>());
 
-        Assert.True(app.Board.IsFullStackViewOnBoard());
-        Assert.True(app.Player.HexaPoint < app.Player.TargetHexaPoint);
-        Assert.Empty(app.Exceptions);
-    }
+            Assert.True(app.Board.IsFullStackViewOnBoard());
+            Assert.True(app.Player.HexaPoint < app.Player.TargetHexaPoint);
+            Assert.Empty(app.Exceptions);
+        }
 
-    /// <summary>A new player's level 1 filled until the out-of-space popup shows.</summary>
-    private static HexaBoardApp OutOfSpace(TempFolder folder)
-    {
-        var app = new HexaBoardApp(folder.Path);
-        app.EnterBoard();
-        PlayUntil(app, HexaBoardMoves.Filling, () => app.PopupShown<HSPopupOutOfSpace>());
-        return app;
-    }
+        /// <summary>A new player's level 1 filled until the out-of-space popup shows.</summary>
+        private static HexaBoardApp OutOfSpace(TempFolder folder)
+        {
+            var app = new HexaBoardApp(folder.Path);
+            app.EnterBoard();
+            PlayUntil(app, HexaBoardMoves.Filling, () => app.PopupShown<HSPopupOutOfSpace>());
+            return app;
+        }
 
-    private static HSPopupOutOfSpace OutOfSpacePopup => HSUIManager.Instance!.GetExistPopup<HSPopupOutOfSpace>()!;
+        private static HSPopupOutOfSpace OutOfSpacePopup => HSUIManager.Instance!.GetExistPopup<HSPopupOutOfSpace>()!;
 
-    [Fact]
-    public void A_revive_for_a_watched_advert_sends_two_propellers_that_free_two_cells_and_play_goes_on()
-    {
-        using var folder = new TempFolder();
-        using var app = OutOfSpace(folder);
-        int stacked = app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty);
-        app.Services.Adverts.AdvertsAvailable = true;
+        [Fact]
+        public void A_revive_for_a_watched_advert_sends_two_propellers_that_free_two_cells_and_play_goes_on()
+        {
+            using var folder = new TempFolder();
+            using var app = OutOfSpace(folder);
+            int stacked = app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty);
+            app.Services.Adverts.AdvertsAvailable = true;
 
-        app.Host.Tap(OutOfSpacePopup._reviveButton!.GameObject);
-        Assert.True(app.Host.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
-        Assert.True(app.Host.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
+            app.Host.Tap(OutOfSpacePopup._reviveButton!.GameObject);
+            Assert.True(app.Host.RunUntil(() => app.Services.Overlay.Press(AdvertForm.WatchedLabel), 10), "the rewarded advert never offered Watched");
+            Assert.True(app.Host.RunUntil(() => app.Cells().Count(c => c.CanPlaceStack()) == 2, 10), "the propellers did not free two cells");
 
-        Assert.False(app.PopupShown<HSPopupOutOfSpace>());
-        Assert.Equal(stacked - 2, app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty));
-        app.SettleTurn();
-        var move = HexaBoardMoves.Best(app)!.Value;
-        app.Drag(move.Stack, move.Cell);
-        Assert.False(EngineObject.Alive(move.Stack));
-        Assert.Empty(app.Exceptions);
-    }
+            Assert.False(app.PopupShown<HSPopupOutOfSpace>());
+            Assert.Equal(stacked - 2, app.Cells().Count(c => !app.Board._boardModel[c.NodeIndex].stackModel.IsEmpty));
+            app.SettleTurn();
+            var move = HexaBoardMoves.Best(app)!.Value;
+            app.Drag(move.Stack, move.Cell);
+            Assert.False(EngineObject.Alive(move.Stack));
+            Assert.Empty(app.Exceptions);
+        }
 
-    [Fact]
-    public void Giving_up_through_the_replay_confirmation_spends_a_life_and_loads_the_menu()
-    {
-        using var folder = new TempFolder();
-        using var app = OutOfSpace(folder);
-        int lives = app.Player.Live;
+        [Fact]
+        public void Giving_up_through_the_replay_confirmation_spends_a_life_and_loads_the_menu()
+        {
+            using var folder = new TempFolder();
+            using var app = OutOfSpace(folder);
+            int lives = app.Player.Live;
 
-        app.Host.Tap(OutOfSpacePopup.closeButton!.GameObject);
-        Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
-        app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
+            app.Host.Tap(OutOfSpacePopup.closeButton!.GameObject);
+            Assert.True(app.Host.RunUntil(() => app.PopupShown<HSPopupHeartReplay>(), 3));
+            app.Host.Tap(HSUIManager.Instance!.GetExistPopup<HSPopupHeartReplay>()!.closeButton!.GameObject);
 
-        Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
-        Assert.Equal(lives - 1, app.Player.Live);
-        Assert.Empty(app.Exceptions);
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
+            Assert.Equal(lives - 1, app.Player.Live);
+            Assert.Empty(app.Exceptions);
+        }
     }
 
     [Fact]

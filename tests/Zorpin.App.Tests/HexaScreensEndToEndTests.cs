@@ -53,31 +53,35 @@ public class HexaScreensEndToEndTests
         Assert.Empty(app.Exceptions);
     }
 
-    [Fact]
-    public void A_hammer_bought_with_coins_sends_the_bars_away_and_is_armed_for_the_board()
+    /// <summary>The hammer bought in the level, in a class of its own so it runs beside the first level.</summary>
+    public class Hammer
     {
-        using var folder = new TempFolder();
-        using var app = new HexaBoardApp(folder.Path, seedStore: store =>
-            store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Ada", level = 3, coinNumber = 30, numberShowUnlockBooster = 3 })));
-        Assert.True(app.Host.RunUntil(() => app.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
-        app.Host.Tap("HomeCanvas/Games/HexaBtn");
-        Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
-        Assert.True(app.Host.RunUntil(() => Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 10), "the entry chain never ended");
-        app.Host.Tap("HSScreenHome(Clone)/PlayButton");
-        Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Main, 10));
-        Assert.True(SlidIn(app), "the bars never slid in");
+        [Fact]
+        public void A_hammer_bought_with_coins_sends_the_bars_away_and_is_armed_for_the_board()
+        {
+            using var folder = new TempFolder();
+            using var app = new HexaBoardApp(folder.Path, seedStore: store =>
+                store.SetString(HSGameManager.USER_PROFILE_DATA, Json.Write(new HSUserProfileData { userName = "Ada", level = 3, coinNumber = 30, numberShowUnlockBooster = 3 })));
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == nameof(Zorpin.Shell.SceneToLoad.Home), 6));
+            app.Host.Tap("HomeCanvas/Games/HexaBtn");
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Menu, 15));
+            Assert.True(app.Host.RunUntil(() => Ui.GetExistScreen<HSScreenHome>() is { CanClickPlay: true }, 10), "the entry chain never ended");
+            app.Host.Tap("HSScreenHome(Clone)/PlayButton");
+            Assert.True(app.Host.RunUntil(() => app.ActiveScene == HexaScenes.Main, 10));
+            Assert.True(SlidIn(app), "the bars never slid in");
 
-        app.Host.Tap(Screen!._hammerButton!.GameObject);
-        Assert.True(app.Host.RunUntil(() => Screen!.IsHide, 2));
-        app.Host.Advance(0.3);
-        Assert.True(app.Player.IsUsingHammer && app.Player.canSpawnHammer);
+            app.Host.Tap(Screen!._hammerButton!.GameObject);
+            Assert.True(app.Host.RunUntil(() => Screen!.IsHide, 2));
+            app.Host.Advance(0.3);
+            Assert.True(app.Player.IsUsingHammer && app.Player.canSpawnHammer);
 
-        Assert.Equal((5, 1), (app.Player.coin.GetCoin(), app.Player.Hammer));
-        Assert.True(Screen!.IsHide);
-        Assert.Equal(Screen._screenHeight * 0.25f, Screen.topUI!.AnchoredPosition.Y, 1);
-        Assert.True(app.PopupShown<HSPopupUsingBooster>());
-        Assert.False(app.PopupShown<HSPopupTopMenu>());
-        Assert.Empty(app.Exceptions);
+            Assert.Equal((5, 1), (app.Player.coin.GetCoin(), app.Player.Hammer));
+            Assert.True(Screen!.IsHide);
+            Assert.Equal(Screen._screenHeight * 0.25f, Screen.topUI!.AnchoredPosition.Y, 1);
+            Assert.True(app.PopupShown<HSPopupUsingBooster>());
+            Assert.False(app.PopupShown<HSPopupTopMenu>());
+            Assert.Empty(app.Exceptions);
+        }
     }
 
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;

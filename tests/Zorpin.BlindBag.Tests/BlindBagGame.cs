@@ -1,13 +1,10 @@
 using vuviz;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Zorpin.BlindBag.Tests;
 
 /// <summary>
 /// The blind-bag scene booted headless with service doubles, the shell's kept services and the shipped assets.
-/// The game's class-wide state is reset first, as a new process would have it. Draws come from a scripted
-/// random source, so a test can name the colours of a round.
+/// Draws come from a scripted random source, so a test can name the colours of a round.
 /// </summary>
 internal sealed class BlindBagGame : IDisposable
 {
@@ -16,7 +13,6 @@ internal sealed class BlindBagGame : IDisposable
     public BlindBagGame(Action<ISettingsStore>? seed = null, bool returning = true, DateTime? now = null, Action<ServiceDoubles>? services = null,
         ISettingsStore? store = null)
     {
-        SpawnManager.ResetStatics();
         Random = new ScriptedRandom(7);
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -141,6 +137,5 @@ internal sealed class BlindBagGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SpawnManager.ResetStatics();
     }
 }

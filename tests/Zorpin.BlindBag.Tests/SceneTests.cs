@@ -4,6 +4,24 @@ namespace Zorpin.BlindBag.Tests;
 public class SceneTests
 {
     [Fact]
+    public void Two_games_side_by_side_keep_their_own_controller_and_bag_broadcasts()
+    {
+        using var first = new BlindBagGame();
+        var firstSpawn = first.Spawn;
+        using var second = new BlindBagGame();
+        Assert.NotSame(firstSpawn, second.Spawn);
+        second.StartGame(4, Wish.Red, Wish.Red, Wish.Blue, Wish.Rose, Wish.Rose);
+        second.RunUntilLanded();
+        Assert.NotNull(SpawnManager.CollectAll);
+
+        first.Host.Step();
+        Assert.Same(firstSpawn, first.Spawn);
+        Assert.Null(SpawnManager.CollectAll);
+        Assert.Null(SpawnManager.CollectEvent);
+        Assert.Empty(firstSpawn.VuvIzList);
+    }
+
+    [Fact]
     public void Leaving_mid_game_tears_the_scene_down_without_errors()
     {
         using var game = new BlindBagGame();

@@ -114,17 +114,19 @@ public class GameContentTests
         // A game counts as entered once any of its scenes is up (a revisit may stay on the entry's own screen).
         var games = Games.Select(row => ((string)row[0], ((string)row[2]).Split(',').Append((string)row[0]).ToArray())).ToArray();
 
+        // The visits wait on scenes and let them run a while; nothing there counts frames, so the frames are coarse.
+        const float Visit = 0.1f;
         var heaps = new List<long>();
         for (int round = 0; round < 5; round++)
         {
             foreach (var (entry, shown) in games)
             {
                 K_Helper.Instance!.LoadScene(entry);
-                Assert.True(host.RunUntil(() => shown.Contains(SceneManager.ActiveSceneName), 20), $"{entry} did not open in round {round}; {SceneManager.ActiveSceneName} is shown");
-                host.Advance(1);
+                Assert.True(host.RunUntil(() => shown.Contains(SceneManager.ActiveSceneName), 20, Visit), $"{entry} did not open in round {round}; {SceneManager.ActiveSceneName} is shown");
+                host.Advance(1, Visit);
                 K_Helper.Instance!.LoadScene(nameof(SceneToLoad.Home));
-                Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 20), $"the hub did not come back from {entry}");
-                host.Advance(0.5);
+                Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 20, Visit), $"the hub did not come back from {entry}");
+                host.Advance(0.5, Visit);
             }
             heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
         }

@@ -49,7 +49,8 @@ public sealed class MergePhotoTests(ITestOutputHelper output)
         wait 1
         shot home
         tap Vel2_MFUIManager/MFHomeNewPanel(Clone)/BottomRect/PlayNormalBtn
-        wait 3
+        wait Vel2_MFUIManager/Vel2_MFInGamePanel(Clone)/Container/SettingButton 30
+        wait 1
         shot jar
         """);
 }
@@ -136,7 +137,8 @@ public sealed class EarlierMergePhotoTests(ITestOutputHelper output)
         wait 1
         shot home
         tap MFTFruitUIManager/MFT_HomeFruitPanel(Clone)/Card/Play
-        wait 3
+        wait MFTFruitUIManager/MFT_InGameFruitPanel(Clone)/Shaking 30
+        wait 1
         shot jar
         """, "--scene", "Merge_Fruit_MFT");
 }

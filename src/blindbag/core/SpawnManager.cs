@@ -23,9 +23,14 @@ public partial class SpawnManager : Singleton<SpawnManager>
     public List<Sprite> sprites = new();
     public WishChoose? choose;
     public Transform? StoragePos;
-    public static Action? CollectEvent;
-    public static Action? CollectAll;
-    public static Action? UpDateSkin;
+    private static readonly EngineLocal<Action> CollectEventSlot = new();
+    private static readonly EngineLocal<Action> CollectAllSlot = new();
+    private static readonly EngineLocal<Action> UpDateSkinSlot = new();
+
+    // The scene's broadcasts belong to the running engine, so engines side by side each hear only their own bags.
+    public static Action? CollectEvent { get => CollectEventSlot.Value; set => CollectEventSlot.Value = value; }
+    public static Action? CollectAll { get => CollectAllSlot.Value; set => CollectAllSlot.Value = value; }
+    public static Action? UpDateSkin { get => UpDateSkinSlot.Value; set => UpDateSkinSlot.Value = value; }
     public int GachaLeft;
     public GiftPopup? CollectGiftPopup;
     public BlindBagEdit? BlindBagEdit;
@@ -304,15 +309,4 @@ public partial class SpawnManager : Singleton<SpawnManager>
 
     /// <summary>Plays the button sound.</summary>
     public void ClickSound() => KVRSoundManagement.instance?.PlayOneShot("btn1", 0);
-
-    /// <summary>Clears every class-wide value, as a fresh process would have them.</summary>
-    internal static void ResetStatics()
-    {
-        ResetInstance();
-        CollectEvent = null;
-        CollectAll = null;
-        UpDateSkin = null;
-        ConfrimBuying.Buy = null;
-        LanguageManager.Language = null;
-    }
 }

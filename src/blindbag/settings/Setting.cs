@@ -121,7 +121,10 @@ public class SoundTemplate : Behaviour
 /// <summary>The English/Vietnamese switch: every label's font changer hears it.</summary>
 public class LanguageManager : Behaviour
 {
-    public static Action<bool>? Language;
+    private static readonly EngineLocal<Action<bool>> LanguageSlot = new();
+
+    /// <summary>The font changers of the running engine.</summary>
+    public static Action<bool>? Language { get => LanguageSlot.Value; set => LanguageSlot.Value = value; }
 
     public void UpdateLanguage(bool isVie)
     {

@@ -157,7 +157,10 @@ public class ShopTemplate : Behaviour
 /// <summary>Confirms buying a figure set; the payment runs at most once per confirmation.</summary>
 public class ConfrimBuying : Behaviour
 {
-    public static Action? Buy;
+    private static readonly EngineLocal<Action> BuySlot = new();
+
+    /// <summary>The payment waiting for the confirmation, in the running engine.</summary>
+    public static Action? Buy { get => BuySlot.Value; set => BuySlot.Value = value; }
 
     public void BuyItem()
     {

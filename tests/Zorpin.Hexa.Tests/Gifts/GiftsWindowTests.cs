@@ -11,6 +11,10 @@ namespace Zorpin.Hexa.Tests.Gifts;
 [Collection(WindowCollection.Name)]
 public sealed class GiftsWindowTests(ITestOutputHelper output)
 {
+    // The waits between photographs run in 0.05 s frames: the screens move with game time, and a third of the frames
+    // of 1/60 s is plenty for their tweens.
+    private const float Frame = 0.05f;
+
     private const int Width = 540;
     private const int Height = 960;
 
@@ -34,7 +38,7 @@ public sealed class GiftsWindowTests(ITestOutputHelper output)
         IEnumerable<(string, PixelImage)> Popup<T>(string name, bool close = true) where T : BasePopup
         {
             ui.ShowPopup<T>(null, true);
-            game.Host.Advance(0.8);
+            game.Host.Advance(0.8, Frame);
             yield return (name, ScreenPhotos.Shot(game, backend));
             if (close) ui.GetExistPopup<T>()!.Hide();
         }
@@ -43,30 +47,30 @@ public sealed class GiftsWindowTests(ITestOutputHelper output)
         foreach (var shot in Popup<HSPopupSettingMenu>("settings", close: false)) yield return shot;
         var settings = ui.GetExistPopup<HSPopupSettingMenu>()!;
         settings.OpenLanguage();
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         var language = ui.GetExistPopup<HSPopupLanguage>()!;
         game.Host.Tap(language.languages.Single(l => l.Choose == Language.Japan).GameObject);
-        game.Host.Advance(0.5);
+        game.Host.Advance(0.5, Frame);
         yield return ("language-japanese", ScreenPhotos.Shot(game, backend));
         language.Hide();
-        game.Host.Advance(0.3);
+        game.Host.Advance(0.3, Frame);
         yield return ("settings-japanese", ScreenPhotos.Shot(game, backend));
         language.languages.Single(l => l.Choose == Language.English).toggle!.IsOn = true;
-        game.Host.Advance(0.3);
+        game.Host.Advance(0.3, Frame);
         settings.Hide();
 
         ui.ShowPopup<HSPopupMail>(null, true);
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         var mail = ui.GetExistPopup<HSPopupMail>()!;
         game.Host.Tap(mail.entries[1].GameObject);
-        game.Host.Advance(0.2);
+        game.Host.Advance(0.2, Frame);
         yield return ("mail", ScreenPhotos.Shot(game, backend));
         mail.Hide();
 
         foreach (var shot in Popup<HSPopupProfile>("profile-avatars", close: false)) yield return shot;
         var profile = ui.GetExistPopup<HSPopupProfile>()!;
         profile.FrameButton();
-        game.Host.Advance(0.2);
+        game.Host.Advance(0.2, Frame);
         yield return ("profile-frames", ScreenPhotos.Shot(game, backend));
         profile.Hide();
 

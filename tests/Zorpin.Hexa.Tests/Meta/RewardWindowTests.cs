@@ -11,6 +11,10 @@ namespace Zorpin.Hexa.Tests.Meta;
 [Collection(WindowCollection.Name)]
 public sealed class RewardWindowTests(ITestOutputHelper output)
 {
+    // The waits between photographs run in 0.05 s frames: the screens move with game time, and a third of the frames
+    // of 1/60 s is plenty for their tweens.
+    private const float Frame = 0.05f;
+
     private const int Width = 540;
     private const int Height = 960;
 
@@ -31,15 +35,15 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         var ui = HSUIManager.Instance!;
 
         ui.ShowPopup<HSPopupWheelSpin>(null, true);
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         yield return ("wheel", ScreenPhotos.Shot(game, backend));
         var wheel = ui.GetExistPopup<HSPopupWheelSpin>()!;
         wheel.SpinButton();
-        game.Host.Advance(1.4);
+        game.Host.Advance(1.4, Frame);
         yield return ("wheel-spinning", ScreenPhotos.Shot(game, backend));
-        game.Host.Advance(2.2);
+        game.Host.Advance(2.2, Frame);
         yield return ("wheel-prize", ScreenPhotos.Shot(game, backend));
-        game.Host.Advance(2);
+        game.Host.Advance(2, Frame);
         wheel.CloseButton();
 
         var config = HSDataManager.Instance!.battlepassData;
@@ -47,24 +51,24 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         config.data.freePass[1].itemStatus = HSBattlePassItemStatus.Claimed;
         config.Save();
         ui.ShowPopup<HSPopupBattlePass>(null, true);
-        game.Host.Advance(1.5);
+        game.Host.Advance(1.5, Frame);
         yield return ("season-pass", ScreenPhotos.Shot(game, backend));
         var pass = ui.GetExistPopup<HSPopupBattlePass>()!;
         var chest = pass._allCards[4];
         game.Host.Tap(chest._freeClickBtn!.GameObject);
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         yield return ("season-bubble", ScreenPhotos.Shot(game, backend));
         config.data.isGoldPass = true;
         config.IncreaseExp(1, _ => { });
-        game.Host.Advance(0.6);
+        game.Host.Advance(0.6, Frame);
         yield return ("season-gold", ScreenPhotos.Shot(game, backend));
         pass.InfoButton();
-        game.Host.Advance(1.6);
+        game.Host.Advance(1.6, Frame);
         yield return ("season-rules", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupBattlePassInfo>()!.Hide();
         pass.CloseButton();
         ui.ShowPopup<HSPopupJoinDuckRing>(null, true);
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         yield return ("season-invitation", ScreenPhotos.Shot(game, backend));
         ui.GetExistPopup<HSPopupJoinDuckRing>()!.Hide();
 
@@ -72,7 +76,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         game.Store.SetInt(HSFeatureManager.BUTTON_ADS_INDEX, 2);
         ui.ShowPopup<HSPopupDailyRewards>(null, true);
         HSFeatureManager.Instance!.NotifyCheckHandler();
-        game.Host.Advance(0.8);
+        game.Host.Advance(0.8, Frame);
         yield return ("daily-chain", ScreenPhotos.Shot(game, backend));
     }
 }
