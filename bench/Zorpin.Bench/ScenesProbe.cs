@@ -59,8 +59,8 @@ internal static class ScenesProbe
         string? only = Option(args, "--only");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"| scene | engine frame, medians of {Runs} runs (ms) | share of {BudgetMs:F2} ms | of it drawing (ms) | "
-            + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | window frame (ms) | bytes per idle frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | 2D texture switches | batch flushes | window frame (ms) | bytes per idle frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var target in Targets())
         {
             if (only is not null && !target.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
@@ -104,6 +104,8 @@ internal static class ScenesProbe
         var engine = new List<double>(frames);
         var window = new List<double>(frames);
         var replay = new List<double>(frames);
+        var switches = new List<double>(frames * Runs);
+        var flushes = new List<double>(frames * Runs);
         long bytes = 0;
         using var samples = new AllocationProbe.AllocationSamples();
         for (int run = 0; run < Runs; run++)
@@ -119,6 +121,8 @@ internal static class ScenesProbe
                 engine.Add(e);
                 window.Add(w);
                 drawing.Add(render.LastDrawMilliseconds);
+                switches.Add(backend.TextureSwitches);
+                flushes.Add(backend.BatchFlushes);
                 if (recorded.Count > 0) replay.Add(BareFrame(backend, recorded));
             }
             medians[run] = Median(engine);
@@ -129,8 +133,9 @@ internal static class ScenesProbe
         double mid = medians.Order().ElementAt(Runs / 2);
         string ratio = recorded.Count == 0 ? "no meshes" : string.Join(", ", medians.Zip(bare, (e, b) => $"{b:F2} ({e / b:F2}×)"));
         Console.WriteLine($"| {name} | {string.Join(", ", medians.Select(m => m.ToString("F2")))} | {mid / BudgetMs:P0} | "
-            + $"{Median(drawing):F2} | {ratio} | {recorded.Count} | {whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
-        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | |");
+            + $"{Median(drawing):F2} | {ratio} | {recorded.Count} | {Median(switches):F0} | {Median(flushes):F0} | "
+            + $"{whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
+        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | | | |");
     }
 
     /// <summary>A bare frame: clear, then the recorded mesh draws; timed up to the present, as the engine's frame is.</summary>

@@ -19,6 +19,8 @@ public sealed partial class RaylibBackend
         var loaded = Resolve(font, size);
         Rl.SetTextLineSpacing(LineGap(size));
         float spacing = Spacing(loaded, size);
+        // raylib sets the font's texture for every glyph; the batch switches once per label at most.
+        NoteTexture(loaded.Handle.Texture.Id);
         if (_onPlane)
         {
             // raylib lays glyphs out y down at its current depth (about −1): turn that onto the plane, y up, at z 0.

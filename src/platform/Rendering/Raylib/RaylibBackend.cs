@@ -19,6 +19,8 @@ public sealed partial class RaylibBackend : IRenderBackend
     private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
     private readonly ConcurrentQueue<IGpuResource> _releases = new();
     private float _vpX, _vpY, _vpWidth, _vpHeight;
+    // The texture of the batch's last draw as this backend set it (0: nothing queued since the last flush).
+    private uint _batchTexture;
     private int _windowWidth, _windowHeight;
 
     public Vector2 TargetSize => _targets.Count > 0
@@ -26,6 +28,12 @@ public sealed partial class RaylibBackend : IRenderBackend
         : new Vector2(_vpWidth, _vpHeight);
 
     public Rect CurrentClip => _clip.Current;
+
+    /// <summary>Times this frame the batch went on with another texture than its last draw's: each is a draw of its own.</summary>
+    public int TextureSwitches { get; private set; }
+
+    /// <summary>Times this frame the batch was drawn out with something in it (clips, 3D passes, targets, the frame's end).</summary>
+    public int BatchFlushes { get; private set; }
 
     public void BeginFrame(Viewport viewport, Color letterbox)
     {
@@ -38,6 +46,9 @@ public sealed partial class RaylibBackend : IRenderBackend
         _windowHeight = viewport.WindowHeight;
         _targets.Clear();
         MeshDrawCalls = 0;
+        TextureSwitches = 0;
+        BatchFlushes = 0;
+        _batchTexture = 0;
         _merged?.Rewind();
         _mergedDraws = 0;
 
@@ -52,7 +63,7 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     public void EndFrame()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
@@ -78,7 +89,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     public void Clear(CameraClearFlags flags, Color color)
     {
         if (flags == CameraClearFlags.Nothing) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (flags == CameraClearFlags.SolidColor)
         {
             var c = ToRl(color);
@@ -122,11 +133,33 @@ public sealed partial class RaylibBackend : IRenderBackend
     /// rlgl keeps a draw's texture only while the primitive mode stays the same, and raylib itself draws in
     /// quads; so triangles go in as quads whose last corner repeats (the second half collapses to nothing).
     /// </summary>
-    private static void BeginQuads(uint textureId, int triangleCorners)
+    private void BeginQuads(uint textureId, int triangleCorners)
     {
         Rlgl.CheckRenderBatchLimit(triangleCorners / 3 * 4);
-        Rlgl.SetTexture(textureId);
+        UseTexture(textureId);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+    }
+
+    /// <summary>The batch's texture for what is queued next; a different one than its last draw's starts a new draw.</summary>
+    private void UseTexture(uint textureId)
+    {
+        NoteTexture(textureId);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void NoteTexture(uint textureId)
+    {
+        if (textureId == _batchTexture) return;
+        TextureSwitches++;
+        _batchTexture = textureId;
+    }
+
+    /// <summary>Draws out what the batch holds; the next texture set starts its first draw.</summary>
+    private void Flush()
+    {
+        if (_batchTexture != 0) BatchFlushes++;
+        _batchTexture = 0;
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void EndQuads()
@@ -150,7 +183,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     /// <summary>The game viewport (or, when asked, the whole window) as drawn so far this frame, rows from the top.</summary>
     public unsafe PixelImage ReadPixels(bool wholeWindow = false)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var image = Rl.LoadImageFromScreen();
         try
         {
@@ -198,7 +231,7 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     private void ApplyScissor()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var (x, y, w, h) = ToFramebuffer(_clip.Current);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
