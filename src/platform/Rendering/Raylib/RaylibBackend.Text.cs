@@ -59,7 +59,7 @@ public sealed partial class RaylibBackend
             if (s >= size) { atlas = s; break; }
         }
         if (_fonts.TryGetValue((font, atlas), out var loaded) && loaded.Version == font.Version) return loaded;
-        if (loaded is not null && !loaded.IsBuiltIn) Rl.UnloadFont(loaded.Handle);
+        if (loaded is not null && !loaded.IsBuiltIn) Unload(loaded);
         loaded = Load(font, atlas);
         _fonts[(font, atlas)] = loaded;
         return loaded;
@@ -75,7 +75,7 @@ public sealed partial class RaylibBackend
             if (handle.GlyphCount > 0 && handle.Texture.Id != 0 && handle.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
                 Rl.SetTextureFilter(handle.Texture, Raylib_cs.TextureFilter.Bilinear);
-                return new LoadedFont(handle, font.Version, false);
+                return ShareAtlas(new LoadedFont(handle, font.Version, false));
             }
         }
         if (_fallbackReported.Add(font))
@@ -91,5 +91,50 @@ public sealed partial class RaylibBackend
         return Rl.LoadFontEx(path, atlas, codepoints, codepoints.Length);
     }
 
-    private sealed record LoadedFont(Raylib_cs.Font Handle, int Version, bool IsBuiltIn);
+    /// <summary>
+    /// The font's glyph atlas copied onto an atlas page and its own texture unloaded, so labels join the pictures'
+    /// draws: the glyph rectangles move by the slot's corner and the font draws from the page texture.
+    /// </summary>
+    private unsafe LoadedFont ShareAtlas(LoadedFont loaded)
+    {
+        var handle = loaded.Handle;
+        var own = handle.Texture;
+        if (own.Width > SharedFontLimit || own.Height > SharedFontLimit) return loaded;
+        var image = Rl.LoadImageFromTexture(own);
+        if (image.Data == null) return loaded;
+        Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        var slot = image.Width == own.Width && image.Height == own.Height ? PlaceOnPage(own.Width, own.Height, FilterMode.Bilinear) : null;
+        if (slot is null)
+        {
+            Rl.UnloadImage(image);
+            return loaded;
+        }
+        var pixels = new ReadOnlySpan<byte>(image.Data, own.Width * own.Height * 4).ToArray();
+        Rl.UnloadImage(image);
+        WriteSlot(slot, pixels);
+        for (int i = 0; i < handle.GlyphCount; i++)
+        {
+            handle.Recs[i].X += slot.X;
+            handle.Recs[i].Y += slot.Y;
+        }
+        handle.Texture = ((PageTexture)slot.Page.Tag!).Handle;
+        Rl.UnloadTexture(own);
+        return loaded with { Handle = handle, Slot = slot };
+    }
+
+    private unsafe void Unload(LoadedFont loaded)
+    {
+        if (loaded.Slot is not { } slot)
+        {
+            Rl.UnloadFont(loaded.Handle);
+            return;
+        }
+        // Labels queued this frame still read the old glyphs: they draw before the room can be used again.
+        Flush();
+        FreeSlot(slot);
+        Rl.UnloadFontData(loaded.Handle.Glyphs, loaded.Handle.GlyphCount);
+        Rl.MemFree(loaded.Handle.Recs);
+    }
+
+    private sealed record LoadedFont(Raylib_cs.Font Handle, int Version, bool IsBuiltIn, AtlasSlot? Slot = null);
 }

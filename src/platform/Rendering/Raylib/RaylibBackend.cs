@@ -105,16 +105,16 @@ public sealed partial class RaylibBackend : IRenderBackend
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
-        uint id = TextureId(texture, out bool bottomUp);
+        var map = Map2D(texture, vertices);
         int count = indices.Length - indices.Length % 3;
-        BeginQuads(id, count);
+        BeginQuads(map.Texture, count);
         bool onPlane = _onPlane;
         for (int i = 0; i < count; i++)
         {
             var v = vertices[indices[i]];
             var c = ToRl(v.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(v.UV.X, bottomUp ? v.UV.Y : 1f - v.UV.Y);
+            Rlgl.TexCoord2f(map.A + map.B * v.UV.X, map.C + map.D * v.UV.Y);
             // On a plane the pushed matrix takes plane points to GL space; on the target they are window pixels.
             if (onPlane)
             {
