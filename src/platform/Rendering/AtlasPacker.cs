@@ -55,6 +55,18 @@ internal sealed class AtlasPacker
     }
 
     /// <summary>
+    /// Room on <paramref name="page"/> only, for a guest: a copy of something kept elsewhere too, which does not
+    /// keep the page alive (when the page's last counted rectangle goes, the page goes with its guests).
+    /// </summary>
+    public AtlasSlot? PlaceGuest(AtlasPage page, int width, int height)
+    {
+        if (!Fits(width, height) || !_pages.Contains(page)) return null;
+        var slot = page.Place(width, height, Padding);
+        if (slot is not null) slot.IsGuest = true;
+        return slot;
+    }
+
+    /// <summary>
     /// Gives a rectangle's room back. True when its page had nothing else on it and was dropped (its texture can
     /// go). Freeing a slot twice does nothing the second time.
     /// </summary>
@@ -63,7 +75,7 @@ internal sealed class AtlasPacker
         if (slot.IsFree || !_pages.Contains(slot.Page)) return false;
         var page = slot.Page;
         page.Remove(slot);
-        if (--page.Live > 0) return false;
+        if (slot.IsGuest || --page.Live > 0) return false;
         _pages.Remove(page);
         return true;
     }
@@ -79,7 +91,7 @@ internal sealed class AtlasPage
 
     public int Size { get; }
 
-    /// <summary>Rectangles on the page now, not counting <see cref="Reserved"/>.</summary>
+    /// <summary>Rectangles on the page now, not counting <see cref="Reserved"/> or guests.</summary>
     public int Live { get; internal set; }
 
     /// <summary>The page's own square, if the packer keeps one.</summary>
@@ -257,6 +269,9 @@ internal sealed class AtlasSlot
     public int Height { get; }
 
     public bool IsFree { get; internal set; }
+
+    /// <summary>Placed with <see cref="AtlasPacker.PlaceGuest"/>: it does not keep its page.</summary>
+    public bool IsGuest { get; internal set; }
 
     internal AtlasPage.Shelf Shelf { get; }
 

@@ -18,9 +18,6 @@ public sealed partial class RaylibBackend
     /// <summary>Pictures at most this many pixels a side share pages.</summary>
     internal const int SharedLimit = 512;
 
-    /// <summary>Font glyph atlases at most this many pixels a side share pages.</summary>
-    internal const int SharedFontLimit = 1024;
-
     private const int PageSize = 2048;
     private const int PagePadding = 2;
     private const int WhitePatch = 4;
@@ -56,9 +53,14 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>A page's GPU texture and the packer it belongs to.</summary>
-    private sealed class PageTexture(Raylib_cs.Texture2D handle, AtlasPacker packer)
+    private sealed class PageTexture(Raylib_cs.Texture2D handle, AtlasPacker packer, AtlasPage page)
     {
         public Raylib_cs.Texture2D Handle { get; } = handle;
+
+        public AtlasPage Page { get; } = page;
+
+        /// <summary>Fonts with glyphs on this page, which forget them when the page goes.</summary>
+        public HashSet<LoadedFont> Guests { get; } = new();
 
         public AtlasPacker Packer { get; } = packer;
 
@@ -115,7 +117,7 @@ public sealed partial class RaylibBackend
         Rl.UnloadImage(blank);
         Rl.SetTextureWrap(handle, Raylib_cs.TextureWrap.Clamp);
         Rl.SetTextureFilter(handle, filter == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        var page = new PageTexture(handle, packer);
+        var page = new PageTexture(handle, packer, slot.Page);
         slot.Page.Tag = page;
         _pagesById[handle.Id] = page;
         var patch = slot.Page.Reserved!;
@@ -163,6 +165,8 @@ public sealed partial class RaylibBackend
         if (!page.Packer.Free(slot)) return;
         // The page goes with its last picture: whatever is queued in the batch must draw before its texture does.
         Flush();
+        DropGuests(page);
+        if (_lastPage == page) _lastPage = null;
         _pagesById.Remove(page.Handle.Id);
         Rl.UnloadTexture(page.Handle);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -19,8 +20,9 @@ public sealed partial class RaylibBackend
         var loaded = Resolve(font, size);
         Rl.SetTextLineSpacing(LineGap(size));
         float spacing = Spacing(loaded, size);
-        // raylib sets the font's texture for every glyph; the batch switches once per label at most.
-        NoteTexture(loaded.Handle.Texture.Id);
+        // raylib sets the face's texture for every glyph; the batch switches once per label at most.
+        var face = FaceFor(loaded, text);
+        NoteTexture(face.Texture.Id);
         if (_onPlane)
         {
             // raylib lays glyphs out y down at its current depth (about −1): turn that onto the plane, y up, at z 0.
@@ -28,13 +30,13 @@ public sealed partial class RaylibBackend
                 * Matrix4x4.CreateRotationZ(rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf((float*)&toPlane);
-            Rl.DrawTextEx(loaded.Handle, text, Vector2.Zero, size, spacing, ToRl(color));
+            Rl.DrawTextEx(face, text, Vector2.Zero, size, spacing, ToRl(color));
             Rlgl.PopMatrix();
             return;
         }
-        if (rotation == 0f) Rl.DrawTextEx(loaded.Handle, text, ToWindow(topLeft), size, spacing, ToRl(color));
+        if (rotation == 0f) Rl.DrawTextEx(face, text, ToWindow(topLeft), size, spacing, ToRl(color));
         // Window rows run down, so a counter-clockwise turn is a negative angle there.
-        else Rl.DrawTextPro(loaded.Handle, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
+        else Rl.DrawTextPro(face, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
     }
 
     public Vector2 MeasureText(Font font, string text, float size)
@@ -91,50 +93,30 @@ public sealed partial class RaylibBackend
         return Rl.LoadFontEx(path, atlas, codepoints, codepoints.Length);
     }
 
-    /// <summary>
-    /// The font's glyph atlas copied onto an atlas page and its own texture unloaded, so labels join the pictures'
-    /// draws: the glyph rectangles move by the slot's corner and the font draws from the page texture.
-    /// </summary>
-    private unsafe LoadedFont ShareAtlas(LoadedFont loaded)
+    private sealed class LoadedFont(Raylib_cs.Font handle, int version, bool isBuiltIn)
     {
-        var handle = loaded.Handle;
-        var own = handle.Texture;
-        if (own.Width > SharedFontLimit || own.Height > SharedFontLimit) return loaded;
-        var image = Rl.LoadImageFromTexture(own);
-        if (image.Data == null) return loaded;
-        Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-        var slot = image.Width == own.Width && image.Height == own.Height ? PlaceOnPage(own.Width, own.Height, FilterMode.Bilinear) : null;
-        if (slot is null)
-        {
-            Rl.UnloadImage(image);
-            return loaded;
-        }
-        var pixels = new ReadOnlySpan<byte>(image.Data, own.Width * own.Height * 4).ToArray();
-        Rl.UnloadImage(image);
-        WriteSlot(slot, pixels);
-        for (int i = 0; i < handle.GlyphCount; i++)
-        {
-            handle.Recs[i].X += slot.X;
-            handle.Recs[i].Y += slot.Y;
-        }
-        handle.Texture = ((PageTexture)slot.Page.Tag!).Handle;
-        Rl.UnloadTexture(own);
-        return loaded with { Handle = handle, Slot = slot };
-    }
+        /// <summary>The font as raylib loaded it, drawing from its own glyph atlas.</summary>
+        public Raylib_cs.Font Handle { get; } = handle;
 
-    private unsafe void Unload(LoadedFont loaded)
-    {
-        if (loaded.Slot is not { } slot)
-        {
-            Rl.UnloadFont(loaded.Handle);
-            return;
-        }
-        // Labels queued this frame still read the old glyphs: they draw before the room can be used again.
-        Flush();
-        FreeSlot(slot);
-        Rl.UnloadFontData(loaded.Handle.Glyphs, loaded.Handle.GlyphCount);
-        Rl.MemFree(loaded.Handle.Recs);
-    }
+        public int Version { get; } = version;
 
-    private sealed record LoadedFont(Raylib_cs.Font Handle, int Version, bool IsBuiltIn, AtlasSlot? Slot = null);
+        public bool IsBuiltIn { get; } = isBuiltIn;
+
+        /// <summary>The glyph atlas's coverage, one byte a pixel, to copy glyphs onto pages from; null when not shared.</summary>
+        public byte[]? Coverage { get; set; }
+
+        public int AtlasWidth { get; set; }
+
+        public int AtlasHeight { get; set; }
+
+        /// <summary>Glyph index by codepoint, as raylib finds them (a missing codepoint draws the fallback glyph).</summary>
+        public Dictionary<int, int> Indices { get; } = new();
+
+        public int Fallback { get; set; }
+
+        /// <summary>The font's glyphs on each page that has some.</summary>
+        public Dictionary<PageTexture, FontCopy> Copies { get; } = new();
+
+        public int GlyphIndex(Rune rune) => Indices.TryGetValue(rune.Value, out int index) ? index : Fallback;
+    }
 }

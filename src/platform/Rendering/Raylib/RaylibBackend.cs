@@ -21,6 +21,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     private float _vpX, _vpY, _vpWidth, _vpHeight;
     // The texture of the batch's last draw as this backend set it (0: nothing queued since the last flush).
     private uint _batchTexture;
+    private (int X, int Y, int Width, int Height) _scissor;
     private int _windowWidth, _windowHeight;
 
     public Vector2 TargetSize => _targets.Count > 0
@@ -58,7 +59,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         Rl.ClearBackground(ToRl(letterbox));
         _clip.Reset(new Rect(0, 0, _vpWidth, _vpHeight));
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void EndFrame()
@@ -72,18 +73,20 @@ public sealed partial class RaylibBackend : IRenderBackend
     {
         var gpu = RenderTargetOf(target);
         _targets.Push((target, _clip.Save()));
+        Flush();
         Rl.BeginTextureMode(gpu.Handle);
         _clip.Reset(new Rect(0, 0, target.Width, target.Height));
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void EndTarget()
     {
         var (_, clip) = _targets.Pop();
+        Flush();
         Rl.EndTextureMode();
         if (_targets.Count > 0) Rl.BeginTextureMode(RenderTargetOf(_targets.Peek().Target).Handle);
         _clip.Restore(clip);
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void Clear(CameraClearFlags flags, Color color)
@@ -152,6 +155,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         if (textureId == _batchTexture) return;
         TextureSwitches++;
         _batchTexture = textureId;
+        if (_pagesById.TryGetValue(textureId, out var page)) _lastPage = page;
     }
 
     /// <summary>Draws out what the batch holds; the next texture set starts its first draw.</summary>
@@ -229,12 +233,18 @@ public sealed partial class RaylibBackend : IRenderBackend
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void ApplyScissor()
+    /// <summary>
+    /// The clip as GL's scissor. A clip that covers the same pixels as the one in force changes nothing, so it
+    /// neither sets the scissor nor draws out the batch (each flush is a round of draws on the software driver).
+    /// </summary>
+    private void ApplyScissor(bool force = false)
     {
+        var box = ToFramebuffer(_clip.Current);
+        if (!force && box == _scissor) return;
         Flush();
-        var (x, y, w, h) = ToFramebuffer(_clip.Current);
+        _scissor = box;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
     }
 
     private static Raylib_cs.Color ToRl(Color c) =>
