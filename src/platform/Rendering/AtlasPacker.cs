@@ -67,6 +67,27 @@ internal sealed class AtlasPacker
     }
 
     /// <summary>
+    /// RGBA pixels (rows from the top) with <paramref name="pad"/> pixels around them into <paramref name="into"/>
+    /// (rows of width + 2·pad): each edge pixel is repeated across the padding beside it and the corners take the
+    /// corner pixels, so filtering at the picture's border reads what clamping would.
+    /// </summary>
+    public static void CopyPadded(byte[] pixels, int width, int height, int pad, byte[] into)
+    {
+        int rowBytes = (width + 2 * pad) * 4;
+        for (int row = 0; row < height + 2 * pad; row++)
+        {
+            int source = Math.Clamp(row - pad, 0, height - 1) * width * 4;
+            int at = row * rowBytes;
+            Buffer.BlockCopy(pixels, source, into, at + pad * 4, width * 4);
+            for (int i = 0; i < pad; i++)
+            {
+                Buffer.BlockCopy(pixels, source, into, at + i * 4, 4);
+                Buffer.BlockCopy(pixels, source + (width - 1) * 4, into, at + (pad + width + i) * 4, 4);
+            }
+        }
+    }
+
+    /// <summary>
     /// Gives a rectangle's room back. True when its page had nothing else on it and was dropped (its texture can
     /// go). Freeing a slot twice does nothing the second time.
     /// </summary>

@@ -84,6 +84,42 @@ public class AtlasPackerTests
         Assert.NotNull(packer.Place(Page - 2 * Pad, Page - 2 * Pad));
     }
 
+    [Fact]
+    public void Guests_go_only_on_the_page_asked_and_do_not_keep_it()
+    {
+        var packer = new AtlasPacker(Page, Pad);
+        var picture = packer.Place(100, 100)!;
+        var guest = packer.PlaceGuest(picture.Page, 40, 40)!;
+        Assert.Equal(1, picture.Page.Live);
+        AssertApart([picture, guest]);
+
+        // No room on that page: no guest, and no new page for one.
+        Assert.Null(packer.PlaceGuest(picture.Page, Page - 2 * Pad, Page - 2 * Pad));
+        Assert.Single(packer.Pages);
+
+        // Freeing a guest keeps the page; freeing the last counted rectangle drops it, guests and all.
+        var second = packer.PlaceGuest(picture.Page, 10, 10)!;
+        Assert.False(packer.Free(guest));
+        Assert.Single(packer.Pages);
+        Assert.True(packer.Free(picture));
+        Assert.Empty(packer.Pages);
+        Assert.False(packer.Free(second));
+        Assert.Null(packer.PlaceGuest(picture.Page, 10, 10));
+    }
+
+    [Fact]
+    public void Padding_repeats_each_edge_pixel_and_the_corners()
+    {
+        // A 3 x 2 picture whose pixels are numbered 1..6 (rows from the top), padded by 2.
+        var pixels = new byte[3 * 2 * 4];
+        for (int i = 0; i < 6; i++) pixels[i * 4] = (byte)(i + 1);
+        var padded = new byte[7 * 6 * 4];
+        AtlasPacker.CopyPadded(pixels, 3, 2, 2, padded);
+        string[] expected = ["1112333", "1112333", "1112333", "4445666", "4445666", "4445666"];
+        var rows = Enumerable.Range(0, 6).Select(y => string.Concat(Enumerable.Range(0, 7).Select(x => padded[(y * 7 + x) * 4]))).ToArray();
+        Assert.Equal(expected, rows);
+    }
+
     [Theory]
     [InlineData(Page - 2 * Pad, Page - 2 * Pad, true)]
     [InlineData(Page - 2 * Pad + 1, 10, false)]

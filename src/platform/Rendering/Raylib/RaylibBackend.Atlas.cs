@@ -131,21 +131,10 @@ public sealed partial class RaylibBackend
     /// <summary>The pixels (RGBA, rows from the top) into their slot, each edge pixel repeated across the padding.</summary>
     private unsafe void WriteSlot(AtlasSlot slot, byte[] pixels)
     {
-        int pad = PagePadding, w = slot.Width, h = slot.Height;
-        int fw = w + 2 * pad, fh = h + 2 * pad, rowBytes = fw * 4;
-        if (_regionBuffer.Length < rowBytes * fh) _regionBuffer = new byte[rowBytes * fh];
+        int pad = PagePadding, fw = slot.Width + 2 * pad, fh = slot.Height + 2 * pad;
+        if (_regionBuffer.Length < fw * fh * 4) _regionBuffer = new byte[fw * fh * 4];
         var buffer = _regionBuffer;
-        for (int row = 0; row < fh; row++)
-        {
-            int source = Math.Clamp(row - pad, 0, h - 1) * w * 4;
-            int at = row * rowBytes;
-            Buffer.BlockCopy(pixels, source, buffer, at + pad * 4, w * 4);
-            for (int i = 0; i < pad; i++)
-            {
-                Buffer.BlockCopy(pixels, source, buffer, at + i * 4, 4);
-                Buffer.BlockCopy(pixels, source + (w - 1) * 4, buffer, at + (pad + w + i) * 4, 4);
-            }
-        }
+        AtlasPacker.CopyPadded(pixels, slot.Width, slot.Height, pad, buffer);
         var handle = ((PageTexture)slot.Page.Tag!).Handle;
         fixed (byte* data = buffer) Rl.UpdateTextureRec(handle, new Raylib_cs.Rectangle(slot.X - pad, slot.Y - pad, fw, fh), data);
     }

@@ -36,7 +36,8 @@ public sealed partial class RaylibBackend
         PageTexture? page = null;
         if (_batchTexture == 0) page = _lastPage;
         else _pagesById.TryGetValue(_batchTexture, out page);
-        if (page is null) return loaded.Handle;
+        // Glyphs are filtered smoothly: never on a page of point-sampled pictures.
+        if (page is null || page.Packer != _smoothPages) return loaded.Handle;
         if (!loaded.Copies.TryGetValue(page, out var copy))
         {
             copy = NewCopy(loaded);
