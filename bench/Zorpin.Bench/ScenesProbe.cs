@@ -11,10 +11,12 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Zorpin.Bench;
 
 /// <summary>
-/// <c>scenes [frames] [--shots DIR] [--only NAME]</c>: every scene of every game (the hub, each game's home and
+/// <c>scenes [frames] [--shots DIR] [--only NAME] [--separate]</c>: every scene of every game (the hub, each game's home and
 /// play scenes) reached in a window the way a player gets there, then its idle frames measured: the engine's
 /// frame (median of each of three runs, against the budget of a tenth of a 60 Hz frame) and the bytes the main
-/// thread allocates per frame over all of them, with the sampled types when there are any. A scene that cannot
+/// thread allocates per frame over all of them, with the sampled types when there are any, and the 2D batch's
+/// texture switches and flushes per frame. <c>--separate</c> gives every picture and font a texture of its own,
+/// the side to compare the atlas pages with. A scene that cannot
 /// be reached stops the probe with the reason and a non-zero exit code. <c>--shots</c> saves a PNG of each.
 /// </summary>
 internal static class ScenesProbe
@@ -57,6 +59,8 @@ internal static class ScenesProbe
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 200;
         string? shots = Option(args, "--shots");
         string? only = Option(args, "--only");
+        WindowApp.SeparateTextures = args.Contains("--separate");
+        if (WindowApp.SeparateTextures) Console.WriteLine("every picture and font on a texture of its own (no atlas pages)");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"| scene | engine frame, medians of {Runs} runs (ms) | share of {BudgetMs:F2} ms | of it drawing (ms) | "
             + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | 2D texture switches | batch flushes | window frame (ms) | bytes per idle frame |");

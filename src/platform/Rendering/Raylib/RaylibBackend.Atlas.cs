@@ -27,6 +27,9 @@ public sealed partial class RaylibBackend
     private readonly AtlasPacker _pointPages = new(PageSize, PagePadding, WhitePatch);
     private readonly Dictionary<uint, PageTexture> _pagesById = new();
 
+    /// <summary>Whether pictures and glyphs go on shared pages (on unless a comparison turns it off).</summary>
+    internal bool SharesPages { get; init; } = true;
+
     /// <summary>Atlas pages on the GPU now.</summary>
     internal int AtlasPages => _pagesById.Count;
 
@@ -73,9 +76,8 @@ public sealed partial class RaylibBackend
         switch (texture)
         {
             case null:
-                // Plain colour keeps to the page the batch is on, when it is on one.
-                if (_batchTexture != 0 && _pagesById.TryGetValue(_batchTexture, out var current)) return current.White;
-                return UvMap.Whole(Rlgl.GetTextureIdDefault(), false);
+                // Plain colour keeps to the page the batch is on (or was last on), when there is one.
+                return CurrentPage() is { } current ? current.White : UvMap.Whole(Rlgl.GetTextureIdDefault(), false);
             case Texture2D image:
                 var gpu = Upload(image, share: true);
                 if (gpu.Slot is not null && !WithinPicture(vertices, image))
@@ -90,6 +92,10 @@ public sealed partial class RaylibBackend
         }
     }
 
+    /// <summary>The page the batch is on, else the one it was last on: what plain colour and labels draw from.</summary>
+    private PageTexture? CurrentPage() =>
+        _batchTexture != 0 && _pagesById.TryGetValue(_batchTexture, out var page) ? page : _lastPage;
+
     /// <summary>Whether every coordinate stays on the picture (give or take the padding that repeats its edge).</summary>
     private static bool WithinPicture(ReadOnlySpan<Vertex2D> vertices, Texture texture)
     {
@@ -101,8 +107,8 @@ public sealed partial class RaylibBackend
         return true;
     }
 
-    private static bool Shareable(Texture2D texture) =>
-        texture.WrapMode == TextureWrapMode.Clamp && texture.Width <= SharedLimit && texture.Height <= SharedLimit;
+    private bool Shareable(Texture2D texture) =>
+        SharesPages && texture.WrapMode == TextureWrapMode.Clamp && texture.Width <= SharedLimit && texture.Height <= SharedLimit;
 
     private AtlasPacker PagesFor(FilterMode filter) => filter == FilterMode.Point ? _pointPages : _smoothPages;
 

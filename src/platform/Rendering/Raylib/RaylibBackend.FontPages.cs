@@ -14,7 +14,8 @@ namespace Zorpin.Platform.Rendering;
 public sealed partial class RaylibBackend
 {
     private byte[] _glyphScratch = [];
-    // The page the batch last drew from: labels drawn right after a flush go there, ahead of the pictures after them.
+    // The page the batch was last on: plain colour and labels drawn when it is on none go there, ahead of the
+    // pictures that likely follow.
     private PageTexture? _lastPage;
 
     /// <summary>One font's glyphs on one page.</summary>
@@ -27,15 +28,13 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>
-    /// The face to draw <paramref name="text"/> with: the font's glyphs on the batch's page (or the page last drawn
-    /// from), placed there now where missing; the font's own atlas when it is not shared or the page is full.
+    /// The face to draw <paramref name="text"/> with: the font's glyphs on the batch's page (or the page it was last
+    /// on), placed there now where missing; the font's own atlas when it is not shared or the page is full.
     /// </summary>
     private Raylib_cs.Font FaceFor(LoadedFont loaded, string text)
     {
         if (loaded.Coverage is null) return loaded.Handle;
-        PageTexture? page = null;
-        if (_batchTexture == 0) page = _lastPage;
-        else _pagesById.TryGetValue(_batchTexture, out page);
+        var page = CurrentPage();
         // Glyphs are filtered smoothly: never on a page of point-sampled pictures.
         if (page is null || page.Packer != _smoothPages) return loaded.Handle;
         if (!loaded.Copies.TryGetValue(page, out var copy))

@@ -77,7 +77,7 @@ public sealed partial class RaylibBackend
             if (handle.GlyphCount > 0 && handle.Texture.Id != 0 && handle.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
                 Rl.SetTextureFilter(handle.Texture, Raylib_cs.TextureFilter.Bilinear);
-                return ShareAtlas(new LoadedFont(handle, font.Version, false));
+                return SharesPages ? ShareAtlas(new LoadedFont(handle, font.Version, false)) : new LoadedFont(handle, font.Version, false);
             }
         }
         if (_fallbackReported.Add(font))
