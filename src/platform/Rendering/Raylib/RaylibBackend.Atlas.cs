@@ -5,8 +5,8 @@ namespace Zorpin.Platform.Rendering;
 
 /// <summary>
 /// Small painted pictures share GPU textures (atlas pages), so 2D drawing that moves from one picture to the next
-/// stays in one draw of rlgl's batch instead of starting a draw per texture; fonts' glyph atlases and plain colour
-/// (a white patch on every page) share them too. A picture goes on a page when it is first uploaded if it is
+/// stays in one draw of rlgl's batch instead of starting a draw per texture; labels' glyphs and plain colour
+/// (a white patch on every page) draw from them too. A picture goes on a page when it is first uploaded if it is
 /// small, clamped and not a render target; one whose pixels change afterwards, that a mesh samples, that gets
 /// wrapped, or that is drawn with coordinates outside its own area moves to a texture of its own. Every picture
 /// on a page has its edge pixels repeated into the padding around it, so filtering at its border reads what a
