@@ -11,10 +11,12 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Zorpin.Bench;
 
 /// <summary>
-/// <c>scenes [frames] [--shots DIR] [--only NAME]</c>: every scene of every game (the hub, each game's home and
+/// <c>scenes [frames] [--shots DIR] [--only NAME] [--separate]</c>: every scene of every game (the hub, each game's home and
 /// play scenes) reached in a window the way a player gets there, then its idle frames measured: the engine's
 /// frame (median of each of three runs, against the budget of a tenth of a 60 Hz frame) and the bytes the main
-/// thread allocates per frame over all of them, with the sampled types when there are any. A scene that cannot
+/// thread allocates per frame over all of them, with the sampled types when there are any, and the 2D batch's
+/// texture switches and flushes per frame. <c>--separate</c> gives every picture and font a texture of its own,
+/// the side to compare the atlas pages with. A scene that cannot
 /// be reached stops the probe with the reason and a non-zero exit code. <c>--shots</c> saves a PNG of each.
 /// </summary>
 internal static class ScenesProbe
@@ -57,10 +59,12 @@ internal static class ScenesProbe
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 200;
         string? shots = Option(args, "--shots");
         string? only = Option(args, "--only");
+        WindowApp.SeparateTextures = args.Contains("--separate");
+        if (WindowApp.SeparateTextures) Console.WriteLine("every picture and font on a texture of its own (no atlas pages)");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"| scene | engine frame, medians of {Runs} runs (ms) | share of {BudgetMs:F2} ms | of it drawing (ms) | "
-            + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | window frame (ms) | bytes per idle frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | 2D texture switches | batch flushes | window frame (ms) | bytes per idle frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var target in Targets())
         {
             if (only is not null && !target.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
@@ -104,6 +108,8 @@ internal static class ScenesProbe
         var engine = new List<double>(frames);
         var window = new List<double>(frames);
         var replay = new List<double>(frames);
+        var switches = new List<double>(frames * Runs);
+        var flushes = new List<double>(frames * Runs);
         long bytes = 0;
         using var samples = new AllocationProbe.AllocationSamples();
         for (int run = 0; run < Runs; run++)
@@ -119,6 +125,8 @@ internal static class ScenesProbe
                 engine.Add(e);
                 window.Add(w);
                 drawing.Add(render.LastDrawMilliseconds);
+                switches.Add(backend.TextureSwitches);
+                flushes.Add(backend.BatchFlushes);
                 if (recorded.Count > 0) replay.Add(BareFrame(backend, recorded));
             }
             medians[run] = Median(engine);
@@ -129,8 +137,9 @@ internal static class ScenesProbe
         double mid = medians.Order().ElementAt(Runs / 2);
         string ratio = recorded.Count == 0 ? "no meshes" : string.Join(", ", medians.Zip(bare, (e, b) => $"{b:F2} ({e / b:F2}×)"));
         Console.WriteLine($"| {name} | {string.Join(", ", medians.Select(m => m.ToString("F2")))} | {mid / BudgetMs:P0} | "
-            + $"{Median(drawing):F2} | {ratio} | {recorded.Count} | {whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
-        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | |");
+            + $"{Median(drawing):F2} | {ratio} | {recorded.Count} | {Median(switches):F0} | {Median(flushes):F0} | "
+            + $"{whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
+        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | | | |");
     }
 
     /// <summary>A bare frame: clear, then the recorded mesh draws; timed up to the present, as the engine's frame is.</summary>

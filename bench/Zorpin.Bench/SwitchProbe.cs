@@ -6,12 +6,13 @@ using Zorpin.Shell.VuvIzGame;
 namespace Zorpin.Bench;
 
 /// <summary>
-/// <c>switch [inline]</c>: the whole app in a window goes from the hub into every game and back, once each. For each
+/// <c>switch [inline] [separate]</c>: the whole app in a window goes from the hub into every game and back, once each. For each
 /// game it prints the longest window frame from the request until two seconds after the game's scene is up, the
 /// longest frame of the way back, the process's resident memory in the game and back at the hub (after a full
 /// collection) and the managed heap there; then the session's peak. The first frame's delay after start and the
 /// machine's load come first. <c>inline</c> leaves the scene
-/// content to the builds, as headless runs do, for comparison.
+/// content to the builds, as headless runs do, for comparison; <c>separate</c> gives every picture and font a
+/// texture of its own instead of atlas pages (the pages in use are printed beside the memory).
 /// </summary>
 internal static class SwitchProbe
 {
@@ -30,6 +31,7 @@ internal static class SwitchProbe
     public static int Run(string[] args)
     {
         var launch = Stopwatch.StartNew();
+        WindowApp.SeparateTextures = args.Contains("separate");
         using var app = new WindowApp();
         app.Engine.SceneSystem.PrepareContent = !args.Contains("inline");
         app.Frame();
@@ -37,15 +39,16 @@ internal static class SwitchProbe
         app.ToHub();
         double hub = Settle(app);
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB");
-        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB) | RSS back at hub (MB) | managed heap at hub (MB)");
+        Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB, {app.Backend.AtlasPages} atlas pages");
+        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB) | RSS back at hub (MB) | managed heap at hub (MB) | atlas pages in game / at hub");
         foreach (var (entry, shown) in Games)
         {
             var (into, at) = Switch(app, entry, shown);
             double inGame = Rss("VmRSS");
+            int pagesInGame = app.Backend.AtlasPages;
             var (back, _) = Switch(app, nameof(SceneToLoad.Home), [nameof(SceneToLoad.Home)]);
             double atHub = Settle(app);
-            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} | {atHub:F0} | {GC.GetTotalMemory(false) / 1048576.0:F0}");
+            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} | {atHub:F0} | {GC.GetTotalMemory(false) / 1048576.0:F0} | {pagesInGame} / {app.Backend.AtlasPages}");
         }
         Console.WriteLine($"peak {Rss("VmHWM"):F0} MB");
         return 0;

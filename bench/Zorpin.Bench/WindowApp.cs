@@ -27,6 +27,9 @@ internal sealed class WindowApp : IDisposable
     private HS_BoardController? _board;
 
     /// <param name="seedStore">Writes the saved data an earlier run would have left; by default a hexagon player at level 82.</param>
+    /// <summary>When set, the backends made after it give every picture and font a texture of its own (the side without atlas pages).</summary>
+    public static bool SeparateTextures { get; set; }
+
     public WindowApp(Action<ISettingsStore>? seedStore = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -43,7 +46,7 @@ internal sealed class WindowApp : IDisposable
         Engine.Store.SetInt("gdpr", 0);
         (seedStore ?? HexaPlayer(82))(Engine.Store);
         Engine.Viewport.SetWindowSize(Width, Height);
-        Engine.GetSystem<RenderSystem>().UseBackend(Backend = new RaylibBackend());
+        Engine.GetSystem<RenderSystem>().UseBackend(Backend = new RaylibBackend { SharesPages = !SeparateTextures });
         _app.Start();
     }
 

@@ -35,7 +35,7 @@ public sealed partial class RaylibBackend
     public unsafe void Begin3D(in CameraView view, in SceneLighting lighting)
     {
         _lighting = lighting;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var projection = GlSpace.Projection(view);
         var modelView = GlSpace.View(view);
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
@@ -73,7 +73,7 @@ public sealed partial class RaylibBackend
         {
             // See-through surfaces still test depth but do not hide what is drawn after them.
             UnbindMeshShader();
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableDepthMask();
             _depthWritesOff = true;
             _batchHoldsMeshes = false;
@@ -91,7 +91,7 @@ public sealed partial class RaylibBackend
         // Meshes queued in the batch go first, so see-through ones keep their back-to-front order.
         if (_batchHoldsMeshes)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             _batchHoldsMeshes = false;
         }
         if (merges)
@@ -150,7 +150,7 @@ public sealed partial class RaylibBackend
         if (_onPlane || mesh.Triangles.Length < 3 || MeshShaderOrNull() is not { } shader || GpuCopyOf(mesh) is not { } gpu) return false;
         var (offset, count) = gpu.Range(0);
         if (count < 3) return true;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
         Rlgl.Viewport(x, y, w, h);
         uint id = TextureId(null, out bool bottomUp);
@@ -227,7 +227,7 @@ public sealed partial class RaylibBackend
         if (_onPlane) EndPlane();
         if (!_depthWritesOff)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableDepthMask();
             _depthWritesOff = true;
         }
@@ -249,7 +249,7 @@ public sealed partial class RaylibBackend
     {
         UnbindMeshShader();
         EndPlane();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -19,6 +20,9 @@ public sealed partial class RaylibBackend
         var loaded = Resolve(font, size);
         Rl.SetTextLineSpacing(LineGap(size));
         float spacing = Spacing(loaded, size);
+        // raylib sets the face's texture for every glyph; the batch switches once per label at most.
+        var face = FaceFor(loaded, text);
+        NoteTexture(face.Texture.Id);
         if (_onPlane)
         {
             // raylib lays glyphs out y down at its current depth (about −1): turn that onto the plane, y up, at z 0.
@@ -26,13 +30,13 @@ public sealed partial class RaylibBackend
                 * Matrix4x4.CreateRotationZ(rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf((float*)&toPlane);
-            Rl.DrawTextEx(loaded.Handle, text, Vector2.Zero, size, spacing, ToRl(color));
+            Rl.DrawTextEx(face, text, Vector2.Zero, size, spacing, ToRl(color));
             Rlgl.PopMatrix();
             return;
         }
-        if (rotation == 0f) Rl.DrawTextEx(loaded.Handle, text, ToWindow(topLeft), size, spacing, ToRl(color));
+        if (rotation == 0f) Rl.DrawTextEx(face, text, ToWindow(topLeft), size, spacing, ToRl(color));
         // Window rows run down, so a counter-clockwise turn is a negative angle there.
-        else Rl.DrawTextPro(loaded.Handle, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
+        else Rl.DrawTextPro(face, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
     }
 
     public Vector2 MeasureText(Font font, string text, float size)
@@ -57,7 +61,7 @@ public sealed partial class RaylibBackend
             if (s >= size) { atlas = s; break; }
         }
         if (_fonts.TryGetValue((font, atlas), out var loaded) && loaded.Version == font.Version) return loaded;
-        if (loaded is not null && !loaded.IsBuiltIn) Rl.UnloadFont(loaded.Handle);
+        if (loaded is not null && !loaded.IsBuiltIn) Unload(loaded);
         loaded = Load(font, atlas);
         _fonts[(font, atlas)] = loaded;
         return loaded;
@@ -73,7 +77,7 @@ public sealed partial class RaylibBackend
             if (handle.GlyphCount > 0 && handle.Texture.Id != 0 && handle.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
                 Rl.SetTextureFilter(handle.Texture, Raylib_cs.TextureFilter.Bilinear);
-                return new LoadedFont(handle, font.Version, false);
+                return SharesPages ? ShareAtlas(new LoadedFont(handle, font.Version, false)) : new LoadedFont(handle, font.Version, false);
             }
         }
         if (_fallbackReported.Add(font))
@@ -89,5 +93,30 @@ public sealed partial class RaylibBackend
         return Rl.LoadFontEx(path, atlas, codepoints, codepoints.Length);
     }
 
-    private sealed record LoadedFont(Raylib_cs.Font Handle, int Version, bool IsBuiltIn);
+    private sealed class LoadedFont(Raylib_cs.Font handle, int version, bool isBuiltIn)
+    {
+        /// <summary>The font as raylib loaded it, drawing from its own glyph atlas.</summary>
+        public Raylib_cs.Font Handle { get; } = handle;
+
+        public int Version { get; } = version;
+
+        public bool IsBuiltIn { get; } = isBuiltIn;
+
+        /// <summary>The glyph atlas's coverage, one byte a pixel, to copy glyphs onto pages from; null when not shared.</summary>
+        public byte[]? Coverage { get; set; }
+
+        public int AtlasWidth { get; set; }
+
+        public int AtlasHeight { get; set; }
+
+        /// <summary>Glyph index by codepoint, as raylib finds them (a missing codepoint draws the fallback glyph).</summary>
+        public Dictionary<int, int> Indices { get; } = new();
+
+        public int Fallback { get; set; }
+
+        /// <summary>The font's glyphs on each page that has some.</summary>
+        public Dictionary<PageTexture, FontCopy> Copies { get; } = new();
+
+        public int GlyphIndex(Rune rune) => Indices.TryGetValue(rune.Value, out int index) ? index : Fallback;
+    }
 }

@@ -22,17 +22,34 @@ public sealed partial class RaylibBackend
                 ApplySampling(rt.Handle.Texture, target, ref rt.SamplingVersion);
                 return rt.Handle.Texture.Id;
             case Texture2D image:
-                var gpu = Upload(image);
-                return gpu.Handle.Id;
+                // Meshes (and render-target draws) sample the whole texture: never a page.
+                return Upload(image).Handle.Id;
             default:
                 throw new NotSupportedException($"Cannot draw a {texture.GetType().Name}.");
         }
     }
 
-    private unsafe GpuTexture Upload(Texture2D texture)
+    /// <summary>
+    /// The texture's GPU copy, brought up to date: on an atlas page when <paramref name="share"/> allows and the
+    /// picture qualifies, else a texture of its own (what meshes sample). A picture on a page moves to its own
+    /// texture when its pixels or its wrapping change, or when it is asked for unshared.
+    /// </summary>
+    private unsafe GpuTexture Upload(Texture2D texture, bool share = false)
     {
         if (texture.Gpu is GpuTexture existing && ReferenceEquals(existing.Owner, this))
         {
+            if (existing.Slot is not null)
+            {
+                if (share && existing.PixelVersion == texture.PixelVersion && existing.SamplingVersion == texture.SamplingVersion) return existing;
+                bool stays = share && existing.PixelVersion == texture.PixelVersion && Shareable(texture)
+                    && existing.Slot.Page.Tag is PageTexture page && page.Packer == PagesFor(texture.FilterMode);
+                if (stays)
+                {
+                    existing.SamplingVersion = texture.SamplingVersion;
+                    return existing;
+                }
+                return MoveOut(texture, existing);
+            }
             if (existing.PixelVersion != texture.PixelVersion)
             {
                 fixed (byte* data = UploadPixels(texture)) Rl.UpdateTexture(existing.Handle, data);
@@ -40,6 +57,20 @@ public sealed partial class RaylibBackend
             }
             ApplySampling(existing.Handle, texture, ref existing.SamplingVersion);
             return existing;
+        }
+
+        if (share && Shareable(texture) && PlaceOnPage(texture.Width, texture.Height, texture.FilterMode) is { } slot)
+        {
+            WriteSlot(slot, UploadPixels(texture));
+            var shared = new GpuTexture(this, ((PageTexture)slot.Page.Tag!).Handle)
+            {
+                PixelVersion = texture.PixelVersion,
+                SamplingVersion = texture.SamplingVersion,
+                Slot = slot,
+                Map = UvMap.Of(slot),
+            };
+            texture.Gpu = shared;
+            return shared;
         }
 
         Raylib_cs.Texture2D handle;
@@ -55,13 +86,13 @@ public sealed partial class RaylibBackend
             };
             handle = Rl.LoadTextureFromImage(image);
         }
-        var gpu = new GpuTexture(this, handle) { PixelVersion = texture.PixelVersion, SamplingVersion = -1 };
+        var gpu = new GpuTexture(this, handle) { PixelVersion = texture.PixelVersion, SamplingVersion = -1, Map = UvMap.Whole(handle.Id, false) };
         ApplySampling(handle, texture, ref gpu.SamplingVersion);
         texture.Gpu = gpu;
         return gpu;
     }
 
-    public void PrepareTexture(Texture2D texture) => Upload(texture);
+    public void PrepareTexture(Texture2D texture) => Upload(texture, share: true);
 
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
     private static byte[] UploadPixels(Texture2D texture)
@@ -83,6 +114,12 @@ public sealed partial class RaylibBackend
     {
         // Not on the GPU yet, or a whole upload pending: the next draw uploads every pixel anyway.
         if (texture.Gpu is not GpuTexture gpu || !ReferenceEquals(gpu.Owner, this) || gpu.PixelVersion != texture.PixelVersion) return;
+        if (gpu.Slot is not null)
+        {
+            // A picture that changes after its upload gets a texture of its own, sent whole now.
+            MoveOut(texture, gpu);
+            return;
+        }
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = Math.Min(texture.Width, x + width), y1 = Math.Min(texture.Height, y + height);
         if (x1 <= x0 || y1 <= y0) return;
@@ -110,10 +147,13 @@ public sealed partial class RaylibBackend
         appliedVersion = texture.SamplingVersion;
     }
 
-    private static void Free(IGpuResource resource)
+    private void Free(IGpuResource resource)
     {
         switch (resource)
         {
+            case GpuTexture { Slot: { } slot }:
+                FreeSlot(slot);
+                break;
             case GpuTexture t:
                 Rl.UnloadTexture(t.Handle);
                 break;
@@ -130,6 +170,12 @@ public sealed partial class RaylibBackend
     {
         public int PixelVersion;
         public int SamplingVersion;
+
+        /// <summary>Where on an atlas page the picture is, when it shares one (<see cref="Handle"/> is then the page's).</summary>
+        public AtlasSlot? Slot;
+
+        /// <summary>How the 2D drawing maps the picture's coordinates onto <see cref="Handle"/>.</summary>
+        public UvMap Map;
 
         public RaylibBackend Owner { get; } = owner;
 

@@ -19,6 +19,9 @@ public sealed partial class RaylibBackend : IRenderBackend
     private readonly Stack<(RenderTexture Target, (Rect, Rect[]) Clip)> _targets = new();
     private readonly ConcurrentQueue<IGpuResource> _releases = new();
     private float _vpX, _vpY, _vpWidth, _vpHeight;
+    // The texture of the batch's last draw as this backend set it (0: nothing queued since the last flush).
+    private uint _batchTexture;
+    private (int X, int Y, int Width, int Height) _scissor;
     private int _windowWidth, _windowHeight;
 
     public Vector2 TargetSize => _targets.Count > 0
@@ -26,6 +29,12 @@ public sealed partial class RaylibBackend : IRenderBackend
         : new Vector2(_vpWidth, _vpHeight);
 
     public Rect CurrentClip => _clip.Current;
+
+    /// <summary>Times this frame the batch went on with another texture than its last draw's: each is a draw of its own.</summary>
+    public int TextureSwitches { get; private set; }
+
+    /// <summary>Times this frame the batch was drawn out with something in it (clips, 3D passes, targets, the frame's end).</summary>
+    public int BatchFlushes { get; private set; }
 
     public void BeginFrame(Viewport viewport, Color letterbox)
     {
@@ -38,6 +47,9 @@ public sealed partial class RaylibBackend : IRenderBackend
         _windowHeight = viewport.WindowHeight;
         _targets.Clear();
         MeshDrawCalls = 0;
+        TextureSwitches = 0;
+        BatchFlushes = 0;
+        _batchTexture = 0;
         _merged?.Rewind();
         _mergedDraws = 0;
 
@@ -47,12 +59,12 @@ public sealed partial class RaylibBackend : IRenderBackend
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         Rl.ClearBackground(ToRl(letterbox));
         _clip.Reset(new Rect(0, 0, _vpWidth, _vpHeight));
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void EndFrame()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
@@ -61,24 +73,26 @@ public sealed partial class RaylibBackend : IRenderBackend
     {
         var gpu = RenderTargetOf(target);
         _targets.Push((target, _clip.Save()));
+        Flush();
         Rl.BeginTextureMode(gpu.Handle);
         _clip.Reset(new Rect(0, 0, target.Width, target.Height));
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void EndTarget()
     {
         var (_, clip) = _targets.Pop();
+        Flush();
         Rl.EndTextureMode();
         if (_targets.Count > 0) Rl.BeginTextureMode(RenderTargetOf(_targets.Peek().Target).Handle);
         _clip.Restore(clip);
-        ApplyScissor();
+        ApplyScissor(force: true);
     }
 
     public void Clear(CameraClearFlags flags, Color color)
     {
         if (flags == CameraClearFlags.Nothing) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (flags == CameraClearFlags.SolidColor)
         {
             var c = ToRl(color);
@@ -94,16 +108,16 @@ public sealed partial class RaylibBackend : IRenderBackend
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
-        uint id = TextureId(texture, out bool bottomUp);
+        var map = Map2D(texture, vertices);
         int count = indices.Length - indices.Length % 3;
-        BeginQuads(id, count);
+        BeginQuads(map.Texture, count);
         bool onPlane = _onPlane;
         for (int i = 0; i < count; i++)
         {
             var v = vertices[indices[i]];
             var c = ToRl(v.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(v.UV.X, bottomUp ? v.UV.Y : 1f - v.UV.Y);
+            Rlgl.TexCoord2f(map.A + map.B * v.UV.X, map.C + map.D * v.UV.Y);
             // On a plane the pushed matrix takes plane points to GL space; on the target they are window pixels.
             if (onPlane)
             {
@@ -122,11 +136,34 @@ public sealed partial class RaylibBackend : IRenderBackend
     /// rlgl keeps a draw's texture only while the primitive mode stays the same, and raylib itself draws in
     /// quads; so triangles go in as quads whose last corner repeats (the second half collapses to nothing).
     /// </summary>
-    private static void BeginQuads(uint textureId, int triangleCorners)
+    private void BeginQuads(uint textureId, int triangleCorners)
     {
         Rlgl.CheckRenderBatchLimit(triangleCorners / 3 * 4);
-        Rlgl.SetTexture(textureId);
+        UseTexture(textureId);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+    }
+
+    /// <summary>The batch's texture for what is queued next; a different one than its last draw's starts a new draw.</summary>
+    private void UseTexture(uint textureId)
+    {
+        NoteTexture(textureId);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void NoteTexture(uint textureId)
+    {
+        if (textureId == _batchTexture) return;
+        TextureSwitches++;
+        _batchTexture = textureId;
+        if (_pagesById.TryGetValue(textureId, out var page)) _lastPage = page;
+    }
+
+    /// <summary>Draws out what the batch holds; the next texture set starts its first draw.</summary>
+    private void Flush()
+    {
+        if (_batchTexture != 0) BatchFlushes++;
+        _batchTexture = 0;
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void EndQuads()
@@ -150,7 +187,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     /// <summary>The game viewport (or, when asked, the whole window) as drawn so far this frame, rows from the top.</summary>
     public unsafe PixelImage ReadPixels(bool wholeWindow = false)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var image = Rl.LoadImageFromScreen();
         try
         {
@@ -196,12 +233,18 @@ public sealed partial class RaylibBackend : IRenderBackend
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void ApplyScissor()
+    /// <summary>
+    /// The clip as GL's scissor. A clip that covers the same pixels as the one in force changes nothing, so it
+    /// neither sets the scissor nor draws out the batch (each flush is a round of draws on the software driver).
+    /// </summary>
+    private void ApplyScissor(bool force = false)
     {
-        Rlgl.DrawRenderBatchActive();
-        var (x, y, w, h) = ToFramebuffer(_clip.Current);
+        var box = ToFramebuffer(_clip.Current);
+        if (!force && box == _scissor) return;
+        Flush();
+        _scissor = box;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
     }
 
     private static Raylib_cs.Color ToRl(Color c) =>
