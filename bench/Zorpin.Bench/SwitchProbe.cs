@@ -48,6 +48,14 @@ internal static class SwitchProbe
             Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} | {atHub:F0} | {GC.GetTotalMemory(false) / 1048576.0:F0}");
         }
         Console.WriteLine($"peak {Rss("VmHWM"):F0} MB");
+        int hold = Array.IndexOf(args, "--hold");
+        if (hold >= 0 && hold + 1 < args.Length && int.TryParse(args[hold + 1], out int seconds))
+        {
+            // Stays at the hub, drawing, so a heap dump can be taken of the process.
+            Console.WriteLine($"holding at the hub for {seconds} s: process {Environment.ProcessId}");
+            var held = Stopwatch.StartNew();
+            while (held.Elapsed.TotalSeconds < seconds) app.Frame();
+        }
         return 0;
     }
 

@@ -357,10 +357,14 @@ public sealed partial class Engine
         _deadInLists++;
     }
 
+    /// <summary>The lists drop their destroyed components at the end of this frame, however few (a scene was replaced).</summary>
+    internal void CompactListsAtEndOfFrame() => _compactNow = true;
+
     private void CompactLists()
     {
-        if (_deadInLists < 64) return;
+        if (_deadInLists < 64 && !_compactNow) return;
         _deadInLists = 0;
+        _compactNow = false;
         _all.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);

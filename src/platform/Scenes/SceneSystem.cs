@@ -206,6 +206,8 @@ public sealed class SceneSystem
         }
         foreach (var root in left) _engine.Unlink(root);
         EngineLocals.ForgetDestroyed(_engine);
+        // A small scene leaves too few destroyed components to trigger the usual compaction; they must not stay reachable.
+        _engine.CompactListsAtEndOfFrame();
         _loaded.Clear();
 
         var next = new Scene(name, index);
