@@ -35,5 +35,11 @@ public class Singleton<T> : Behaviour where T : Singleton<T>
         if (!DestroyonLoad) DontDestroyOnLoad(GameObject);
     }
 
+    /// <summary>A destroyed instance is forgotten, so the class-wide reference keeps nothing of its scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     internal static void ResetInstance() => _instance = null;
 }
