@@ -17,7 +17,8 @@ internal static class MiniGamesContent
         return
         [
             ContentJob.Worker("stroke", () => DrawingArt.StartPaintClip()),
-            ContentJob.Art("pictures", () => DrawingArt.Pictures(set, pixelsPerUnit)),
+            // The first page only: the others are painted while it is shown, when the player may turn to them.
+            ContentJob.Art("first page", () => DrawingArt.Page(set, 0, pixelsPerUnit)),
         ];
     }
 
