@@ -31,7 +31,6 @@ public class LeftGameTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        if (Environment.GetEnvironmentVariable("ZHOLD") is not null) { File.WriteAllText("/tmp/mem/pid", Environment.ProcessId.ToString()); Thread.Sleep(90000); }
         Assert.True(left.Objects > 0);
         Assert.Equal([], left.StillReachable(app.Engine.GetSystem<SpriteRegistry>()));
         Assert.Empty(host.Exceptions);
