@@ -15,11 +15,17 @@ namespace Zorpin.Content.Tests;
 [Collection(GameContentCollection.Name)]
 public class LeftGameTests
 {
+    /// <summary>
+    /// The sort game keeps its managers for the whole run, and with them its board's object pools and the
+    /// pictures of its pieces and screens: only its destroyed objects are checked.
+    /// </summary>
+    private static readonly string[] KeepPicturesForTheRun = ["sort"];
+
     [Theory]
     [MemberData(nameof(GameContentTests.Games), MemberType = typeof(GameContentTests))]
     public void After_the_player_leaves_a_game_for_the_hub_its_screens_and_pictures_can_be_collected(string entry, string owner, string shown, string sounds)
     {
-        _ = (owner, sounds);
+        _ = sounds;
         using var folder = new TempFolder();
         var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
         using var app = GameContentTests.Start(folder, clock);
@@ -32,7 +38,7 @@ public class LeftGameTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.True(left.Objects > 0);
-        Assert.Equal([], left.StillReachable(app.Engine.GetSystem<SpriteRegistry>()));
+        Assert.Equal([], left.StillReachable(app.Engine.GetSystem<SpriteRegistry>(), pictures: !KeepPicturesForTheRun.Contains(owner)));
         Assert.Empty(host.Exceptions);
     }
 
@@ -100,9 +106,10 @@ public class LeftGameTests
         /// Destroyed objects and pictures still alive, the first few of each kind. A picture the engine still
         /// lists was made before the hub first came up (the app's own) and stays.
         /// </summary>
-        public List<string> StillReachable(SpriteRegistry sprites)
+        public List<string> StillReachable(SpriteRegistry sprites, bool pictures)
         {
             var found = _objects.Where(o => o.Target.Target is GameObject { IsDestroyed: true }).Select(o => o.What).Distinct().Take(12).ToList();
+            if (!pictures) return found;
             found.AddRange(_pictures.Where(p => p.Target.Target is Texture texture && !(sprites.TryGet(texture.Name, out var kept) && kept.Texture == texture))
                 .Select(p => p.What).Distinct().Take(12));
             return found;
