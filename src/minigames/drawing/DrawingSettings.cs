@@ -50,6 +50,8 @@ public class DrawingSettings : Behaviour
         SetColor(0);
         if (BtnS.Count > 0) BtnS[0].Select?.SetActive(true);
         SetMarkerWidth(10);
+        // Opened without its loading routine (as the first scene), the first page is still being painted.
+        if (SR_Art is { Sprite: null }) ChangeArt(CurrentArt);
         Pages?.PaintAround(CurrentArt);
         FirebaseLog.Instance?.LogEventForPlayModel("Drawing", CurrentArt);
     }
