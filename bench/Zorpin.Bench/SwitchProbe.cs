@@ -8,8 +8,9 @@ namespace Zorpin.Bench;
 /// <summary>
 /// <c>switch [inline] [separate]</c>: the whole app in a window goes from the hub into every game and back, once each. For each
 /// game it prints the longest window frame from the request until two seconds after the game's scene is up, the
-/// longest frame of the way back, the process's resident memory in the game and back at the hub (after a full
-/// collection) and the managed heap there; then the session's peak. The first frame's delay after start and the
+/// longest frame of the way back, the process's resident memory in the game (with the managed heap's size then,
+/// garbage included) and back at the hub (after a full collection), the managed heap there after a
+/// full collection and what the GC keeps committed; then the session's peak. The first frame's delay after start and the
 /// machine's load come first. <c>inline</c> leaves the scene
 /// content to the builds, as headless runs do, for comparison; <c>separate</c> gives every picture and font a
 /// texture of its own instead of atlas pages (the pages in use are printed beside the memory).
@@ -40,17 +41,26 @@ internal static class SwitchProbe
         double hub = Settle(app);
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB, {app.Backend.AtlasPages} atlas pages");
-        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB) | RSS back at hub (MB) | managed heap at hub (MB) | atlas pages in game / at hub");
+        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB; managed heap, garbage included) | RSS back at hub (MB) | managed heap at hub after a full collection / committed by the GC (MB) | atlas pages in game / at hub");
         foreach (var (entry, shown) in Games)
         {
             var (into, at) = Switch(app, entry, shown);
             double inGame = Rss("VmRSS");
+            double heapInGame = GC.GetTotalMemory(false) / 1048576.0;
             int pagesInGame = app.Backend.AtlasPages;
             var (back, _) = Switch(app, nameof(SceneToLoad.Home), [nameof(SceneToLoad.Home)]);
             double atHub = Settle(app);
-            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} | {atHub:F0} | {GC.GetTotalMemory(false) / 1048576.0:F0} | {pagesInGame} / {app.Backend.AtlasPages}");
+            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} ({heapInGame:F0}) | {atHub:F0} | {GC.GetTotalMemory(true) / 1048576.0:F0} / {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} | {pagesInGame} / {app.Backend.AtlasPages}");
         }
         Console.WriteLine($"peak {Rss("VmHWM"):F0} MB");
+        int hold = Array.IndexOf(args, "--hold");
+        if (hold >= 0 && hold + 1 < args.Length && int.TryParse(args[hold + 1], out int seconds))
+        {
+            // Stays at the hub, drawing, so a heap dump can be taken of the process.
+            Console.WriteLine($"holding at the hub for {seconds} s: process {Environment.ProcessId}");
+            var held = Stopwatch.StartNew();
+            while (held.Elapsed.TotalSeconds < seconds) app.Frame();
+        }
         return 0;
     }
 

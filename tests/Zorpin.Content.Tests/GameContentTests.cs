@@ -39,7 +39,7 @@ public class GameContentTests
         { "Merge_Fruit_MFT", "merge_earlier", "Merge_Fruit_MFT", "earlier.sounds", null, null, null },
     };
 
-    private static AppHost Start(TempFolder folder, ManualWallClock clock)
+    internal static AppHost Start(TempFolder folder, ManualWallClock clock)
     {
         var app = new AppHost(new AppOptions
         {

@@ -178,14 +178,14 @@ public class DrawingTests
         var (rig, settings) = OpenScene();
         using var _ = rig;
         var canvas = Drawable.drawable!.drawable_texture!;
-        int last = settings.Arts.Length - 1;
-        Assert.Equal(12, settings.Arts.Length);
+        int last = settings.Pages!.Count - 1;
+        Assert.Equal(12, settings.Pages.Count);
 
         Stroke(rig, new Vector2(300, 1000), new Vector2(800, 1000));
         Assert.Contains(Enumerable.Range(0, 1024), y => canvas.GetPixel(500, y).A > 0);
         rig.Host.Tap(DrawingScene.CanvasName + "/Tools/PreviousBtn");
         Assert.Equal(last, settings.CurrentArt);
-        Assert.Same(settings.Arts[last], settings.SR_Art!.Sprite);
+        Assert.Same(settings.Pages.Get(last), settings.SR_Art!.Sprite);
         Assert.DoesNotContain(Enumerable.Range(0, 1024), y => canvas.GetPixel(500, y).A > 0);
         Assert.Equal(0, rig.LogCount("Show interstitial - nextad"));
 

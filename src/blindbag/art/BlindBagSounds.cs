@@ -27,7 +27,7 @@ public static class BlindBagSounds
         ["btn1"] = SoundSketch.Effect("btn1", new Tone(Waveform.Sine, 1400, 0.045) { EndFrequency = 900, Volume = 0.6f, Envelope = new(0.002, 0.045, 0, 0.02) }),
     });
 
-    private static readonly EngineLocal<KVRSound[]> Registered = new();
+    private static readonly ContentLocal<KVRSound[]> Registered = new(BlindBagArt.Owner);
 
     /// <summary>Synthesises the tracks and effects (any thread); <see cref="Create"/> then only registers them.</summary>
     internal static void Render()

@@ -36,4 +36,10 @@ public class Singleton<T> : Behaviour where T : Singleton<T>
         }
         if (!DestroyonLoad) DontDestroyOnLoad(GameObject);
     }
+
+    /// <summary>A destroyed instance is forgotten, so the stored reference keeps nothing of its scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Slot.Value, this)) Slot.Value = null;
+    }
 }

@@ -26,7 +26,7 @@ public static class MergeData
         public required Vel2_FTCloudScriptable Clouds { get; init; }
     }
 
-    private static readonly EngineLocal<Assets> Slot = new();
+    private static readonly ContentLocal<Assets> Slot = new(MergeArt.Owner);
 
     private static Assets Current => Slot.Value ??= Build();
 

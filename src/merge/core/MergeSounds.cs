@@ -12,7 +12,7 @@ public static class MergeSounds
 
     private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered = new(MergeArt.Owner, "merge.sounds", Render);
 
-    private static readonly EngineLocal<MergeSound[]> Registered = new();
+    private static readonly ContentLocal<MergeSound[]> Registered = new(MergeArt.Owner);
 
     /// <summary>Every sound name, music first.</summary>
     public static IReadOnlyCollection<string> Names => Rendered.Value.Keys;

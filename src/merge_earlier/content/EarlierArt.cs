@@ -12,8 +12,12 @@ public static class EarlierArt
     /// <summary>World radius of the smallest piece at scale 1; each size is 1.17 times the one before.</summary>
     public const float BaseRadius = 0.38f;
 
-    /// <summary>Texture pixels per world unit of the smallest piece; larger pieces are painted finer.</summary>
-    private const float PieceUnit = 110f;
+    /// <summary>
+    /// Texture pixels per world unit of the smallest piece, as the default window shows the 16-unit-high view
+    /// (960 pixels): pieces are painted at the size they are drawn at. Larger pieces are painted finer, since
+    /// their size's scale enlarges them.
+    /// </summary>
+    private const float PieceUnit = 60f;
 
     /// <summary>The picture's body radius as a share of its width (room for stems, rings and shadows).</summary>
     private const float BodyShare = 0.36f;

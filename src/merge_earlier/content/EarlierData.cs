@@ -24,7 +24,7 @@ public static class EarlierData
 
     private sealed record Assets(MFTDataThemeScriptableObject Themes, MFTDataBackgroundScriptableObject Backgrounds);
 
-    private static readonly EngineLocal<Assets> Slot = new();
+    private static readonly ContentLocal<Assets> Slot = new(EarlierArt.Owner);
 
     private static Assets Current => Slot.Value ??= new Assets(BuildThemes(), BuildBackgrounds());
 
@@ -63,7 +63,7 @@ public static class EarlierData
 
     private static readonly ContentValue<Dictionary<string, SynthClip>> Rendered = new(EarlierArt.Owner, "earlier.sounds", Render);
 
-    private static readonly EngineLocal<MergeSound[]> Registered = new();
+    private static readonly ContentLocal<MergeSound[]> Registered = new(EarlierArt.Owner);
 
     /// <summary>Synthesises the sounds (any thread); <see cref="Sounds"/> then only registers them.</summary>
     internal static void RenderSounds() => _ = Rendered.Value.Count;

@@ -37,20 +37,26 @@ internal static class DrawingArt
         Rgba.FromHex("#FFB3C7"), Rgba.FromHex("#A86B3C"), Rgba.FromHex("#9D9BAD"), Rgba.FromHex("#2B2738"),
     ];
 
-    public static Sprite[] Pictures(DrawingPictureSet set, float pixelsPerUnit)
+    /// <summary>Page <paramref name="index"/>'s line art: its sprite on the engine's thread, only painted on a worker.</summary>
+    public static Sprite Page(DrawingPictureSet set, int index, float pixelsPerUnit)
     {
-        int size = set.Canvas;
-        var jobs = set.Pictures.Select((p, i) => (Key: Key(i, p), Width: size, Height: size, Paint: (Action<PixelImage>)(image => PaintPicture(image, set, p)))).ToList();
-        PictureCache.Warm(jobs);
-        return jobs.Select(j => PictureCache.Sprite(j.Key, size, size, j.Paint, pixelsPerUnit)).ToArray();
+        var (key, paint) = PageRecipe(set, index);
+        return PictureCache.Sprite(key, set.Canvas, set.Canvas, paint, pixelsPerUnit);
     }
 
-    /// <summary>The sprite of one page of <see cref="Pictures"/>; on a loading worker only the page is painted.</summary>
-    public static Sprite Picture(DrawingPictureSet set, int index, float pixelsPerUnit)
+    /// <summary>Paints page <paramref name="index"/>'s line art (any thread) unless it is painted already.</summary>
+    public static void PaintPage(DrawingPictureSet set, int index)
     {
-        int size = set.Canvas;
+        var (key, paint) = PageRecipe(set, index);
+        PictureCache.Get(key, set.Canvas, set.Canvas, paint);
+    }
+
+    public static bool IsPagePainted(DrawingPictureSet set, int index) => PictureCache.IsPainted(PageRecipe(set, index).Key);
+
+    private static (string Key, Action<PixelImage> Paint) PageRecipe(DrawingPictureSet set, int index)
+    {
         var picture = set.Pictures[index];
-        return PictureCache.Sprite(Key(index, picture), size, size, image => PaintPicture(image, set, picture), pixelsPerUnit);
+        return (Key(index, picture), image => PaintPicture(image, set, picture));
     }
 
     private static string Key(int index, DrawingPicture picture) => $"drawing.art.{index}.{picture.Name}";

@@ -89,10 +89,10 @@ public static class DrawingScene
         settings.Colors = DrawingArt.PaletteColours.Select(c => (Color)c).ToArray();
         settings.HandPen = hand;
         settings.SR_Art = art;
-        settings.Arts = DrawingArt.Pictures(set, pixelsPerUnit);
+        settings.Pages = new DrawingPages(set, pixelsPerUnit);
         settings.Click = click;
         settings.StartPaint = startPaint;
-        art.Sprite = settings.Arts.FirstOrDefault();
+        art.Sprite = settings.Pages.Get(0);
 
         previous.OnClick.AddListener(() => settings.OnClickChangeArt(-1));
         next.OnClick.AddListener(() => settings.OnClickChangeArt(1));

@@ -19,12 +19,13 @@ public class DrawingSettings : Behaviour
     public Color[] Colors = [];
     public SpriteRenderer? HandPen;
     public SpriteRenderer? SR_Art;
-    public Sprite[] Arts = [];
+    public DrawingPages? Pages;
     public AudioSource? Click;
     public AudioSource? StartPaint;
     public int CurrentArt;
     public List<ButtonSetColor> BtnS = new();
     public int CurrentID;
+    private int _waitingFor = -1;
 
     [field: SerializeField] public Pen pen { get; set; }
 
@@ -49,6 +50,9 @@ public class DrawingSettings : Behaviour
         SetColor(0);
         if (BtnS.Count > 0) BtnS[0].Select?.SetActive(true);
         SetMarkerWidth(10);
+        // Opened without its loading routine (as the first scene), the first page is still being painted.
+        if (SR_Art is { Sprite: null }) ChangeArt(CurrentArt);
+        Pages?.PaintAround(CurrentArt);
         FirebaseLog.Instance?.LogEventForPlayModel("Drawing", CurrentArt);
     }
 
@@ -103,16 +107,33 @@ public class DrawingSettings : Behaviour
         }
         Click?.Play();
         CurrentArt += delta;
-        if (CurrentArt < 0) CurrentArt = Arts.Length - 1;
-        else if (CurrentArt > Arts.Length - 1) CurrentArt = 0;
+        int count = Pages?.Count ?? 0;
+        if (CurrentArt < 0) CurrentArt = count - 1;
+        else if (CurrentArt > count - 1) CurrentArt = 0;
         OnClickClear();
         ChangeArt(CurrentArt);
         FirebaseLog.Instance?.LogEventForPlayModel("Drawing", CurrentArt);
     }
 
+    /// <summary>Shows page <paramref name="id"/>; one still being painted is shown as soon as it is ready.</summary>
     public void ChangeArt(int id)
     {
-        if (SR_Art is not null && id >= 0 && id < Arts.Length) SR_Art.Sprite = Arts[id];
+        if (SR_Art is null || Pages is null || id < 0 || id >= Pages.Count) return;
+        _waitingFor = id;
+        ShowWaitingPage();
+    }
+
+    protected override void Update()
+    {
+        if (_waitingFor >= 0) ShowWaitingPage();
+    }
+
+    private void ShowWaitingPage()
+    {
+        if (Pages?.Get(_waitingFor) is not { } page || SR_Art is null) return;
+        SR_Art.Sprite = page;
+        Pages.PaintAround(_waitingFor);
+        _waitingFor = -1;
     }
 
     public void OnHandPen(float x, float y)

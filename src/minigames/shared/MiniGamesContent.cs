@@ -42,13 +42,9 @@ internal static class MiniGamesContent
             ContentJob.Worker("stroke", () => DrawingArt.StartPaintClip()),
             ContentJob.Art("scene", DrawingScene.Pictures),
             Engine.Current.Content.TemplateJob(DrawingScene.ButtonTemplate),
+            // The first page only: the others are painted while it is shown, when the player may turn to them.
+            ContentJob.Art("first page", () => DrawingArt.Page(set, 0, pixelsPerUnit)),
         };
-        // A job per page, so each slice copies one page for this engine.
-        for (int i = 0; i < set.Pictures.Count; i++)
-        {
-            int index = i;
-            jobs.Add(ContentJob.Art("picture " + index, () => DrawingArt.Picture(set, index, pixelsPerUnit)));
-        }
         return jobs;
     }
 

@@ -17,6 +17,9 @@ internal static class PictureCache
     public static PixelImage Get(string key, int width, int height, Action<PixelImage> paint) =>
         PaintedSprites.Picture(Images, key, width, height, paint);
 
+    /// <summary>Whether the picture of <paramref name="key"/> is painted already.</summary>
+    public static bool IsPainted(string key) => Images.Contains(key);
+
     /// <summary>Paints the pictures not yet painted side by side.</summary>
     public static void Warm(IEnumerable<(string Key, int Width, int Height, Action<PixelImage> Paint)> pictures) =>
         Parallel.ForEach(pictures, p => Get(p.Key, p.Width, p.Height, p.Paint));

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Zorpin.Platform.Art;
 
@@ -71,6 +72,34 @@ public sealed class ContentValue<T>(string owner, string name, Func<T> make) whe
     public T Value => _cache.Get(name, make);
 
     public bool IsMade => _cache.Contains(name);
+}
+
+/// <summary>
+/// A value of one engine built from a game's content (its sprites, materials or registered clips, which belong to
+/// that engine): read and set like an <see cref="EngineLocal{T}"/>, and emptied for every engine when its game's
+/// caches are released, so what it holds goes with the rest of the game's content.
+/// </summary>
+public sealed class ContentLocal<T> : IReleasableContent where T : class
+{
+    private readonly ConditionalWeakTable<Engine, StrongBox<T?>> _values = new();
+
+    /// <param name="owner">The game the content belongs to; its caches are released together.</param>
+    public ContentLocal(string owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        Owner = owner;
+        ContentCaches.Add(this);
+    }
+
+    public string Owner { get; }
+
+    public T? Value
+    {
+        get => Engine.CurrentOrNull is { } engine && _values.TryGetValue(engine, out var box) ? box.Value : null;
+        set => _values.GetOrCreateValue(Engine.Current).Value = value;
+    }
+
+    public void Release() => _values.Clear();
 }
 
 /// <summary>Something <see cref="ContentCaches"/> can drop.</summary>

@@ -13,6 +13,8 @@ public sealed class AudioClipRegistry
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<AudioClip>> _folders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    // Names registered by games, in order, so what came after a mark can be let go again.
+    private readonly List<string> _registered = new();
 
     public AudioClipRegistry() : this(SharedRecipes)
     {
@@ -55,6 +57,7 @@ public sealed class AudioClipRegistry
     {
         var clip = new AudioClip(name, data);
         _clips[name] = clip;
+        _registered.Add(name);
         _reportedMissing.Remove(name);
         foreach (var list in _folders.Values) list.RemoveAll(c => c.Name == name);
         if (folder is not null)
@@ -63,6 +66,25 @@ public sealed class AudioClipRegistry
             list.Add(clip);
         }
         return clip;
+    }
+
+    /// <summary>How many clips were registered so far; <see cref="ReleaseSince"/> lets go of those registered after.</summary>
+    public int Mark => _registered.Count;
+
+    /// <summary>
+    /// Forgets the clips registered after <paramref name="mark"/> (and their folder entries); a name asked again
+    /// falls back to the recipes. Sources already holding a clip keep it. Returns how many names went.
+    /// </summary>
+    public int ReleaseSince(int mark)
+    {
+        mark = Math.Clamp(mark, 0, _registered.Count);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = mark; i < _registered.Count; i++) names.Add(_registered[i]);
+        // A name registered before the mark too keeps the earlier registration's place, but not its clip.
+        foreach (var name in names) _clips.Remove(name);
+        foreach (var list in _folders.Values) list.RemoveAll(c => names.Contains(c.Name));
+        _registered.RemoveRange(mark, _registered.Count - mark);
+        return names.Count;
     }
 
     /// <summary>Every clip registered under a folder, in registration order; empty for an unknown folder.</summary>

@@ -270,15 +270,22 @@ public sealed partial class Engine
 
     private void ProcessDestroys()
     {
+        bool keptRootGone = false;
         for (int i = 0; i < _pendingDestroy.Count; i++)
         {
             switch (_pendingDestroy[i])
             {
-                case GameObject go: FinishObject(go); break;
+                case GameObject go:
+                    keptRootGone |= go.Transform.Parent is null && go.Scene.Kind == SceneKind.Kept && !go.TornDown;
+                    FinishObject(go);
+                    break;
                 case Component c: FinishComponent(c); break;
             }
         }
         _pendingDestroy.Clear();
+        // Objects kept across loads usually go with a scene switch, which empties the engine-local slots holding
+        // them; one destroyed between switches (a game's keep-alive root) must not stay reachable from a slot either.
+        if (keptRootGone) EngineLocals.ForgetDestroyed(this);
     }
 
     private void RunTimedDestroys()
@@ -357,10 +364,14 @@ public sealed partial class Engine
         _deadInLists++;
     }
 
+    /// <summary>The lists drop their destroyed components at the end of this frame, however few (a scene was replaced).</summary>
+    internal void CompactListsAtEndOfFrame() => _compactNow = true;
+
     private void CompactLists()
     {
-        if (_deadInLists < 64) return;
+        if (_deadInLists < 64 && !_compactNow) return;
         _deadInLists = 0;
+        _compactNow = false;
         _all.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);

@@ -12,6 +12,7 @@ public sealed partial class Engine : IDisposable
     [ThreadStatic] private static Engine? _current;
 
     private readonly List<Component> _all = new();
+    private bool _compactNow;
     private readonly List<Behaviour> _startQueue = new();
     private List<Behaviour> _startQueueNext = new();
     private readonly List<Behaviour> _updaters = new();

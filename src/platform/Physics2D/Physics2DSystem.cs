@@ -25,12 +25,12 @@ public sealed partial class Physics2DSystem : EngineSystem
     private SolverIterations _iterations;
     private ContactTracker _contacts = null!;
     private bool _attachmentsChanged;
+    private bool _hadBodies;
 
     public Physics2DSystem()
     {
-        World = new World(new Vector2(0f, -9.81f).ToAether());
+        World = NewWorld(new Vector2(0f, -9.81f).ToAether());
         Array.Fill(_collidesWith, uint.MaxValue);
-        World.ContactManager.ContactFilter = LayersCollide;
         _iterations = new SolverIterations
         {
             VelocityIterations = AetherSettings.VelocityIterations,
@@ -46,7 +46,35 @@ public sealed partial class Physics2DSystem : EngineSystem
         };
     }
 
-    internal World World { get; }
+    internal World World { get; private set; }
+
+    private World NewWorld(nkast.Aether.Physics2D.Common.Vector2 gravity)
+    {
+        var world = new World(gravity);
+        world.ContactManager.ContactFilter = LayersCollide;
+        if (_contacts is not null)
+        {
+            world.ContactManager.BeginContact = _contacts.OnBegin;
+            world.ContactManager.EndContact = _contacts.OnEnd;
+        }
+        return world;
+    }
+
+    /// <summary>
+    /// Once the last body is gone (its scene was left), a fresh world takes over: the broad phase of the old one
+    /// keeps its freed tree nodes with the fixtures, and so the colliders, of the scene that was left.
+    /// </summary>
+    private void RenewWorldWhenEmptied()
+    {
+        if (World.BodyList.Count > 0)
+        {
+            _hadBodies = true;
+            return;
+        }
+        if (!_hadBodies) return;
+        _hadBodies = false;
+        World = NewWorld(World.Gravity);
+    }
 
     /// <summary>World units per second squared; (0, −9.81) unless a scene sets its own.</summary>
     public Vector2 Gravity
@@ -177,6 +205,7 @@ public sealed partial class Physics2DSystem : EngineSystem
     internal void Step()
     {
         DropDead();
+        RenewWorldWhenEmptied();
         ResolveAttachments();
         var gravity = World.Gravity;
         foreach (var rb in _rigidbodies)
@@ -203,6 +232,7 @@ public sealed partial class Physics2DSystem : EngineSystem
     private void CatchUp()
     {
         DropDead();
+        RenewWorldWhenEmptied();
         ResolveAttachments();
         foreach (var b in _bindings) b.BuildIfNeeded();
     }

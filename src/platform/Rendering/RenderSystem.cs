@@ -210,6 +210,11 @@ public sealed class RenderSystem : EngineSystem
         finally
         {
             backend.EndFrame();
+            // The frame's working lists hold renderers of the scene drawn; a later scene may never refill them.
+            _meshOrder.Clear();
+            _sorted.Clear();
+            _frameCameras.Clear();
+            _running.Clear();
             AfterDraw?.Invoke();
             LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }

@@ -185,6 +185,8 @@ public sealed class SceneSystem
         if (op.Progress < 0.9f - 1e-6f || !op.AllowSceneActivation) return;
         _pendingAsync.RemoveAt(0);
         Activate(op.SceneName);
+        // Its jobs and queued uploads hold the game's pictures; whoever keeps the finished operation must not keep them.
+        op.Preparation = null;
         op.Progress = 1f;
         op.IsDone = true;
         op.RaiseCompleted(_engine);
@@ -206,6 +208,8 @@ public sealed class SceneSystem
         }
         foreach (var root in left) _engine.Unlink(root);
         EngineLocals.ForgetDestroyed(_engine);
+        // A small scene leaves too few destroyed components to trigger the usual compaction; they must not stay reachable.
+        _engine.CompactListsAtEndOfFrame();
         _loaded.Clear();
 
         var next = new Scene(name, index);

@@ -1,4 +1,5 @@
 using Zorpin.Platform.Art;
+using Zorpin.Platform.Audio;
 
 namespace Zorpin.Shell;
 
@@ -12,25 +13,27 @@ public static class GameContent
     /// <summary>The owner of the shell's own caches, which stay.</summary>
     public const string ShellOwner = "shell";
 
-    private static readonly EngineLocal<(int Sprites, int Templates)?> HubMark = new();
+    private static readonly EngineLocal<(int Sprites, int Templates, int Clips)?> HubMark = new();
 
     internal static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name != HomeScene.Name) return;
         var engine = Engine.Current;
         var sprites = engine.GetSystem<SpriteRegistry>();
+        var clips = engine.GetSystem<AudioSystem>().Clips;
         if (HubMark.Value is not { } mark)
         {
-            HubMark.Value = (sprites.Mark, engine.Content.TemplateMark);
+            HubMark.Value = (sprites.Mark, engine.Content.TemplateMark, clips.Mark);
             return;
         }
         // The games' templates (built from code on first use) hold their pictures too.
         int templates = engine.Content.ReleaseTemplatesSince(mark.Templates);
         int textures = sprites.ReleaseSince(mark.Sprites);
+        int sounds = clips.ReleaseSince(mark.Clips);
         int caches = 0;
         foreach (var owner in ContentCaches.Owners)
             if (owner != ShellOwner) caches += ContentCaches.Release(owner);
-        Log.Info($"Back at the hub: let go of {templates} templates, {textures} textures and {caches} content caches of the games");
+        Log.Info($"Back at the hub: let go of {templates} templates, {textures} textures, {sounds} sounds and {caches} content caches of the games");
         // Two frames on, once the renderer has freed the GPU copies, the memory goes back to the system.
         var queue = Engine.Current.MainThread;
         queue.Post(() => queue.Post(MemoryReturn.Now));

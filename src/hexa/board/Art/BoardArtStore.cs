@@ -1,9 +1,13 @@
 namespace Zorpin.Hexa;
 
-/// <summary>One engine's board art: materials by name and the meshes, each made on first use and then shared.</summary>
+/// <summary>
+/// One engine's board art: materials by name (made on first use, until the player leaves the game) and the meshes
+/// (made on first use and shared for the run).
+/// </summary>
 internal sealed class BoardArtStore : EngineSystem
 {
-    private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+    // The materials hold the board's pictures, so they go with the game's other content when the player leaves it.
+    private static readonly ContentLocal<Dictionary<string, Material>> Materials = new(HexaArt.Owner);
     private readonly Mesh?[] _wood = new Mesh?[BoardMeshes.WoodLayers];
     private readonly Mesh?[] _ice = new Mesh?[BoardMeshes.IcePieces];
     private Material? _missing;
@@ -26,14 +30,15 @@ internal sealed class BoardArtStore : EngineSystem
     public Material Material(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (_materials.TryGetValue(name, out var material)) return material;
+        var materials = Materials.Value ??= new Dictionary<string, Material>(StringComparer.Ordinal);
+        if (materials.TryGetValue(name, out var material)) return material;
         material = BoardMaterials.Create(name);
         if (material is null)
         {
             Log.Warning($"Board material '{name}' is unknown; drawing it magenta");
             material = _missing ??= new Material(Color.Magenta, "Missing") { Lit = false };
         }
-        _materials.Add(name, material);
+        materials.Add(name, material);
         return material;
     }
 

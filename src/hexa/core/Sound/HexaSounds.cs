@@ -51,7 +51,7 @@ public static class HexaSounds
     /// <summary>Synthesises every clip (any thread); registering them then costs nothing.</summary>
     internal static void Render() => _ = Rendered.Value.Count;
 
-    private static readonly EngineLocal<Dictionary<string, AudioClip>> Registered = new();
+    private static readonly ContentLocal<Dictionary<string, AudioClip>> Registered = new(HexaArt.Owner);
 
     /// <summary>The sound names, in table order.</summary>
     public static IEnumerable<string> Names => Table.Select(t => t.Name);

@@ -61,11 +61,13 @@ public sealed class UiRenderer : EngineSystem
     private bool HasWorldCanvasFor(Camera camera)
     {
         _ui.DrawRoots(_worldRoots, true);
+        bool found = false;
         foreach (var canvas in _worldRoots)
         {
-            if (ReferenceEquals(canvas.EventCamera, camera)) return true;
+            if (ReferenceEquals(canvas.EventCamera, camera)) found = true;
         }
-        return false;
+        _worldRoots.Clear();
+        return found;
     }
 
     /// <summary>
@@ -104,6 +106,10 @@ public sealed class UiRenderer : EngineSystem
                 backend.EndPlane();
             }
         }
+        // Nothing of this camera's canvases stays listed: a later scene without cameras would keep them reachable.
+        _worldOrder.Clear();
+        _worldRoots.Clear();
+        _items.Clear();
     }
 
     private void DrawItems(IRenderBackend backend)
