@@ -85,7 +85,12 @@ public sealed class ContentLocal<T> : IReleasableContent where T : class
         set => _values.GetOrCreateValue(Engine.Current).Value = value;
     }
 
-    public void Release() => _values.Clear();
+    public void Release()
+    {
+        // The values are let go at once: a cleared table frees its entries only once the collector has finalised it.
+        foreach (var (_, box) in _values) box.Value = null;
+        _values.Clear();
+    }
 }
 
 /// <summary>Something <see cref="ContentCaches"/> can drop.</summary>
