@@ -7,10 +7,13 @@ namespace Zorpin.Platform.Art;
 /// One game's costly content (painted pictures, synthesised clips) by name, shared by every engine of the process.
 /// Each name is made once even when a loading worker and the main thread ask at the same time. The whole cache is
 /// dropped by <see cref="ContentCaches.Release"/> when the player leaves the game, and made again on the next visit.
+/// A dropped item that something still holds (a texture of another engine, say) is taken back instead of made
+/// again; once the collector has reclaimed it, it is made afresh.
 /// </summary>
 public sealed class ContentCache<T> : IReleasableContent where T : class
 {
     private readonly ConcurrentDictionary<string, Lazy<T>> _items = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, WeakReference<T>> _released = new(StringComparer.Ordinal);
 
     /// <param name="owner">The game the content belongs to; its caches are released together.</param>
     public ContentCache(string owner)
@@ -29,10 +32,10 @@ public sealed class ContentCache<T> : IReleasableContent where T : class
     {
         var lazy = _items.GetOrAdd(name, static (key, state) => new Lazy<T>(() =>
         {
-            var made = state.make();
+            var made = state.released.TryRemove(key, out var weak) && weak.TryGetTarget(out var kept) ? kept : state.make();
             ContentCaches.NoteMade(state.owner, key);
             return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication), (make, owner: Owner));
+        }, LazyThreadSafetyMode.ExecutionAndPublication), (make, owner: Owner, released: _released));
         try
         {
             return lazy.Value;
@@ -47,7 +50,18 @@ public sealed class ContentCache<T> : IReleasableContent where T : class
 
     public bool Contains(string name) => _items.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
 
-    public void Release() => _items.Clear();
+    public void Release()
+    {
+        foreach (var (name, lazy) in _items)
+        {
+            if (lazy.IsValueCreated) _released[name] = new WeakReference<T>(lazy.Value);
+        }
+        _items.Clear();
+        foreach (var (name, weak) in _released)
+        {
+            if (!weak.TryGetTarget(out _)) _released.TryRemove(name, out _);
+        }
+    }
 }
 
 /// <summary>A single costly value (a game's table of synthesised clips, say) that goes with its game's caches.</summary>

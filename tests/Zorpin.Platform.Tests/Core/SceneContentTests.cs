@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorpin.Platform.Art;
 using Zorpin.Platform.Rendering;
 
@@ -70,10 +71,39 @@ public class SceneContentTests
         Assert.False(sprites.TryGet("game", out _));
         var again = Make("game");
         Assert.NotSame(game, again);
-        Assert.Equal(3, painted);
+        // The old sprite still holds its picture, so the picture is taken back instead of painted again.
+        Assert.Equal(2, painted);
+        Assert.Same(((Texture2D)game.Texture).Image, ((Texture2D)again.Texture).Image);
 
         // A recipe that throws leaves nothing behind, so the next ask paints again.
         Assert.Throws<InvalidOperationException>(() => cache.Get("broken", () => throw new InvalidOperationException()));
         Assert.False(cache.Contains("broken"));
+    }
+
+    [Fact]
+    public void Let_go_content_is_made_afresh_once_nothing_holds_it_any_more()
+    {
+        string owner = "weak-test-" + Guid.NewGuid().ToString("N");
+        var cache = new ContentCache<object>(owner);
+        int made = 0;
+        object Make() => cache.Get("clip", () => { made++; return new byte[1024]; });
+
+        // In a method of its own, so nothing on this frame keeps the clip alive afterwards.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        void ReleaseWhileHeld()
+        {
+            var held = Make();
+            ContentCaches.Release(owner);
+            Assert.Same(held, Make());
+        }
+        ReleaseWhileHeld();
+        Assert.Equal(1, made);
+
+        ContentCaches.Release(owner);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Make();
+        Assert.Equal(2, made);
     }
 }
