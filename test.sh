@@ -106,7 +106,9 @@ RUNS=()
 for proj in "${PROJECTS[@]}"; do
     name="$(basename "$proj" .csproj)"
     if [ "$proj" = "$PHOTO_PROJECT" ]; then
-        RUNS+=("$name|$proj|FullyQualifiedName!~WindowTests|0")
+        # Its longest part, the meta screens, runs beside the rest.
+        RUNS+=("$name.Meta|$proj|FullyQualifiedName~.Hexa.Tests.Meta.&FullyQualifiedName!~WindowTests|0")
+        RUNS+=("$name|$proj|FullyQualifiedName!~WindowTests&FullyQualifiedName!~.Hexa.Tests.Meta.|0")
         for class in "${PHOTO_CLASSES[@]}"; do
             RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
         done
@@ -120,7 +122,7 @@ done
 
 # The longest runs start first (names or patterns, longest first), so that none of them starts late behind the
 # quick ones; the rest follow in order.
-LONGEST=(Zorpin.Hexa.Tests Zorpin.Content.Tests.Memory Zorpin.App.Tests Zorpin.Window.Tests Zorpin.Sort.Tests
+LONGEST=(Zorpin.Hexa.Tests Zorpin.Hexa.Tests.Meta Zorpin.Content.Tests.Memory Zorpin.App.Tests Zorpin.Window.Tests Zorpin.Sort.Tests
     Zorpin.Merge.Tests Zorpin.MiniGames.Tests Zorpin.Content.Tests Zorpin.BlindBag.Tests 'Zorpin.Hexa.Tests.Photos.*')
 ORDERED=()
 placed=" "
@@ -134,8 +136,9 @@ done
 for run in "${RUNS[@]}"; do [[ $placed == *" ${run%%|*} "* ]] || ORDERED+=("$run"); done
 RUNS=("${ORDERED[@]}")
 
-# Run them side by side, each with its own log and TRX file, at most one per core.
-MAX_JOBS="$(nproc 2>/dev/null || echo 2)"
+# Run them side by side, each with its own log and TRX file, at most two per core (a test process spends part of
+# its time waiting on its own threads and on windows, so one per core left cores idle while runs queued).
+MAX_JOBS="$((2 * $(nproc 2>/dev/null || echo 1)))"
 rm -rf "$RESULTS"
 mkdir -p "$RESULTS"
 
@@ -145,15 +148,17 @@ CHECK_STYLE=0
 if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
     CHECK_STYLE=1
     mkdir -p "$STYLE"
+    # Whitespace over the files themselves, which needs no project loaded (the one-file programs in tools/ are
+    # run with `dotnet run` and stay out, as they are outside the solution). The code-style rules run in the
+    # build (EnforceCodeStyleInBuild), so the style pass keeps to the using directives: their order and place.
+    # The two passes run side by side.
     (
-        # Whitespace over the files themselves, which needs no project loaded (the one-file programs in tools/ are
-        # run with `dotnet run` and stay out, as they are outside the solution). The code-style rules run in the
-        # build (EnforceCodeStyleInBuild), so the style pass keeps to the using directives: their order and place.
-        dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/output.log" 2>&1
-        code=$?
-        dotnet format style "$SOLUTION" --diagnostics IDE0065 --verify-no-changes --no-restore -v quiet >>"$STYLE/output.log" 2>&1
-        [ $? -ne 0 ] && code=1
-        echo $code >"$STYLE/exit-code"
+        dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/whitespace.log" 2>&1
+        echo $? >"$STYLE/whitespace-exit-code"
+    ) &
+    (
+        dotnet format style "$SOLUTION" --diagnostics IDE0065 --verify-no-changes --no-restore -v quiet >"$STYLE/usings.log" 2>&1
+        echo $? >"$STYLE/usings-exit-code"
     ) &
 fi
 for run in "${RUNS[@]}"; do
@@ -202,6 +207,11 @@ for run in "${RUNS[@]}"; do
         echo "$name: the test run failed (exit code $code) without a failed test in its results."
         f=1
     fi
+    # A run of a whole run's own filter that found no test (a mistyped filter) must not read as green.
+    if [ "$p" -eq 0 ] && [ "$f" -eq 0 ] && [ "$s" -eq 0 ] && [ -z "$USER_FILTER" ]; then
+        echo "$name: the run found no test."
+        f=1
+    fi
     echo "$name: $p passed, $f failed, $s skipped"
     passed=$((passed + p)) failed=$((failed + f)) skipped=$((skipped + s))
 done
@@ -210,9 +220,11 @@ echo
 echo "=== style ==="
 if [ "$CHECK_STYLE" -eq 0 ]; then
     echo "dotnet format: not checked in a run with extra arguments."
-elif [ "$(cat "$STYLE/exit-code" 2>/dev/null || echo 1)" -eq 0 ]; then
+elif [ "$(cat "$STYLE/whitespace-exit-code" 2>/dev/null || echo 1)" -eq 0 ] &&
+    [ "$(cat "$STYLE/usings-exit-code" 2>/dev/null || echo 1)" -eq 0 ]; then
     echo "dotnet format: the code follows .editorconfig."
 else
+    cat "$STYLE/whitespace.log" "$STYLE/usings.log" >"$STYLE/output.log" 2>/dev/null
     files="$(grep -oE '^[^(]+\.cs' "$STYLE/output.log" | sort -u)"
     echo "dotnet format: $(grep -c . <<<"$files") files differ from .editorconfig (run \`dotnet format\` to fix them):"
     sed 's|^|  |' <<<"$files" | head -20
