@@ -14,12 +14,12 @@ namespace Zorpin.Platform.Art;
 /// </summary>
 public sealed class SpriteArtCache
 {
-    private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
     /// <summary>The owner of the process-wide cache of painted pictures.</summary>
     public const string SharedOwner = "painted";
 
     private static readonly ContentCache<PixelImage> Pictures = new(SharedOwner);
 
+    private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
     public int Count

@@ -68,22 +68,22 @@ public static class IslandArt
 
     private sealed record Joined(Vector3[] Vertices, Vector3[] Normals, Vector2[] UV, int[][] Triangles, Rgba[] Colours);
 
-    // Joining is the costly part and the geometry never changes, so every engine of the process shares it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Joined>> JoinedByKey = new(StringComparer.Ordinal);
+    // Joining is the costly part and the geometry never changes, so every engine of the process shares it (until the
+    // player leaves the game).
+    private static readonly ContentCache<Joined> JoinedByKey = new(HexaArt.Owner);
 
     /// <summary>Joins the pieces' geometry for <paramref name="key"/> ahead of <see cref="Join"/>, on any thread.</summary>
     public static void PrepareJoin(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces) => JoinPieces(key, name, pieces);
 
-    // Lazy: engines and workers asking side by side join each key once instead of each doing it.
     private static Joined JoinPieces(string key, string name, Func<IReadOnlyList<IslandPiece>> pieces) =>
-        JoinedByKey.GetOrAdd(key, _ => new Lazy<Joined>(() =>
+        JoinedByKey.Get(key, () =>
         {
             var list = pieces();
             var colours = list.Select(p => p.Colour).Distinct().ToList();
             var combined = Meshes.Combine(name, list.Select(p => new MeshPart(p.Mesh, p.At, colours.IndexOf(p.Colour))).ToList());
             var triangles = Enumerable.Range(0, combined.SubMeshCount).Select(combined.GetTriangles).ToArray();
             return new Joined(combined.Vertices, combined.Normals, combined.UV, triangles, colours.ToArray());
-        })).Value;
+        });
 
     /// <summary>
     /// The pieces joined into one mesh kept across scenes, with one material per distinct colour; the geometry is
@@ -97,7 +97,7 @@ public static class IslandArt
         return (mesh, joined.Colours.Select((c, i) => new Material((Color)c, name + " " + i)).ToArray());
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelImage>> Painted = new(StringComparer.Ordinal);
+    private static readonly ContentCache<PixelImage> Painted = new(HexaArt.Owner);
 
     /// <summary>A painted sky for an island page: a gradient from <paramref name="top"/> to <paramref name="bottom"/>, soft clouds and a horizon band.</summary>
     public static Sprite Background(string name, Rgba top, Rgba bottom, Rgba horizon)
@@ -117,9 +117,10 @@ public static class IslandArt
         });
     }
 
-    // Painting is the costly part and the pixels never change, so every engine of the process shares them.
+    // Painting is the costly part and the pixels never change, so every engine of the process shares them (until the
+    // player leaves the game).
     private static PixelImage PaintBackground(string name, Rgba top, Rgba bottom, Rgba horizon) =>
-        Painted.GetOrAdd(name, _ => new Lazy<PixelImage>(() =>
+        Painted.Get(name, () =>
         {
             var img = new PixelImage(270, 480);
             var painter = new Painter(img);
@@ -129,5 +130,5 @@ public static class IslandArt
                 painter.Fill(Shape.Circle(x, y, r), Palette.White.WithOpacity(0.45f));
             painter.Fill(Shape.Ellipse(135, 470, 220, 60), horizon.Darken(0.12f).WithOpacity(0.8f));
             return img;
-        })).Value;
+        });
 }
