@@ -26,6 +26,17 @@ public class SceneInPartsTests
         protected override void Update() => Log!.Add("Update " + GameObject.Name);
     }
 
+    private sealed class NotingMeasurer(ITextMeasurer inner, List<string> measured) : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize)
+        {
+            measured.Add(text.ToString());
+            return inner.MeasureWidth(text, font, fontSize);
+        }
+
+        public float LineHeight(Font? font, float fontSize) => inner.LineHeight(font, fontSize);
+    }
+
     private static GameObject Part(string name, List<string> log, Transform? parent = null)
     {
         var go = new GameObject(name, new RectTransform());
@@ -92,6 +103,9 @@ public class SceneInPartsTests
         {
             var (host, log, backend) = Start(inParts);
             using var _ = host;
+            var ui = host.Engine.GetSystem<UiSystem>();
+            var measured = new List<string>();
+            ui.TextMeasurer = new NotingMeasurer(ui.TextMeasurer, measured);
             var load = SceneManager.LoadSceneAsync("Game");
             int framesBehindLoading = 0;
             while (!load.IsDone)
@@ -108,6 +122,8 @@ public class SceneInPartsTests
             }
             // Every object woke in the frame of the activation, before any of them started.
             Assert.DoesNotContain(log, e => e.StartsWith("Start", StringComparison.Ordinal));
+            // Built in parts, the scene's captions were laid out behind the loading screen, before anything woke.
+            if (inParts) Assert.Contains(measured, text => text.Contains("two", StringComparison.Ordinal));
             host.Step();
             Assert.Equal(["part one", "part two"], Captions(backend));
             // Four parts, one a frame, each in a frame of its own before the objects wake.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using Zorpin.Platform.UI;
 
 namespace Zorpin.Platform;
 
@@ -7,11 +8,15 @@ namespace Zorpin.Platform;
 /// A scene built in parts while the previous scene (its loading screen) is still shown: the builder's parts run in
 /// slices of at most <see cref="SceneSystem.BuildSliceMilliseconds"/> per frame (at least one part each) into a
 /// scene that is not live yet, so nothing built there runs, draws or is found. Its objects wake only when the
-/// scene is activated, all in one frame and in the order a build in one go gives them.
+/// scene is activated, all in one frame and in the order a build in one go gives them. After the last part the
+/// labels of the scene and of the templates are laid out, a few a slice: a font's size used for the first time is
+/// loaded then, behind the loading screen, instead of in the scene's first frames.
 /// </summary>
 internal sealed class StagedBuild
 {
     private readonly IEnumerator _parts;
+    private bool _built;
+    private Queue<Label>? _labels;
 
     public StagedBuild(string name, int index, Func<Scene, IEnumerable> build)
     {
@@ -40,6 +45,11 @@ internal sealed class StagedBuild
     {
         if (IsDone) return;
         var clock = Stopwatch.StartNew();
+        if (_built)
+        {
+            LayOutLabels(engine, scenes, clock, sliceMilliseconds);
+            return;
+        }
         scenes.BuildingStaged = Scene;
         engine.BeginBuild();
         try
@@ -48,7 +58,7 @@ internal sealed class StagedBuild
             {
                 if (!_parts.MoveNext())
                 {
-                    IsDone = true;
+                    _built = true;
                     break;
                 }
                 PartsDone++;
@@ -57,7 +67,7 @@ internal sealed class StagedBuild
         }
         catch (Exception ex)
         {
-            IsDone = true;
+            _built = true;
             engine.ReportException(ex, $"building scene {Scene.Name}");
         }
         finally
@@ -65,6 +75,33 @@ internal sealed class StagedBuild
             scenes.BuildingStaged = null;
             engine.SuspendBuild(Kept);
         }
+    }
+
+    private void LayOutLabels(Engine engine, SceneSystem scenes, Stopwatch clock, double sliceMilliseconds)
+    {
+        if (_labels is null)
+        {
+            _labels = new Queue<Label>();
+            foreach (var root in Scene.RootList.Concat(Kept).Concat(scenes.Templates.RootList))
+            {
+                foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true)) _labels.Enqueue(label);
+            }
+        }
+        do
+        {
+            if (!_labels.TryDequeue(out var label)) break;
+            if (label.IsDestroyed) continue;
+            try
+            {
+                _ = label.Layout;
+            }
+            catch (Exception ex)
+            {
+                engine.ReportException(ex, $"laying out {label.GameObject.Name} of scene {Scene.Name}");
+            }
+        }
+        while (clock.Elapsed.TotalMilliseconds < sliceMilliseconds);
+        IsDone = _labels.Count == 0;
     }
 
     /// <summary>A build that will not be activated: its objects go without waking (none of them ever woke).</summary>
