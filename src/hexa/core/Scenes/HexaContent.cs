@@ -65,6 +65,7 @@ internal static class HexaContent
         jobs.Add(content.AssetJob(HSGlobalConfig.ConfigPath, _ => HSGlobalConfig.Load(content)));
         jobs.Add(ContentJob.Worker("records", () => HSBattlePassDataConfig.PrepareReader(content)));
         jobs.Add(ContentJob.Worker("record readers", Records));
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(HexaContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         // The home screen and its top menu, which the entry's first steps show.
         jobs.Add(content.TemplateJob(HSUIManager.SCREEN_RESOURCES_PATH + nameof(HSScreenHome)));
         jobs.Add(content.TemplateJob(HSUIManager.POPUP_RESOURCES_PATH + nameof(HSPopupTopMenu)));
