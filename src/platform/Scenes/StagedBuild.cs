@@ -107,8 +107,9 @@ internal sealed class StagedBuild
     /// <summary>A build that will not be activated: its objects go without waking (none of them ever woke).</summary>
     public void Drop(Engine engine)
     {
-        foreach (var root in Scene.RootList.ToArray()) engine.DestroyNow(root);
-        foreach (var root in Kept) engine.DestroyNow(root);
+        var roots = Scene.RootList.Concat(Kept).ToArray();
+        foreach (var root in roots) engine.DestroyNow(root);
+        foreach (var root in roots) engine.Unlink(root);
         Kept.Clear();
         IsDone = true;
     }
