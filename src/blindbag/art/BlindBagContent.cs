@@ -54,6 +54,7 @@ internal static class BlindBagContent
             int w = wish;
             jobs.Add(ContentJob.Art("figure " + w, () => BlindBagArt.Figure(0, w)));
         }
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(BlindBagContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         return jobs;
     }
 }

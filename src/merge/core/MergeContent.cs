@@ -59,6 +59,7 @@ internal static class MergeContent
         // The screens the game opens with, each built in a slice of its own once the pictures are painted.
         var content = Engine.Current.Content;
         foreach (var view in OpeningViews) jobs.Add(content.TemplateJob(MergeTemplates.Folder + view));
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(MergeContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine, CodeWarmUp.Physics2D));
         return jobs;
     }
 

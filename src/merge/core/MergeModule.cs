@@ -12,7 +12,7 @@ public sealed class MergeModule : IGameModule
 
     public void Register(Engine engine)
     {
-        engine.SceneSystem.Register(SceneName, MergeSceneBuilder.Build, (int)SceneToLoad.Merge_Fruit_Vel2);
+        engine.SceneSystem.RegisterInParts(SceneName, MergeSceneBuilder.BuildInParts, (int)SceneToLoad.Merge_Fruit_Vel2);
         engine.SceneSystem.RegisterContent(SceneName, MergeContent.Jobs);
         MergeTemplates.Register(engine.Content);
         MergeMetaTemplates.Register(engine.Content);

@@ -35,10 +35,17 @@ public static class MergeSceneBuilder
 
     public static void Build(Scene scene)
     {
+        foreach (var _ in BuildInParts(scene)) { }
+    }
+
+    /// <summary>The scene's build, handing control back between its groups of objects.</summary>
+    public static IEnumerable BuildInParts(Scene scene)
+    {
         var hub = Object("Vel2_MFDataConfig").AddComponent<Vel2_MFDataConfig>();
         hub.FTScriptable = MergeData.Fruits;
         Object("Vel2_MFBestScoreSaveLoad").AddComponent<Vel2_MFBestScoreSaveLoad>();
         MergeMetaScene.Build(Object);
+        yield return null;
 
         var cameraObject = Object("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -55,16 +62,20 @@ public static class MergeSceneBuilder
         Object("Vel2_MFFruitSaveLoad").AddComponent<Vel2_MFFruitSaveLoad>();
         Object("Vel2_MFScoreManagement").AddComponent<Vel2_MFScoreManagement>();
         BuildEffects();
+        yield return null;
 
         var controllerObject = new GameObject("Vel2_MFGameController");
         var material = new PhysicsMaterial2D("Fruit", 1f, 0.4f);
         BuildBackground();
+        yield return null;
         var (spawn, glass) = BuildJar(material);
+        yield return null;
         BuildLines();
         var pitch = BuildPitch();
         var input = new GameObject("Vel2_MFInputManagement").AddComponent<Vel2_MFInputManagement>();
         var (dropper, fruitPoint) = BuildDropper(input);
         spawn.fruitPos = fruitPoint;
+        yield return null;
 
         // The controller's object was made before the jar so the fruit material is its own; it takes its place here.
         controllerObject.Transform.SetAsLastSibling();
@@ -84,6 +95,7 @@ public static class MergeSceneBuilder
         BuildChallenge(spawn, input);
         _ = glass;
         _ = dropper;
+        yield return null;
 
         BuildUi(controller);
     }

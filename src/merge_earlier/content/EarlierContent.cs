@@ -36,6 +36,7 @@ internal static class EarlierContent
             EarlierArt.Switch(true);
             EarlierArt.Switch(false);
         }));
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(EarlierContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine, CodeWarmUp.Physics2D));
         return jobs;
     }
 }

@@ -29,6 +29,7 @@ internal static class MiniGamesContent
         }
         // Each board is made in a slice of its own, after the pictures.
         for (int i = 0; i < set.Boards.Count; i++) jobs.Add(content.TemplateJob(PopItScene.TemplateFolder + i));
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(MiniGamesContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         return jobs;
     }
 
@@ -45,6 +46,7 @@ internal static class MiniGamesContent
             // The first page only: the others are painted while it is shown, when the player may turn to them.
             ContentJob.Art("first page", () => DrawingArt.Page(set, 0, pixelsPerUnit)),
         };
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(MiniGamesContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         return jobs;
     }
 
@@ -67,6 +69,7 @@ internal static class MiniGamesContent
             jobs.Add(content.TemplateJob(VorluneScene.EndTemplate));
             jobs.Add(content.TemplateJob(VorluneScene.LevelTemplates + level.Name));
         }
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(MiniGamesContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         return jobs;
     }
 }

@@ -56,6 +56,32 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Leaves a build whose parts go on in a later frame (a scene built behind the loading screen): no hook runs;
+    /// roots moved to the kept area meanwhile are handed to <paramref name="kept"/> to wake with the scene.
+    /// </summary>
+    internal void SuspendBuild(List<GameObject> kept)
+    {
+        _buildDepth--;
+        kept.AddRange(_keptDuringBuild);
+        _keptDuringBuild.Clear();
+    }
+
+    /// <summary>
+    /// Inside a build: a scene built behind the loading screen has just gone live; its objects (and the roots its
+    /// parts kept) take their activity, so the build's end wakes them as if they had been made in this frame.
+    /// </summary>
+    internal void AdoptStaged(Scene scene, IReadOnlyList<GameObject> kept)
+    {
+        foreach (var root in scene.RootList) RefreshActivation(root);
+        foreach (var root in kept)
+        {
+            if (root.IsDestroyed) continue;
+            RefreshActivation(root);
+            _keptDuringBuild.Add(root);
+        }
+    }
+
     private static void CollectActive(GameObject go, List<GameObject> into)
     {
         if (!go.ActiveInHierarchy) return;

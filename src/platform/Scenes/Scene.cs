@@ -16,10 +16,10 @@ public sealed class Scene
 
     public int BuildIndex { get; }
 
-    internal SceneKind Kind { get; }
+    internal SceneKind Kind { get; set; }
 
-    /// <summary>False for the area that holds templates; nothing there runs or is found.</summary>
-    internal bool IsLive => Kind != SceneKind.Templates;
+    /// <summary>False for the area that holds templates and for a scene still being built behind the loading screen; nothing there runs or is found.</summary>
+    internal bool IsLive => Kind is not (SceneKind.Templates or SceneKind.Staged);
 
     public bool IsLoaded { get; internal set; } = true;
 
@@ -33,4 +33,5 @@ internal enum SceneKind
     Regular,
     Kept,
     Templates,
+    Staged,
 }

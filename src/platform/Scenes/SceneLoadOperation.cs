@@ -22,6 +22,9 @@ public sealed class SceneLoadOperation : YieldInstruction, IAsyncWait
 
     internal ScenePreparation? Preparation { get; set; }
 
+    /// <summary>The scene's parts built ahead, behind the loading screen (null when it is built at activation).</summary>
+    internal StagedBuild? Staged { get; set; }
+
     /// <summary>How many content jobs this load runs before activation (0 when it makes none ahead).</summary>
     public int ContentJobs => Preparation?.JobCount ?? 0;
 

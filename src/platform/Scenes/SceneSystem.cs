@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Zorpin.Platform;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Zorpin.Platform;
 public sealed class SceneSystem
 {
     private readonly Engine _engine;
-    private readonly Dictionary<string, (Action<Scene> Build, int Index)> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Action<Scene> Build, Func<Scene, IEnumerable>? Parts, int Index)> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> _byIndex = new();
     private readonly List<SceneLoadOperation> _pendingAsync = new();
     private readonly List<string> _pendingImmediate = new();
@@ -35,6 +37,12 @@ public sealed class SceneSystem
     /// </summary>
     public bool PrepareContent { get; set; }
 
+    /// <summary>
+    /// How long, per frame, a scene registered in parts (<see cref="RegisterInParts"/>) is built behind the loading
+    /// screen; at least one part runs in each such frame, so 0 runs one part a frame.
+    /// </summary>
+    public double BuildSliceMilliseconds { get; set; } = ScenePreparation.SliceMilliseconds;
+
     public Scene Active { get; private set; }
 
     public string ActiveSceneName => Active.Name;
@@ -52,6 +60,12 @@ public sealed class SceneSystem
 
     internal Scene TargetSceneForNewObjects => TemplateTarget ?? _building ?? Active;
 
+    /// <summary>The scene a part of a build behind the loading screen is running for (null between parts).</summary>
+    internal Scene? BuildingStaged
+    {
+        set => _building = value;
+    }
+
     internal IEnumerable<Scene> LiveScenes
     {
         get
@@ -66,11 +80,34 @@ public sealed class SceneSystem
     /// <summary>Registers a scene builder. Without an index it takes the next free one.</summary>
     public void Register(string name, Action<Scene> build, int? buildIndex = null)
     {
+        Add(name, build, null, buildIndex);
+    }
+
+    /// <summary>
+    /// Registers a scene builder that hands control back between its parts (each <c>yield return</c>). An
+    /// asynchronous load that prepares content (<see cref="PrepareContent"/>) builds such a scene behind the
+    /// loading screen, a few parts a frame once the content is ready, and activates it after the last part: its
+    /// objects wake then, all in that frame and in the same order as in a build in one go, which every other load
+    /// does.
+    /// </summary>
+    public void RegisterInParts(string name, Func<Scene, IEnumerable> build, int? buildIndex = null)
+    {
+        Add(name, scene =>
+        {
+            foreach (var _ in build(scene)) { }
+        }, build, buildIndex);
+    }
+
+    private void Add(string name, Action<Scene> build, Func<Scene, IEnumerable>? parts, int? buildIndex)
+    {
         int index = buildIndex ?? NextFreeIndex();
         if (_byName.TryGetValue(name, out var old)) _byIndex.Remove(old.Index);
-        _byName[name] = (build, index);
+        _byName[name] = (build, parts, index);
         _byIndex[index] = name;
     }
+
+    private StagedBuild? StagedFor(string name) =>
+        PrepareContent && _byName[name] is { Parts: { } parts } entry ? new StagedBuild(name, entry.Index, parts) : null;
 
     private int NextFreeIndex()
     {
@@ -117,6 +154,7 @@ public sealed class SceneSystem
                 _engine.ReportException(ex, "listing the content of scene " + name);
             }
         }
+        op.Staged = StagedFor(name);
         _pendingAsync.Add(op);
         return op;
     }
@@ -155,16 +193,30 @@ public sealed class SceneSystem
     internal void AdvanceProgress()
     {
         long frame = _engine.Time.FrameCount;
-        foreach (var op in _pendingAsync)
+        for (int i = 0; i < _pendingAsync.Count; i++)
         {
+            var op = _pendingAsync[i];
             if (op.RequestFrame >= frame) continue;
             op.FramesLoaded++;
             float frames = AsyncLoadFrames <= 0 ? 1f : Math.Min(1f, op.FramesLoaded / (float)AsyncLoadFrames);
-            if (op.Preparation is { } content)
+            var content = op.Preparation;
+            var staged = op.Staged;
+            bool built = false;
+            if (content is { IsComplete: false }) content.RunSlice(_engine);
+            // The next scene's parts are built once its content is ready, in frames of their own.
+            else if (i == 0 && staged is { IsDone: false })
             {
-                content.RunSlice(_engine);
-                // Held just under 0.9 until the last job is done, so activation waits for the content.
-                frames = content.IsComplete ? frames : Math.Min(frames, Math.Min(content.Fraction, 0.999f));
+                staged.RunSlice(_engine, this, BuildSliceMilliseconds);
+                built = true;
+            }
+            // The frame that built the last part does not activate too: the objects wake in the next one.
+            if (content is { IsComplete: false } || staged is { IsDone: false } || built)
+            {
+                // Held just under 0.9 until the last job and part are done, so activation waits for them. The
+                // parts, whose number is not known ahead, take the last tenth of the bar.
+                float fraction = content?.Fraction ?? 1f;
+                if (staged is not null) fraction = 0.9f * fraction + 0.1f * staged.PartsDone / (staged.PartsDone + 4f);
+                frames = Math.Min(frames, Math.Min(fraction, 0.999f));
             }
             op.Progress = 0.9f * frames;
         }
@@ -177,6 +229,13 @@ public sealed class SceneSystem
         {
             var name = _pendingImmediate[0];
             _pendingImmediate.RemoveAt(0);
+            // A scene built ahead for a later activation was built beside the scenes this load replaces: it starts over.
+            foreach (var pending in _pendingAsync)
+            {
+                if (pending.Staged is null) continue;
+                pending.Staged.Drop(_engine);
+                pending.Staged = StagedFor(pending.SceneName);
+            }
             Activate(name);
             return;
         }
@@ -184,7 +243,8 @@ public sealed class SceneSystem
         var op = _pendingAsync[0];
         if (op.Progress < 0.9f - 1e-6f || !op.AllowSceneActivation) return;
         _pendingAsync.RemoveAt(0);
-        Activate(op.SceneName);
+        Activate(op.SceneName, op.Staged);
+        op.Staged = null;
         // Its jobs and queued uploads hold the game's pictures; whoever keeps the finished operation must not keep them.
         op.Preparation = null;
         op.Progress = 1f;
@@ -192,9 +252,9 @@ public sealed class SceneSystem
         op.RaiseCompleted(_engine);
     }
 
-    private void Activate(string name)
+    private void Activate(string name, StagedBuild? staged = null)
     {
-        var (build, index) = _byName[name];
+        var (build, _, index) = _byName[name];
 
         var left = new List<GameObject>();
         foreach (var scene in _loaded.ToArray())
@@ -212,14 +272,16 @@ public sealed class SceneSystem
         _engine.CompactListsAtEndOfFrame();
         _loaded.Clear();
 
-        var next = new Scene(name, index);
+        var next = staged?.Scene ?? new Scene(name, index);
+        next.Kind = SceneKind.Regular;
         _loaded.Add(next);
         Active = next;
         _building = next;
         _engine.BeginBuild();
         try
         {
-            build(next);
+            if (staged is null) build(next);
+            else _engine.AdoptStaged(next, staged.Kept);
         }
         catch (Exception ex)
         {

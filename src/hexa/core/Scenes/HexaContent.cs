@@ -24,6 +24,18 @@ internal static class HexaContent
         KVRUiKit.Pill(Palette.Grape);
     }
 
+    // The serializer makes a record type's reader and writer the first time it meets the type; made here, the
+    // managers' first steps (the profile read, the quests' and league's first saves) only use them.
+    private static void Records()
+    {
+        Record<HSUserProfileData>();
+        Record<HSProfileData>();
+        Record<HSQuestManagerData>();
+        Record<HSLeagueManagerData>();
+    }
+
+    private static void Record<T>() where T : new() => Json.Read<T>(Json.Write(new T()));
+
     public static IReadOnlyList<ContentJob> Jobs()
     {
         var jobs = new List<ContentJob>
@@ -52,6 +64,8 @@ internal static class HexaContent
         var content = Engine.Current.Content;
         jobs.Add(content.AssetJob(HSGlobalConfig.ConfigPath, _ => HSGlobalConfig.Load(content)));
         jobs.Add(ContentJob.Worker("records", () => HSBattlePassDataConfig.PrepareReader(content)));
+        jobs.Add(ContentJob.Worker("record readers", Records));
+        jobs.AddRange(CodeWarmUp.Jobs(4, typeof(HexaContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine));
         // The home screen and its top menu, which the entry's first steps show.
         jobs.Add(content.TemplateJob(HSUIManager.SCREEN_RESOURCES_PATH + nameof(HSScreenHome)));
         jobs.Add(content.TemplateJob(HSUIManager.POPUP_RESOURCES_PATH + nameof(HSPopupTopMenu)));

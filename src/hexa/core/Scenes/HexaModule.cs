@@ -65,7 +65,7 @@ public sealed class HexaModule : IGameModule
     public void Register(Engine engine)
     {
         var scenes = engine.SceneSystem;
-        scenes.Register(HexaScenes.ZozoVaze, HexaSceneBuilder.BuildEntry, HexaScenes.ZozoVazeIndex);
+        scenes.RegisterInParts(HexaScenes.ZozoVaze, HexaSceneBuilder.BuildEntryInParts, HexaScenes.ZozoVazeIndex);
         scenes.Register(HexaScenes.Menu, HexaSceneBuilder.BuildMenu, HexaScenes.MenuIndex);
         scenes.Register(HexaScenes.Main, HexaSceneBuilder.BuildMain, HexaScenes.MainIndex);
         scenes.Register(HexaScenes.DesignLevel, HSDesignLevelScene.Build);

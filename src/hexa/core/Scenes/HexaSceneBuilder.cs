@@ -12,6 +12,12 @@ public static class HexaSceneBuilder
     /// </summary>
     public static void BuildEntry(Scene scene)
     {
+        foreach (var _ in BuildEntryInParts(scene)) { }
+    }
+
+    /// <summary>The entry scene's build, handing control back between its managers' groups and the islands.</summary>
+    public static IEnumerable BuildEntryInParts(Scene scene)
+    {
         var engine = Engine.Current;
         engine.GetSystem<LocalizationSystem>().Configure(HexaLocales.Options);
         var content = engine.Content;
@@ -28,11 +34,14 @@ public static class HexaSceneBuilder
         data.globalConfigs = HexaData.GlobalConfig(content);
         data.battlepassData = HSBattlePassDataConfig.Load(content);
         data.profileData = HSProfileDataConfig.Load(content);
+        yield return null;
 
         Child(root, "HSListenerManager").AddComponent<HSListenerManager>();
         BuildUiManager(root);
+        yield return null;
         var loader = Child(root, "HSSceneManager").AddComponent<HSSceneManager>();
         BuildLoadingCanvas(loader);
+        yield return null;
         Child(root, "HSFirebaseManager").AddComponent<HSFirebaseManager>();
         Child(root, "HSNotifycationManager").AddComponent<HSNotifycationManager>();
         var sound = Child(root, "HSSoundManager");
@@ -40,7 +49,8 @@ public static class HexaSceneBuilder
         sound.AddComponent<HSVibrateManager>();
         Child(root, "HSAudioManager").AddComponent<HSAudioManager>();
         Child(root, "HSIronSourceManager").AddComponent<HSIronSourceManager>();
-        LandListTemplate.Build(root);
+        yield return null;
+        foreach (var part in LandListTemplate.BuildInParts(root)) yield return part;
         Child(root, "HSFeatureManager").AddComponent<HSFeatureManager>();
         Child(root, "KVRSoundManagement").AddComponent<ZozoVaze.KVRSoundManagement>().sounds = HexaSounds.Create();
         Child(root, "KVRPoolingGameManager").AddComponent<ZozoVaze.KVRPoolingGameManager>();

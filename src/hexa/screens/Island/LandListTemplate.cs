@@ -30,7 +30,8 @@ public static class LandListTemplate
         camera.Transform.Rotation = Euler.ToQuaternion(CameraPitch, 0f, 0f);
     }
 
-    public static LandListController Build(GameObject total)
+    /// <summary>The island builder under <paramref name="total"/>, handing control back after its canvases and after each island.</summary>
+    public static IEnumerable BuildInParts(GameObject total)
     {
         var root = new GameObject("LandListController");
         root.Transform.SetParent(total.Transform, false);
@@ -47,6 +48,7 @@ public static class LandListTemplate
 
         land.LandList = WorldCanvas(root, "LandList", Vector3.Zero, 0.01f, 0f, 10);
         var view = Pager(land, (RectTransform)land.LandList.Transform, bgImage);
+        yield return null;
 
         var up = Vector3.Transform(Vector3.UnitY, Euler.ToQuaternion(CameraPitch, 0f, 0f));
         var spawn = new GameObject("SpawnPos");
@@ -68,14 +70,17 @@ public static class LandListTemplate
         var partBar = Bar((RectTransform)land.BuildmodelScreen!.Transform, "PartBar", new Vector2(0, -600), new Vector2(420, 36), Palette.Sun, true);
         partBar.GameObject.SetActive(false);
         var content = view.scrollRect!.Content!;
+        yield return null;
         for (int i = 0; i < IslandContent.Islands.Length; i++)
+        {
             land.ListIsland.Add(Island(land, content, i, IslandContent.Islands[i], partBar));
+            yield return null;
+        }
         land.CurrentIsland = land.ListIsland[0];
         view.pagenum = land.ListIsland.Count;
         view.pagelength = PageWidth;
         content.SizeDelta = new Vector2(PageWidth * view.pagenum, CanvasSize.Y);
         bgImage.Sprite = land.ListIsland[0].LandBackground!;
-        return land;
     }
 
     private static Canvas WorldCanvas(GameObject root, string name, Vector3 at, float scale, float pitch, int order)

@@ -27,5 +27,6 @@ internal static class SortContent
             BoardEffects.Wand();
             BoardEffects.Clock();
         }),
+        .. CodeWarmUp.Jobs(4, typeof(SortContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine),
     ];
 }
