@@ -92,7 +92,16 @@ public sealed partial class RaylibBackend
         return gpu;
     }
 
-    public void PrepareTexture(Texture2D texture) => Upload(texture, share: true);
+    /// <summary>
+    /// Puts a picture that shares a page there now. A bigger one waits for its first draw: a loading routine
+    /// makes every variant a game may show (themes, backgrounds, story pictures), and each texture of its own
+    /// costs its full size in GPU memory (in the process's own memory under software OpenGL); one upload at its
+    /// first draw is a millisecond or two.
+    /// </summary>
+    public void PrepareTexture(Texture2D texture)
+    {
+        if (Shareable(texture)) Upload(texture, share: true);
+    }
 
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
     private static byte[] UploadPixels(Texture2D texture)
