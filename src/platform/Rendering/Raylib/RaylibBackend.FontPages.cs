@@ -75,6 +75,7 @@ public sealed partial class RaylibBackend
         int y1 = Math.Min(loaded.AtlasHeight, (int)MathF.Ceiling(rec.Y + rec.Height) + pad);
         int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
         if (page.Packer.PlaceGuest(page.Page, w, h) is not { } slot) return false;
+        FitPage(page);
         if (_glyphScratch.Length < w * h * 4) _glyphScratch = new byte[w * h * 4];
         var rgba = _glyphScratch;
         var coverage = loaded.Coverage!;

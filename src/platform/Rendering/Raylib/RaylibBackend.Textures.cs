@@ -69,6 +69,7 @@ public sealed partial class RaylibBackend
                 Slot = slot,
                 Map = UvMap.Of(slot),
             };
+            ((PageTexture)slot.Page.Tag!).Pictures.Add(shared);
             texture.Gpu = shared;
             return shared;
         }
@@ -93,14 +94,13 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>
-    /// Puts a picture that shares a page there now. A bigger one waits for its first draw: a loading routine
-    /// makes every variant a game may show (themes, backgrounds, story pictures), and each texture of its own
-    /// costs its full size in GPU memory (in the process's own memory under software OpenGL); one upload at its
-    /// first draw is a millisecond or two.
+    /// Nothing goes on the GPU ahead of its first draw: a loading routine makes every variant a game may show
+    /// (each theme's pieces, every background and story picture), and each would take room on the atlas pages or
+    /// a texture of its own, its full size in the process's memory under software OpenGL, though only the ones
+    /// shown are needed. A screenful of pictures uploads in a few milliseconds at its first frame.
     /// </summary>
     public void PrepareTexture(Texture2D texture)
     {
-        if (Shareable(texture)) Upload(texture, share: true);
     }
 
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
@@ -160,7 +160,8 @@ public sealed partial class RaylibBackend
     {
         switch (resource)
         {
-            case GpuTexture { Slot: { } slot }:
+            case GpuTexture { Slot: { } slot } picture:
+                ((PageTexture)slot.Page.Tag!).Pictures.Remove(picture);
                 FreeSlot(slot);
                 break;
             case GpuTexture t:
