@@ -16,12 +16,12 @@ namespace Zorpin.Platform.Rendering;
 public sealed partial class RaylibBackend
 {
     private byte[] _glyphScratch = [];
-
-    /// <summary>Times a font's own atlas was uploaded again because a label could not draw from a page.</summary>
-    internal int FontAtlasUploads { get; private set; }
     // The page the batch was last on: plain colour and labels drawn when it is on none go there, ahead of the
     // pictures that likely follow.
     private PageTexture? _lastPage;
+
+    /// <summary>Times a font's own atlas was uploaded again because a label could not draw from a page.</summary>
+    internal int FontAtlasUploads { get; private set; }
 
     /// <summary>One font's glyphs on one page.</summary>
     private sealed unsafe class FontCopy(Raylib_cs.Font face, int glyphs)
