@@ -43,11 +43,10 @@ internal sealed partial class FixtureScene
             _checks.Add(() => new PixelCheck($"stripe-{index}-on-the-grown-page", new Vector2(43 + 10 * index, 832), [StripeColors[index]], 8));
         }
         _checks.Add(() => new PixelCheck("point-sampled-picture", new Vector2(22, 772), [Palette.Sun], 8));
-        _checks.Add(() =>
-        {
-            float across = Render.Backend.MeasureText(font, "I", 40).X / 2f;
-            return new PixelCheck("label-after-a-point-sampled-picture", labelAt + new Vector2(across, -18), [Palette.Ink], 12);
-        });
+        float Across() => Render.Backend.MeasureText(font, "I", 40).X / 2f;
+        _checks.Add(() => new PixelCheck("label-after-a-point-sampled-picture", labelAt + new Vector2(Across(), -18), [Palette.Ink], 12));
+        // Its own font's I has no serifs: beside the stem's foot is ground (raylib's fallback font puts a serif there).
+        _checks.Add(() => new PixelCheck("label-after-a-point-sampled-picture-in-its-font", labelAt + new Vector2(Across() - 4, -30), [LitUp(GroundColor).ToRgba()], 12));
     }
 
     private static Texture2D Plain(int width, int height, Rgba color, string name)
