@@ -94,14 +94,13 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>
-    /// Nothing goes on the GPU ahead of its first draw: a loading routine makes every variant a game may show
-    /// (each theme's pieces, every background and story picture), and each would take room on the atlas pages or
-    /// a texture of its own, its full size in the process's memory under software OpenGL, though only the ones
-    /// shown are needed. A screenful of pictures uploads in a few milliseconds at its first frame.
+    /// Readies the pixels for their upload (the bleed of see-through edges, when painting did not do it) but puts
+    /// nothing on the GPU ahead of its first draw: a loading routine makes every variant a game may show (each
+    /// theme's pieces, every background and story picture), and each would take room on the atlas pages or a
+    /// texture of its own, its full size in the process's memory under software OpenGL, though only the ones shown
+    /// are needed. A screenful of pictures uploads in a few milliseconds at its first frame.
     /// </summary>
-    public void PrepareTexture(Texture2D texture)
-    {
-    }
+    public void PrepareTexture(Texture2D texture) => UploadPixels(texture);
 
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
     private static byte[] UploadPixels(Texture2D texture)
