@@ -13,7 +13,7 @@ namespace Zorpin.Bench;
 /// full collection and what the GC keeps committed; then the session's peak. The first frame's delay after start and the
 /// machine's load come first. <c>inline</c> leaves the scene
 /// content to the builds, as headless runs do, for comparison; <c>separate</c> gives every picture and font a
-/// texture of its own instead of atlas pages (the pages in use are printed beside the memory).
+/// texture of its own instead of atlas pages (the pages in use, with the MB their textures hold, are printed beside the memory).
 /// </summary>
 internal static class SwitchProbe
 {
@@ -40,19 +40,19 @@ internal static class SwitchProbe
         app.ToHub();
         double hub = Settle(app);
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB, {app.Backend.AtlasPages} atlas pages");
-        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB; managed heap, garbage included) | RSS back at hub (MB) | managed heap at hub after a full collection / committed by the GC (MB) | atlas pages in game / at hub");
+        Console.WriteLine($"first frame {firstFrame:F0} ms after start; fresh hub {hub:F0} MB, atlas pages {Pages(app)}");
+        Console.WriteLine("game | longest frame in (ms; its frame counted from the scene's first) | longest frame back (ms) | RSS in game (MB; managed heap, garbage included) | RSS back at hub (MB) | managed heap at hub after a full collection / committed by the GC (MB) | atlas pages (MB) in game / at hub");
         foreach (var (entry, shown) in Games)
         {
             var (into, at) = Switch(app, entry, shown);
             double inGame = Rss("VmRSS");
             double heapInGame = GC.GetTotalMemory(false) / 1048576.0;
-            int pagesInGame = app.Backend.AtlasPages;
+            string pagesInGame = Pages(app);
             var (back, _) = Switch(app, nameof(SceneToLoad.Home), [nameof(SceneToLoad.Home)]);
             double atHub = Settle(app);
-            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} ({heapInGame:F0}) | {atHub:F0} | {GC.GetTotalMemory(true) / 1048576.0:F0} / {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} | {pagesInGame} / {app.Backend.AtlasPages}");
+            Console.WriteLine($"{entry} | {into:F0} ({at:+0;-0;0}) | {back:F0} | {inGame:F0} ({heapInGame:F0}) | {atHub:F0} | {GC.GetTotalMemory(true) / 1048576.0:F0} / {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} | {pagesInGame} / {Pages(app)}");
         }
-        Console.WriteLine($"peak {Rss("VmHWM"):F0} MB");
+        Console.WriteLine($"peak {Rss("VmHWM"):F0} MB; font atlases uploaded again for labels off the pages: {app.Backend.FontAtlasUploads}");
         int hold = Array.IndexOf(args, "--hold");
         if (hold >= 0 && hold + 1 < args.Length && int.TryParse(args[hold + 1], out int seconds))
         {
@@ -96,6 +96,8 @@ internal static class SwitchProbe
         app.Frames(60);
         return Rss("VmRSS");
     }
+
+    private static string Pages(WindowApp app) => $"{app.Backend.AtlasPages} ({app.Backend.AtlasPageBytes / 1048576.0:F0} MB)";
 
     private static double Rss(string field)
     {

@@ -10,7 +10,8 @@ namespace Zorpin.RenderFixture;
 /// and in front of it, through an orthographic camera stacked on top, a card of 2D content (ordered and
 /// flipped sprites, a layer override, a dashed line, a particle burst, a custom mesh with a repeating texture,
 /// a clipped child, a render texture, world text, a missing-sprite placeholder), a world-space canvas half
-/// behind a block on the board, a turned label, then a UI and an overlay drawer. It also knows which pixels must show which colours.
+/// behind a block on the board, a turned label, then a UI and an overlay drawer, and pictures on an atlas page that
+/// grows. It also knows which pixels must show which colours.
 /// </summary>
 internal sealed partial class FixtureScene
 {
@@ -57,6 +58,7 @@ internal sealed partial class FixtureScene
         BuildWorldCanvas();
         BuildRotatedLabel();
         AddDrawers(sprites);
+        BuildPages();
     }
 
     /// <summary>Turns the off-screen prism a little each frame so the render texture is live.</summary>

@@ -7,21 +7,28 @@ namespace Zorpin.Platform.Rendering;
 /// a shelf is cut along its width into used and free runs. Freed runs join their free neighbours, a shelf with
 /// nothing left joins the empty shelves next to it and can be cut again to another height, and a page with
 /// nothing left on it is dropped. Each page can keep a small square of its own (<c>reserved</c> pixels a side)
-/// that does not count as content: the backend keeps a patch of plain white there.
+/// that does not count as content: the backend keeps a patch of plain white there. A page can start with fewer
+/// rows than its size (<c>firstHeight</c>): shelves are added from the top down, so its <see cref="AtlasPage.Height"/>
+/// doubles only when a new shelf reaches past it, and the rectangles are placed exactly as on a page of full size
+/// (the backend's texture then costs only the rows in use).
 /// </summary>
 internal sealed class AtlasPacker
 {
     private readonly List<AtlasPage> _pages = new();
     private readonly int _reserved;
+    private readonly int _firstHeight;
 
-    public AtlasPacker(int pageSize, int padding, int reserved = 0)
+    public AtlasPacker(int pageSize, int padding, int reserved = 0, int firstHeight = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pageSize);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         ArgumentOutOfRangeException.ThrowIfNegative(reserved);
+        ArgumentOutOfRangeException.ThrowIfNegative(firstHeight);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(firstHeight, pageSize);
         PageSize = pageSize;
         Padding = padding;
         _reserved = reserved;
+        _firstHeight = firstHeight == 0 ? pageSize : firstHeight;
     }
 
     public int PageSize { get; }
@@ -42,7 +49,7 @@ internal sealed class AtlasPacker
         {
             if (page.Place(width, height, Padding) is { } slot) return Placed(slot);
         }
-        var fresh = new AtlasPage(PageSize);
+        var fresh = new AtlasPage(PageSize, _firstHeight);
         if (_reserved > 0) fresh.Reserved = fresh.Place(_reserved, _reserved, Padding);
         _pages.Add(fresh);
         return Placed(fresh.Place(width, height, Padding)!);
@@ -108,9 +115,17 @@ internal sealed class AtlasPage
     // Shelves from the top down, edge to edge; the rows below the last one are not cut yet.
     private readonly List<Shelf> _shelves = new();
 
-    internal AtlasPage(int size) => Size = size;
+    internal AtlasPage(int size, int height)
+    {
+        Size = size;
+        Height = height;
+    }
 
+    /// <summary>The page's width, and the most rows it can grow to.</summary>
     public int Size { get; }
+
+    /// <summary>Rows the page has now: its first height, doubled (at most to <see cref="Size"/>) as shelves need.</summary>
+    public int Height { get; private set; }
 
     /// <summary>Rectangles on the page now, not counting <see cref="Reserved"/> or guests.</summary>
     public int Live { get; internal set; }
@@ -134,6 +149,7 @@ internal sealed class AtlasPage
             if (at >= 0) fit = Cut(at, h);
             else if (Bottom + h <= Size)
             {
+                while (Bottom + h > Height) Height = Math.Min(Size, Height * 2);
                 fit = new Shelf(Bottom, h, Size);
                 _shelves.Add(fit);
             }

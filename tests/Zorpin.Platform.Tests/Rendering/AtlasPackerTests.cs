@@ -108,6 +108,48 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void A_page_that_starts_short_places_everything_as_a_full_page_would_and_grows_only_as_its_shelves_need()
+    {
+        const int first = Page / 4;
+        var growing = new AtlasPacker(Page, Pad, reserved: 4, firstHeight: first);
+        var full = new AtlasPacker(Page, Pad, reserved: 4);
+        Assert.Equal(first, growing.Place(8, 8)!.Page.Height);
+        full.Place(8, 8);
+        var random = new Random(11);
+        var live = new List<(AtlasSlot Grown, AtlasSlot Full)>();
+        for (int round = 0; round < 30; round++)
+        {
+            for (int k = 0; k < 6; k++)
+            {
+                int w = random.Next(1, 70), h = random.Next(1, 70);
+                // Guests too (as glyphs are): they may make the page grow as well.
+                bool guest = k == 5 && growing.Pages.Count > 0;
+                var a = guest ? growing.PlaceGuest(growing.Pages[^1], w, h) : growing.Place(w, h);
+                var b = guest ? full.PlaceGuest(full.Pages[^1], w, h) : full.Place(w, h);
+                Assert.Equal(b is null, a is null);
+                if (a is null || b is null) continue;
+                Assert.Equal((full.Pages.ToList().IndexOf(b.Page), b.X, b.Y), (growing.Pages.ToList().IndexOf(a.Page), a.X, a.Y));
+                live.Add((a, b));
+            }
+            for (int k = live.Count - 1; k >= 0; k--)
+            {
+                if (random.Next(3) > 0) continue;
+                Assert.Equal(full.Free(live[k].Full), growing.Free(live[k].Grown));
+                live.RemoveAt(k);
+            }
+            // Every page has rows for what was ever placed on it, in doublings of the first height: no more than that.
+            foreach (var page in growing.Pages)
+            {
+                Assert.Equal(Page, page.Size);
+                Assert.Contains(page.Height, new[] { first, 2 * first, 4 * first });
+                var onIt = live.Where(s => s.Grown.Page == page).Select(s => s.Grown.Y + s.Grown.Height + Pad).DefaultIfEmpty(0).Max();
+                Assert.True(onIt <= page.Height, $"a slot reaches row {onIt} of a page of {page.Height}");
+            }
+        }
+        Assert.Contains(growing.Pages, p => p.Height == Page);
+    }
+
+    [Fact]
     public void Padding_repeats_each_edge_pixel_and_the_corners()
     {
         // A 3 x 2 picture whose pixels are numbered 1..6 (rows from the top), padded by 2.

@@ -11,7 +11,9 @@ namespace Zorpin.Platform.Rendering;
 /// wrapped, or that is drawn with coordinates outside its own area moves to a texture of its own. Every picture
 /// on a page has its edge pixels repeated into the padding around it, so filtering at its border reads what a
 /// clamped texture of its own would. Room is given back when the picture is released, at the next frame (quads
-/// queued this frame may still read it); a page with nothing left on it is unloaded.
+/// queued this frame may still read it); a page with nothing left on it is unloaded. A page's texture starts with
+/// a quarter of its rows and doubles when a picture or glyph is placed below them (its contents copied over once,
+/// its pictures' and glyphs' coordinates mapped again), so a mostly empty page costs a quarter of a full one.
 /// </summary>
 public sealed partial class RaylibBackend
 {
@@ -19,12 +21,13 @@ public sealed partial class RaylibBackend
     internal const int SharedLimit = 512;
 
     private const int PageSize = 2048;
+    private const int FirstPageHeight = PageSize / 4;
     private const int PagePadding = 2;
     private const int WhitePatch = 4;
 
     // One set of pages per filter: a page is sampled one way.
-    private readonly AtlasPacker _smoothPages = new(PageSize, PagePadding, WhitePatch);
-    private readonly AtlasPacker _pointPages = new(PageSize, PagePadding, WhitePatch);
+    private readonly AtlasPacker _smoothPages = new(PageSize, PagePadding, WhitePatch, FirstPageHeight);
+    private readonly AtlasPacker _pointPages = new(PageSize, PagePadding, WhitePatch, FirstPageHeight);
     private readonly Dictionary<uint, PageTexture> _pagesById = new();
 
     /// <summary>Whether pictures and glyphs go on shared pages (on unless a comparison turns it off).</summary>
@@ -32,6 +35,9 @@ public sealed partial class RaylibBackend
 
     /// <summary>Atlas pages on the GPU now.</summary>
     internal int AtlasPages => _pagesById.Count;
+
+    /// <summary>Bytes of the atlas pages' textures now (four a pixel, the rows each page has).</summary>
+    internal long AtlasPageBytes => _pagesById.Values.Sum(p => (long)p.Handle.Width * p.Handle.Height * 4);
 
     /// <summary>
     /// How a draw's texture coordinates (u right, v up over the picture) become the batch's (s, t over the texture
@@ -43,27 +49,30 @@ public sealed partial class RaylibBackend
 
         public static UvMap Of(AtlasSlot slot)
         {
-            float size = slot.Page.Size;
-            return new(((PageTexture)slot.Page.Tag!).Handle.Id, slot.X / size, slot.Width / size, (slot.Y + slot.Height) / size, -slot.Height / size);
+            float width = slot.Page.Size, height = slot.Page.Height;
+            return new(((PageTexture)slot.Page.Tag!).Handle.Id, slot.X / width, slot.Width / width, (slot.Y + slot.Height) / height, -slot.Height / height);
         }
 
         /// <summary>Every corner at the centre of the page's white patch: plain colour without leaving the page.</summary>
         public static UvMap White(AtlasSlot patch)
         {
-            float size = patch.Page.Size;
-            return new(((PageTexture)patch.Page.Tag!).Handle.Id, (patch.X + patch.Width / 2f) / size, 0f, (patch.Y + patch.Height / 2f) / size, 0f);
+            return new(((PageTexture)patch.Page.Tag!).Handle.Id, (patch.X + patch.Width / 2f) / patch.Page.Size, 0f, (patch.Y + patch.Height / 2f) / patch.Page.Height, 0f);
         }
     }
 
     /// <summary>A page's GPU texture and the packer it belongs to.</summary>
     private sealed class PageTexture(Raylib_cs.Texture2D handle, AtlasPacker packer, AtlasPage page)
     {
-        public Raylib_cs.Texture2D Handle { get; } = handle;
+        /// <summary>The page's texture: replaced by a taller one when the page grows.</summary>
+        public Raylib_cs.Texture2D Handle { get; set; } = handle;
 
         public AtlasPage Page { get; } = page;
 
         /// <summary>Fonts with glyphs on this page, which forget them when the page goes.</summary>
         public HashSet<LoadedFont> Guests { get; } = new();
+
+        /// <summary>The pictures on this page, whose coordinates are mapped again when it grows.</summary>
+        public HashSet<GpuTexture> Pictures { get; } = new();
 
         public AtlasPacker Packer { get; } = packer;
 
@@ -117,8 +126,13 @@ public sealed partial class RaylibBackend
     {
         var packer = PagesFor(filter);
         var slot = packer.Place(width, height);
-        if (slot is null || slot.Page.Tag is not null) return slot;
-        var blank = Rl.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+        if (slot is null) return null;
+        if (slot.Page.Tag is PageTexture existing)
+        {
+            FitPage(existing);
+            return slot;
+        }
+        var blank = Rl.GenImageColor(slot.Page.Size, slot.Page.Height, new Raylib_cs.Color(0, 0, 0, 0));
         var handle = Rl.LoadTextureFromImage(blank);
         Rl.UnloadImage(blank);
         Rl.SetTextureWrap(handle, Raylib_cs.TextureWrap.Clamp);
@@ -132,6 +146,34 @@ public sealed partial class RaylibBackend
         WriteSlot(patch, white);
         page.White = UvMap.White(patch);
         return slot;
+    }
+
+    /// <summary>
+    /// A page whose packer gave it more rows gets a texture that tall: the old rows are read back and copied in,
+    /// and everything drawn from the page is mapped onto the new texture. Quads already queued draw first.
+    /// </summary>
+    private unsafe void FitPage(PageTexture page)
+    {
+        var old = page.Handle;
+        if (old.Height == page.Page.Height) return;
+        Flush();
+        var rows = Rl.LoadImageFromTexture(old);
+        uint id = Rlgl.LoadTexture(null, page.Page.Size, page.Page.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        var grown = new Raylib_cs.Texture2D { Id = id, Width = page.Page.Size, Height = page.Page.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        if (rows.Data != null) Rl.UpdateTextureRec(grown, new Raylib_cs.Rectangle(0, 0, old.Width, old.Height), rows.Data);
+        Rl.UnloadImage(rows);
+        Rl.SetTextureWrap(grown, Raylib_cs.TextureWrap.Clamp);
+        Rl.SetTextureFilter(grown, page.Packer == _pointPages ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        _pagesById.Remove(old.Id);
+        Rl.UnloadTexture(old);
+        page.Handle = grown;
+        _pagesById[grown.Id] = page;
+        foreach (var picture in page.Pictures) picture.Map = UvMap.Of(picture.Slot!);
+        foreach (var font in page.Guests)
+        {
+            if (font.Copies.TryGetValue(page, out var copy)) copy.Face.Texture = grown;
+        }
+        page.White = UvMap.White(page.Page.Reserved!);
     }
 
     /// <summary>The pixels (RGBA, rows from the top) into their slot, each edge pixel repeated across the padding.</summary>

@@ -5,9 +5,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Zorpin.Platform.Rendering;
 
 /// <summary>
-/// Labels drawn from the atlas page the batch is on. A font keeps the glyph atlas raylib made for it (and draws
-/// from it when no page has room), and a copy of its coverage read back once; the glyphs a label needs are copied
-/// onto the page as they are first needed there, each with the padding raylib samples around it. A font's glyphs
+/// Labels drawn from the atlas page the batch is on. A font keeps a copy of its glyph atlas's coverage, read back
+/// once, and lets go of the GPU atlas raylib made for it and of raylib's per-glyph images (which only raylib's
+/// CPU text drawing reads); the glyphs a label needs are copied onto the page as they are first needed there,
+/// each with the padding raylib samples around it. The font's own atlas is uploaded again from the coverage only
+/// when a label has to draw from it (no page, a point-sampled page, or a page without room). A font's glyphs
 /// on a page are guests: they do not keep the page, and go with it. Each page's glyphs are a raylib font of their
 /// own: the same glyphs, their rectangles where the page has them, the page's texture.
 /// </summary>
@@ -17,6 +19,9 @@ public sealed partial class RaylibBackend
     // The page the batch was last on: plain colour and labels drawn when it is on none go there, ahead of the
     // pictures that likely follow.
     private PageTexture? _lastPage;
+
+    /// <summary>Times a font's own atlas was uploaded again because a label could not draw from a page.</summary>
+    internal int FontAtlasUploads { get; private set; }
 
     /// <summary>One font's glyphs on one page.</summary>
     private sealed unsafe class FontCopy(Raylib_cs.Font face, int glyphs)
@@ -36,7 +41,7 @@ public sealed partial class RaylibBackend
         if (loaded.Coverage is null) return loaded.Handle;
         var page = CurrentPage();
         // Glyphs are filtered smoothly: never on a page of point-sampled pictures.
-        if (page is null || page.Packer != _smoothPages) return loaded.Handle;
+        if (page is null || page.Packer != _smoothPages) return OwnAtlas(loaded);
         if (!loaded.Copies.TryGetValue(page, out var copy))
         {
             copy = NewCopy(loaded);
@@ -46,7 +51,7 @@ public sealed partial class RaylibBackend
         foreach (var rune in text.EnumerateRunes())
         {
             int index = loaded.GlyphIndex(rune);
-            if (copy.Slots[index] is null && !PlaceGlyph(loaded, page, copy, index)) return loaded.Handle;
+            if (copy.Slots[index] is null && !PlaceGlyph(loaded, page, copy, index)) return OwnAtlas(loaded);
         }
         return copy.Face;
     }
@@ -70,6 +75,7 @@ public sealed partial class RaylibBackend
         int y1 = Math.Min(loaded.AtlasHeight, (int)MathF.Ceiling(rec.Y + rec.Height) + pad);
         int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
         if (page.Packer.PlaceGuest(page.Page, w, h) is not { } slot) return false;
+        FitPage(page);
         if (_glyphScratch.Length < w * h * 4) _glyphScratch = new byte[w * h * 4];
         var rgba = _glyphScratch;
         var coverage = loaded.Coverage!;
@@ -90,7 +96,10 @@ public sealed partial class RaylibBackend
         return true;
     }
 
-    /// <summary>The font's glyph atlas read back once, so its glyphs can be copied onto pages.</summary>
+    /// <summary>
+    /// The font's glyph atlas read back once, so its glyphs can be copied onto pages; then the GPU atlas and
+    /// raylib's per-glyph images are let go (drawing and measuring need only the rectangles and advances).
+    /// </summary>
     private static unsafe LoadedFont ShareAtlas(LoadedFont loaded)
     {
         var own = loaded.Handle.Texture;
@@ -106,11 +115,51 @@ public sealed partial class RaylibBackend
             loaded.AtlasWidth = own.Width;
             loaded.AtlasHeight = own.Height;
             var handle = loaded.Handle;
-            for (int i = 0; i < handle.GlyphCount; i++) loaded.Indices.TryAdd(handle.Glyphs[i].Value, i);
+            for (int i = 0; i < handle.GlyphCount; i++)
+            {
+                loaded.Indices.TryAdd(handle.Glyphs[i].Value, i);
+                Rl.UnloadImage(handle.Glyphs[i].Image);
+                handle.Glyphs[i].Image = default;
+            }
             loaded.Fallback = loaded.Indices.TryGetValue('?', out int fallback) ? fallback : 0;
+            Rl.UnloadTexture(own);
+            handle.Texture = default;
+            loaded.Handle = handle;
         }
         Rl.UnloadImage(image);
         return loaded;
+    }
+
+    /// <summary>
+    /// The font as raylib loaded it, drawing from its own atlas: uploaded again from the coverage the first time a
+    /// label needs it (raylib's atlas is white with the coverage as alpha, two bytes a pixel).
+    /// </summary>
+    private unsafe Raylib_cs.Font OwnAtlas(LoadedFont loaded)
+    {
+        var handle = loaded.Handle;
+        if (handle.Texture.Id != 0 || loaded.Coverage is not { } coverage) return handle;
+        var pixels = new byte[coverage.Length * 2];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = coverage[i];
+        }
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = loaded.AtlasWidth,
+                Height = loaded.AtlasHeight,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            };
+            handle.Texture = Rl.LoadTextureFromImage(image);
+        }
+        Rl.SetTextureFilter(handle.Texture, Raylib_cs.TextureFilter.Bilinear);
+        loaded.Handle = handle;
+        FontAtlasUploads++;
+        return handle;
     }
 
     private void Unload(LoadedFont loaded)

@@ -45,7 +45,10 @@ public sealed partial class RaylibBackend
         font.Require(text);
         var loaded = Resolve(font, size);
         Rl.SetTextLineSpacing(LineGap(size));
-        return Rl.MeasureTextEx(loaded.Handle, text, size, Spacing(loaded, size));
+        var face = loaded.Handle;
+        // raylib measures nothing for a font without a texture, and a font that draws from pages has none of its own.
+        if (face.Texture.Id == 0) face.Texture.Id = Rlgl.GetTextureIdDefault();
+        return Rl.MeasureTextEx(face, text, size, Spacing(loaded, size));
     }
 
     private static int LineGap(float size) => (int)MathF.Round(size * 0.2f);
@@ -95,8 +98,11 @@ public sealed partial class RaylibBackend
 
     private sealed class LoadedFont(Raylib_cs.Font handle, int version, bool isBuiltIn)
     {
-        /// <summary>The font as raylib loaded it, drawing from its own glyph atlas.</summary>
-        public Raylib_cs.Font Handle { get; } = handle;
+        /// <summary>
+        /// The font as raylib loaded it: its glyphs and rectangles, and its own glyph atlas (no texture while the
+        /// font draws from pages only).
+        /// </summary>
+        public Raylib_cs.Font Handle { get; set; } = handle;
 
         public int Version { get; } = version;
 

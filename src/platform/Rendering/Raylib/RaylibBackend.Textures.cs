@@ -69,6 +69,7 @@ public sealed partial class RaylibBackend
                 Slot = slot,
                 Map = UvMap.Of(slot),
             };
+            ((PageTexture)slot.Page.Tag!).Pictures.Add(shared);
             texture.Gpu = shared;
             return shared;
         }
@@ -92,7 +93,14 @@ public sealed partial class RaylibBackend
         return gpu;
     }
 
-    public void PrepareTexture(Texture2D texture) => Upload(texture, share: true);
+    /// <summary>
+    /// Readies the pixels for their upload (the bleed of see-through edges, when painting did not do it) but puts
+    /// nothing on the GPU ahead of its first draw: a loading routine makes every variant a game may show (each
+    /// theme's pieces, every background and story picture), and each would take room on the atlas pages or a
+    /// texture of its own, its full size in the process's memory under software OpenGL, though only the ones shown
+    /// are needed. A screenful of pictures uploads in a few milliseconds at its first frame.
+    /// </summary>
+    public void PrepareTexture(Texture2D texture) => UploadPixels(texture);
 
     /// <summary>The image's own pixels, bled once first unless that was done when they were painted.</summary>
     private static byte[] UploadPixels(Texture2D texture)
@@ -151,7 +159,8 @@ public sealed partial class RaylibBackend
     {
         switch (resource)
         {
-            case GpuTexture { Slot: { } slot }:
+            case GpuTexture { Slot: { } slot } picture:
+                ((PageTexture)slot.Page.Tag!).Pictures.Remove(picture);
                 FreeSlot(slot);
                 break;
             case GpuTexture t:
