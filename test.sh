@@ -149,17 +149,16 @@ if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
     CHECK_STYLE=1
     mkdir -p "$STYLE"
     # Whitespace over the files themselves, which needs no project loaded (the one-file programs in tools/ are
-    # run with `dotnet run` and stay out, as they are outside the solution). The code-style rules run in the
-    # build (EnforceCodeStyleInBuild), so the style pass keeps to the using directives: their order and place.
-    # The two passes run side by side.
+    # run with `dotnet run` and stay out, as they are outside the solution), beside the tests. The code-style
+    # rules run in the build (EnforceCodeStyleInBuild); the order of the using directives is read from the files
+    # by tests/style-check.pl in a fraction of a second (`dotnet format style` loaded every project for it).
     (
         dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/whitespace.log" 2>&1
         echo $? >"$STYLE/whitespace-exit-code"
     ) &
-    (
-        dotnet format style "$SOLUTION" --diagnostics IDE0065 --verify-no-changes --no-restore -v quiet >"$STYLE/usings.log" 2>&1
-        echo $? >"$STYLE/usings-exit-code"
-    ) &
+    find . \( -path ./tools -o -name bin -o -name obj -o -name TestResults -o -name .git \) -prune -o -name '*.cs' -print0 |
+        xargs -0 perl tests/style-check.pl >"$STYLE/usings.log" 2>&1
+    echo $? >"$STYLE/usings-exit-code"
 fi
 for run in "${RUNS[@]}"; do
     IFS='|' read -r name proj filter photos <<<"$run"
