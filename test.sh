@@ -95,10 +95,12 @@ combined_filter() {
 PHOTO_PROJECT=tests/Zorpin.Hexa.Tests/Zorpin.Hexa.Tests.csproj
 mapfile -t PHOTO_CLASSES < <(grep -rl --include='*WindowTests.cs' '\[DisplayFact\]' "$(dirname "$PHOTO_PROJECT")" | xargs -n1 basename | sed 's/\.cs$//' | sort)
 
-# Projects run as two processes side by side: the tests whose full name holds the given text, and the rest. The
-# content project's five-round memory test is its longest and reads the heap, so it has a process of its own.
+# Projects run as several processes side by side: for each "part|text" (parts separated by ';') the tests whose
+# full name holds the text, and then the rest. The content project's tests run one at a time within a process (they
+# release and check process-wide caches): its five-round memory test, which also reads the heap, and the checks
+# that a left game's screens can be collected each have a process of their own, beside the loading-routine tests.
 declare -A SPLIT=(
-    [tests/Zorpin.Content.Tests/Zorpin.Content.Tests.csproj]="Memory|gives_the_memory_back"
+    [tests/Zorpin.Content.Tests/Zorpin.Content.Tests.csproj]="Memory|gives_the_memory_back;LeftGame|.LeftGameTests."
 )
 
 # One run per line: result folder, project, the run's own filter, and whether it is a photograph run.
@@ -113,8 +115,14 @@ for proj in "${PROJECTS[@]}"; do
             RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
         done
     elif [ -n "${SPLIT[$proj]:-}" ]; then
-        IFS='|' read -r part text <<<"${SPLIT[$proj]}"
-        RUNS+=("$name.$part|$proj|FullyQualifiedName~$text|0" "$name|$proj|FullyQualifiedName!~$text|0")
+        rest=""
+        IFS=';' read -ra parts <<<"${SPLIT[$proj]}"
+        for entry in "${parts[@]}"; do
+            IFS='|' read -r part text <<<"$entry"
+            RUNS+=("$name.$part|$proj|FullyQualifiedName~$text|0")
+            rest+="${rest:+&}FullyQualifiedName!~$text"
+        done
+        RUNS+=("$name|$proj|$rest|0")
     else
         RUNS+=("$name|$proj||0")
     fi
@@ -122,8 +130,8 @@ done
 
 # The longest runs start first (names or patterns, longest first), so that none of them starts late behind the
 # quick ones; the rest follow in order.
-LONGEST=(Zorpin.Hexa.Tests Zorpin.Hexa.Tests.Meta Zorpin.Content.Tests.Memory Zorpin.App.Tests Zorpin.Window.Tests Zorpin.Sort.Tests
-    Zorpin.Merge.Tests Zorpin.MiniGames.Tests Zorpin.Content.Tests Zorpin.BlindBag.Tests 'Zorpin.Hexa.Tests.Photos.*')
+LONGEST=(Zorpin.Content.Tests.Memory Zorpin.Content.Tests.LeftGame Zorpin.Hexa.Tests Zorpin.Window.Tests Zorpin.Platform.Tests
+    Zorpin.Hexa.Tests.Meta Zorpin.Sort.Tests Zorpin.App.Tests Zorpin.Merge.Tests Zorpin.Content.Tests 'Zorpin.Hexa.Tests.Photos.*')
 ORDERED=()
 placed=" "
 for first in "${LONGEST[@]}"; do
