@@ -176,10 +176,14 @@ for run in "${RUNS[@]}"; do
     filter="$(combined_filter "$filter")"
     filter_args=()
     [ -n "$filter" ] && filter_args=(--filter "$filter")
+    # The test assembly the build just made (the newest, should an older framework's be there too), when there is
+    # one: `dotnet test` of the project would evaluate the project first, for a second of CPU a run.
+    dll="$(ls -t "$(dirname "$proj")/bin/$CONFIG"/*/"$(basename "$proj" .csproj).dll" 2>/dev/null | head -1)"
+    if [ -n "$dll" ]; then target=("$dll"); else target=("$proj" -c "$CONFIG" --no-build); fi
     while [ "$(jobs -rp | wc -l)" -ge "$MAX_JOBS" ]; do wait -n; done
     (
         [ "$photos" = 1 ] && export ZORPIN_WINDOW_PHOTOS=1
-        dotnet test "$proj" -c "$CONFIG" --no-build \
+        dotnet test "${target[@]}" \
             --logger "trx;LogFileName=results.trx" --results-directory "$dir" "${filter_args[@]}" "${ARGS[@]}" \
             >"$dir/output.log" 2>&1
         echo $? >"$dir/exit-code"
