@@ -95,10 +95,12 @@ combined_filter() {
 PHOTO_PROJECT=tests/Zorpin.Hexa.Tests/Zorpin.Hexa.Tests.csproj
 mapfile -t PHOTO_CLASSES < <(grep -rl --include='*WindowTests.cs' '\[DisplayFact\]' "$(dirname "$PHOTO_PROJECT")" | xargs -n1 basename | sed 's/\.cs$//' | sort)
 
-# Projects run as two processes side by side: the tests whose full name holds the given text, and the rest. The
-# content project's five-round memory test is its longest and reads the heap, so it has a process of its own.
+# Projects run as several processes side by side: for each "part|text" (parts separated by ';') the tests whose
+# full name holds the text, and then the rest. The content project's tests run one at a time within a process (they
+# release and check process-wide caches): its five-round memory test, which also reads the heap, and the checks
+# that a left game's screens can be collected each have a process of their own, beside the loading-routine tests.
 declare -A SPLIT=(
-    [tests/Zorpin.Content.Tests/Zorpin.Content.Tests.csproj]="Memory|gives_the_memory_back"
+    [tests/Zorpin.Content.Tests/Zorpin.Content.Tests.csproj]="Memory|gives_the_memory_back;LeftGame|.LeftGameTests."
 )
 
 # One run per line: result folder, project, the run's own filter, and whether it is a photograph run.
@@ -113,8 +115,14 @@ for proj in "${PROJECTS[@]}"; do
             RUNS+=("$name.Photos.$class|$proj|FullyQualifiedName~.$class.|1")
         done
     elif [ -n "${SPLIT[$proj]:-}" ]; then
-        IFS='|' read -r part text <<<"${SPLIT[$proj]}"
-        RUNS+=("$name.$part|$proj|FullyQualifiedName~$text|0" "$name|$proj|FullyQualifiedName!~$text|0")
+        rest=""
+        IFS=';' read -ra parts <<<"${SPLIT[$proj]}"
+        for entry in "${parts[@]}"; do
+            IFS='|' read -r part text <<<"$entry"
+            RUNS+=("$name.$part|$proj|FullyQualifiedName~$text|0")
+            rest+="${rest:+&}FullyQualifiedName!~$text"
+        done
+        RUNS+=("$name|$proj|$rest|0")
     else
         RUNS+=("$name|$proj||0")
     fi
@@ -122,8 +130,8 @@ done
 
 # The longest runs start first (names or patterns, longest first), so that none of them starts late behind the
 # quick ones; the rest follow in order.
-LONGEST=(Zorpin.Hexa.Tests Zorpin.Hexa.Tests.Meta Zorpin.Content.Tests.Memory Zorpin.App.Tests Zorpin.Window.Tests Zorpin.Sort.Tests
-    Zorpin.Merge.Tests Zorpin.MiniGames.Tests Zorpin.Content.Tests Zorpin.BlindBag.Tests 'Zorpin.Hexa.Tests.Photos.*')
+LONGEST=(Zorpin.Content.Tests.Memory Zorpin.Content.Tests.LeftGame Zorpin.Hexa.Tests Zorpin.Window.Tests Zorpin.Platform.Tests
+    Zorpin.Hexa.Tests.Meta Zorpin.Sort.Tests Zorpin.App.Tests Zorpin.Merge.Tests Zorpin.Content.Tests 'Zorpin.Hexa.Tests.Photos.*')
 ORDERED=()
 placed=" "
 for first in "${LONGEST[@]}"; do
@@ -149,17 +157,17 @@ if [ -z "$USER_FILTER" ] && [ ${#ARGS[@]} -eq 0 ]; then
     CHECK_STYLE=1
     mkdir -p "$STYLE"
     # Whitespace over the files themselves, which needs no project loaded (the one-file programs in tools/ are
-    # run with `dotnet run` and stay out, as they are outside the solution). The code-style rules run in the
-    # build (EnforceCodeStyleInBuild), so the style pass keeps to the using directives: their order and place.
-    # The two passes run side by side.
+    # run with `dotnet run` and stay out, as they are outside the solution), beside the tests. The code-style
+    # rules run in the build (EnforceCodeStyleInBuild); the order of the using directives is read from the files
+    # by tests/style-check.pl in a fraction of a second (`dotnet format style` loaded every project for it).
+    # Compiled optimised at first call, the pass takes a third of the CPU it takes with tiered compilation.
     (
-        dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/whitespace.log" 2>&1
+        DOTNET_TieredCompilation=0 dotnet format whitespace --folder --exclude tools --verify-no-changes -v quiet . >"$STYLE/whitespace.log" 2>&1
         echo $? >"$STYLE/whitespace-exit-code"
     ) &
-    (
-        dotnet format style "$SOLUTION" --diagnostics IDE0065 --verify-no-changes --no-restore -v quiet >"$STYLE/usings.log" 2>&1
-        echo $? >"$STYLE/usings-exit-code"
-    ) &
+    find . \( -path ./tools -o -name bin -o -name obj -o -name TestResults -o -name .git \) -prune -o -name '*.cs' -print0 |
+        xargs -0 perl tests/style-check.pl >"$STYLE/usings.log" 2>&1
+    echo $? >"$STYLE/usings-exit-code"
 fi
 for run in "${RUNS[@]}"; do
     IFS='|' read -r name proj filter photos <<<"$run"
@@ -168,10 +176,14 @@ for run in "${RUNS[@]}"; do
     filter="$(combined_filter "$filter")"
     filter_args=()
     [ -n "$filter" ] && filter_args=(--filter "$filter")
+    # The test assembly the build just made (the newest, should an older framework's be there too), when there is
+    # one: `dotnet test` of the project would evaluate the project first, for a second of CPU a run.
+    dll="$(ls -t "$(dirname "$proj")/bin/$CONFIG"/*/"$(basename "$proj" .csproj).dll" 2>/dev/null | head -1)"
+    if [ -n "$dll" ]; then target=("$dll"); else target=("$proj" -c "$CONFIG" --no-build); fi
     while [ "$(jobs -rp | wc -l)" -ge "$MAX_JOBS" ]; do wait -n; done
     (
         [ "$photos" = 1 ] && export ZORPIN_WINDOW_PHOTOS=1
-        dotnet test "$proj" -c "$CONFIG" --no-build \
+        dotnet test "${target[@]}" \
             --logger "trx;LogFileName=results.trx" --results-directory "$dir" "${filter_args[@]}" "${ARGS[@]}" \
             >"$dir/output.log" 2>&1
         echo $? >"$dir/exit-code"

@@ -37,6 +37,9 @@ public static class AppProcess
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
+        // Compiled optimised at first call, as the test processes are (Directory.Build.props): a run of a few
+        // seconds meets new code all along, and tiering kept its hot code unoptimised for most of it.
+        start.Environment["DOTNET_TieredCompilation"] = "0";
         start.ArgumentList.Add(AppDll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (!withDisplay) start.Environment.Remove("DISPLAY");

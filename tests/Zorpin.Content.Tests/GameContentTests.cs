@@ -109,7 +109,9 @@ public class GameContentTests
         var clock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
         using var app = Start(folder, clock);
         using var host = new HeadlessHost(app.Engine, clock);
-        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 6));
+        // Content is made on workers while the loading screen shows, as in the window.
+        app.Engine.SceneSystem.PrepareContent = true;
+        Assert.True(host.RunUntilWall(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), TimeSpan.FromSeconds(30)));
         host.Advance(1);
         // A game counts as entered once any of its scenes is up (a revisit may stay on the entry's own screen).
         var games = Games.Select(row => ((string)row[0], ((string)row[2]).Split(',').Append((string)row[0]).ToArray())).ToArray();
@@ -122,10 +124,10 @@ public class GameContentTests
             foreach (var (entry, shown) in games)
             {
                 K_Helper.Instance!.LoadScene(entry);
-                Assert.True(host.RunUntil(() => shown.Contains(SceneManager.ActiveSceneName), 20, Visit), $"{entry} did not open in round {round}; {SceneManager.ActiveSceneName} is shown");
+                Assert.True(host.RunUntilWall(() => shown.Contains(SceneManager.ActiveSceneName), TimeSpan.FromSeconds(60), Visit), $"{entry} did not open in round {round}; {SceneManager.ActiveSceneName} is shown");
                 host.Advance(1, Visit);
                 K_Helper.Instance!.LoadScene(nameof(SceneToLoad.Home));
-                Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), 20, Visit), $"the hub did not come back from {entry}");
+                Assert.True(host.RunUntilWall(() => SceneManager.ActiveSceneName == nameof(SceneToLoad.Home), TimeSpan.FromSeconds(60), Visit), $"the hub did not come back from {entry}");
                 host.Advance(0.5, Visit);
             }
             heaps.Add(GC.GetTotalMemory(forceFullCollection: true));

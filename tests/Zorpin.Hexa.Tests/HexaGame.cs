@@ -109,13 +109,16 @@ internal sealed class HexaGame : IDisposable
     /// <summary>Where the finger holds to build: the middle of the screen, over the island.</summary>
     public static readonly System.Numerics.Vector2 IslandPoint = new(540, 1000);
 
-    /// <summary>Holds the finger on the island from the moment building starts until every point is spent, then lifts it.</summary>
+    /// <summary>
+    /// Holds the finger on the island from the moment building starts until every point is spent, then lifts it. The
+    /// hold spends points at most once per 0.03 s, so coarse frames spend them in half the frames of 1/60 s ones.
+    /// </summary>
     public void SpendIslandPoints(double seconds = 30)
     {
         var land = LandListController.Instance!;
-        Assert.True(Host.RunUntil(() => land is { Buildmode: true, HexaLeft: > 0 }, 10), "the island build never started");
+        Assert.True(Host.RunUntil(() => land is { Buildmode: true, HexaLeft: > 0 }, 10, Coarse), "the island build never started");
         Host.Press(IslandPoint);
-        Assert.True(Host.RunUntil(() => land.HexaLeft == 0, seconds), $"{land.HexaLeft} island points left");
+        Assert.True(Host.RunUntil(() => land.HexaLeft == 0, seconds, Coarse), $"{land.HexaLeft} island points left");
         Host.Release();
     }
 

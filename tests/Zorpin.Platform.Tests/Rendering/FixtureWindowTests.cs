@@ -16,11 +16,15 @@ public class FixtureWindowTests(ITestOutputHelper output)
         Assert.True(checks.Count >= 10, "The fixture reported too few checks.");
     }
 
-    [Fact]
-    public void The_jar_fixture_shows_settled_fruits_a_posed_fruit_and_a_masked_stroke()
+    /// <summary>A class of its own, so the two fixtures run side by side.</summary>
+    public class Jar(ITestOutputHelper output)
     {
-        if (!WindowFixture.HasDisplay(output)) return;
-        var checks = WindowFixture.RunAndVerify("Zorpin.JarFixture", output);
-        Assert.Equal(["fruit-in-jar-bottom", "peach-lifted-by-pose", "paint-inside-mask", "no-paint-outside-mask"], checks);
+        [Fact]
+        public void The_jar_fixture_shows_settled_fruits_a_posed_fruit_and_a_masked_stroke()
+        {
+            if (!WindowFixture.HasDisplay(output)) return;
+            var checks = WindowFixture.RunAndVerify("Zorpin.JarFixture", output);
+            Assert.Equal(["fruit-in-jar-bottom", "peach-lifted-by-pose", "paint-inside-mask", "no-paint-outside-mask"], checks);
+        }
     }
 }

@@ -91,6 +91,8 @@ internal static class WindowFixture
             foreach (var arg in new[] { "run", "--project", project, "-c", configuration, "--" }) start.ArgumentList.Add(arg);
         }
         start.ArgumentList.Add(argument);
+        // Compiled optimised at first call, as the test processes are (Directory.Build.props).
+        start.Environment["DOTNET_TieredCompilation"] = "0";
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
