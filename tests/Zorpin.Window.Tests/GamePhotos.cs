@@ -7,8 +7,8 @@ namespace Zorpin.Window.Tests;
 /// <summary>
 /// Runs the built app in a real window as a child process, through a script that walks to a game's screens and
 /// photographs them, then checks every photograph: it draws no magenta stand-in (a missing texture or material)
-/// and is neither blank nor one colour. The PNGs stay in the temporary folder's "window-photos" folder, or in
-/// ZORPIN_ART_DIR, for a developer to look at.
+/// and is neither blank nor one colour. The PNGs stay in the test build's "window-photos" folder (one per checkout,
+/// so runs of two checkouts side by side cannot delete each other's), or in ZORPIN_ART_DIR, for a developer to look at.
 /// </summary>
 internal static class GamePhotos
 {
@@ -76,7 +76,7 @@ internal static class GamePhotos
     private static string Folder()
     {
         string folder = Environment.GetEnvironmentVariable("ZORPIN_ART_DIR") is { Length: > 0 } dir
-            ? dir : Path.Combine(Path.GetTempPath(), "window-photos");
+            ? dir : Path.Combine(AppContext.BaseDirectory, "window-photos");
         Directory.CreateDirectory(folder);
         return folder;
     }
