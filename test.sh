@@ -65,6 +65,7 @@ if [ ${#PROJECTS[@]} -eq 0 ]; then
 fi
 
 echo "Restoring and building ($CONFIG) ..."
+BUILD_START=$SECONDS
 dotnet restore "$SOLUTION" -v quiet || build_failed "$SOLUTION (restore)"
 dotnet build "$SOLUTION" -c "$CONFIG" --no-restore -v quiet -nologo || build_failed "$SOLUTION"
 
@@ -149,6 +150,7 @@ RUNS=("${ORDERED[@]}")
 MAX_JOBS="$((2 * $(nproc 2>/dev/null || echo 1)))"
 rm -rf "$RESULTS"
 mkdir -p "$RESULTS"
+TESTS_START=$SECONDS
 
 # The house style (.editorconfig) is checked beside the tests of a whole run; `dotnet format` puts the files right.
 STYLE="$RESULTS/style"
@@ -190,6 +192,7 @@ for run in "${RUNS[@]}"; do
     ) &
 done
 wait
+TIMES="restore and build $((TESTS_START - BUILD_START)) s, tests and style check $((SECONDS - TESTS_START)) s"
 
 # Outcomes of the individual test results in a TRX file, one per line.
 outcomes() {
@@ -245,5 +248,6 @@ else
 fi
 
 echo
+echo "Took $TIMES."
 echo "$passed passed, $failed failed, $skipped skipped"
 [ "$failed" -eq 0 ]
