@@ -303,8 +303,9 @@ public sealed class RenderSystem : EngineSystem
         foreach (var r in _renderers)
         {
             if (!r.IsThreeD || !Visible(r, camera) || r is not MeshRenderer mesh) continue;
-            if (mesh.HasOpaque) order.AddOpaque(mesh);
-            if (mesh.HasTransparent) order.AddTransparent(mesh, view);
+            mesh.PassLooks(out bool opaque, out var opaqueLook, out bool transparent, out var transparentLook);
+            if (opaque) order.AddOpaque(mesh, opaqueLook);
+            if (transparent) order.AddTransparent(mesh, transparentLook, view);
         }
         if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera)) return;
 
