@@ -15,7 +15,8 @@ namespace Zorpin.Bench;
 /// play scenes) reached in a window the way a player gets there, then its idle frames measured: the engine's
 /// frame (median of each of three runs, against the budget of a tenth of a 60 Hz frame) and the bytes the main
 /// thread allocates per frame over all of them, with the sampled types when there are any, and the 2D batch's
-/// texture switches and flushes per frame. <c>--separate</c> gives every picture and font a texture of its own,
+/// texture switches and flushes per frame, against a bare replay of one recorded frame (the whole frame, and its mesh
+/// draws alone) drawn between the engine's frames. <c>--separate</c> gives every picture and font a texture of its own,
 /// the side to compare the atlas pages with. A scene that cannot
 /// be reached stops the probe with the reason and a non-zero exit code. <c>--shots</c> saves a PNG of each.
 /// </summary>
@@ -63,8 +64,9 @@ internal static class ScenesProbe
         if (WindowApp.SeparateTextures) Console.WriteLine("every picture and font on a texture of its own (no atlas pages)");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"| scene | engine frame, medians of {Runs} runs (ms) | share of {BudgetMs:F2} ms | of it drawing (ms) | "
-            + "bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | 2D texture switches | batch flushes | window frame (ms) | bytes per idle frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+            + "bare replay of the whole frame (ms, engine ÷ bare) | bare replay of its mesh draws (ms, engine ÷ bare) | mesh draws | "
+            + "2D triangles, labels | 2D texture switches | batch flushes | window frame (ms) | bytes per idle frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var target in Targets())
         {
             if (only is not null && !target.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
@@ -81,33 +83,48 @@ internal static class ScenesProbe
                 Console.Error.WriteLine($"{target.Name}: could not be reached: {ex.Message}");
                 return 1;
             }
-            Measure(app, target.Name, frames);
-            if (shots is not null)
+            string? file = shots is null ? null : Path.Combine(shots, target.Name.Replace(' ', '-'));
+            if (shots is not null) Directory.CreateDirectory(shots);
+            var tape = Measure(app, target.Name, frames, file);
+            if (file is not null)
             {
-                Directory.CreateDirectory(shots);
-                app.Screenshot(Path.Combine(shots, target.Name.Replace(' ', '-') + ".png"));
+                app.Screenshot(file + ".png");
+                // The bare side's picture, to compare with the recorded frame's: the same content, so the same pixels.
+                Rl.BeginDrawing();
+                app.Backend.Replay(tape);
+                app.Backend.TakeScreenshot(file + "-bare.png");
+                Rl.EndDrawing();
             }
         }
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
 
-    private static void Measure(WindowApp app, string name, int frames)
+    /// <summary>
+    /// Times the scene's idle frames against bare replays of one of them; returns the recording (whose picture goes
+    /// to <paramref name="shot"/>-recorded.png when given).
+    /// </summary>
+    private static RaylibBackend.FrameTape Measure(WindowApp app, string name, int frames, string? shot)
     {
         var render = app.Engine.GetSystem<RenderSystem>();
         var backend = app.Backend;
-        // The bare side: one frame's mesh draws, recorded, then drawn again with nothing of the engine around them.
-        var recorded = new List<RaylibBackend.RecordedDraw>();
-        backend.Recording = recorded;
-        app.Frame();
-        backend.Recording = null;
+        // The bare side: one frame's output as rlgl got it, recorded, then drawn again between the engine's frames
+        // with nothing of the engine around it; and its mesh draws alone.
+        var tape = new RaylibBackend.FrameTape();
+        backend.Tape = tape;
+        if (shot is null) app.Frame();
+        else app.Screenshot(shot + "-recorded.png");
+        backend.Tape = null;
+        var recorded = tape.Draws;
         var drawing = new List<double>(frames * Runs);
         var medians = new double[Runs];
         var bare = new double[Runs];
+        var bareWhole = new double[Runs];
         var whole = new double[Runs];
         var engine = new List<double>(frames);
         var window = new List<double>(frames);
         var replay = new List<double>(frames);
+        var replayWhole = new List<double>(frames);
         var switches = new List<double>(frames * Runs);
         var flushes = new List<double>(frames * Runs);
         long bytes = 0;
@@ -117,6 +134,7 @@ internal static class ScenesProbe
             engine.Clear();
             window.Clear();
             replay.Clear();
+            replayWhole.Clear();
             for (int i = 0; i < frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -127,19 +145,34 @@ internal static class ScenesProbe
                 drawing.Add(render.LastDrawMilliseconds);
                 switches.Add(backend.TextureSwitches);
                 flushes.Add(backend.BatchFlushes);
+                replayWhole.Add(BareFrame(backend, tape));
                 if (recorded.Count > 0) replay.Add(BareFrame(backend, recorded));
             }
             medians[run] = Median(engine);
             whole[run] = Median(window);
+            bareWhole[run] = Median(replayWhole);
             bare[run] = recorded.Count > 0 ? Median(replay) : double.NaN;
         }
         double perFrame = bytes / (double)(Runs * frames);
         double mid = medians.Order().ElementAt(Runs / 2);
         string ratio = recorded.Count == 0 ? "no meshes" : string.Join(", ", medians.Zip(bare, (e, b) => $"{b:F2} ({e / b:F2}×)"));
+        string ratioWhole = string.Join(", ", medians.Zip(bareWhole, (e, b) => $"{b:F2} ({e / b:F2}×)"));
         Console.WriteLine($"| {name} | {string.Join(", ", medians.Select(m => m.ToString("F2")))} | {mid / BudgetMs:P0} | "
-            + $"{Median(drawing):F2} | {ratio} | {recorded.Count} | {Median(switches):F0} | {Median(flushes):F0} | "
-            + $"{whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
-        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | | | |");
+            + $"{Median(drawing):F2} | {ratioWhole} | {ratio} | {recorded.Count} | {tape.Triangles}, {tape.Labels} | {Median(switches):F0} | "
+            + $"{Median(flushes):F0} | {whole.Order().ElementAt(Runs / 2):F2} | {perFrame:F0} B |");
+        foreach (var (type, amount) in samples.Top(5)) Console.WriteLine($"|   sampled: {type} | {amount / 1024.0:F0} KB | | | | | | | | | | |");
+        return tape;
+    }
+
+    /// <summary>A bare frame: the recorded frame's steps drawn again; timed up to the present, as the engine's frame is.</summary>
+    private static double BareFrame(RaylibBackend backend, RaylibBackend.FrameTape tape)
+    {
+        Rl.BeginDrawing();
+        long start = Stopwatch.GetTimestamp();
+        backend.Replay(tape);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Rl.EndDrawing();
+        return ms;
     }
 
     /// <summary>A bare frame: clear, then the recorded mesh draws; timed up to the present, as the engine's frame is.</summary>

@@ -10,6 +10,7 @@ public sealed partial class Engine
         go.Scene = scene;
         scene.RootList.Add(go);
         go.ActiveInHierarchyCache = scene.IsLive && go.ActiveSelf;
+        _activity++;
         go.Transform.Sequence = ++_sequence;
         go.Transform.Awoken = true;
     }
@@ -19,6 +20,7 @@ public sealed partial class Engine
     {
         go.Scene = scene;
         if (isRoot) scene.RootList.Add(go);
+        _activity++;
         go.Transform.Sequence = ++_sequence;
         go.Transform.Awoken = true;
     }
@@ -126,6 +128,7 @@ public sealed partial class Engine
         if (b.Hooks.FixedUpdate) _fixedUpdaters.Add(b);
         b.StartQueued = true;
         _startQueue.Add(b);
+        _activity++;
     }
 
     // ---- activity ------------------------------------------------------------------------
@@ -133,6 +136,7 @@ public sealed partial class Engine
     /// <summary>Brings a behaviour's enable state in line with its flag and its object's activity.</summary>
     internal void RefreshEnabled(Behaviour b)
     {
+        _activity++;
         bool should = b.ShouldBeEnabled;
         if (should == b.EnableNotified) return;
         b.EnableNotified = should;
@@ -171,6 +175,7 @@ public sealed partial class Engine
         if (active != go.ActiveInHierarchyCache)
         {
             go.ActiveInHierarchyCache = active;
+            go.Engine.NoteActivity();
             changed.Add(go);
         }
         foreach (var child in go.Transform.ChildList) Recompute(child.GameObject, active, changed);

@@ -14,7 +14,10 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> _all = new();
     private bool _compactNow;
     private readonly List<Behaviour> _startQueue = new();
-    private List<Behaviour> _startQueueNext = new();
+    // Moves on whenever a behaviour could become ready to start (registered, enabled, its object activated); the
+    // start queue is looked through again only when it moved since the last look.
+    private long _activity;
+    private long _startLookedAt = -1;
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -215,18 +218,27 @@ public sealed partial class Engine : IDisposable
         }
     }
 
+    /// <summary>Marks that a behaviour may have become ready to start.</summary>
+    internal void NoteActivity() => _activity++;
+
+    /// <summary>
+    /// Starts the queued behaviours that are enabled on active objects; the others (disabled ones, pooled objects)
+    /// wait in the queue. Nothing to look at when nothing was registered, enabled or activated since the last pass.
+    /// </summary>
     private void StartPass()
     {
-        if (_startQueue.Count == 0) return;
-        var next = _startQueueNext;
-        next.Clear();
+        if (_startQueue.Count == 0 || _startLookedAt == _activity) return;
+        // What changes while the starts below run is looked at in the next pass.
+        _startLookedAt = _activity;
+        int kept = 0;
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
             if (b.IsDestroyed || b.Started) continue;
             if (!b.Enabled || !b.GameObject.ActiveInHierarchy)
             {
-                next.Add(b);
+                // Starts below may queue more behaviours: those come after i, so the kept ones never overtake them.
+                _startQueue[kept++] = b;
                 continue;
             }
             b.Started = true;
@@ -242,8 +254,7 @@ public sealed partial class Engine : IDisposable
                 ReportException(ex, $"{b.GameObject.Name}.{b.GetType().Name}.Start");
             }
         }
-        _startQueue.Clear();
-        _startQueue.AddRange(next);
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
     }
 
     private void EndOfFrame()

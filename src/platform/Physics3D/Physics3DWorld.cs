@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zorpin.Platform.Physics3D;
 
@@ -28,6 +29,7 @@ internal sealed class Physics3DWorld : EngineSystem
     private readonly List<Collider> _live = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _bounds = new();
     private readonly List<int> _triggers = new();
+    private readonly List<bool> _isTrigger = new();
     private readonly List<(Collider, Collider)> _began = new();
 
     private void StepTriggers()
@@ -36,23 +38,29 @@ internal sealed class Physics3DWorld : EngineSystem
         _live.Clear();
         _bounds.Clear();
         _triggers.Clear();
+        _isTrigger.Clear();
         foreach (var c in _colliders)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             if (c.IsTrigger) _triggers.Add(_live.Count);
+            _isTrigger.Add(c.IsTrigger);
             _live.Add(c);
             _bounds.Add(c.Bounds);
         }
         if (_overlapping.Count == 0 && _triggers.Count == 0) return;
+        var bounds = CollectionsMarshal.AsSpan(_bounds);
+        var isTrigger = CollectionsMarshal.AsSpan(_isTrigger);
         // Only pairs with a trigger can begin: each trigger against every other live collider, two triggers once.
+        // The bounds are tested first: most pairs are apart.
         foreach (int t in _triggers)
         {
             var trigger = _live[t];
-            for (int j = 0; j < _live.Count; j++)
+            var box = bounds[t];
+            for (int j = 0; j < bounds.Length; j++)
             {
+                if (!Overlap(box, bounds[j]) || j == t || (isTrigger[j] && j < t)) continue;
                 var other = _live[j];
-                if (j == t || (other.IsTrigger && j < t)) continue;
-                if (ReferenceEquals(trigger.GameObject, other.GameObject) || !Overlap(_bounds[t], _bounds[j])) continue;
+                if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
                 // A pair is kept in one order, whatever order the colliders were enabled in.
                 _now.Add(trigger.InstanceId < other.InstanceId ? (trigger, other) : (other, trigger));
             }
@@ -80,6 +88,6 @@ internal sealed class Physics3DWorld : EngineSystem
         }
     }
 
-    private static bool Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
+    private static bool Overlap(in (Vector3 Min, Vector3 Max) a, in (Vector3 Min, Vector3 Max) b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }

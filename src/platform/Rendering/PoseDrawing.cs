@@ -43,7 +43,8 @@ internal readonly struct PoseDrawing
     {
         IPoseSource? source = null;
         SoftBodySprite? soft = null;
-        var components = go.Components;
+        // The list itself, not its read-only view: this runs for every renderer several times a frame.
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -10,7 +10,9 @@ public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
-    private readonly List<Renderer> _renderers = new();
+    // Enabled renderers in creation order, those of the 3D pass apart from the 2D ones: each pass goes through its own.
+    private readonly List<Renderer> _renderers3D = new();
+    private readonly List<Renderer> _renderers2D = new();
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<ClipRect> _clipRects = new();
     private readonly List<Drawer> _drawers = new();
@@ -144,13 +146,13 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Add(Renderer renderer)
     {
-        InsertInOrder(_renderers, renderer);
+        InsertInOrder(renderer.IsThreeD ? _renderers3D : _renderers2D, renderer);
         if (renderer is ParticleBurst burst) InsertInOrder(_bursts, burst);
     }
 
     internal void Remove(Renderer renderer)
     {
-        _renderers.Remove(renderer);
+        (renderer.IsThreeD ? _renderers3D : _renderers2D).Remove(renderer);
         if (renderer is ParticleBurst burst) _bursts.Remove(burst);
     }
 
@@ -300,11 +302,12 @@ public sealed class RenderSystem : EngineSystem
     {
         var order = _meshOrder;
         order.Clear();
-        foreach (var r in _renderers)
+        foreach (var r in _renderers3D)
         {
-            if (!r.IsThreeD || !Visible(r, camera) || r is not MeshRenderer mesh) continue;
-            if (mesh.HasOpaque) order.AddOpaque(mesh);
-            if (mesh.HasTransparent) order.AddTransparent(mesh, view);
+            if (r is not MeshRenderer mesh || !Visible(r, camera)) continue;
+            mesh.PassLooks(out bool opaque, out var opaqueLook, out bool transparent, out var transparentLook);
+            if (opaque) order.AddOpaque(mesh, opaqueLook);
+            if (transparent) order.AddTransparent(mesh, transparentLook, view);
         }
         if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera)) return;
 
@@ -320,10 +323,10 @@ public sealed class RenderSystem : EngineSystem
     private void Draw2DPass(IRenderBackend backend, Camera camera, CameraView view)
     {
         _sorted.Clear();
-        foreach (var r in _renderers)
+        foreach (var r in _renderers2D)
         {
-            if (r.IsThreeD || !Visible(r, camera)) continue;
-            _sorted.Add(new SortEntry(r, SortingLayers.IndexOf(r.SortingLayerName), view.WorldToCamera(r.Transform.Position).Z));
+            if (!Visible(r, camera)) continue;
+            _sorted.Add(new SortEntry(r, SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, view.WorldToCamera(r.Transform.Position).Z, r.Sequence));
         }
         if (_sorted.Count == 0) return;
         _sorted.Sort();
@@ -399,16 +402,17 @@ public sealed class RenderSystem : EngineSystem
         return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private readonly record struct SortEntry(Renderer Renderer, int Layer, float Depth) : IComparable<SortEntry>
+    /// <summary>A 2D renderer with what it sorts by, read once per frame (sorting does not reach into the renderers).</summary>
+    private readonly record struct SortEntry(Renderer Renderer, int Layer, int Order, float Depth, long Sequence) : IComparable<SortEntry>
     {
         public int CompareTo(SortEntry other)
         {
             int c = Layer.CompareTo(other.Layer);
             if (c != 0) return c;
-            c = Renderer.SortingOrder.CompareTo(other.Renderer.SortingOrder);
+            c = Order.CompareTo(other.Order);
             if (c != 0) return c;
             c = other.Depth.CompareTo(Depth); // farther first
-            return c != 0 ? c : Renderer.Sequence.CompareTo(other.Renderer.Sequence);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
         }
     }
 

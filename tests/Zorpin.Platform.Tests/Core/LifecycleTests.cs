@@ -62,6 +62,75 @@ public class LifecycleTests
         Assert.Equal(["X:Awake", "X:OnEnable", "X:Start", "X:Update", "X:LateUpdate"], journal);
     }
 
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("object activated")]
+    [InlineData("parent activated")]
+    [InlineData("moved under an active parent")]
+    [InlineData("enabled by another's start")]
+    [InlineData("copied from a disabled one")]
+    public void A_behaviour_that_waited_idle_frames_in_the_start_queue_starts_once_ready(string route)
+    {
+        var journal = new Journal();
+        using var host = TestScenes.Host(_ => { });
+        var parent = new GameObject("P");
+        var go = new GameObject("W");
+        var waiting = go.AddComponent<Recorder>();
+        waiting.Journal = journal;
+        var holder = new GameObject("Off");
+        holder.SetActive(false);
+        Action ready;
+        switch (route)
+        {
+            case "enabled":
+                waiting.Enabled = false;
+                ready = () => waiting.Enabled = true;
+                break;
+            case "object activated":
+                go.SetActive(false);
+                ready = () => go.SetActive(true);
+                break;
+            case "parent activated":
+                go.Transform.SetParent(parent.Transform);
+                parent.SetActive(false);
+                ready = () => parent.SetActive(true);
+                break;
+            case "moved under an active parent":
+                go.Transform.SetParent(holder.Transform);
+                ready = () => go.Transform.SetParent(parent.Transform);
+                break;
+            case "enabled by another's start":
+                waiting.Enabled = false;
+                ready = () => new GameObject("Starter").AddComponent<EnablesOnStart>().Target = waiting;
+                break;
+            default:
+                waiting.Enabled = false;
+                ready = () =>
+                {
+                    var copy = EngineObject.Instantiate(go).GetComponent<Recorder>()!;
+                    copy.Label = "Copy";
+                    copy.Enabled = true;
+                };
+                break;
+        }
+        // Idle frames with the behaviour waiting: nothing to start, and nothing starts it later by mistake.
+        host.AdvanceInSteps(5, 0.5);
+        Assert.DoesNotContain(journal, j => j.EndsWith(":Start"));
+        ready();
+        host.Step();
+        host.Step();
+        string who = route == "copied from a disabled one" ? "Copy" : "W";
+        Assert.Equal(1, journal.Count(j => j == who + ":Start"));
+        Assert.Contains(who + ":Update", journal);
+    }
+
+    private sealed class EnablesOnStart : Behaviour
+    {
+        public Behaviour? Target;
+
+        protected override void Start() => Target!.Enabled = true;
+    }
+
     [Fact]
     public void Disabling_a_behaviour_stops_its_updates_and_fires_disable_once()
     {

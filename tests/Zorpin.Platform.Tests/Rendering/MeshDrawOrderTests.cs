@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorpin.Platform.Animation;
 using Zorpin.Platform.Rendering;
 
 namespace Zorpin.Platform.Tests.Rendering;
@@ -47,9 +48,40 @@ public class MeshDrawOrderTests
         Assert.Equal(["A1", "A2", "B1", "B2", "Glass"], Drawn(scene));
     }
 
+    // A renderer with an opaque and a see-through sub-mesh draws in both parts of the pass; faded by its pose, it
+    // draws both see-through, among the see-through renderers (here behind the glass in front of it).
+    [Theory]
+    [InlineData(1f, "Two:Plain,Block:Plain,Two:Glass,Pane:Glass")]
+    [InlineData(0.5f, "Block:Plain,Two:Plain,Two:Glass,Pane:Glass")]
+    public void Each_sub_mesh_is_drawn_in_the_part_of_the_pass_its_material_and_the_pose_ask_for(float alpha, string expected)
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var plain = new Material(Color.Blue, "Plain");
+        var two = Meshes.Box(Vector3.One);
+        int[] all = two.Triangles;
+        two.SetTriangles(all[..(all.Length / 2)], 0);
+        two.SetTriangles(all[(all.Length / 2)..], 1);
+        var renderer = scene.MeshAt("Two", two, plain, new Vector3(0, 0, 3));
+        renderer.SharedMaterials = [plain, Glass];
+        renderer.GameObject.AddComponent<FixedPose>().Pose = new Pose(Vector2.Zero, Vector3.One, 0f, alpha);
+        scene.MeshAt("Block", Meshes.Box(Vector3.One), plain, new Vector3(2, 0, 3));
+        scene.MeshAt("Pane", Meshes.Quad(1f, 1f), Glass, new Vector3(0, 0, 1));
+
+        var drawn = scene.Draw().Where(c => c.Kind == RenderCommandKind.Mesh)
+            .Select(c => $"{(ReferenceEquals(c.Mesh, two) ? "Two" : Name(c.Mesh!, c.Transform))}:{c.Material!.Name}");
+        Assert.Equal(expected, string.Join(",", drawn));
+    }
+
     private static string[] Drawn(RenderTestScene scene) =>
         scene.Draw().Where(c => c.Kind == RenderCommandKind.Mesh).Select(c => Name(c.Mesh!, c.Transform)).ToArray();
 
     private static string Name(Mesh mesh, Matrix4x4 transform) =>
         EngineObject.FindObjectsByType<MeshRenderer>().First(r => r.Mesh == mesh && r.Transform.LocalToWorld == transform).GameObject.Name;
+
+    /// <summary>A pose source that holds whatever pose a test gives it.</summary>
+    private sealed class FixedPose : Behaviour, IPoseSource
+    {
+        public Pose Pose { get; set; } = Pose.Identity;
+    }
 }

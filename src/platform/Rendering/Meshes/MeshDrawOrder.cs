@@ -35,17 +35,22 @@ internal sealed class MeshDrawOrder
         _batches.Clear();
     }
 
-    public void AddOpaque(MeshRenderer renderer)
+    /// <summary>Adds an opaque renderer whose draws look like <paramref name="lookMaterial"/>.</summary>
+    public void AddOpaque(MeshRenderer renderer, Material? lookMaterial)
     {
-        int look = LookId(_opaqueLooks, renderer.LookMaterial(transparent: false));
+        int look = LookId(_opaqueLooks, lookMaterial);
         _opaque.Add(new Entry(renderer, look, 0f, _opaque.Count, default));
     }
 
-    public void AddTransparent(MeshRenderer renderer, in CameraView view)
+    /// <summary>Adds a see-through renderer whose draws look like <paramref name="lookMaterial"/>.</summary>
+    public void AddTransparent(MeshRenderer renderer, Material? lookMaterial, in CameraView view)
     {
         var bounds = renderer.Bounds;
-        int look = LookId(_transparentLooks, renderer.LookMaterial(transparent: true));
-        _transparent.Add(new Entry(renderer, look, view.WorldToCamera(bounds.Center).Z, _transparent.Count, ScreenBox(bounds, view)));
+        int look = LookId(_transparentLooks, lookMaterial);
+        _transparent.Add(new Entry(renderer, look, view.WorldToCamera(bounds.Center).Z, _transparent.Count, ScreenBox(bounds, view))
+        {
+            Sequence = renderer.Sequence,
+        });
     }
 
     /// <summary>Puts both lists in drawing order.</summary>
@@ -63,7 +68,7 @@ internal sealed class MeshDrawOrder
             int c = b.Depth.CompareTo(a.Depth);
             if (c != 0) return c;
             c = a.Look.CompareTo(b.Look);
-            return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
         for (int i = 0; i < _transparent.Count; i++)
         {
@@ -129,7 +134,11 @@ internal sealed class MeshDrawOrder
     /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
     private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
 
-    private readonly record struct Entry(MeshRenderer Renderer, int Look, float Depth, int Index, Box Box, int Batch = 0);
+    private readonly record struct Entry(MeshRenderer Renderer, int Look, float Depth, int Index, Box Box, int Batch = 0)
+    {
+        /// <summary>The renderer's creation order, kept here so that sorting does not reach into the renderers.</summary>
+        public long Sequence { get; init; }
+    }
 
     private readonly record struct Batch(int Look, Box Box);
 

@@ -75,10 +75,6 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool IsThreeD => true;
 
-    internal bool HasTransparent => FadedByPose || Any(static m => m.IsTransparent);
-
-    internal bool HasOpaque => !FadedByPose && Any(static m => !m.IsTransparent);
-
     private bool FadedByPose => PoseDrawing.Of(GameObject).Alpha < 1f;
 
     internal override void Draw3D(IRenderBackend backend, bool transparentPass)
@@ -111,33 +107,43 @@ public sealed class MeshRenderer : Renderer
         return faded;
     }
 
-    /// <summary>The material of the first sub-mesh drawn in the opaque or the see-through part of the pass: what its draws look like.</summary>
-    internal Material? LookMaterial(bool transparent)
+    /// <summary>
+    /// Whether the renderer draws in the opaque and in the see-through part of the pass, and the material of the
+    /// first sub-mesh drawn in each (what its draws there look like), read in one go: the 3D pass asks it of every
+    /// renderer every frame. While a pose fades the object, all of it is drawn see-through.
+    /// </summary>
+    internal void PassLooks(out bool opaque, out Material? opaqueLook, out bool transparent, out Material? transparentLook)
     {
-        var mesh = Mesh;
-        if (mesh is null) return null;
+        opaqueLook = transparentLook = null;
         bool faded = FadedByPose;
+        var mesh = Mesh;
+        opaque = false;
+        transparent = faded;
+        if (mesh is null) return;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = MaterialFor(s);
-            if (faded ? transparent : material.IsTransparent == transparent) return material;
+            if (faded)
+            {
+                transparentLook = material;
+                return;
+            }
+            if (material.IsTransparent)
+            {
+                transparent = true;
+                transparentLook ??= material;
+            }
+            else
+            {
+                opaque = true;
+                opaqueLook ??= material;
+            }
+            if (opaque && transparent) return;
         }
-        return null;
     }
 
     private Material MaterialFor(int subMesh) =>
         _materials.Length == 0 ? Fallback : _materials[Math.Min(subMesh, _materials.Length - 1)];
-
-    private bool Any(Func<Material, bool> test)
-    {
-        var mesh = Mesh;
-        if (mesh is null) return false;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            if (test(MaterialFor(s))) return true;
-        }
-        return false;
-    }
 
     private Material OwnedMaterial(int index)
     {

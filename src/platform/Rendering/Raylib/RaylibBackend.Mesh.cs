@@ -49,6 +49,7 @@ public sealed partial class RaylibBackend
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.Begin3D, M0 = projection, M1 = modelView, A = x, B = y, C = w, D = h });
         _depthWritesOff = false;
         _batchHoldsMeshes = false;
         _viewProjection = modelView * projection;
@@ -57,6 +58,7 @@ public sealed partial class RaylibBackend
             // Uniforms stay with the program: the light is set once per pass.
             shader.Begin(lighting);
             MeshShader.End();
+            Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.Lighting, Lighting = lighting });
         }
     }
 
@@ -75,6 +77,7 @@ public sealed partial class RaylibBackend
             UnbindMeshShader();
             Flush();
             Rlgl.DisableDepthMask();
+            Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.DepthWrites, Flag = false });
             _depthWritesOff = true;
             _batchHoldsMeshes = false;
         }
@@ -104,24 +107,28 @@ public sealed partial class RaylibBackend
         if (count < 3) return;
         uint id = TextureId(material.MainTexture, out bool bottomUp);
         var model = localToWorld * GlSpace.FlipZ;
-        // Runs of mesh draws keep the program bound; anything that feeds the batch in between unbinds it.
-        if (!_meshShaderBound)
-        {
-            shader.Use();
-            _meshShaderBound = true;
-        }
+        BindMeshShader(shader);
         var mvp = model * _viewProjection;
         var normalToWorld = Meshes.NormalMatrix(localToWorld);
         shader.SetTransform(mvp, normalToWorld);
         shader.SetMaterial(material, bottomUp);
-        if (Recording is not null)
+        if (Tape is not null)
         {
             var c = material.Color;
-            Record(gpu.VertexArray, offset, count - count % 3, mvp, normalToWorld, new Vector4(c.R, c.G, c.B, c.A),
+            TapeMesh(gpu.VertexArray, offset, count - count % 3, mvp, normalToWorld, new Vector4(c.R, c.G, c.B, c.A),
                 new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y), material.Lit, bottomUp, material.ClipPlane, id);
         }
         DrawElements(id, gpu.VertexArray, offset, count - count % 3);
         MeshDrawCalls++;
+    }
+
+    /// <summary>Runs of mesh draws keep the program bound; anything that feeds the batch in between unbinds it.</summary>
+    private void BindMeshShader(MeshShader shader)
+    {
+        if (_meshShaderBound) return;
+        shader.Use();
+        Tape?.Add(FrameTape.Step.ShaderOn);
+        _meshShaderBound = true;
     }
 
     /// <summary>One indexed draw of a vertex array with a texture, through the program bound now.</summary>
@@ -137,9 +144,14 @@ public sealed partial class RaylibBackend
     /// <summary>The viewport back on the whole current target, as the 2D drawing expects it.</summary>
     private void RestoreViewport()
     {
-        if (_targets.Count > 0) Rlgl.Viewport(0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height);
-        else Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var box = WholeTarget();
+        Rlgl.Viewport(box.X, box.Y, box.Width, box.Height);
+        TapeBox(FrameTape.Step.Viewport, box);
     }
+
+    private (int X, int Y, int Width, int Height) WholeTarget() => _targets.Count > 0
+        ? (0, 0, _targets.Peek().Target.Width, _targets.Peek().Target.Height)
+        : (0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
 
     /// <summary>
     /// The mesh's GPU copy through the mesh shader, unlit, with the camera's view and projection on the current
@@ -151,15 +163,21 @@ public sealed partial class RaylibBackend
         var (offset, count) = gpu.Range(0);
         if (count < 3) return true;
         Flush();
-        var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
-        Rlgl.Viewport(x, y, w, h);
+        var box = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
+        Rlgl.Viewport(box.X, box.Y, box.Width, box.Height);
+        TapeBox(FrameTape.Step.Viewport, box);
         uint id = TextureId(null, out bool bottomUp);
         shader.Use();
-        shader.SetTransform(GlSpace.FlipZ * GlSpace.View(view) * GlSpace.Projection(view), Matrix4x4.Identity);
-        shader.SetLook(new Vector4(tint.R, tint.G, tint.B, tint.A), new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null);
+        Tape?.Add(FrameTape.Step.ShaderOn);
+        var mvp = GlSpace.FlipZ * GlSpace.View(view) * GlSpace.Projection(view);
+        var look = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        shader.SetTransform(mvp, Matrix4x4.Identity);
+        shader.SetLook(look, new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null);
         DrawElements(id, gpu.VertexArray, offset, count - count % 3);
+        TapeMesh(gpu.VertexArray, offset, count - count % 3, mvp, Matrix4x4.Identity, look, new Vector4(1f, 1f, 0f, 0f), false, bottomUp, null, id);
         Rlgl.DisableTexture();
         MeshShader.End();
+        Tape?.Add(FrameTape.Step.ShaderOff);
         RestoreViewport();
         return true;
     }
@@ -171,6 +189,7 @@ public sealed partial class RaylibBackend
         if (!_meshShaderBound) return;
         Rlgl.DisableTexture();
         MeshShader.End();
+        Tape?.Add(FrameTape.Step.ShaderOff);
         _meshShaderBound = false;
     }
 
@@ -188,6 +207,8 @@ public sealed partial class RaylibBackend
         int count = indices.Length - indices.Length % 3;
         var plane = material.ClipPlane;
         BeginQuads(id, count);
+        var tape = Tape?.Corners;
+        int first = tape?.Count ?? 0;
         for (int i = 0; i < count; i++)
         {
             // Without the per-pixel test of the shader, a clipped triangle goes as a whole by its centre.
@@ -204,14 +225,14 @@ public sealed partial class RaylibBackend
                 surface = _lighting.Shade(surface, n.LengthSquared() > 0f ? Vector3.Normalize(n) : n);
             }
             var c = ToRl(surface);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             var uv = material.MapUV(k < uvs.Length ? uvs[k] : Vector2.Zero);
-            Rlgl.TexCoord2f(uv.X, bottomUp ? uv.Y : 1f - uv.Y);
+            uv.Y = bottomUp ? uv.Y : 1f - uv.Y;
             var p = GlSpace.ToGl(Vector3.Transform(vertices[k], localToWorld));
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            if (i % 3 == 2) Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            QueueCorner(c, uv, p, true, i % 3 == 2);
+            tape?.Add(new FrameTape.Corner(c, uv, p));
         }
         EndQuads();
+        if (tape is not null) TapeQuads(id, first, true);
     }
 
     private static bool Beyond(Vector4 plane, Vector3 threeTimesCentre) =>
@@ -229,12 +250,14 @@ public sealed partial class RaylibBackend
         {
             Flush();
             Rlgl.DisableDepthMask();
+            Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.DepthWrites, Flag = false });
             _depthWritesOff = true;
         }
         Rlgl.PushMatrix();
         var toGl = planeToWorld * GlSpace.FlipZ;
         // The pointer overload: memory order as is (the Matrix4x4 overload transposes).
         Rlgl.MultMatrixf((float*)&toGl);
+        Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.PushPlane, M0 = toGl });
         _onPlane = true;
     }
 
@@ -242,6 +265,7 @@ public sealed partial class RaylibBackend
     {
         if (!_onPlane) return;
         Rlgl.PopMatrix();
+        Tape?.Add(FrameTape.Step.PopPlane);
         _onPlane = false;
     }
 
@@ -254,8 +278,10 @@ public sealed partial class RaylibBackend
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        RestoreViewport();
+        var box = WholeTarget();
+        Rlgl.Viewport(box.X, box.Y, box.Width, box.Height);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+        TapeBox(FrameTape.Step.End3D, box);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class RaylibBackend
         var part = new MergedPart(mesh, mesh.Version, subMesh, localToWorld, material.Color);
         if (!merged.Written)
         {
-            var last = Recording is null ? merged.Peek(_mergedDraws) : null;
+            var last = Tape is null ? merged.Peek(_mergedDraws) : null;
             int at = merged.Parts.Count;
             if (last is not null && last.Look == look && at < last.Parts.Count && last.Parts[at] == part)
             {
@@ -60,7 +60,7 @@ public sealed partial class RaylibBackend
         if (merged is null || !merged.Pending || _meshShader is not { } shader) return;
         var look = merged.Look;
         DrawBuffers gpu;
-        var last = Recording is null ? merged.Peek(_mergedDraws) : null;
+        var last = Tape is null ? merged.Peek(_mergedDraws) : null;
         if (!merged.Written && last is not null && last.Look == look && last.Parts.Count == merged.Parts.Count)
         {
             gpu = last;
@@ -71,8 +71,8 @@ public sealed partial class RaylibBackend
             if (!merged.Written) merged.WriteParts();
             int vn = merged.VertexEnd, iN = merged.IndexEnd;
             // A recording keeps each merged draw's buffers for its replays.
-            gpu = Recording is null ? merged.Buffers(_mergedDraws++, vn, iN) : new DrawBuffers();
-            if (Recording is not null) gpu.Allocate(vn, iN);
+            gpu = Tape is null ? merged.Buffers(_mergedDraws++, vn, iN) : new DrawBuffers();
+            if (Tape is not null) gpu.Allocate(vn, iN);
             Rlgl.EnableVertexArray(gpu.VertexArray);
             fixed (Vector3* p = merged.Positions) Rlgl.UpdateVertexBuffer(gpu.Ids[0], p, vn * sizeof(Vector3), 0);
             fixed (Vector2* p = merged.UV) Rlgl.UpdateVertexBuffer(gpu.Ids[1], p, vn * sizeof(Vector2), 0);
@@ -84,15 +84,11 @@ public sealed partial class RaylibBackend
             gpu.Parts.Clear();
             gpu.Parts.AddRange(merged.Parts);
         }
-        if (!_meshShaderBound)
-        {
-            shader.Use();
-            _meshShaderBound = true;
-        }
+        BindMeshShader(shader);
         shader.SetTransform(_viewProjection, Matrix4x4.Identity);
         shader.SetLook(Vector4.One, look.Uv, look.Lit, look.BottomUp, null);
         DrawElements(look.Texture, gpu.VertexArray, 0, gpu.IndexCount);
-        Record(gpu.VertexArray, 0, gpu.IndexCount, _viewProjection, Matrix4x4.Identity, Vector4.One, look.Uv, look.Lit, look.BottomUp, null, look.Texture);
+        TapeMesh(gpu.VertexArray, 0, gpu.IndexCount, _viewProjection, Matrix4x4.Identity, Vector4.One, look.Uv, look.Lit, look.BottomUp, null, look.Texture);
         MeshDrawCalls++;
         merged.Rewind();
     }

@@ -32,11 +32,33 @@ public sealed partial class RaylibBackend
             Rlgl.MultMatrixf((float*)&toPlane);
             Rl.DrawTextEx(face, text, Vector2.Zero, size, spacing, ToRl(color));
             Rlgl.PopMatrix();
+            TapeText(face, text, default, size, spacing, color, 0f, toPlane);
             return;
         }
         if (rotation == 0f) Rl.DrawTextEx(face, text, ToWindow(topLeft), size, spacing, ToRl(color));
         // Window rows run down, so a counter-clockwise turn is a negative angle there.
         else Rl.DrawTextPro(face, text, ToWindow(topLeft), Vector2.Zero, -rotation, size, spacing, ToRl(color));
+        TapeText(face, text, ToWindow(topLeft), size, spacing, color, rotation, null);
+    }
+
+    private void TapeText(Raylib_cs.Font face, string text, Vector2 at, float size, float spacing, Color color, float rotation, Matrix4x4? plane)
+    {
+        if (Tape is not { } tape) return;
+        tape.Labels++;
+        tape.Add(new FrameTape.Entry
+        {
+            Step = FrameTape.Step.Text,
+            A = LineGap(size),
+            Face = face,
+            Text = text,
+            At = at,
+            Size = size,
+            Spacing = spacing,
+            Color = ToRl(color),
+            Rotation = rotation,
+            Flag = plane is not null,
+            M0 = plane ?? default,
+        });
     }
 
     public Vector2 MeasureText(Font font, string text, float size)

@@ -58,6 +58,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         Rl.ClearBackground(ToRl(letterbox));
+        Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.BeginFrame, Color = ToRl(letterbox) });
         _clip.Reset(new Rect(0, 0, _vpWidth, _vpHeight));
         ApplyScissor(force: true);
     }
@@ -67,6 +68,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         Flush();
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Tape?.Add(FrameTape.Step.EndFrame);
     }
 
     public void BeginTarget(RenderTexture target)
@@ -75,6 +77,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         _targets.Push((target, _clip.Save()));
         Flush();
         Rl.BeginTextureMode(gpu.Handle);
+        Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.TextureMode, Target = gpu.Handle });
         _clip.Reset(new Rect(0, 0, target.Width, target.Height));
         ApplyScissor(force: true);
     }
@@ -84,7 +87,13 @@ public sealed partial class RaylibBackend : IRenderBackend
         var (_, clip) = _targets.Pop();
         Flush();
         Rl.EndTextureMode();
-        if (_targets.Count > 0) Rl.BeginTextureMode(RenderTargetOf(_targets.Peek().Target).Handle);
+        Tape?.Add(FrameTape.Step.ScreenMode);
+        if (_targets.Count > 0)
+        {
+            var outer = RenderTargetOf(_targets.Peek().Target).Handle;
+            Rl.BeginTextureMode(outer);
+            Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.TextureMode, Target = outer });
+        }
         _clip.Restore(clip);
         ApplyScissor(force: true);
     }
@@ -98,11 +107,13 @@ public sealed partial class RaylibBackend : IRenderBackend
             var c = ToRl(color);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
+            Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.Clear, Color = c });
             return;
         }
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+        Tape?.Add(FrameTape.Step.ClearDepth);
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices)
@@ -112,24 +123,20 @@ public sealed partial class RaylibBackend : IRenderBackend
         int count = indices.Length - indices.Length % 3;
         BeginQuads(map.Texture, count);
         bool onPlane = _onPlane;
+        var tape = Tape?.Corners;
+        int first = tape?.Count ?? 0;
         for (int i = 0; i < count; i++)
         {
             var v = vertices[indices[i]];
             var c = ToRl(v.Color);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(map.A + map.B * v.UV.X, map.C + map.D * v.UV.Y);
+            var uv = new Vector2(map.A + map.B * v.UV.X, map.C + map.D * v.UV.Y);
             // On a plane the pushed matrix takes plane points to GL space; on the target they are window pixels.
-            if (onPlane)
-            {
-                Rlgl.Vertex3f(v.Position.X, v.Position.Y, 0f);
-                if (i % 3 == 2) Rlgl.Vertex3f(v.Position.X, v.Position.Y, 0f);
-                continue;
-            }
-            var w = ToWindow(v.Position);
-            Rlgl.Vertex2f(w.X, w.Y);
-            if (i % 3 == 2) Rlgl.Vertex2f(w.X, w.Y);
+            var p = onPlane ? new Vector3(v.Position, 0f) : new Vector3(ToWindow(v.Position), 0f);
+            QueueCorner(c, uv, p, onPlane, i % 3 == 2);
+            tape?.Add(new FrameTape.Corner(c, uv, p));
         }
         EndQuads();
+        if (tape is not null) TapeQuads(map.Texture, first, onPlane);
     }
 
     /// <summary>
@@ -164,6 +171,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         if (_batchTexture != 0) BatchFlushes++;
         _batchTexture = 0;
         Rlgl.DrawRenderBatchActive();
+        Tape?.Add(FrameTape.Step.Flush);
     }
 
     private static void EndQuads()
@@ -245,6 +253,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         _scissor = box;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
+        TapeBox(FrameTape.Step.Scissor, box);
     }
 
     private static Raylib_cs.Color ToRl(Color c) =>
