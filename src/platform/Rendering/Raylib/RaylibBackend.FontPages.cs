@@ -134,7 +134,7 @@ public sealed partial class RaylibBackend
     /// The font as raylib loaded it, drawing from its own atlas: uploaded again from the coverage the first time a
     /// label needs it (raylib's atlas is white with the coverage as alpha, two bytes a pixel).
     /// </summary>
-    private unsafe Raylib_cs.Font OwnAtlas(LoadedFont loaded)
+    private Raylib_cs.Font OwnAtlas(LoadedFont loaded)
     {
         var handle = loaded.Handle;
         if (handle.Texture.Id != 0 || loaded.Coverage is not { } coverage) return handle;
@@ -144,18 +144,7 @@ public sealed partial class RaylibBackend
             pixels[2 * i] = 255;
             pixels[2 * i + 1] = coverage[i];
         }
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = loaded.AtlasWidth,
-                Height = loaded.AtlasHeight,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
-            };
-            handle.Texture = Rl.LoadTextureFromImage(image);
-        }
+        handle.Texture = UploadTexture(pixels, loaded.AtlasWidth, loaded.AtlasHeight, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
         Rl.SetTextureFilter(handle.Texture, Raylib_cs.TextureFilter.Bilinear);
         loaded.Handle = handle;
         FontAtlasUploads++;

@@ -32,12 +32,9 @@ public sealed partial class RaylibBackend
         return _meshShader;
     }
 
-    public unsafe void Begin3D(in CameraView view, in SceneLighting lighting)
+    /// <summary>Loads a 3D pass's camera (the 2D projection is pushed, for the pass's end) and turns depth on.</summary>
+    private static unsafe void Enter3D(Matrix4x4 projection, Matrix4x4 modelView, int x, int y, int w, int h)
     {
-        _lighting = lighting;
-        Flush();
-        var projection = GlSpace.Projection(view);
-        var modelView = GlSpace.View(view);
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -45,10 +42,19 @@ public sealed partial class RaylibBackend
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&modelView);
-        var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+    }
+
+    public unsafe void Begin3D(in CameraView view, in SceneLighting lighting)
+    {
+        _lighting = lighting;
+        Flush();
+        var projection = GlSpace.Projection(view);
+        var modelView = GlSpace.View(view);
+        var (x, y, w, h) = ToFramebuffer(new Rect(0, 0, TargetSize.X, TargetSize.Y));
+        Enter3D(projection, modelView, x, y, w, h);
         Tape?.Add(new FrameTape.Entry { Step = FrameTape.Step.Begin3D, M0 = projection, M1 = modelView, A = x, B = y, C = w, D = h });
         _depthWritesOff = false;
         _batchHoldsMeshes = false;

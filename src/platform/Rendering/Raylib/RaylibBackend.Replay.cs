@@ -187,18 +187,7 @@ public sealed partial class RaylibBackend
                     else Rl.DrawTextPro(e.Face, e.Text!, e.At, Vector2.Zero, -e.Rotation, e.Size, e.Spacing, e.Color);
                     break;
                 case FrameTape.Step.Begin3D:
-                    var projection = e.M0;
-                    var modelView = e.M1;
-                    Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
-                    Rlgl.PushMatrix();
-                    Rlgl.LoadIdentity();
-                    Rlgl.MultMatrixf((float*)&projection);
-                    Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
-                    Rlgl.LoadIdentity();
-                    Rlgl.MultMatrixf((float*)&modelView);
-                    Rlgl.Viewport(e.A, e.B, e.C, e.D);
-                    Rlgl.EnableDepthTest();
-                    Rlgl.EnableDepthMask();
+                    Enter3D(e.M0, e.M1, e.A, e.B, e.C, e.D);
                     break;
                 case FrameTape.Step.Lighting:
                     shader?.Begin(e.Lighting);

@@ -74,19 +74,7 @@ public sealed partial class RaylibBackend
             return shared;
         }
 
-        Raylib_cs.Texture2D handle;
-        fixed (byte* data = UploadPixels(texture))
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            handle = Rl.LoadTextureFromImage(image);
-        }
+        var handle = UploadTexture(UploadPixels(texture), texture.Width, texture.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         var gpu = new GpuTexture(this, handle) { PixelVersion = texture.PixelVersion, SamplingVersion = -1, Map = UvMap.Whole(handle.Id, false) };
         ApplySampling(handle, texture, ref gpu.SamplingVersion);
         texture.Gpu = gpu;
@@ -203,5 +191,15 @@ public sealed partial class RaylibBackend
         public Raylib_cs.RenderTexture2D Handle { get; } = handle;
 
         public void Release() => Owner._releases.Enqueue(this);
+    }
+
+    /// <summary>A texture of its own made from <paramref name="pixels"/>, one level, in the given format.</summary>
+    private static unsafe Raylib_cs.Texture2D UploadTexture(byte[] pixels, int width, int height, Raylib_cs.PixelFormat format)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
+            return Rl.LoadTextureFromImage(image);
+        }
     }
 }
