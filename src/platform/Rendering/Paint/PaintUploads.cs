@@ -23,7 +23,8 @@ internal sealed class PaintUploads : EngineSystem
         {
             // The image is the game's to read and stays as it is; the upload copy is bled here. The copy holds
             // every change made so far, so the change pending since the paint texture was made is taken with it.
-            var copy = new PixelImage(paint.Image.Width, paint.Image.Height, new byte[paint.Image.Pixels.Length]);
+            // Every byte is written by the copy, so the array need not be cleared first.
+            var copy = new PixelImage(paint.Image.Width, paint.Image.Height, GC.AllocateUninitializedArray<byte>(paint.Image.Pixels.Length));
             CopyBled(paint.Image, copy, new PixelRect(0, 0, paint.Width, paint.Height));
             entry = new Entry(new Texture2D(copy, "Paint") { EdgesBled = true }) { Version = paint.Version };
             paint.TakeDirtyRegion();
