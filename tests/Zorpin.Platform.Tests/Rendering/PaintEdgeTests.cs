@@ -40,8 +40,9 @@ public class PaintEdgeTests
     [InlineData(1.0)]
     public void An_uploads_bled_area_is_the_images_one_pass_bleed_there_and_leaves_the_rest(double density)
     {
-        // Runs of visible pixels of all lengths, some touching the image's edges, at the density given.
-        const int width = 41, height = 23;
+        // Runs of visible pixels of all lengths, some touching the image's edges, at the density given; the wide areas
+        // are scanned run by run, the narrow one pixel by pixel.
+        const int width = 300, height = 23;
         var random = new Random(7 + (int)(density * 100));
         var image = new PixelImage(width, height, new byte[width * height * 4]);
         for (int i = 0; i < width * height; i++)
@@ -59,7 +60,7 @@ public class PaintEdgeTests
         var expected = (byte[])image.Pixels.Clone();
         AlphaBleed.ApplyInPlace(expected, width, height, passes: 1);
 
-        foreach (var area in new[] { new PixelRect(0, 0, width, height), new PixelRect(5, 3, 17, 11), new PixelRect(40, 22, 1, 1) })
+        foreach (var area in new[] { new PixelRect(0, 0, width, height), new PixelRect(5, 3, 170, 11), new PixelRect(9, 2, 17, 11), new PixelRect(299, 22, 1, 1) })
         {
             var upload = new PixelImage(width, height, Enumerable.Repeat((byte)9, width * height * 4).ToArray());
             PaintUploads.CopyBled(image, upload, area);

@@ -89,20 +89,21 @@ internal sealed class PaintUploads : EngineSystem
                 ? run.IndexOfAnyExceptInRange(0u, 0x00FFFFFFu) >= 0
                 : HasAlpha(src, y * width + left, right - left);
         }
-        // The area's columns of one row that have a visible pixel beside them, found run by run.
-        Span<bool> reach = area.Width <= 2048 ? stackalloc bool[area.Width] : new bool[area.Width];
+        // The area's columns of one row that have a visible pixel beside them, found run by run: worth it on wide
+        // areas (a whole page with a few outlines), not on a stroke's small region.
+        bool scan = area.Width >= WideArea && BitConverter.IsLittleEndian;
+        Span<bool> reach = !scan ? [] : area.Width <= 2048 ? stackalloc bool[area.Width] : new bool[area.Width];
         for (int y = area.Y; y < area.Y + area.Height; y++)
         {
             int row = y * width;
             Buffer.BlockCopy(src, (row + area.X) * 4, dst, (row + area.X) * 4, area.Width * 4);
             bool near = visible[y - top] || (y - 1 >= top && visible[y - 1 - top]) || (y + 1 < bottom && visible[y + 1 - top]);
             if (!near) continue;
-            if (BitConverter.IsLittleEndian) MarkReach(words, width, y, top, bottom, left, right, visible, area, reach);
-            else reach.Fill(true);
+            bool some = scan && MarkReach(words, width, y, top, bottom, left, right, visible, area, reach);
             for (int x = area.X; x < area.X + area.Width; x++)
             {
                 int i = (row + x) * 4;
-                if (!reach[x - area.X] || src[i + 3] != 0) continue;
+                if ((some && !reach[x - area.X]) || src[i + 3] != 0) continue;
                 int r = 0, g = 0, b = 0, n = 0;
                 for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
                 {
@@ -124,15 +125,18 @@ internal sealed class PaintUploads : EngineSystem
         }
     }
 
+    private const int WideArea = 128;
+
     /// <summary>
     /// Marks the area's columns of row <paramref name="y"/> that have a visible pixel in that row or the rows beside
-    /// it, in the column itself or the ones beside it; whole runs of visible pixels are found at a time.
+    /// it, in the column itself or the ones beside it; whole runs of visible pixels are found at a time. False when
+    /// the rows hold so many runs that every column is looked at instead.
     /// </summary>
-    private static void MarkReach(ReadOnlySpan<uint> words, int width, int y, int top, int bottom, int left, int right,
+    private static bool MarkReach(ReadOnlySpan<uint> words, int width, int y, int top, int bottom, int left, int right,
         ReadOnlySpan<bool> visible, PixelRect area, Span<bool> reach)
     {
         reach.Clear();
-        int last = area.X + area.Width - 1;
+        int last = area.X + area.Width - 1, runs = 0;
         for (int ny = Math.Max(top, y - 1); ny <= Math.Min(bottom - 1, y + 1); ny++)
         {
             if (!visible[ny - top]) continue;
@@ -147,9 +151,11 @@ internal sealed class PaintUploads : EngineSystem
                 int end = length < 0 ? run.Length : start + length;
                 int from = Math.Max(area.X, left + start - 1), to = Math.Min(last, left + end);
                 if (from <= to) reach.Slice(from - area.X, to - from + 1).Fill(true);
+                if (++runs > area.Width / 8) return false;
                 at = end;
             }
         }
+        return true;
     }
 
     private sealed class Entry(Texture2D texture)
