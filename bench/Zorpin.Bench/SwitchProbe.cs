@@ -14,6 +14,8 @@ namespace Zorpin.Bench;
 /// machine's load come first. <c>inline</c> leaves the scene
 /// content to the builds, as headless runs do, for comparison; <c>separate</c> gives every picture and font a
 /// texture of its own instead of atlas pages (the pages in use, with the MB their textures hold, are printed beside the memory).
+/// <c>--marks MS</c> also prints every switch frame over MS milliseconds with its span on the monotonic clock, in seconds,
+/// to pick that frame's samples out of a profile taken with the same clock (<c>perf record -k CLOCK_MONOTONIC</c>).
 /// </summary>
 internal static class SwitchProbe
 {
@@ -29,8 +31,12 @@ internal static class SwitchProbe
         ("Merge_Fruit_MFT", ["Merge_Fruit_MFT"]),
     ];
 
+    private static double _marks = double.PositiveInfinity;
+
     public static int Run(string[] args)
     {
+        int marks = Array.IndexOf(args, "--marks");
+        if (marks >= 0 && marks + 1 < args.Length) _marks = double.Parse(args[marks + 1], System.Globalization.CultureInfo.InvariantCulture);
         var launch = Stopwatch.StartNew();
         WindowApp.SeparateTextures = args.Contains("separate");
         using var app = new WindowApp();
@@ -74,9 +80,12 @@ internal static class SwitchProbe
         K_Helper.Instance!.LoadScene(scene);
         double longest = 0;
         int after = -1, longestFrame = 0, built = 0;
+        var marked = new List<(int Frame, double Ms, long Start, long End)>();
         for (int frame = 0; frame < 60 * 60 && after < 120; frame++)
         {
+            long start = Stopwatch.GetTimestamp();
             double ms = app.TimedFrame().Whole;
+            if (ms > _marks) marked.Add((frame, ms, start, Stopwatch.GetTimestamp()));
             if (ms > longest) (longest, longestFrame) = (ms, frame);
             app.Engine.MakeCurrent();
             bool up = shown.Contains(SceneManager.ActiveSceneName);
@@ -84,6 +93,8 @@ internal static class SwitchProbe
             if (after >= 0 || up) after++;
         }
         if (after < 0) throw new TimeoutException($"{scene} did not come up; {SceneManager.ActiveSceneName} is shown");
+        foreach (var (frame, ms, start, end) in marked)
+            Console.WriteLine($"mark {scene} {frame - built:+0;-0;0} {ms:F0} ms {Seconds(start):F6} {Seconds(end):F6}");
         return (longest, longestFrame - built);
     }
 
@@ -96,6 +107,8 @@ internal static class SwitchProbe
         app.Frames(60);
         return Rss("VmRSS");
     }
+
+    private static double Seconds(long timestamp) => (double)timestamp / Stopwatch.Frequency;
 
     private static string Pages(WindowApp app) => $"{app.Backend.AtlasPages} ({app.Backend.AtlasPageBytes / 1048576.0:F0} MB)";
 

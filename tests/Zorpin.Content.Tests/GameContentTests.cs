@@ -36,7 +36,7 @@ public class GameContentTests
         { nameof(SceneToLoad.Pop_It_Scene), "minigames", nameof(SceneToLoad.Pop_It_Scene), "popit.pops", "mini.backdrop.popit", "MiniGames/PopIt/Board0", null },
         { nameof(SceneToLoad.Drawing), "minigames", nameof(SceneToLoad.Drawing), "drawing.stroke", "drawing.paper", "MiniGames/Drawing/ButtonSetColor", null },
         { nameof(SceneToLoad.DrawingVorlune), "minigames", nameof(SceneToLoad.DrawingVorlune), "vorlune.scratch", "vorlune.paper", "MiniGames/Vorlune/Level 1", null },
-        { "Merge_Fruit_MFT", "merge_earlier", "Merge_Fruit_MFT", "earlier.sounds", null, null, null },
+        { "Merge_Fruit_MFT", "merge_earlier", "Merge_Fruit_MFT", "earlier.sounds", "icon.gear", "Views/MFT_HomeFruitPanel", null },
     };
 
     internal static AppHost Start(TempFolder folder, ManualWallClock clock)

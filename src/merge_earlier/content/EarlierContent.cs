@@ -36,7 +36,27 @@ internal static class EarlierContent
             EarlierArt.Switch(true);
             EarlierArt.Switch(false);
         }));
+        jobs.Add(ContentJob.Art("kit", KitPictures));
         jobs.AddRange(CodeWarmUp.Jobs(4, typeof(EarlierContent).Assembly, typeof(KVRUiKit).Assembly, CodeWarmUp.Engine, CodeWarmUp.Physics2D));
+        // The home and in-game panels, which the UI manager's first step shows.
+        var content = Engine.Current.Content;
+        jobs.Add(content.TemplateJob(EarlierTemplates.ViewFolder + nameof(ZorpinMergeFruit.MFT_HomeFruitPanel)));
+        jobs.Add(content.TemplateJob(EarlierTemplates.ViewFolder + nameof(ZorpinMergeFruit.MFT_InGameFruitPanel)));
         return jobs;
+    }
+
+    // The kit's icons, cards, plates and pills of the panels.
+    private static void KitPictures()
+    {
+        foreach (var icon in new[] { IconKind.Gear, IconKind.Cross, IconKind.ArrowLeft, IconKind.ArrowUp }) KVRUiKit.Icon(icon);
+        KVRUiKit.Panel(Palette.Cream, 48);
+        KVRUiKit.Panel(Palette.White, 48);
+        foreach (var plate in new[] { Palette.Grape, Palette.Ocean, Palette.Tangerine }) KVRUiKit.Panel(plate, 36);
+        foreach (var fill in new[]
+        {
+            Palette.Tangerine, Palette.Grape, Palette.Coral, Palette.Gold, Palette.Berry, Palette.Ocean, Palette.Mint,
+            Palette.Grass, Palette.Sun, Palette.Grey300, Palette.Grey500,
+        })
+            KVRUiKit.Pill(fill);
     }
 }

@@ -6,7 +6,8 @@ namespace Zorpin.Platform;
 /// <summary>
 /// Compiles a game's code ahead on loading workers: the first frames of a game otherwise stop to compile every
 /// method they call for the first time (the home screen's managers and views, the first physics step). Generic
-/// methods and methods of generic types are left to their first call, since they compile per type argument.
+/// methods and methods of generic types are compiled in the form every reference type argument shares (each type
+/// parameter set to its class constraint, or object); what they compile for a value type is left to the first call.
 /// Compiled code stays for the whole run, so an assembly is compiled once.
 /// </summary>
 public static class CodeWarmUp
@@ -56,13 +57,28 @@ public static class CodeWarmUp
         for (int i = part; i < types.Length; i += parts)
         {
             var type = types[i];
-            if (type.ContainsGenericParameters) continue;
+            RuntimeTypeHandle[] typeArguments = [];
+            if (type.ContainsGenericParameters)
+            {
+                if (Shared(type.GetGenericArguments()) is not { } shared || Close(() => type.MakeGenericType(shared)) is not { } closed) continue;
+                type = closed;
+                typeArguments = [.. shared.Select(t => t.TypeHandle)];
+            }
             foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                if (method.IsAbstract || method.GetMethodBody() is null) continue;
+                var compiled = method;
+                var arguments = typeArguments;
+                if (method is MethodInfo { IsGenericMethodDefinition: true } generic)
+                {
+                    if (Shared(generic.GetGenericArguments()) is not { } shared || Close(() => generic.MakeGenericMethod(shared)) is not { } made) continue;
+                    compiled = made;
+                    arguments = [.. typeArguments, .. shared.Select(t => t.TypeHandle)];
+                }
                 try
                 {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    if (arguments.Length == 0) RuntimeHelpers.PrepareMethod(compiled.MethodHandle);
+                    else RuntimeHelpers.PrepareMethod(compiled.MethodHandle, arguments);
                 }
                 catch (Exception)
                 {
@@ -71,5 +87,35 @@ public static class CodeWarmUp
             }
         }
         lock (Done) Done.Add((assembly, part * 1000 + parts));
+    }
+
+    /// <summary>
+    /// A reference type for each type parameter, whose code every reference type argument shares: its class
+    /// constraint, or object; none when a parameter takes value types only.
+    /// </summary>
+    private static Type[]? Shared(Type[] parameters)
+    {
+        var shared = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var parameter = parameters[i];
+            if ((parameter.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var constraint = parameter.GetGenericParameterConstraints().FirstOrDefault(c => c.IsClass && !c.ContainsGenericParameters);
+            shared[i] = constraint is { IsValueType: false } ? constraint : typeof(object);
+        }
+        return shared;
+    }
+
+    /// <summary>The closed type or method, or none when the arguments break a constraint.</summary>
+    private static T? Close<T>(Func<T> make) where T : class
+    {
+        try
+        {
+            return make();
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 }

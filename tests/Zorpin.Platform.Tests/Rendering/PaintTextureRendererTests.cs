@@ -28,8 +28,9 @@ public class PaintTextureRendererTests
         Assert.Equal(quad.Texture.Image.Pixels, ((Texture2D)drawn.Texture!).Image.Pixels);
         // The top image row lies along +y: v = 1 at the top corners.
         Assert.Equal([0f, 0f, 1f, 1f], drawn.Vertices.Select(v => v.UV.Y));
-        // A new texture counts as changed all over.
-        Assert.Equal([new Rect(0, 0, 20, 10)], Uploads(first));
+        // A new texture goes up whole at its first draw, bled once: no region of it is sent again.
+        Assert.Empty(Uploads(first));
+        Assert.Null(quad.Texture.DirtyRegion);
 
         Assert.Empty(Uploads(scene.Draw()));
 

@@ -21,10 +21,13 @@ internal sealed class PaintUploads : EngineSystem
     {
         if (!_entries.TryGetValue(paint, out var entry))
         {
-            // The image is the game's to read and stays as it is; the upload copy is bled here.
-            var copy = new PixelImage(paint.Image.Width, paint.Image.Height, (byte[])paint.Image.Pixels.Clone());
-            AlphaBleed.ApplyInPlace(copy.Pixels, copy.Width, copy.Height, passes: 1);
-            entry = new Entry(new Texture2D(copy, "Paint") { EdgesBled = true });
+            // The image is the game's to read and stays as it is; the upload copy is bled here. The copy holds
+            // every change made so far, so the change pending since the paint texture was made is taken with it.
+            // Every byte is written by the copy, so the array need not be cleared first.
+            var copy = new PixelImage(paint.Image.Width, paint.Image.Height, GC.AllocateUninitializedArray<byte>(paint.Image.Pixels.Length));
+            CopyBled(paint.Image, copy, new PixelRect(0, 0, paint.Width, paint.Height));
+            entry = new Entry(new Texture2D(copy, "Paint") { EdgesBled = true }) { Version = paint.Version };
+            paint.TakeDirtyRegion();
             _entries.Add(paint, entry);
         }
         entry.Holders++;
@@ -86,16 +89,21 @@ internal sealed class PaintUploads : EngineSystem
                 ? run.IndexOfAnyExceptInRange(0u, 0x00FFFFFFu) >= 0
                 : HasAlpha(src, y * width + left, right - left);
         }
+        // The area's columns of one row that have a visible pixel beside them, found run by run: worth it on wide
+        // areas (a whole page with a few outlines), not on a stroke's small region.
+        bool scan = area.Width >= WideArea && BitConverter.IsLittleEndian;
+        Span<bool> reach = !scan ? [] : area.Width <= 2048 ? stackalloc bool[area.Width] : new bool[area.Width];
         for (int y = area.Y; y < area.Y + area.Height; y++)
         {
             int row = y * width;
             Buffer.BlockCopy(src, (row + area.X) * 4, dst, (row + area.X) * 4, area.Width * 4);
             bool near = visible[y - top] || (y - 1 >= top && visible[y - 1 - top]) || (y + 1 < bottom && visible[y + 1 - top]);
             if (!near) continue;
+            bool some = scan && MarkReach(words, width, y, top, bottom, left, right, visible, area, reach);
             for (int x = area.X; x < area.X + area.Width; x++)
             {
                 int i = (row + x) * 4;
-                if (src[i + 3] != 0) continue;
+                if ((some && !reach[x - area.X]) || src[i + 3] != 0) continue;
                 int r = 0, g = 0, b = 0, n = 0;
                 for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
                 {
@@ -115,6 +123,39 @@ internal sealed class PaintUploads : EngineSystem
                 dst[i + 2] = (byte)(b / n);
             }
         }
+    }
+
+    private const int WideArea = 128;
+
+    /// <summary>
+    /// Marks the area's columns of row <paramref name="y"/> that have a visible pixel in that row or the rows beside
+    /// it, in the column itself or the ones beside it; whole runs of visible pixels are found at a time. False when
+    /// the rows hold so many runs that every column is looked at instead.
+    /// </summary>
+    private static bool MarkReach(ReadOnlySpan<uint> words, int width, int y, int top, int bottom, int left, int right,
+        ReadOnlySpan<bool> visible, PixelRect area, Span<bool> reach)
+    {
+        reach.Clear();
+        int last = area.X + area.Width - 1, runs = 0;
+        for (int ny = Math.Max(top, y - 1); ny <= Math.Min(bottom - 1, y + 1); ny++)
+        {
+            if (!visible[ny - top]) continue;
+            var run = words.Slice(ny * width + left, right - left);
+            int at = 0;
+            while (at < run.Length)
+            {
+                int start = run[at..].IndexOfAnyExceptInRange(0u, 0x00FFFFFFu);
+                if (start < 0) break;
+                start += at;
+                int length = run[start..].IndexOfAnyInRange(0u, 0x00FFFFFFu);
+                int end = length < 0 ? run.Length : start + length;
+                int from = Math.Max(area.X, left + start - 1), to = Math.Min(last, left + end);
+                if (from <= to) reach.Slice(from - area.X, to - from + 1).Fill(true);
+                if (++runs > area.Width / 8) return false;
+                at = end;
+            }
+        }
+        return true;
     }
 
     private sealed class Entry(Texture2D texture)

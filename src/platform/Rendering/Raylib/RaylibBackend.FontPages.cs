@@ -107,10 +107,17 @@ public sealed partial class RaylibBackend
         if (image.Data == null) return loaded;
         if (image.Width == own.Width && image.Height == own.Height)
         {
-            Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-            var rgba = new ReadOnlySpan<byte>(image.Data, own.Width * own.Height * 4);
+            // raylib's atlas is grey and alpha, two bytes a pixel: the coverage is read straight from its alpha bytes
+            // (raylib's own conversion to RGBA goes through floats, pixel by pixel, and took most of a size's load).
+            int stride = 2;
+            if (image.Format != Raylib_cs.PixelFormat.UncompressedGrayAlpha)
+            {
+                Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+                stride = 4;
+            }
+            var pixels = new ReadOnlySpan<byte>(image.Data, own.Width * own.Height * stride);
             var coverage = new byte[own.Width * own.Height];
-            for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
+            for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[i * stride + stride - 1];
             loaded.Coverage = coverage;
             loaded.AtlasWidth = own.Width;
             loaded.AtlasHeight = own.Height;
