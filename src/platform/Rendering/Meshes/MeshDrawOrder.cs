@@ -18,6 +18,10 @@ internal sealed class MeshDrawOrder
     private readonly List<Entry> _transparent = new();
     private readonly List<Batch> _batches = new();
 
+    // Last frame's see-through entries as added and as ordered, to reuse the order while nothing moved.
+    private readonly List<Entry> _lastAdded = new();
+    private readonly List<Entry> _lastOrdered = new();
+
     public int OpaqueCount => _opaque.Count;
 
     public int TransparentCount => _transparent.Count;
@@ -45,12 +49,31 @@ internal sealed class MeshDrawOrder
     /// <summary>Adds a see-through renderer whose draws look like <paramref name="lookMaterial"/>.</summary>
     public void AddTransparent(MeshRenderer renderer, Material? lookMaterial, in CameraView view)
     {
-        var bounds = renderer.Bounds;
         int look = LookId(_transparentLooks, lookMaterial);
-        _transparent.Add(new Entry(renderer, look, view.WorldToCamera(bounds.Center).Z, _transparent.Count, ScreenBox(bounds, view))
+        var placed = Place(renderer, view);
+        _transparent.Add(new Entry(renderer, look, placed.Depth, _transparent.Count, placed.Box)
         {
             Sequence = renderer.Sequence,
         });
+    }
+
+    /// <summary>
+    /// A see-through renderer's depth and screen box, kept on the renderer and worked out again only when its pose,
+    /// its mesh or the camera changed: most of them stand still from frame to frame.
+    /// </summary>
+    private static Placement Place(MeshRenderer renderer, in CameraView view)
+    {
+        var world = renderer.Transform.LocalToWorld;
+        var mesh = renderer.Mesh;
+        var meshBounds = mesh?.Bounds ?? default;
+        ref var kept = ref renderer.DrawPlacement;
+        if (kept.Known && kept.World == world && ReferenceEquals(kept.Mesh, mesh) && kept.MeshBounds.Equals(meshBounds) && kept.View == view)
+        {
+            return kept;
+        }
+        var bounds = renderer.Bounds;
+        kept = new Placement(true, world, mesh, meshBounds, view, view.WorldToCamera(bounds.Center).Z, ScreenBox(bounds, view));
+        return kept;
     }
 
     /// <summary>Puts both lists in drawing order.</summary>
@@ -62,6 +85,15 @@ internal sealed class MeshDrawOrder
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
         if (_transparent.Count == 0) return;
+        // The order depends only on what was added: when every entry is as last frame's, so is the order.
+        if (SameAsLast())
+        {
+            _transparent.Clear();
+            _transparent.AddRange(_lastOrdered);
+            return;
+        }
+        _lastAdded.Clear();
+        _lastAdded.AddRange(_transparent);
         // Back to front; equal depths by look, so they fall into one batch.
         _transparent.Sort(static (a, b) =>
         {
@@ -99,6 +131,20 @@ internal sealed class MeshDrawOrder
             int c = a.Batch.CompareTo(b.Batch);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
+        _lastOrdered.Clear();
+        _lastOrdered.AddRange(_transparent);
+    }
+
+    private bool SameAsLast()
+    {
+        if (_lastAdded.Count != _transparent.Count) return false;
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var a = _transparent[i];
+            var b = _lastAdded[i];
+            if (!ReferenceEquals(a.Renderer, b.Renderer) || a.Look != b.Look || a.Sequence != b.Sequence || !a.Depth.Equals(b.Depth) || a.Box != b.Box) return false;
+        }
+        return true;
     }
 
     private static int LookId(Dictionary<Look, int> looks, Material? material)
@@ -131,6 +177,9 @@ internal sealed class MeshDrawOrder
         return box;
     }
 
+    /// <summary>Where a see-through renderer was last placed for a camera, and what that placement was worked out from.</summary>
+    internal readonly record struct Placement(bool Known, Matrix4x4 World, Mesh? Mesh, Bounds MeshBounds, CameraView View, float Depth, Box Box);
+
     /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
     private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
 
@@ -142,7 +191,7 @@ internal sealed class MeshDrawOrder
 
     private readonly record struct Batch(int Look, Box Box);
 
-    private readonly record struct Box(float XMin, float YMin, float XMax, float YMax)
+    internal readonly record struct Box(float XMin, float YMin, float XMax, float YMax)
     {
         public static readonly Box Nothing = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
