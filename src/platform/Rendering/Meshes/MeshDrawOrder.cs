@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zorpin.Platform.Rendering;
 
@@ -21,6 +22,15 @@ internal sealed class MeshDrawOrder
     // Last frame's see-through entries as added and as ordered, to reuse the order while nothing moved.
     private readonly List<Entry> _lastAdded = new();
     private readonly List<Entry> _lastOrdered = new();
+
+    // Scratch of the see-through ordering: last frame's slots, the renderers new to it, the placement by batch.
+    private Entry[] _slots = [];
+    private bool[] _filled = [];
+    private readonly List<Entry> _fresh = new();
+    private readonly List<Entry> _byBatch = new();
+    private int[] _batchStarts = [];
+    private int _generation;
+    private int _lastCount;
 
     public int OpaqueCount => _opaque.Count;
 
@@ -94,14 +104,13 @@ internal sealed class MeshDrawOrder
         }
         _lastAdded.Clear();
         _lastAdded.AddRange(_transparent);
-        // Back to front; equal depths by look, so they fall into one batch.
-        _transparent.Sort(static (a, b) =>
-        {
-            int c = b.Depth.CompareTo(a.Depth);
-            if (c != 0) return c;
-            c = a.Look.CompareTo(b.Look);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
+        // Back to front; equal depths by look, so they fall into one batch. Laid out in last frame's order first,
+        // the list is almost sorted when only a few renderers moved, and an insertion sort gets through it in one go
+        // (the order is total, so any sort gives the same result).
+        ArrangeAsLastFrame();
+        InsertionSort(CollectionsMarshal.AsSpan(_transparent));
+        _generation++;
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Renderer.DrawRank = (_generation, i);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var e = _transparent[i];
@@ -126,13 +135,70 @@ internal sealed class MeshDrawOrder
             }
             _transparent[i] = e with { Batch = target, Index = i };
         }
-        _transparent.Sort(static (a, b) =>
-        {
-            int c = a.Batch.CompareTo(b.Batch);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+        // By batch, keeping the back-to-front order within each (a stable placement by batch number).
+        _byBatch.Clear();
+        _byBatch.AddRange(_transparent);
+        if (_batchStarts.Length < _batches.Count + 1) _batchStarts = new int[Math.Max(_batches.Count + 1, _batchStarts.Length * 2)];
+        Array.Clear(_batchStarts, 0, _batches.Count + 1);
+        foreach (var e in _byBatch) _batchStarts[e.Batch + 1]++;
+        for (int b = 1; b <= _batches.Count; b++) _batchStarts[b] += _batchStarts[b - 1];
+        foreach (var e in _byBatch) _transparent[_batchStarts[e.Batch]++] = e;
         _lastOrdered.Clear();
         _lastOrdered.AddRange(_transparent);
+    }
+
+    /// <summary>Puts the see-through entries in the order last frame's pass left their renderers, new ones last.</summary>
+    private void ArrangeAsLastFrame()
+    {
+        int n = _transparent.Count;
+        int slots = Math.Max(n, _lastCount);
+        if (_slots.Length < slots) _slots = new Entry[Math.Max(slots, _slots.Length * 2)];
+        if (_filled.Length < slots) _filled = new bool[_slots.Length];
+        Array.Clear(_filled, 0, slots);
+        _fresh.Clear();
+        foreach (var e in _transparent)
+        {
+            var (generation, rank) = e.Renderer.DrawRank;
+            if (generation == _generation && rank < _lastCount && !_filled[rank])
+            {
+                _slots[rank] = e;
+                _filled[rank] = true;
+            }
+            else
+            {
+                _fresh.Add(e);
+            }
+        }
+        int k = 0;
+        for (int i = 0; i < slots; i++)
+        {
+            if (_filled[i]) _transparent[k++] = _slots[i];
+        }
+        foreach (var e in _fresh) _transparent[k++] = e;
+        _lastCount = n;
+    }
+
+    private static void InsertionSort(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && BackToFront(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+        }
+    }
+
+    private static int BackToFront(in Entry a, in Entry b)
+    {
+        int c = b.Depth.CompareTo(a.Depth);
+        if (c != 0) return c;
+        c = a.Look.CompareTo(b.Look);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
     private bool SameAsLast()

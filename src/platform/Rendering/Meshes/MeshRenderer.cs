@@ -24,6 +24,9 @@ public sealed class MeshRenderer : Renderer
     // The 3D pass's depth and screen box for this renderer, kept while it stands still (not copied by Instantiate).
     internal MeshDrawOrder.Placement DrawPlacement;
 
+    // Where the last see-through ordering put this renderer (which ordering, which place): where the next one starts.
+    internal (int Generation, int Rank) DrawRank;
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
