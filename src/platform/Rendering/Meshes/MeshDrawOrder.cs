@@ -94,7 +94,11 @@ internal sealed class MeshDrawOrder
             int c = a.Look.CompareTo(b.Look);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
-        if (_transparent.Count == 0) return;
+        if (_transparent.Count == 0)
+        {
+            Forget();
+            return;
+        }
         // The order depends only on what was added: when every entry is as last frame's, so is the order.
         if (SameAsLast())
         {
@@ -143,8 +147,20 @@ internal sealed class MeshDrawOrder
         foreach (var e in _byBatch) _batchStarts[e.Batch + 1]++;
         for (int b = 1; b <= _batches.Count; b++) _batchStarts[b] += _batchStarts[b - 1];
         foreach (var e in _byBatch) _transparent[_batchStarts[e.Batch]++] = e;
+        _byBatch.Clear();
         _lastOrdered.Clear();
         _lastOrdered.AddRange(_transparent);
+    }
+
+    /// <summary>
+    /// Lets go of last frame's see-through renderers (a frame without any): what a scene left behind must not be
+    /// kept alive by the order it was last drawn in.
+    /// </summary>
+    public void Forget()
+    {
+        _lastAdded.Clear();
+        _lastOrdered.Clear();
+        _lastCount = 0;
     }
 
     /// <summary>Puts the see-through entries in the order last frame's pass left their renderers, new ones last.</summary>
@@ -175,6 +191,8 @@ internal sealed class MeshDrawOrder
             if (_filled[i]) _transparent[k++] = _slots[i];
         }
         foreach (var e in _fresh) _transparent[k++] = e;
+        _fresh.Clear();
+        Array.Clear(_slots, 0, slots);
         _lastCount = n;
     }
 
