@@ -28,42 +28,71 @@ internal sealed class Physics3DWorld : EngineSystem
     // Reused every fixed step: the live colliders, their bounds, which of them are triggers, the pairs that began.
     private readonly List<Collider> _live = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _bounds = new();
-    private readonly List<int> _triggers = new();
+    private int _triggerCount;
     private readonly List<bool> _isTrigger = new();
     private readonly List<(Collider, Collider)> _began = new();
+    private readonly List<long> _found = new();
+    private float[] _sweepKeys = [];
+    private int[] _sweepOrder = [];
 
     private void StepTriggers()
     {
         _now.Clear();
         _live.Clear();
         _bounds.Clear();
-        _triggers.Clear();
+        _triggerCount = 0;
         _isTrigger.Clear();
         foreach (var c in _colliders)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-            if (c.IsTrigger) _triggers.Add(_live.Count);
+            if (c.IsTrigger) _triggerCount++;
             _isTrigger.Add(c.IsTrigger);
             _live.Add(c);
             _bounds.Add(c.Bounds);
         }
-        if (_overlapping.Count == 0 && _triggers.Count == 0) return;
+        if (_overlapping.Count == 0 && _triggerCount == 0) return;
         var bounds = CollectionsMarshal.AsSpan(_bounds);
         var isTrigger = CollectionsMarshal.AsSpan(_isTrigger);
-        // Only pairs with a trigger can begin: each trigger against every other live collider, two triggers once.
-        // The bounds are tested first: most pairs are apart.
-        foreach (int t in _triggers)
+        // Sweep along x: the live colliders ordered by their left edge, each tested only against those whose left
+        // edge comes before its right edge. Only pairs with a trigger can begin; two triggers are one pair.
+        int n = bounds.Length;
+        if (_sweepKeys.Length < n)
         {
-            var trigger = _live[t];
-            var box = bounds[t];
-            for (int j = 0; j < bounds.Length; j++)
+            _sweepKeys = new float[Math.Max(n, _sweepKeys.Length * 2)];
+            _sweepOrder = new int[_sweepKeys.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _sweepKeys[i] = bounds[i].Min.X;
+            _sweepOrder[i] = i;
+        }
+        Array.Sort(_sweepKeys, _sweepOrder, 0, n);
+        _found.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            int a = _sweepOrder[i];
+            var box = bounds[a];
+            for (int k = i + 1; k < n && _sweepKeys[k] <= box.Max.X; k++)
             {
-                if (!Overlap(box, bounds[j]) || j == t || (isTrigger[j] && j < t)) continue;
-                var other = _live[j];
-                if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
-                // A pair is kept in one order, whatever order the colliders were enabled in.
-                _now.Add(trigger.InstanceId < other.InstanceId ? (trigger, other) : (other, trigger));
+                int b = _sweepOrder[k];
+                if (!isTrigger[a] && !isTrigger[b]) continue;
+                if (!Overlap(box, bounds[b])) continue;
+                // Named as the pass over each trigger found it: the trigger first, of two triggers the earlier one.
+                int t = isTrigger[a] && (!isTrigger[b] || a < b) ? a : b;
+                int j = t == a ? b : a;
+                _found.Add(((long)t << 32) | (uint)j);
             }
+        }
+        // Pairs are taken in the order of that pass (each trigger in turn, the others in order), so those that begin
+        // in one step are told in the same order whatever the sweep met first.
+        _found.Sort();
+        foreach (long key in _found)
+        {
+            var trigger = _live[(int)(key >> 32)];
+            var other = _live[(int)(key & 0xffffffff)];
+            if (ReferenceEquals(trigger.GameObject, other.GameObject)) continue;
+            // A pair is kept in one order, whatever order the colliders were enabled in.
+            _now.Add(trigger.InstanceId < other.InstanceId ? (trigger, other) : (other, trigger));
         }
         _began.Clear();
         foreach (var pair in _now)

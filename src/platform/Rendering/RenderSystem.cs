@@ -238,6 +238,7 @@ public sealed class RenderSystem : EngineSystem
             return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
         });
 
+        if (_frameCameras.Count == 0) _meshOrder.Forget();
         bool clearedScreen = false;
         foreach (var camera in _frameCameras)
         {
@@ -309,7 +310,11 @@ public sealed class RenderSystem : EngineSystem
             if (opaque) order.AddOpaque(mesh, opaqueLook);
             if (transparent) order.AddTransparent(mesh, transparentLook, view);
         }
-        if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera)) return;
+        if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera))
+        {
+            order.Forget();
+            return;
+        }
 
         // Renderers that look the same next to each other, see-through ones back to front over the opaque ones.
         order.Order();

@@ -58,4 +58,54 @@ public class TriggerTests
         host.Advance(0.2);
         Assert.Equal(3, mover.Listener!.Entered.Count);
     }
+
+    private sealed class Journal : Behaviour, ITriggerEnter3D
+    {
+        public static readonly List<string> Told = new();
+
+        public void OnTriggerEnter(Collider other) => Told.Add($"{GameObject.Name}<{other.GameObject.Name}");
+    }
+
+    // Pairs that begin in one step are told in one order (each trigger in the order the colliders were enabled,
+    // the others in that order too), wherever they stand; pairs apart on y or z are not told and a long collider
+    // reaches what lies past the ones beside it.
+    [Fact]
+    public void Pairs_that_begin_together_are_told_in_enabling_order_wherever_they_stand()
+    {
+        using var host = new HeadlessHost();
+        var made = new Dictionary<string, BoxCollider>();
+        host.StartScene("Triggers", _ =>
+        {
+            foreach (var (name, trigger) in new[] { ("Body1", false), ("Trig1", true), ("Body2", false), ("Trig2", true), ("Above", false), ("Long", false) })
+            {
+                var go = new GameObject(name);
+                go.Transform.Position = new Vector3(100 + 10 * made.Count, 0, 0);
+                var box = go.AddComponent<BoxCollider>();
+                box.IsTrigger = trigger;
+                go.AddComponent<Journal>();
+                made[name] = box;
+            }
+            made["Long"].Size = new Vector3(30, 1, 1);
+        });
+        host.Step();
+        Journal.Told.Clear();
+
+        // Right to left against the enabling order, so a sweep along x meets them the other way round.
+        made["Body1"].Transform.Position = new Vector3(0.6f, 0, 0);
+        made["Trig1"].Transform.Position = new Vector3(0.3f, 0, 0);
+        made["Body2"].Transform.Position = new Vector3(0f, 0, 0);
+        made["Trig2"].Transform.Position = new Vector3(-0.3f, 0, 0);
+        made["Above"].Transform.Position = new Vector3(0f, 5, 0);
+        made["Long"].Transform.Position = new Vector3(-14f, 0, 5);
+        host.Advance(0.2);
+        Assert.Equal(
+            ["Body1<Trig1", "Trig1<Body1", "Trig1<Body2", "Body2<Trig1", "Trig1<Trig2", "Trig2<Trig1", "Body1<Trig2", "Trig2<Body1",
+                "Body2<Trig2", "Trig2<Body2"],
+            Journal.Told);
+
+        Journal.Told.Clear();
+        made["Long"].Transform.Position = new Vector3(-14f, 0, 0);
+        host.Advance(0.2);
+        Assert.Equal(["Trig1<Long", "Long<Trig1", "Trig2<Long", "Long<Trig2"], Journal.Told);
+    }
 }

@@ -30,6 +30,69 @@ public class MeshDrawOrderTests
         Assert.Equal(expected, string.Join(",", Drawn(scene)));
     }
 
+    // The see-through order is kept from one frame to the next while nothing it depends on changed: after each
+    // change the next frame is ordered as a fresh scene would be. Stacked on one spot the three quads draw far to
+    // near; "apart" sets them side by side first (red joins red past the glass that does not cover it).
+    [Theory]
+    [InlineData("nothing", false, "Far,Middle,Near")]
+    [InlineData("move", false, "Middle,Near,Far")]
+    [InlineData("spread", false, "Far,Near,Middle")]
+    [InlineData("camera", false, "Near,Middle,Far")]
+    [InlineData("mesh", false, "Near,Far,Middle")]
+    [InlineData("vertices", false, "Near,Far,Middle")]
+    [InlineData("look", true, "Far,Middle,Near")]
+    [InlineData("hide", false, "Far,Near")]
+    [InlineData("add", false, "Back,Far,Middle,Near")]
+    public void See_through_order_follows_every_change_between_frames(string change, bool apart, string expected)
+    {
+        using var scene = new RenderTestScene();
+        var camera = scene.OrthoCamera();
+        float x = apart ? 2f : 0f;
+        var near = scene.MeshAt("Near", Meshes.Quad(1f, 1f), Red, new Vector3(x, 0, 1));
+        var middle = scene.MeshAt("Middle", Meshes.Quad(1f, 1f), Glass, new Vector3(0, 0, 2));
+        var far = scene.MeshAt("Far", Meshes.Quad(1f, 1f), Red, new Vector3(-x, 0, 3));
+        Drawn(scene);
+        Drawn(scene);
+
+        switch (change)
+        {
+            case "move":
+                far.Transform.Position = new Vector3(0, 0, 0.5f);
+                break;
+            case "spread":
+                near.Transform.Position = new Vector3(2, 0, 1);
+                far.Transform.Position = new Vector3(-2, 0, 3);
+                break;
+            case "camera":
+                camera.Transform.Position = new Vector3(0, 0, 20);
+                camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+            case "mesh":
+                near.GetComponent<MeshFilter>()!.Mesh = Shifted(Meshes.Quad(1f, 1f), 3f);
+                break;
+            case "vertices":
+                Shifted(near.GetComponent<MeshFilter>()!.Mesh!, 3f);
+                break;
+            case "look":
+                middle.SharedMaterial = new Material(Red);
+                break;
+            case "hide":
+                middle.GameObject.SetActive(false);
+                break;
+            case "add":
+                scene.MeshAt("Back", Meshes.Quad(1f, 1f), Glass, new Vector3(0, 0, 4));
+                break;
+        }
+
+        Assert.Equal(expected, string.Join(",", Drawn(scene)));
+    }
+
+    private static Mesh Shifted(Mesh mesh, float z)
+    {
+        mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(0, 0, z)).ToArray();
+        return mesh;
+    }
+
     [Fact]
     public void Opaque_renderers_are_grouped_by_look_in_registration_order_and_drawn_before_see_through_ones()
     {

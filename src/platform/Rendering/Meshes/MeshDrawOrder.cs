@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zorpin.Platform.Rendering;
 
@@ -17,6 +18,19 @@ internal sealed class MeshDrawOrder
     private readonly List<Entry> _opaque = new();
     private readonly List<Entry> _transparent = new();
     private readonly List<Batch> _batches = new();
+
+    // Last frame's see-through entries as added and as ordered, to reuse the order while nothing moved.
+    private readonly List<Entry> _lastAdded = new();
+    private readonly List<Entry> _lastOrdered = new();
+
+    // Scratch of the see-through ordering: last frame's slots, the renderers new to it, the placement by batch.
+    private Entry[] _slots = [];
+    private bool[] _filled = [];
+    private readonly List<Entry> _fresh = new();
+    private readonly List<Entry> _byBatch = new();
+    private int[] _batchStarts = [];
+    private int _generation;
+    private int _lastCount;
 
     public int OpaqueCount => _opaque.Count;
 
@@ -45,12 +59,31 @@ internal sealed class MeshDrawOrder
     /// <summary>Adds a see-through renderer whose draws look like <paramref name="lookMaterial"/>.</summary>
     public void AddTransparent(MeshRenderer renderer, Material? lookMaterial, in CameraView view)
     {
-        var bounds = renderer.Bounds;
         int look = LookId(_transparentLooks, lookMaterial);
-        _transparent.Add(new Entry(renderer, look, view.WorldToCamera(bounds.Center).Z, _transparent.Count, ScreenBox(bounds, view))
+        var placed = Place(renderer, view);
+        _transparent.Add(new Entry(renderer, look, placed.Depth, _transparent.Count, placed.Box)
         {
             Sequence = renderer.Sequence,
         });
+    }
+
+    /// <summary>
+    /// A see-through renderer's depth and screen box, kept on the renderer and worked out again only when its pose,
+    /// its mesh or the camera changed: most of them stand still from frame to frame.
+    /// </summary>
+    private static Placement Place(MeshRenderer renderer, in CameraView view)
+    {
+        var world = renderer.Transform.LocalToWorld;
+        var mesh = renderer.Mesh;
+        var meshBounds = mesh?.Bounds ?? default;
+        ref var kept = ref renderer.DrawPlacement;
+        if (kept.Known && kept.World == world && ReferenceEquals(kept.Mesh, mesh) && kept.MeshBounds.Equals(meshBounds) && kept.View == view)
+        {
+            return kept;
+        }
+        var bounds = renderer.Bounds;
+        kept = new Placement(true, world, mesh, meshBounds, view, view.WorldToCamera(bounds.Center).Z, ScreenBox(bounds, view));
+        return kept;
     }
 
     /// <summary>Puts both lists in drawing order.</summary>
@@ -61,15 +94,27 @@ internal sealed class MeshDrawOrder
             int c = a.Look.CompareTo(b.Look);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
-        if (_transparent.Count == 0) return;
-        // Back to front; equal depths by look, so they fall into one batch.
-        _transparent.Sort(static (a, b) =>
+        if (_transparent.Count == 0)
         {
-            int c = b.Depth.CompareTo(a.Depth);
-            if (c != 0) return c;
-            c = a.Look.CompareTo(b.Look);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
+            Forget();
+            return;
+        }
+        // The order depends only on what was added: when every entry is as last frame's, so is the order.
+        if (SameAsLast())
+        {
+            _transparent.Clear();
+            _transparent.AddRange(_lastOrdered);
+            return;
+        }
+        _lastAdded.Clear();
+        _lastAdded.AddRange(_transparent);
+        // Back to front; equal depths by look, so they fall into one batch. Laid out in last frame's order first,
+        // the list is almost sorted when only a few renderers moved, and an insertion sort gets through it in one go
+        // (the order is total, so any sort gives the same result).
+        ArrangeAsLastFrame();
+        InsertionSort(CollectionsMarshal.AsSpan(_transparent));
+        _generation++;
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Renderer.DrawRank = (_generation, i);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var e = _transparent[i];
@@ -94,11 +139,96 @@ internal sealed class MeshDrawOrder
             }
             _transparent[i] = e with { Batch = target, Index = i };
         }
-        _transparent.Sort(static (a, b) =>
+        // By batch, keeping the back-to-front order within each (a stable placement by batch number).
+        _byBatch.Clear();
+        _byBatch.AddRange(_transparent);
+        if (_batchStarts.Length < _batches.Count + 1) _batchStarts = new int[Math.Max(_batches.Count + 1, _batchStarts.Length * 2)];
+        Array.Clear(_batchStarts, 0, _batches.Count + 1);
+        foreach (var e in _byBatch) _batchStarts[e.Batch + 1]++;
+        for (int b = 1; b <= _batches.Count; b++) _batchStarts[b] += _batchStarts[b - 1];
+        foreach (var e in _byBatch) _transparent[_batchStarts[e.Batch]++] = e;
+        _byBatch.Clear();
+        _lastOrdered.Clear();
+        _lastOrdered.AddRange(_transparent);
+    }
+
+    /// <summary>
+    /// Lets go of last frame's see-through renderers (a frame without any): what a scene left behind must not be
+    /// kept alive by the order it was last drawn in.
+    /// </summary>
+    public void Forget()
+    {
+        _lastAdded.Clear();
+        _lastOrdered.Clear();
+        _lastCount = 0;
+    }
+
+    /// <summary>Puts the see-through entries in the order last frame's pass left their renderers, new ones last.</summary>
+    private void ArrangeAsLastFrame()
+    {
+        int n = _transparent.Count;
+        int slots = Math.Max(n, _lastCount);
+        if (_slots.Length < slots) _slots = new Entry[Math.Max(slots, _slots.Length * 2)];
+        if (_filled.Length < slots) _filled = new bool[_slots.Length];
+        Array.Clear(_filled, 0, slots);
+        _fresh.Clear();
+        foreach (var e in _transparent)
         {
-            int c = a.Batch.CompareTo(b.Batch);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+            var (generation, rank) = e.Renderer.DrawRank;
+            if (generation == _generation && rank < _lastCount && !_filled[rank])
+            {
+                _slots[rank] = e;
+                _filled[rank] = true;
+            }
+            else
+            {
+                _fresh.Add(e);
+            }
+        }
+        int k = 0;
+        for (int i = 0; i < slots; i++)
+        {
+            if (_filled[i]) _transparent[k++] = _slots[i];
+        }
+        foreach (var e in _fresh) _transparent[k++] = e;
+        _fresh.Clear();
+        Array.Clear(_slots, 0, slots);
+        _lastCount = n;
+    }
+
+    private static void InsertionSort(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && BackToFront(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+        }
+    }
+
+    private static int BackToFront(in Entry a, in Entry b)
+    {
+        int c = b.Depth.CompareTo(a.Depth);
+        if (c != 0) return c;
+        c = a.Look.CompareTo(b.Look);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private bool SameAsLast()
+    {
+        if (_lastAdded.Count != _transparent.Count) return false;
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var a = _transparent[i];
+            var b = _lastAdded[i];
+            if (!ReferenceEquals(a.Renderer, b.Renderer) || a.Look != b.Look || a.Sequence != b.Sequence || !a.Depth.Equals(b.Depth) || a.Box != b.Box) return false;
+        }
+        return true;
     }
 
     private static int LookId(Dictionary<Look, int> looks, Material? material)
@@ -131,6 +261,9 @@ internal sealed class MeshDrawOrder
         return box;
     }
 
+    /// <summary>Where a see-through renderer was last placed for a camera, and what that placement was worked out from.</summary>
+    internal readonly record struct Placement(bool Known, Matrix4x4 World, Mesh? Mesh, Bounds MeshBounds, CameraView View, float Depth, Box Box);
+
     /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
     private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
 
@@ -142,7 +275,7 @@ internal sealed class MeshDrawOrder
 
     private readonly record struct Batch(int Look, Box Box);
 
-    private readonly record struct Box(float XMin, float YMin, float XMax, float YMax)
+    internal readonly record struct Box(float XMin, float YMin, float XMax, float YMax)
     {
         public static readonly Box Nothing = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 

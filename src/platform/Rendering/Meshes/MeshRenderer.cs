@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Renderer
     // See-through stand-ins for the materials while an animation fades the object; refreshed every draw.
     private Material[] _faded = [];
 
+    // The 3D pass's depth and screen box for this renderer, kept while it stands still (not copied by Instantiate).
+    internal MeshDrawOrder.Placement DrawPlacement;
+
+    // Where the last see-through ordering put this renderer (which ordering, which place): where the next one starts.
+    internal (int Generation, int Rank) DrawRank;
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;

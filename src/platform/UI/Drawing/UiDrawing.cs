@@ -50,14 +50,33 @@ internal static class UiDrawing
     private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        if (!isStart && go.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
-        if (go.Transform is RectTransform rect) rect.Refresh();
-        var own = above.At(go);
-        foreach (var c in go.ComponentList)
+        // One look through the components (every object of every canvas, every frame): the first canvas, and
+        // whether there are groups, graphics or masks to look at again.
+        Canvas? ownCanvas = null;
+        bool group = false, graphics = false, mask = false;
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { IsActiveAndEnabled: true } graphic) into.Add(new UiWalkEntry(graphic, canvas, own));
+            var c = components[i];
+            if (c is Canvas found)
+            {
+                if (ownCanvas is null && !found.IsDestroyed) ownCanvas = found;
+            }
+            else if (c is CanvasGroup) group = true;
+            else if (c is RectMask) mask = true;
+            else if (c is Graphic) graphics = true;
         }
-        var below = own.ForChildren(go);
+        if (!isStart && ownCanvas is { Enabled: true, OverrideSorting: true }) return;
+        if (go.Transform is RectTransform rect) rect.Refresh();
+        var own = group ? above.At(go) : above;
+        if (graphics)
+        {
+            foreach (var c in components)
+            {
+                if (c is Graphic { IsActiveAndEnabled: true } graphic) into.Add(new UiWalkEntry(graphic, canvas, own));
+            }
+        }
+        var below = mask ? own.ForChildren(go) : own;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, canvas, below, false, into);
     }

@@ -17,13 +17,27 @@ public static class LayoutRebuilder
     {
         if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy) return;
         rect.Refresh();
-        foreach (var c in rect.GameObject.ComponentList)
+        // Most objects have neither: one look through the components tells.
+        var components = rect.GameObject.ComponentList;
+        bool fitters = false, groups = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is ContentSizeFitter { IsActiveAndEnabled: true } fitter) fitter.Fit(axis);
+            if (components[i] is ContentSizeFitter) fitters = true;
+            else if (components[i] is LayoutGroup) groups = true;
         }
-        foreach (var c in rect.GameObject.ComponentList)
+        if (fitters)
         {
-            if (c is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange(axis);
+            foreach (var c in components)
+            {
+                if (c is ContentSizeFitter { IsActiveAndEnabled: true } fitter) fitter.Fit(axis);
+            }
+        }
+        if (groups)
+        {
+            foreach (var c in components)
+            {
+                if (c is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange(axis);
+            }
         }
         var children = rect.Children;
         for (int i = 0; i < children.Count; i++)
