@@ -83,7 +83,7 @@ internal sealed class Vel2_MFInputManagement : Behaviour
     {
         var input = Engine.Current.Input;
         if (EventSystem.Current.IsInputBlocked) return true;
-        var hits = PointerHits;
+        var hits = t_pointerHits ??= new List<GameObject>();
         EventSystem.Current.RaycastAll(input.PointerPosition, hits);
         bool found = false;
         foreach (var hit in hits)
@@ -98,8 +98,8 @@ internal sealed class Vel2_MFInputManagement : Behaviour
         return found;
     }
 
-    // Asked every frame: one list kept for the hits instead of a new one per question.
-    private static readonly List<GameObject> PointerHits = new();
+    // Asked every frame: one list kept for the hits instead of a new one per question (per thread, as each engine runs on one).
+    [ThreadStatic] private static List<GameObject>? t_pointerHits;
 
     protected override void Update()
     {
