@@ -111,5 +111,13 @@ public class UIElementLayer<TBase> where TBase : Behaviour
         }
     }
 
-    public bool AnyShown() => Elements.Values.Any(e => EngineObject.Alive(e) && _isShown(e));
+    public bool AnyShown()
+    {
+        // Asked every frame by boards that freeze under a popup: a plain loop, no boxed enumerator or closure.
+        foreach (var e in Elements.Values)
+        {
+            if (EngineObject.Alive(e) && _isShown(e)) return true;
+        }
+        return false;
+    }
 }

@@ -83,12 +83,23 @@ internal sealed class Vel2_MFInputManagement : Behaviour
     {
         var input = Engine.Current.Input;
         if (EventSystem.Current.IsInputBlocked) return true;
-        foreach (var hit in EventSystem.Current.RaycastAll(input.PointerPosition))
+        var hits = t_pointerHits ??= new List<GameObject>();
+        EventSystem.Current.RaycastAll(input.PointerPosition, hits);
+        bool found = false;
+        foreach (var hit in hits)
         {
-            if (hit.CompareTag(tag)) return true;
+            if (hit.CompareTag(tag))
+            {
+                found = true;
+                break;
+            }
         }
-        return false;
+        hits.Clear();
+        return found;
     }
+
+    // Asked every frame: one list kept for the hits instead of a new one per question (per thread, as each engine runs on one).
+    [ThreadStatic] private static List<GameObject>? t_pointerHits;
 
     protected override void Update()
     {

@@ -34,12 +34,23 @@ public sealed class MFTFruitInputManagement : Behaviour
     /// <summary>True when a UI ray at the pointer hits an object carrying the tag.</summary>
     public static bool IsPointerOverUI(string tag)
     {
-        foreach (var hit in EventSystem.Current.RaycastAll(Engine.Current.Input.PointerPosition))
+        var hits = t_pointerHits ??= new List<GameObject>();
+        EventSystem.Current.RaycastAll(Engine.Current.Input.PointerPosition, hits);
+        bool found = false;
+        foreach (var hit in hits)
         {
-            if (hit.CompareTag(tag)) return true;
+            if (hit.CompareTag(tag))
+            {
+                found = true;
+                break;
+            }
         }
-        return false;
+        hits.Clear();
+        return found;
     }
+
+    // Asked every frame: one list kept for the hits instead of a new one per question (per thread, as each engine runs on one).
+    [ThreadStatic] private static List<GameObject>? t_pointerHits;
 
     protected override void Update() => InputMovement();
 

@@ -118,6 +118,16 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
+    /// <summary>This object's live components of a type, into a list the caller keeps (cleared first).</summary>
+    public void GetComponents<T>(List<T> result) where T : class
+    {
+        result.Clear();
+        foreach (var c in ComponentList)
+        {
+            if (c is T t && !c.IsDestroyed) result.Add(t);
+        }
+    }
+
     /// <summary>Pre-order search of this object and its descendants.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

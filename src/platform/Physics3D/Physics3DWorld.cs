@@ -107,13 +107,29 @@ internal sealed class Physics3DWorld : EngineSystem
         }
     }
 
+    // The receivers of the pair being told, reused; a receiver that starts another telling gets a list of its own.
+    private readonly List<ITriggerEnter3D> _receivers = new();
+    private bool _telling;
+
     private void Tell(Collider self, Collider other)
     {
         if (self.IsDestroyed) return;
-        foreach (var receiver in self.GameObject.GetComponents<ITriggerEnter3D>())
+        bool outer = !_telling;
+        var receivers = outer ? _receivers : new List<ITriggerEnter3D>();
+        _telling = true;
+        try
         {
-            if (receiver is Behaviour { IsActiveAndEnabled: false }) continue;
-            Engine.SafeInvoke(() => receiver.OnTriggerEnter(other), "trigger enter");
+            self.GameObject.GetComponents(receivers);
+            foreach (var receiver in receivers)
+            {
+                if (receiver is Behaviour { IsActiveAndEnabled: false }) continue;
+                Engine.SafeInvoke(static told => told.Receiver.OnTriggerEnter(told.Other), (Receiver: receiver, Other: other), "trigger enter");
+            }
+        }
+        finally
+        {
+            receivers.Clear();
+            if (outer) _telling = false;
         }
     }
 

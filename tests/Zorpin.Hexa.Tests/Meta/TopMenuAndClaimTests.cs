@@ -88,6 +88,26 @@ public class TopMenuAndClaimTests
         Assert.False(menu._plusLiveImage!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3601, new[] { "1h 0m", "59m 59s", "59m 58s" })]
+    [InlineData(61, new[] { "1m 0s", "0m 59s", "0m 58s" })]
+    [InlineData(11, new[] { "0m 10s", "0m 9s", "0m 8s" })]
+    public void Without_lives_the_menu_counts_down_every_second_across_hour_and_minute_boundaries(int start, string[] texts)
+    {
+        using var game = HexaGame.AtHome(8, 120);
+        var menu = TopMenu(HSPopupTopMenu.HomeMode);
+        game.Game.Live = 0;
+        game.Game.timeLiveRestoreRemaining = start;
+        var shown = new List<string>();
+        foreach (var _ in texts)
+        {
+            // The lives clock looks once a whole second; quarter-second frames keep that exact.
+            game.Host.AdvanceInSteps(1, 0.25);
+            shown.Add(menu._liveTitleText!.Text);
+        }
+        Assert.Equal(texts, shown);
+    }
+
     [Fact]
     public void An_avatar_claim_flies_under_an_overlay_and_minus_one_only_lifts_the_overlay()
     {

@@ -275,6 +275,9 @@ public sealed partial class HS_BoardController
         Broadcast(HSListenType.ALMOST_LOSE, IsAlmostLose());
     }
 
+    // The hint looks at the tray four times a second while it waits for the placement: one wait kept for all.
+    private static readonly WaitForSeconds TrayLook = new(0.25f);
+
     /// <summary>The drag hint of the first levels: two guided placements from the tray onto the board.</summary>
     public IEnumerator CheckShowTutorial()
     {
@@ -306,7 +309,7 @@ public sealed partial class HS_BoardController
                 yield return TurnOffBoardRotation();
                 if (camera is not null) ScreenGame?.AnimationMoveTutorial(_startObj, _endObj, camera);
             }
-            while (EngineObject.Alive(source) && tray.NumberStackOnBottomBar() == inTray) yield return new WaitForSeconds(0.25f);
+            while (EngineObject.Alive(source) && tray.NumberStackOnBottomBar() == inTray) yield return TrayLook;
             _endObj = null;
             ScreenGame?.StopAnimationMoveTutorial();
             // A tray torn down by a replay or level change is no placement; the new board decides on its own hint.

@@ -50,7 +50,16 @@ public sealed partial class HS_BottomBarController : Behaviour
         foreach (var view in LiveViews()) view.CanDrag = value;
     }
 
-    public int NumberStackOnBottomBar() => LiveViews().Count();
+    /// <summary>The slots holding a live stack; counted without an iterator, as the hand tutorial asks four times a second.</summary>
+    public int NumberStackOnBottomBar()
+    {
+        int count = 0;
+        foreach (var view in _stackViews)
+        {
+            if (Alive(view)) count++;
+        }
+        return count;
+    }
 
     /// <summary>The first slot whose stack has tiles and, when colours are given, answers one of them.</summary>
     public GameObject? GetStackViewBottomBar(List<HSHexaColor>? colors)

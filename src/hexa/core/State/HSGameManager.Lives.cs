@@ -181,11 +181,19 @@ public sealed partial class HSGameManager
     public string DisplayTimeToGetLive(float seconds)
     {
         int total = (int)seconds;
+        return total >= 0 ? LiveTimeTexts.For(total) : LiveTimeText(total);
+    }
+
+    // The lives countdown asks once a second, the top menu and the lives popup for the same second: texts kept by the second.
+    private static readonly SecondsText LiveTimeTexts = new(LiveTimeText);
+
+    private static string LiveTimeText(int total)
+    {
         int h = total / 3600;
         int m = total % 3600 / 60;
         int s = total % 60;
         return h > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", h, m)
-            : string.Format(CultureInfo.InvariantCulture, "{0}m {1}s", m, s);
+            ? string.Create(CultureInfo.InvariantCulture, $"{h}h {m}m")
+            : string.Create(CultureInfo.InvariantCulture, $"{m}m {s}s");
     }
 }

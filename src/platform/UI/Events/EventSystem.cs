@@ -75,6 +75,13 @@ public sealed class EventSystem
         return hits;
     }
 
+    /// <summary>Every raycast target's object at a screen point, topmost first, into a list the caller keeps (cleared first).</summary>
+    public void RaycastAll(Vector2 screen, List<GameObject> hits)
+    {
+        hits.Clear();
+        Raycast(screen, hits, false);
+    }
+
     public void SetSelected(GameObject? go)
     {
         if (ReferenceEquals(go, CurrentSelected)) return;

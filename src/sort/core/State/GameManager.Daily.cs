@@ -187,9 +187,19 @@ public sealed partial class GameManager
         int hours = (int)Math.Floor(time / 3600f);
         int minutes = (int)Math.Floor(time % 3600f / 60f);
         int seconds = (int)Math.Floor(time % 60f);
+        if (hours < 0 || minutes < 0 || seconds < 0) return TimeText(hours, minutes, seconds);
+        return CountdownTexts.For(hours * 3600 + minutes * 60 + seconds);
+    }
+
+    // Countdowns ask once a second, several labels for the same second: their texts are kept by the second.
+    private static readonly Zorpin.Common.SecondsText CountdownTexts =
+        new(static total => TimeText(total / 3600, total % 3600 / 60, total % 60));
+
+    private static string TimeText(int hours, int minutes, int seconds)
+    {
         var culture = CultureInfo.InvariantCulture;
-        if (hours <= 0 && minutes <= 0) return string.Format(culture, "{0:D2}", seconds);
-        if (hours <= 0) return string.Format(culture, "{0:D2}:{1:D2}", minutes, seconds);
-        return string.Format(culture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds);
+        if (hours <= 0 && minutes <= 0) return string.Create(culture, $"{seconds:D2}");
+        if (hours <= 0) return string.Create(culture, $"{minutes:D2}:{seconds:D2}");
+        return string.Create(culture, $"{hours:D2}:{minutes:D2}:{seconds:D2}");
     }
 }
