@@ -83,23 +83,8 @@ internal sealed class Vel2_MFInputManagement : Behaviour
     {
         var input = Engine.Current.Input;
         if (EventSystem.Current.IsInputBlocked) return true;
-        var hits = t_pointerHits ??= new List<GameObject>();
-        EventSystem.Current.RaycastAll(input.PointerPosition, hits);
-        bool found = false;
-        foreach (var hit in hits)
-        {
-            if (hit.CompareTag(tag))
-            {
-                found = true;
-                break;
-            }
-        }
-        hits.Clear();
-        return found;
+        return EventSystem.Current.AnyHitTagged(input.PointerPosition, tag);
     }
-
-    // Asked every frame: one list kept for the hits instead of a new one per question (per thread, as each engine runs on one).
-    [ThreadStatic] private static List<GameObject>? t_pointerHits;
 
     protected override void Update()
     {

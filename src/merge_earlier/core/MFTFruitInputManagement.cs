@@ -34,23 +34,8 @@ public sealed class MFTFruitInputManagement : Behaviour
     /// <summary>True when a UI ray at the pointer hits an object carrying the tag.</summary>
     public static bool IsPointerOverUI(string tag)
     {
-        var hits = t_pointerHits ??= new List<GameObject>();
-        EventSystem.Current.RaycastAll(Engine.Current.Input.PointerPosition, hits);
-        bool found = false;
-        foreach (var hit in hits)
-        {
-            if (hit.CompareTag(tag))
-            {
-                found = true;
-                break;
-            }
-        }
-        hits.Clear();
-        return found;
+        return EventSystem.Current.AnyHitTagged(Engine.Current.Input.PointerPosition, tag);
     }
-
-    // Asked every frame: one list kept for the hits instead of a new one per question (per thread, as each engine runs on one).
-    [ThreadStatic] private static List<GameObject>? t_pointerHits;
 
     protected override void Update() => InputMovement();
 

@@ -82,6 +82,28 @@ public sealed class EventSystem
         Raycast(screen, hits, false);
     }
 
+    /// <summary>
+    /// Whether an object hit at a screen point carries the tag. Games ask it every frame, so the hits go into a list
+    /// kept by this event system.
+    /// </summary>
+    public bool AnyHitTagged(Vector2 screen, string tag)
+    {
+        RaycastAll(screen, _taggedHits);
+        bool found = false;
+        foreach (var hit in _taggedHits)
+        {
+            if (hit.CompareTag(tag))
+            {
+                found = true;
+                break;
+            }
+        }
+        _taggedHits.Clear();
+        return found;
+    }
+
+    private readonly List<GameObject> _taggedHits = new();
+
     public void SetSelected(GameObject? go)
     {
         if (ReferenceEquals(go, CurrentSelected)) return;
