@@ -14,7 +14,7 @@ public static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    private static readonly HashSet<(Assembly, int)> Done = new();
+    private static readonly HashSet<(Assembly Assembly, int Part, int Parts)> Done = new();
 
     /// <summary>The physics engine under the 2D physics, whose first step otherwise compiles most of it.</summary>
     public static Assembly Physics2D => typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly;
@@ -34,7 +34,7 @@ public static class CodeWarmUp
             {
                 lock (Done)
                 {
-                    if (Done.Contains((assembly, part * 1000 + parts))) continue;
+                    if (Done.Contains((assembly, part, parts))) continue;
                 }
                 int mine = part;
                 yield return ContentJob.Worker($"code {assembly.GetName().Name} {mine + 1}/{parts}", () => Compile(assembly, mine, parts));
@@ -86,7 +86,7 @@ public static class CodeWarmUp
                 }
             }
         }
-        lock (Done) Done.Add((assembly, part * 1000 + parts));
+        lock (Done) Done.Add((assembly, part, parts));
     }
 
     /// <summary>
