@@ -38,6 +38,9 @@ internal readonly struct PoseDrawing
 
     public float Alpha => Pose.Alpha;
 
+    /// <summary>False when <see cref="Matrix"/> is the identity: nothing scales, turns, shifts or squashes the graphic.</summary>
+    public bool Moves => Squash != Vector2.One || !IsStill(Pose);
+
     /// <summary>Reads the object's pose source (the first one) and soft body in one pass over its components.</summary>
     public static PoseDrawing Of(GameObject go)
     {
@@ -105,10 +108,12 @@ internal readonly struct PoseDrawing
         context.DrawWorldQuad(sprite.Texture, corners, uv, color.WithAlpha(alpha));
     }
 
+    private static bool IsStill(in Pose pose) => pose.Scale == Vector3.One && pose.Rotation == 0f && pose.Offset == Vector2.Zero;
+
     /// <summary>The pose as a matrix: scale and turn about <paramref name="pivot"/>, then the offset.</summary>
     private static Matrix4x4 PoseAbout(in Pose pose, Vector2 graphicSize, Vector2 pivot)
     {
-        if (pose.Scale == Vector3.One && pose.Rotation == 0f && pose.Offset == Vector2.Zero) return Matrix4x4.Identity;
+        if (IsStill(pose)) return Matrix4x4.Identity;
         var m = Matrix4x4.CreateScale(pose.Scale, new Vector3(pivot, 0f));
         if (pose.Rotation != 0f) m *= Matrix4x4.CreateRotationZ(pose.Rotation * (MathF.PI / 180f), new Vector3(pivot, 0f));
         m.Translation += new Vector3(pose.Offset * graphicSize, 0f);

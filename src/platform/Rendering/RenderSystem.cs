@@ -17,7 +17,6 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ClipRect> _clipRects = new();
     private readonly List<Drawer> _drawers = new();
     private readonly List<Camera> _frameCameras = new();
-    private readonly MeshDrawOrder _meshOrder = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<Mesh> _drawnMeshes = new();
     private readonly List<Drawer> _running = new();
@@ -134,7 +133,11 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Add(Camera camera) => InsertInOrder(_cameras, camera);
 
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Remove(Camera camera)
+    {
+        _cameras.Remove(camera);
+        camera.DrawOrder = null;
+    }
 
     internal void Add(Light light) => InsertInOrder(_lights, light);
 
@@ -173,7 +176,8 @@ public sealed class RenderSystem : EngineSystem
         _advancing.AddRange(_bursts);
         foreach (var burst in _advancing)
         {
-            if (!burst.IsActiveAndEnabled) continue;
+            // Most bursts of a scene have played out and wait to be played again.
+            if (!burst.IsPlaying || !burst.IsActiveAndEnabled) continue;
             try
             {
                 burst.Advance(dt);
@@ -213,7 +217,7 @@ public sealed class RenderSystem : EngineSystem
         {
             backend.EndFrame();
             // The frame's working lists hold renderers of the scene drawn; a later scene may never refill them.
-            _meshOrder.Clear();
+            foreach (var camera in _frameCameras) camera.DrawOrder?.Clear();
             _sorted.Clear();
             _frameCameras.Clear();
             _running.Clear();
@@ -238,7 +242,6 @@ public sealed class RenderSystem : EngineSystem
             return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
         });
 
-        if (_frameCameras.Count == 0) _meshOrder.Forget();
         bool clearedScreen = false;
         foreach (var camera in _frameCameras)
         {
@@ -301,7 +304,7 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)
     {
-        var order = _meshOrder;
+        var order = camera.DrawOrder ??= new MeshDrawOrder();
         order.Clear();
         foreach (var r in _renderers3D)
         {
@@ -330,7 +333,7 @@ public sealed class RenderSystem : EngineSystem
         _sorted.Clear();
         foreach (var r in _renderers2D)
         {
-            if (!Visible(r, camera)) continue;
+            if (r.DrawsNothing || !Visible(r, camera)) continue;
             _sorted.Add(new SortEntry(r, SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, view.WorldToCamera(r.Transform.Position).Z, r.Sequence));
         }
         if (_sorted.Count == 0) return;

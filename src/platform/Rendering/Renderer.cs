@@ -16,6 +16,12 @@ public abstract class Renderer : Behaviour
     /// <summary>True for renderers of the depth-tested 3D pass.</summary>
     internal virtual bool IsThreeD => false;
 
+    /// <summary>
+    /// True while a 2D renderer would draw nothing at all (a burst with no live particles): the 2D pass leaves it out
+    /// before sorting, which changes nothing drawn.
+    /// </summary>
+    internal virtual bool DrawsNothing => false;
+
     /// <summary>Draws a 2D renderer through the camera of <paramref name="context"/>.</summary>
     internal virtual void Draw2D(DrawContext context) { }
 

@@ -40,6 +40,7 @@ public class MeshDrawOrderTests
     [InlineData("camera", false, "Near,Middle,Far")]
     [InlineData("mesh", false, "Near,Far,Middle")]
     [InlineData("vertices", false, "Near,Far,Middle")]
+    [InlineData("filter", false, "Near,Far,Middle")]
     [InlineData("look", true, "Far,Middle,Near")]
     [InlineData("hide", false, "Far,Near")]
     [InlineData("add", false, "Back,Far,Middle,Near")]
@@ -73,6 +74,10 @@ public class MeshDrawOrderTests
             case "vertices":
                 Shifted(near.GetComponent<MeshFilter>()!.Mesh!, 3f);
                 break;
+            case "filter":
+                EngineObject.DestroyImmediate(near.GetComponent<MeshFilter>());
+                near.GameObject.AddComponent<MeshFilter>().Mesh = Shifted(Meshes.Quad(1f, 1f), 3f);
+                break;
             case "look":
                 middle.SharedMaterial = new Material(Red);
                 break;
@@ -85,6 +90,26 @@ public class MeshDrawOrderTests
         }
 
         Assert.Equal(expected, string.Join(",", Drawn(scene)));
+    }
+
+    // Two cameras look at the same stack of see-through quads from either side: each pass orders them back to front
+    // for its own camera, every frame and after a quad moved, though each keeps its order from the last frame.
+    [Fact]
+    public void Each_camera_orders_its_see_through_renderers_for_itself()
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var behind = scene.OrthoCamera(name: "Behind", position: new Vector3(0, 0, 20));
+        behind.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        behind.Depth = 1;
+        behind.ClearFlags = CameraClearFlags.Nothing;
+        scene.MeshAt("Near", Meshes.Quad(1f, 1f), Red, new Vector3(0, 0, 1));
+        scene.MeshAt("Middle", Meshes.Quad(1f, 1f), Glass, new Vector3(0, 0, 2));
+        var far = scene.MeshAt("Far", Meshes.Quad(1f, 1f), Red, new Vector3(0, 0, 3));
+
+        for (int frame = 0; frame < 3; frame++) Assert.Equal("Far,Middle,Near,Near,Middle,Far", string.Join(",", Drawn(scene)));
+        far.Transform.Position = new Vector3(0, 0, 0.5f);
+        for (int frame = 0; frame < 2; frame++) Assert.Equal("Middle,Near,Far,Far,Near,Middle", string.Join(",", Drawn(scene)));
     }
 
     private static Mesh Shifted(Mesh mesh, float z)

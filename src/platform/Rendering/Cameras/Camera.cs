@@ -37,6 +37,10 @@ public sealed class Camera : Behaviour
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     [field: SerializeField] public RenderTexture? TargetTexture { get; set; }
 
+    // The order of this camera's 3D pass, kept from frame to frame (each camera sees its own renderers); not copied
+    // by Instantiate, and let go when the camera is disabled.
+    internal MeshDrawOrder? DrawOrder;
+
     /// <summary>The main camera of the current engine: the first enabled one tagged "MainCamera", else the first.</summary>
     public static Camera? Main => Engine.CurrentOrNull?.GetSystem<RenderSystem>().MainCamera;
 

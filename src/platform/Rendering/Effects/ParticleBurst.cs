@@ -122,6 +122,8 @@ public sealed class ParticleBurst : Renderer
         if (DestroyWhenDone) Destroy(GameObject);
     }
 
+    internal override bool DrawsNothing => _particles.Count == 0;
+
     internal override void Draw2D(DrawContext context)
     {
         if (_particles.Count == 0) return;

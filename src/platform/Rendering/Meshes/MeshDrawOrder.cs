@@ -30,6 +30,9 @@ internal sealed class MeshDrawOrder
     private readonly List<Entry> _byBatch = new();
     private int[] _batchStarts = [];
     private int _generation;
+
+    // Orderings are numbered across every camera's order, so a rank one camera's pass left is never taken for another's.
+    private static int s_generations;
     private int _lastCount;
 
     public int OpaqueCount => _opaque.Count;
@@ -113,7 +116,7 @@ internal sealed class MeshDrawOrder
         // (the order is total, so any sort gives the same result).
         ArrangeAsLastFrame();
         InsertionSort(CollectionsMarshal.AsSpan(_transparent));
-        _generation++;
+        _generation = Interlocked.Increment(ref s_generations);
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].Renderer.DrawRank = (_generation, i);
         for (int i = 0; i < _transparent.Count; i++)
         {

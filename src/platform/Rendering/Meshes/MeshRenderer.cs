@@ -27,6 +27,12 @@ public sealed class MeshRenderer : Renderer
     // Where the last see-through ordering put this renderer (which ordering, which place): where the next one starts.
     internal (int Generation, int Rank) DrawRank;
 
+    // The filter last found: while it lives it is the one a lookup finds (filters added later come after it).
+    private MeshFilter? _filter;
+
+    // The pose read when the 3D pass asked for this renderer's looks, for its draws in the same pass.
+    private PoseDrawing _passPose;
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
@@ -73,7 +79,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    public Mesh? Mesh => GetComponent<MeshFilter>()?.Mesh;
+    public Mesh? Mesh => (_filter is { IsDestroyed: false } filter ? filter : _filter = GetComponent<MeshFilter>())?.Mesh;
 
     public override Bounds Bounds => Mesh is { } mesh
         ? mesh.Bounds.Transformed(Transform.LocalToWorld)
@@ -81,16 +87,19 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool IsThreeD => true;
 
-    private bool FadedByPose => PoseDrawing.Of(GameObject).Alpha < 1f;
-
+    /// <summary>Draws the sub-meshes of one part of the pass, posed as when the pass read <see cref="PassLooks"/>.</summary>
     internal override void Draw3D(IRenderBackend backend, bool transparentPass)
     {
         var mesh = Mesh;
         if (mesh is null) return;
-        var pose = PoseDrawing.Of(GameObject);
+        var pose = _passPose;
         if (pose.Hidden || pose.Alpha <= 0f) return;
-        var size = mesh.Bounds.Size;
-        var matrix = pose.Matrix(new Vector2(size.X, size.Y)) * Transform.LocalToWorld;
+        var matrix = Transform.LocalToWorld;
+        if (pose.Moves)
+        {
+            var size = mesh.Bounds.Size;
+            matrix = pose.Matrix(new Vector2(size.X, size.Y)) * matrix;
+        }
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = MaterialFor(s);
@@ -116,12 +125,14 @@ public sealed class MeshRenderer : Renderer
     /// <summary>
     /// Whether the renderer draws in the opaque and in the see-through part of the pass, and the material of the
     /// first sub-mesh drawn in each (what its draws there look like), read in one go: the 3D pass asks it of every
-    /// renderer every frame. While a pose fades the object, all of it is drawn see-through.
+    /// renderer every frame. While a pose fades the object, all of it is drawn see-through. The pose read here is
+    /// the one its draws of this pass use.
     /// </summary>
     internal void PassLooks(out bool opaque, out Material? opaqueLook, out bool transparent, out Material? transparentLook)
     {
         opaqueLook = transparentLook = null;
-        bool faded = FadedByPose;
+        _passPose = PoseDrawing.Of(GameObject);
+        bool faded = _passPose.Alpha < 1f;
         var mesh = Mesh;
         opaque = false;
         transparent = faded;
