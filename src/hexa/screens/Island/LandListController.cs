@@ -301,6 +301,8 @@ public sealed class LandListController : BaseManager<LandListController>
     {
         var input = Engine.Current.Input;
         bool canBuild = Buildmode && _landview is not { isswipe: true } && _hexaleft > 0;
+        // Nothing to build and no hold effect to stop (the screen's usual state): nothing below would change a thing.
+        if (!canBuild && holdEffect is not { IsPlaying: true } && holdEffect is not { AliveCount: > 0 }) return;
         if (PopupShown<HSPopupWin>() || PopupShown<HSPopupWinNoBoard>()) return;
         bool adsBreak = PopupShown<HSPopupAdsBreak>();
         if (canBuild && !adsBreak)

@@ -13,8 +13,8 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 internal sealed class MeshDrawOrder
 {
-    private readonly Dictionary<Look, int> _opaqueLooks = new();
-    private readonly Dictionary<Look, int> _transparentLooks = new();
+    private readonly Dictionary<Look, int> _opaqueLooks = new(LookComparer.Instance);
+    private readonly Dictionary<Look, int> _transparentLooks = new(LookComparer.Instance);
     private readonly List<Entry> _opaque = new();
     private readonly List<Entry> _transparent = new();
     private readonly List<Batch> _batches = new();
@@ -29,6 +29,7 @@ internal sealed class MeshDrawOrder
     private readonly List<Entry> _fresh = new();
     private readonly List<Entry> _byBatch = new();
     private int[] _batchStarts = [];
+    private int[] _lookStarts = [];
     private int _generation;
 
     // Orderings are numbered across every camera's order, so a rank one camera's pass left is never taken for another's.
@@ -92,11 +93,19 @@ internal sealed class MeshDrawOrder
     /// <summary>Puts both lists in drawing order.</summary>
     public void Order()
     {
-        _opaque.Sort(static (a, b) =>
+        // By look, each look's renderers in the order they were added: a stable placement by look number.
+        int looks = _opaqueLooks.Count;
+        if (_opaque.Count > 1 && looks > 1)
         {
-            int c = a.Look.CompareTo(b.Look);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+            if (_lookStarts.Length < looks + 1) _lookStarts = new int[Math.Max(looks + 1, _lookStarts.Length * 2)];
+            Array.Clear(_lookStarts, 0, looks + 1);
+            _byBatch.Clear();
+            _byBatch.AddRange(_opaque);
+            foreach (var e in _byBatch) _lookStarts[e.Look + 1]++;
+            for (int l = 1; l <= looks; l++) _lookStarts[l] += _lookStarts[l - 1];
+            foreach (var e in _byBatch) _opaque[_lookStarts[e.Look]++] = e;
+            _byBatch.Clear();
+        }
         if (_transparent.Count == 0)
         {
             Forget();
@@ -269,6 +278,19 @@ internal sealed class MeshDrawOrder
 
     /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
     private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
+
+    /// <summary>The looks' equality (textures and materials by reference, as theirs is), without the default comparers' lookups.</summary>
+    private sealed class LookComparer : IEqualityComparer<Look>
+    {
+        public static readonly LookComparer Instance = new();
+
+        public bool Equals(Look a, Look b) =>
+            ReferenceEquals(a.Texture, b.Texture) && a.Uv.Equals(b.Uv) && a.Lit == b.Lit && ReferenceEquals(a.Clipped, b.Clipped);
+
+        public int GetHashCode(Look look) => HashCode.Combine(
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(look.Texture), look.Uv, look.Lit,
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(look.Clipped));
+    }
 
     private readonly record struct Entry(MeshRenderer Renderer, int Look, float Depth, int Index, Box Box, int Batch = 0)
     {

@@ -86,7 +86,7 @@ public sealed partial class RaylibBackend
         {
             case null:
                 // Plain colour keeps to the page the batch is on (or was last on), when there is one.
-                return CurrentPage() is { } current ? current.White : UvMap.Whole(Rlgl.GetTextureIdDefault(), false);
+                return CurrentPage() is { } current ? current.White : UvMap.Whole(DefaultTextureId, false);
             case Texture2D image:
                 var gpu = Upload(image, share: true);
                 if (gpu.Slot is not null && !WithinPicture(vertices, image))

@@ -37,7 +37,7 @@ public sealed partial class RaylibBackend
         {
             var last = Tape is null ? merged.Peek(_mergedDraws) : null;
             int at = merged.Parts.Count;
-            if (last is not null && last.Look == look && at < last.Parts.Count && last.Parts[at] == part)
+            if (last is not null && last.Look == look && at < last.Parts.Count && last.Parts[at].Same(part))
             {
                 merged.Parts.Add(part);
                 merged.VertexEnd += mesh.Vertices.Length;
@@ -94,7 +94,12 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>One mesh in a merged batch: what its placed vertices were made from.</summary>
-    private readonly record struct MergedPart(Mesh Mesh, int Version, int SubMesh, Matrix4x4 LocalToWorld, Color Tint);
+    private readonly record struct MergedPart(Mesh Mesh, int Version, int SubMesh, Matrix4x4 LocalToWorld, Color Tint)
+    {
+        /// <summary>The same part, field by field (what the record's equality says, without its comparer lookups).</summary>
+        public bool Same(in MergedPart other) => ReferenceEquals(Mesh, other.Mesh) && Version == other.Version && SubMesh == other.SubMesh
+            && LocalToWorld.Equals(other.LocalToWorld) && Tint.Equals(other.Tint);
+    }
 
     private readonly record struct MergedLook(uint Texture, bool BottomUp, bool Lit, Vector4 Uv);
 

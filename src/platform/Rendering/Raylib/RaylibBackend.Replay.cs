@@ -106,9 +106,9 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>One corner of a triangle queued as a quad: the third corner goes twice (the quad's second half collapses).</summary>
-    private static void QueueCorner(Raylib_cs.Color c, Vector2 uv, Vector3 p, bool threeD, bool third)
+    private static void QueueCorner(Raylib_cs.Color c, Vector2 uv, Vector3 p, bool threeD, bool third, bool sendColor = true)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (sendColor) Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         if (threeD)
         {

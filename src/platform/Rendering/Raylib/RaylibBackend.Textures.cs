@@ -8,13 +8,18 @@ public sealed partial class RaylibBackend
 {
     private byte[] _regionBuffer = [];
 
+    private uint _defaultTextureId;
+
+    /// <summary>rlgl's white texture, made once when GL starts: asked of it once.</summary>
+    private uint DefaultTextureId => _defaultTextureId != 0 ? _defaultTextureId : _defaultTextureId = Rlgl.GetTextureIdDefault();
+
     private uint TextureId(Texture? texture, out bool bottomUp)
     {
         bottomUp = false;
         switch (texture)
         {
             case null:
-                return Rlgl.GetTextureIdDefault();
+                return DefaultTextureId;
             case RenderTexture target:
                 // A render target's rows are stored bottom-up, the same way v runs.
                 bottomUp = true;

@@ -23,6 +23,8 @@ public sealed partial class RaylibBackend : IRenderBackend
     private uint _batchTexture;
     private (int X, int Y, int Width, int Height) _scissor;
     private int _windowWidth, _windowHeight;
+    // The vertices of a 2D draw as rlgl gets them, reused from draw to draw.
+    private FrameTape.Corner[] _corners = new FrameTape.Corner[64];
 
     public Vector2 TargetSize => _targets.Count > 0
         ? new Vector2(_targets.Peek().Target.Width, _targets.Peek().Target.Height)
@@ -125,15 +127,24 @@ public sealed partial class RaylibBackend : IRenderBackend
         bool onPlane = _onPlane;
         var tape = Tape?.Corners;
         int first = tape?.Count ?? 0;
-        for (int i = 0; i < count; i++)
+        // Each vertex is brought into rlgl's terms once, however many triangles share it (a quad's two share two).
+        if (_corners.Length < vertices.Length) _corners = new FrameTape.Corner[Math.Max(vertices.Length, _corners.Length * 2)];
+        var corners = _corners.AsSpan(0, vertices.Length);
+        var window = _targets.Count > 0 ? new Vector2(0f, _targets.Peek().Target.Height) : new Vector2(_vpX, _vpY + _vpHeight);
+        for (int k = 0; k < vertices.Length; k++)
         {
-            var v = vertices[indices[i]];
-            var c = ToRl(v.Color);
+            ref readonly var v = ref vertices[k];
             var uv = new Vector2(map.A + map.B * v.UV.X, map.C + map.D * v.UV.Y);
             // On a plane the pushed matrix takes plane points to GL space; on the target they are window pixels.
-            var p = onPlane ? new Vector3(v.Position, 0f) : new Vector3(ToWindow(v.Position), 0f);
-            QueueCorner(c, uv, p, onPlane, i % 3 == 2);
-            tape?.Add(new FrameTape.Corner(c, uv, p));
+            var p = onPlane ? new Vector3(v.Position, 0f) : new Vector3(window.X + v.Position.X, window.Y - v.Position.Y, 0f);
+            corners[k] = new FrameTape.Corner(ToRl(v.Color), uv, p);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var corner = ref corners[indices[i]];
+            // rlgl keeps the colour it was last given: it is sent again only when it changes within the call.
+            QueueCorner(corner.Color, corner.Uv, corner.Position, onPlane, i % 3 == 2, sendColor: i == 0 || !SameColor(corner.Color, corners[indices[i - 1]].Color));
+            tape?.Add(corner);
         }
         EndQuads();
         if (tape is not null) TapeQuads(map.Texture, first, onPlane);
@@ -255,6 +266,8 @@ public sealed partial class RaylibBackend : IRenderBackend
         Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
         TapeBox(FrameTape.Step.Scissor, box);
     }
+
+    private static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static Raylib_cs.Color ToRl(Color c) =>
         new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
