@@ -4,6 +4,12 @@ namespace Zorpin.Platform;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new();
+
+    /// <summary>
+    /// Counts components attached (or the transform swapped): what a lookup over the list found stays found until this
+    /// moves or the component found is destroyed (components only ever leave the list after they were destroyed).
+    /// </summary>
+    internal int ComponentsAttached;
     internal bool ActiveInHierarchyCache;
     internal bool TornDown;
     private bool _activeSelf = true;
@@ -77,6 +83,7 @@ public sealed class GameObject : EngineObject
     {
         component.GameObject = this;
         ComponentList.Add(component);
+        ComponentsAttached++;
     }
 
     /// <summary>Swaps the transform for another kind (a rect transform), keeping pose, parent and children.</summary>
@@ -88,6 +95,7 @@ public sealed class GameObject : EngineObject
         int index = ComponentList.IndexOf(_transform);
         next.GameObject = this;
         ComponentList[index] = next;
+        ComponentsAttached++;
         _transform = next;
         return next;
     }

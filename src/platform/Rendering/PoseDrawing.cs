@@ -11,6 +11,9 @@ namespace Zorpin.Platform.Rendering;
 /// offset in units of the graphic's size; the squash then acts along the transform's own x and y (that is how
 /// the soft body measures it); the pose's alpha multiplies the colour.
 /// </summary>
+/// <summary>What <see cref="PoseDrawing.Of(GameObject, ref PoseSourceLookup)"/> found on an object, and when.</summary>
+internal readonly record struct PoseSourceLookup(bool Known, int Attached, IPoseSource? Source, bool HasSoftBody);
+
 internal readonly struct PoseDrawing
 {
     private PoseDrawing(Pose pose, Vector2 squash, bool hidden, string? frameName, TearHalves? halves)
@@ -60,6 +63,34 @@ internal readonly struct PoseDrawing
         if (source is SkeletonAnimation skeleton)
             return new PoseDrawing(skeleton.Pose, squash, !skeleton.Visible, skeleton.FrameName, skeleton.Halves);
         return new PoseDrawing(source?.Pose ?? Pose.Identity, squash, false, null, null);
+    }
+
+    /// <summary>
+    /// The same as <see cref="Of(GameObject)"/> for a renderer that asks every frame: which component is the pose source
+    /// is kept in <paramref name="kept"/> and looked for again only when a component was attached to the object or the
+    /// one found was destroyed. An object with a soft body is read in full every time (its body's target may change).
+    /// </summary>
+    public static PoseDrawing Of(GameObject go, ref PoseSourceLookup kept)
+    {
+        if (!kept.Known || kept.HasSoftBody || kept.Attached != go.ComponentsAttached || kept.Source is Component { IsDestroyed: true })
+        {
+            IPoseSource? found = null;
+            bool soft = false;
+            var components = go.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (found is null && c is IPoseSource s) found = s;
+                else if (c is SoftBodySprite) soft = true;
+            }
+            kept = new PoseSourceLookup(true, go.ComponentsAttached, found, soft);
+            if (soft) return Of(go);
+        }
+        var source = kept.Source;
+        if (source is SkeletonAnimation skeleton)
+            return new PoseDrawing(skeleton.Pose, Vector2.One, !skeleton.Visible, skeleton.FrameName, skeleton.Halves);
+        return new PoseDrawing(source?.Pose ?? Pose.Identity, Vector2.One, false, null, null);
     }
 
     /// <summary>Places a graphic of <paramref name="graphicSize"/> local units, before the transform's matrix.</summary>

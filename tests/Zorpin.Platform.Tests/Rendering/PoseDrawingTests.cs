@@ -159,6 +159,65 @@ public class PoseDrawingTests
         DrawAssert.Near(new Vector2(200f * squash.X, 200f * squash.Y), area.Size);
     }
 
+    // A mesh renderer keeps which of its object's components poses it: after each change to the components, the next
+    // frame draws what a fresh scene with those components draws.
+    [Theory]
+    [InlineData("add")]
+    [InlineData("fade")]
+    [InlineData("pose")]
+    [InlineData("destroy")]
+    [InlineData("replace")]
+    [InlineData("second")]
+    [InlineData("soft body")]
+    public void A_mesh_renderer_follows_the_components_that_pose_it(string change)
+    {
+        var fresh = MeshDrawnAfter(change, framesBefore: 0);
+        Assert.Equal(fresh, MeshDrawnAfter(change, framesBefore: 2));
+        Assert.NotEqual(MeshDrawnAfter("nothing", framesBefore: 0), fresh);
+    }
+
+    private static string MeshDrawnAfter(string change, int framesBefore)
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera(size: 4.8f);
+        var box = scene.MeshAt("box", Meshes.Box(Vector3.One), new Material(Color.White, "plain"), Vector3.Zero);
+        var go = box.GameObject;
+        var first = change is "add" or "fade" ? null : go.AddComponent<FixedPose>();
+        if (first is not null) first.Pose = new Pose(new Vector2(0.5f, 0f), Vector3.One, 0f, 1f);
+        for (int i = 0; i < framesBefore; i++) scene.Draw();
+        switch (change)
+        {
+            case "add":
+                go.AddComponent<FixedPose>().Pose = new Pose(new Vector2(0f, 1f), Vector3.One, 0f, 1f);
+                break;
+            case "fade":
+                go.AddComponent<FixedPose>().Pose = new Pose(Vector2.Zero, Vector3.One, 0f, 0.5f);
+                break;
+            case "pose":
+                first!.Pose = new Pose(Vector2.Zero, new Vector3(2f, 1f, 1f), 45f, 1f);
+                break;
+            case "destroy":
+                EngineObject.Destroy(first);
+                break;
+            case "replace":
+                EngineObject.Destroy(first);
+                go.AddComponent<FixedPose>().Pose = new Pose(new Vector2(-1f, 0f), Vector3.One, 0f, 1f);
+                break;
+            case "second":
+                // The first pose source keeps posing it; when it goes, the second takes over.
+                go.AddComponent<FixedPose>().Pose = new Pose(new Vector2(0f, -1f), Vector3.One, 0f, 1f);
+                if (framesBefore > 0) scene.Draw();
+                EngineObject.Destroy(first);
+                break;
+            case "soft body":
+                var soft = go.AddComponent<SoftBodySprite>();
+                soft.Kick(0.2f, Vector2.UnitY);
+                break;
+        }
+        var mesh = scene.Draw().Single(c => c.Kind == RenderCommandKind.Mesh);
+        return $"{mesh.Transform} {mesh.Material!.Color}";
+    }
+
     private static SpriteRenderer UnitSprite(RenderTestScene scene, Vector3 position)
     {
         var r = new GameObject("posed").AddComponent<SpriteRenderer>();

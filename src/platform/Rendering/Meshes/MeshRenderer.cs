@@ -30,8 +30,10 @@ public sealed class MeshRenderer : Renderer
     // The filter last found: while it lives it is the one a lookup finds (filters added later come after it).
     private MeshFilter? _filter;
 
-    // The pose read when the 3D pass asked for this renderer's looks, for its draws in the same pass.
+    // The pose read when the 3D pass asked for this renderer's looks, for its draws in the same pass; which component
+    // gives it.
     private PoseDrawing _passPose;
+    private PoseSourceLookup _poseSource;
 
     public Material? SharedMaterial
     {
@@ -131,7 +133,7 @@ public sealed class MeshRenderer : Renderer
     internal void PassLooks(out bool opaque, out Material? opaqueLook, out bool transparent, out Material? transparentLook)
     {
         opaqueLook = transparentLook = null;
-        _passPose = PoseDrawing.Of(GameObject);
+        _passPose = PoseDrawing.Of(GameObject, ref _poseSource);
         bool faded = _passPose.Alpha < 1f;
         var mesh = Mesh;
         opaque = false;
