@@ -388,7 +388,7 @@ public sealed class RenderSystem : EngineSystem
 
     private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
     {
-        if (r is MeshRenderer { Mesh: { } mesh }) Track(mesh);
+        if (r is MeshRenderer { PassMesh: { } mesh }) Track(mesh);
         try
         {
             r.Draw3D(backend, transparentPass);

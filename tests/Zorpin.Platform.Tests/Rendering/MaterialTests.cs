@@ -32,6 +32,57 @@ public class MaterialTests
         Assert.Equal([Color.Green, Color.Yellow, Color.Blue], MeshColors(scene));
     }
 
+    // A renderer keeps its first material at hand between frames: after each way of changing its materials, the next
+    // frame draws what a fresh scene holding the same materials draws.
+    [Theory]
+    [InlineData("shared")]
+    [InlineData("own copy")]
+    [InlineData("own copies")]
+    [InlineData("replaced")]
+    [InlineData("emptied")]
+    [InlineData("copied object")]
+    public void A_renderer_draws_the_materials_it_holds_now(string change)
+    {
+        var fresh = DrawnAfter(change, framesBefore: 0);
+        Assert.Equal(fresh, DrawnAfter(change, framesBefore: 2));
+        Assert.NotEqual(DrawnAfter("nothing", framesBefore: 0), fresh);
+    }
+
+    private static string DrawnAfter(string change, int framesBefore)
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var mesh = Meshes.Combine("Two", [MeshPart.At(Meshes.Cube(), Vector3.Zero, 0), MeshPart.At(Meshes.Cube(), Vector3.UnitY, 1)]);
+        var r = scene.MeshAt("two", mesh, new Material(Color.Red, "Red"), Vector3.Zero);
+        for (int i = 0; i < framesBefore; i++) scene.Draw();
+        switch (change)
+        {
+            case "shared":
+                r.SharedMaterial = new Material(Color.Green, "Green");
+                break;
+            case "own copy":
+                r.Material.Color = Color.Blue;
+                break;
+            case "own copies":
+                r.SharedMaterials = [new Material(Color.Red), new Material(Color.Gray)];
+                if (framesBefore > 0) scene.Draw();
+                foreach (var m in r.Materials) m.Color = m.Color.WithAlpha(0.5f);
+                break;
+            case "replaced":
+                r.SharedMaterials = [new Material(Color.Yellow), new Material(Color.Blue)];
+                break;
+            case "emptied":
+                r.SharedMaterials = [];
+                break;
+            case "copied object":
+                var copy = EngineObject.Instantiate(r.GameObject);
+                copy.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Color.Blue, "Blue");
+                EngineObject.Destroy(r.GameObject);
+                break;
+        }
+        return string.Join(",", scene.Draw().Where(c => c.Kind == RenderCommandKind.Mesh).Select(c => $"{c.SubMesh}:{c.Color}"));
+    }
+
     [Fact]
     public void Sub_meshes_use_the_material_of_their_index_and_transparent_ones_draw_after_opaque_far_to_near()
     {

@@ -99,7 +99,5 @@ public static class BackendDrawing
     }
 
     /// <summary>The sprite's region of its texture as normalised coordinates (v up).</summary>
-    public static Rect UvRect(Sprite sprite) =>
-        new(sprite.Rect.X / sprite.Texture.Width, sprite.Rect.Y / sprite.Texture.Height,
-            sprite.Rect.Width / sprite.Texture.Width, sprite.Rect.Height / sprite.Texture.Height);
+    public static Rect UvRect(Sprite sprite) => sprite.UvRect;
 }

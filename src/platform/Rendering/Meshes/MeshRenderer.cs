@@ -35,6 +35,15 @@ public sealed class MeshRenderer : Renderer
     private PoseDrawing _passPose;
     private PoseSourceLookup _poseSource;
 
+    // The mesh the pass read with the looks, for the same pass's draws.
+    private Mesh? _passMesh;
+
+    // The first material and the count, as read from the array they came from: the 3D pass asks for them every frame
+    // without going to the array, which changes only by being replaced or through this class (which forgets them).
+    private Material[]? _readFrom;
+    private Material? _first;
+    private int _count;
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
@@ -49,6 +58,7 @@ public sealed class MeshRenderer : Renderer
             else
             {
                 _materials[0] = value;
+                _readFrom = null;
                 if (_owned.Length > 0) _owned[0] = false;
             }
         }
@@ -92,7 +102,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Draws the sub-meshes of one part of the pass, posed as when the pass read <see cref="PassLooks"/>.</summary>
     internal override void Draw3D(IRenderBackend backend, bool transparentPass)
     {
-        var mesh = Mesh;
+        var mesh = _passMesh;
         if (mesh is null) return;
         var pose = _passPose;
         if (pose.Hidden || pose.Alpha <= 0f) return;
@@ -135,7 +145,7 @@ public sealed class MeshRenderer : Renderer
         opaqueLook = transparentLook = null;
         _passPose = PoseDrawing.Of(GameObject, ref _poseSource);
         bool faded = _passPose.Alpha < 1f;
-        var mesh = Mesh;
+        var mesh = _passMesh = Mesh;
         opaque = false;
         transparent = faded;
         if (mesh is null) return;
@@ -161,8 +171,20 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    private Material MaterialFor(int subMesh) =>
-        _materials.Length == 0 ? Fallback : _materials[Math.Min(subMesh, _materials.Length - 1)];
+    private Material MaterialFor(int subMesh)
+    {
+        if (!ReferenceEquals(_readFrom, _materials))
+        {
+            _readFrom = _materials;
+            _count = _materials.Length;
+            _first = _count > 0 ? _materials[0] : null;
+        }
+        if (_count == 0) return Fallback;
+        return subMesh == 0 || _count == 1 ? _first! : _materials[Math.Min(subMesh, _count - 1)];
+    }
+
+    /// <summary>The mesh read with the looks of the pass under way.</summary>
+    internal Mesh? PassMesh => _passMesh;
 
     private Material OwnedMaterial(int index)
     {
@@ -171,6 +193,7 @@ public sealed class MeshRenderer : Renderer
         if (!_owned[index])
         {
             _materials[index] = new Material(_materials[index]);
+            _readFrom = null;
             _owned[index] = true;
         }
         return _materials[index];

@@ -22,6 +22,7 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
         Name = name.Length > 0 ? name : texture.Name;
+        UvRect = new Rect(rect.X / texture.Width, rect.Y / texture.Height, rect.Width / texture.Width, rect.Height / texture.Height);
 
         var size = Size;
         var origin = -pivot * size;
@@ -42,6 +43,9 @@ public sealed class Sprite
     public Texture Texture { get; }
 
     public Rect Rect { get; }
+
+    /// <summary><see cref="Rect"/> as normalised texture coordinates (v up); a sprite and its texture never change size.</summary>
+    internal Rect UvRect { get; }
 
     public Vector2 Pivot { get; }
 
