@@ -21,6 +21,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Mesh> _drawnMeshes = new();
     private readonly List<Drawer> _running = new();
     private readonly List<ParticleBurst> _advancing = new();
+    // Enabled bursts playing now: a scene's bursts have mostly played out, and then none needs a look.
+    private int _playingBursts;
     private DrawContext? _context;
     private Font? _defaultFont;
     private long _drawerSequence;
@@ -150,27 +152,41 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Renderer renderer)
     {
         InsertInOrder(renderer.IsThreeD ? _renderers3D : _renderers2D, renderer);
-        if (renderer is ParticleBurst burst) InsertInOrder(_bursts, burst);
+        if (renderer is ParticleBurst burst && InsertInOrder(_bursts, burst))
+        {
+            burst.Advancer = this;
+            if (burst.IsPlaying) _playingBursts++;
+        }
     }
 
     internal void Remove(Renderer renderer)
     {
         (renderer.IsThreeD ? _renderers3D : _renderers2D).Remove(renderer);
-        if (renderer is ParticleBurst burst) _bursts.Remove(burst);
+        if (renderer is ParticleBurst burst && _bursts.Remove(burst))
+        {
+            burst.Advancer = null;
+            if (burst.IsPlaying) _playingBursts--;
+        }
     }
 
-    private static void InsertInOrder<T>(List<T> list, T item) where T : Component
+    private static bool InsertInOrder<T>(List<T> list, T item) where T : Component
     {
-        if (list.Contains(item)) return;
+        if (list.Contains(item)) return false;
         int i = list.Count;
         while (i > 0 && list[i - 1].Sequence > item.Sequence) i--;
         list.Insert(i, item);
+        return true;
     }
+
+    /// <summary>An enabled burst started or stopped playing.</summary>
+    internal void PlayingChanged(bool playing) => _playingBursts += playing ? 1 : -1;
 
     // ---- animation -----------------------------------------------------------------------
 
     private void AdvanceBursts()
     {
+        // With none playing, none is advanced, and nothing could start one.
+        if (_playingBursts == 0) return;
         float dt = (float)Engine.Time.ScaledDelta;
         _advancing.Clear();
         _advancing.AddRange(_bursts);

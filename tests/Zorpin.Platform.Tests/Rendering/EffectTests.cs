@@ -122,6 +122,70 @@ public class EffectTests
         Assert.True(burst.GameObject.IsDestroyed);
     }
 
+    // Frames skip the bursts while none of the enabled ones plays: after each way of (re)starting one, it flies and
+    // stops as a burst started in a fresh scene does.
+    [Theory]
+    [InlineData("play")]
+    [InlineData("play again")]
+    [InlineData("play while disabled")]
+    [InlineData("disable while playing")]
+    [InlineData("clear and play")]
+    [InlineData("copy")]
+    public void A_burst_flies_whenever_it_plays(string change)
+    {
+        using var scene = new RenderTestScene();
+        scene.OrthoCamera();
+        var burst = new GameObject("burst").AddComponent<ParticleBurst>();
+        burst.PlayOnStart = false;
+        burst.DestroyWhenDone = false;
+        burst.Lifetime = 0.5f;
+        int stopped = 0;
+        scene.Host.Step();
+        switch (change)
+        {
+            case "play":
+                burst.Play();
+                break;
+            case "play again":
+                burst.Play();
+                scene.Host.Advance(1.0);
+                burst.Play();
+                break;
+            case "play while disabled":
+                burst.Enabled = false;
+                burst.Play();
+                scene.Host.Step();
+                burst.Enabled = true;
+                break;
+            case "disable while playing":
+                burst.Play();
+                burst.Enabled = false;
+                scene.Host.Step();
+                burst.Enabled = true;
+                break;
+            case "clear and play":
+                burst.Play();
+                burst.Clear();
+                scene.Host.Step();
+                burst.Play();
+                break;
+            case "copy":
+                burst.Play();
+                burst = EngineObject.Instantiate(burst.GameObject).GetComponent<ParticleBurst>()!;
+                burst.Play();
+                break;
+        }
+        burst.Stopped += () => stopped++;
+        var start = burst.Particles.ToArray();
+
+        scene.Host.Advance(0.2);
+        Assert.True(burst.IsPlaying);
+        Assert.All(burst.Particles.Zip(start), p => Assert.NotEqual(p.Second.Position, p.First.Position));
+        scene.Host.Advance(0.4);
+        Assert.False(burst.IsPlaying);
+        Assert.Equal(1, stopped);
+    }
+
     [Fact]
     public void Bursts_are_the_same_each_play_and_leave_the_game_random_numbers_alone()
     {

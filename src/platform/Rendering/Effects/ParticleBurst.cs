@@ -52,7 +52,21 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Raised once after the last particle of a play died.</summary>
     public event Action? Stopped;
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => _playing;
+        private set
+        {
+            if (_playing == value) return;
+            _playing = value;
+            Advancer?.PlayingChanged(value);
+        }
+    }
+
+    private bool _playing;
+
+    /// <summary>The render system that advances this burst while it is enabled; it counts the ones playing.</summary>
+    internal RenderSystem? Advancer { get; set; }
 
     public int AliveCount => _particles.Count;
 
