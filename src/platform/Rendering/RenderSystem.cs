@@ -233,7 +233,12 @@ public sealed class RenderSystem : EngineSystem
         {
             backend.EndFrame();
             // The frame's working lists hold renderers of the scene drawn; a later scene may never refill them.
-            foreach (var camera in _frameCameras) camera.DrawOrder?.Clear();
+            foreach (var camera in _frameCameras)
+            {
+                camera.DrawOrder?.Clear();
+                // A camera turned off while the frame drew keeps no order either.
+                if (!camera.IsActiveAndEnabled) camera.DrawOrder = null;
+            }
             _sorted.Clear();
             _frameCameras.Clear();
             _running.Clear();
