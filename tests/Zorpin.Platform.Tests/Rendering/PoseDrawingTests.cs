@@ -159,29 +159,35 @@ public class PoseDrawingTests
         DrawAssert.Near(new Vector2(200f * squash.X, 200f * squash.Y), area.Size);
     }
 
-    // A mesh renderer keeps which of its object's components poses it: after each change to the components, the next
-    // frame draws what a fresh scene with those components draws.
-    [Theory]
-    [InlineData("add")]
-    [InlineData("fade")]
-    [InlineData("pose")]
-    [InlineData("destroy")]
-    [InlineData("replace")]
-    [InlineData("second")]
-    [InlineData("soft body")]
-    public void A_mesh_renderer_follows_the_components_that_pose_it(string change)
+    public static TheoryData<string, bool> PoseChanges()
     {
-        var fresh = MeshDrawnAfter(change, framesBefore: 0);
-        Assert.Equal(fresh, MeshDrawnAfter(change, framesBefore: 2));
-        Assert.NotEqual(MeshDrawnAfter("nothing", framesBefore: 0), fresh);
+        var data = new TheoryData<string, bool>();
+        foreach (var change in new[] { "add", "fade", "pose", "destroy", "replace", "second", "soft body" })
+        {
+            data.Add(change, false);
+            data.Add(change, true);
+        }
+        return data;
     }
 
-    private static string MeshDrawnAfter(string change, int framesBefore)
+    // Mesh and sprite renderers keep which of their object's components poses them: after each change to the
+    // components, the next frame draws what a fresh scene with those components draws.
+    [Theory]
+    [MemberData(nameof(PoseChanges))]
+    public void A_renderer_follows_the_components_that_pose_it(string change, bool sprite)
+    {
+        var fresh = DrawnAfter(change, sprite, framesBefore: 0);
+        Assert.Equal(fresh, DrawnAfter(change, sprite, framesBefore: 2));
+        Assert.NotEqual(DrawnAfter("nothing", sprite, framesBefore: 0), fresh);
+    }
+
+    private static string DrawnAfter(string change, bool sprite, int framesBefore)
     {
         using var scene = new RenderTestScene();
         scene.OrthoCamera(size: 4.8f);
-        var box = scene.MeshAt("box", Meshes.Box(Vector3.One), new Material(Color.White, "plain"), Vector3.Zero);
-        var go = box.GameObject;
+        var go = sprite
+            ? UnitSprite(scene, Vector3.Zero).GameObject
+            : scene.MeshAt("box", Meshes.Box(Vector3.One), new Material(Color.White, "plain"), Vector3.Zero).GameObject;
         var first = change is "add" or "fade" ? null : go.AddComponent<FixedPose>();
         if (first is not null) first.Pose = new Pose(new Vector2(0.5f, 0f), Vector3.One, 0f, 1f);
         for (int i = 0; i < framesBefore; i++) scene.Draw();
@@ -214,7 +220,13 @@ public class PoseDrawingTests
                 soft.Kick(0.2f, Vector2.UnitY);
                 break;
         }
-        var mesh = scene.Draw().Single(c => c.Kind == RenderCommandKind.Mesh);
+        var commands = scene.Draw();
+        if (sprite)
+        {
+            var quad = commands.Single(c => c.Kind == RenderCommandKind.Triangles);
+            return string.Join(",", quad.Vertices.Select(v => $"{v.Position} {v.Color}"));
+        }
+        var mesh = commands.Single(c => c.Kind == RenderCommandKind.Mesh);
         return $"{mesh.Transform} {mesh.Material!.Color}";
     }
 

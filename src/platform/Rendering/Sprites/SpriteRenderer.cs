@@ -28,14 +28,17 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    // Which component poses this renderer, kept between frames.
+    private PoseSourceLookup _poseSource;
+
     internal override void Draw2D(DrawContext context)
     {
-        var pose = PoseDrawing.Of(GameObject);
+        var pose = PoseDrawing.Of(GameObject, ref _poseSource);
         if (pose.Hidden) return;
         var sprite = pose.FrameName is { } frame ? GameObject.Engine.GetSystem<SpriteRegistry>().Get(frame) : Sprite;
         var color = Color.WithAlpha(Color.A * pose.Alpha);
         if (sprite is null || color.A <= 0f) return;
-        var matrix = pose.Matrix(sprite.Size) * Transform.LocalToWorld;
+        var matrix = pose.Moves ? pose.Matrix(sprite.Size) * Transform.LocalToWorld : Transform.LocalToWorld;
         pose.DrawSprite(context, sprite, new Vector2(FlipX ? -1f : 1f, FlipY ? -1f : 1f), matrix, color);
     }
 }
