@@ -58,6 +58,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Transform.NoteUiChange(_transform);
         Engine.RefreshActivation(this);
     }
 
@@ -69,6 +70,7 @@ public sealed class GameObject : EngineObject
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         AttachComponent(component);
+        Transform.NoteUiChange(_transform);
         Engine.OnComponentAdded(component);
         return component;
     }

@@ -54,8 +54,7 @@ public sealed class UiRenderer : EngineSystem
 
     private void Draw(IRenderBackend backend)
     {
-        _ui.CollectDrawItems(_items);
-        DrawItems(backend);
+        DrawItems(backend, _ui.ScreenDrawItems());
     }
 
     private bool HasWorldCanvasFor(Camera camera)
@@ -99,7 +98,7 @@ public sealed class UiRenderer : EngineSystem
             backend.BeginPlane(canvas.PlaneToWorld);
             try
             {
-                DrawItems(backend);
+                DrawItems(backend, _items);
             }
             finally
             {
@@ -112,18 +111,18 @@ public sealed class UiRenderer : EngineSystem
         _items.Clear();
     }
 
-    private void DrawItems(IRenderBackend backend)
+    private void DrawItems(IRenderBackend backend, UiDrawList items)
     {
-        if (_items.Count == 0) return;
+        if (items.Count == 0) return;
         var caret = _ui.EventSystem.CurrentSelected?.GetComponent<InputField>() is { CaretVisible: true } field ? field : null;
         Canvas? canvas = null;
         float scale = 1f;
         Rect? clip = null;
         try
         {
-            for (int i = 0; i < _items.Count; i++)
+            for (int i = 0; i < items.Count; i++)
             {
-                var item = _items[i];
+                var item = items[i];
                 if (!ReferenceEquals(item.Canvas, canvas))
                 {
                     canvas = item.Canvas;
