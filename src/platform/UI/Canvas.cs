@@ -24,27 +24,27 @@ public sealed class Canvas : Behaviour
     public int SortOrder
     {
         get => _sortOrder;
-        set => UiMarks.Set(ref _sortOrder, value);
+        set => UiMarks.Set(this, ref _sortOrder, value);
     }
 
     public CanvasLayer SortingLayer
     {
         get => _layer;
-        set => UiMarks.Set(ref _layer, value);
+        set => UiMarks.Set(this, ref _layer, value);
     }
 
     /// <summary>For a canvas inside another: draw (and take rays) on its own layer and sort order.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => UiMarks.Set(ref _overrideSorting, value);
+        set => UiMarks.Set(this, ref _overrideSorting, value);
     }
 
     /// <summary>How the canvas draws; only a root canvas's own mode counts (see <see cref="IsWorldSpace"/>).</summary>
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set => UiMarks.Set(ref _renderMode, value);
+        set => UiMarks.Set(this, ref _renderMode, value);
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class Canvas : Behaviour
     public Camera? WorldCamera
     {
         get => _worldCamera;
-        set => UiMarks.Set(ref _worldCamera, value);
+        set => UiMarks.Set(this, ref _worldCamera, value);
     }
 
     /// <summary>Whether the root canvas this one belongs to is a plane in the world.</summary>

@@ -39,10 +39,10 @@ public sealed class CanvasGroup : Behaviour
     }
 
     // Opacity and interactivity are in the draw list (alpha, the disabled tint); rays read the group each time.
-    private static void SetDrawn<T>(ref T field, T value)
+    private void SetDrawn<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        UiMarks.DrawingChanged();
+        if (UiMarks.Counts(this)) UiMarks.DrawingChanged();
     }
 }

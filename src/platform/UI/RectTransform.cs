@@ -102,7 +102,6 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
-            if (_anchoredPosition != value) UiChanged();
             _anchoredPosition = value;
             Refresh();
         }
@@ -249,21 +248,27 @@ public class RectTransform : Transform
     private void Change(Action change)
     {
         Reconcile();
-        var (min, max, delta, position) = (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition);
+        var (min, max, delta) = (_anchorMin, _anchorMax, _sizeDelta);
         change();
         if (min != _anchorMin || max != _anchorMax || delta != _sizeDelta) Resized();
-        else if (position != _anchoredPosition) UiChanged();
         Refresh();
     }
 
-    private static void Resized()
+    private void Resized()
     {
         ShapeChanged();
-        UiChanged();
+        Moved();
+    }
+
+    // An inactive element takes no part in layout or drawing until it is activated (which moves the mark itself).
+    private void Moved()
+    {
+        if (GameObject is not { } go || go.ActiveInHierarchy) UiChanged();
     }
 
     // A pose alone changes no layout result, and draw lists read poses every frame; but the child of a layout group
-    // is placed by it, so moving one by hand is for the next layout pass to undo.
+    // is placed by it, so moving one by hand is for the next layout pass to undo. A new anchored position comes
+    // here too: the placement writes the local position that follows from it.
     internal override void OnOwnPoseChanged()
     {
         if (Parent is not { } parent) return;
@@ -272,7 +277,7 @@ public class RectTransform : Transform
         {
             if (components[i] is LayoutGroup)
             {
-                UiChanged();
+                Moved();
                 return;
             }
         }

@@ -24,4 +24,18 @@ internal static class UiMarks
         field = value;
         Changed();
     }
+
+    /// <summary>
+    /// The same for a component's field: a component on an inactive object takes no part in layout or drawing
+    /// until it is activated (which moves the mark itself), so changing it then moves nothing.
+    /// </summary>
+    public static void Set<T>(Component owner, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (Counts(owner)) Changed();
+    }
+
+    /// <summary>Whether a change to the component can show: it is not (yet) on an object, or its object is active.</summary>
+    public static bool Counts(Component owner) => owner.GameObject is not { } go || go.ActiveInHierarchy;
 }

@@ -16,13 +16,13 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
-        set => UiMarks.Set(ref _horizontalFit, value);
+        set => UiMarks.Set(this, ref _horizontalFit, value);
     }
 
     public FitMode VerticalFit
     {
         get => _verticalFit;
-        set => UiMarks.Set(ref _verticalFit, value);
+        set => UiMarks.Set(this, ref _verticalFit, value);
     }
 
     internal void Fit(RectAxis axis)

@@ -34,37 +34,37 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => _cellSize;
-        set => UiMarks.Set(ref _cellSize, value);
+        set => UiMarks.Set(this, ref _cellSize, value);
     }
 
     public Vector2 Spacing
     {
         get => _spacing;
-        set => UiMarks.Set(ref _spacing, value);
+        set => UiMarks.Set(this, ref _spacing, value);
     }
 
     public GridCorner StartCorner
     {
         get => _startCorner;
-        set => UiMarks.Set(ref _startCorner, value);
+        set => UiMarks.Set(this, ref _startCorner, value);
     }
 
     public RectAxis StartAxis
     {
         get => _startAxis;
-        set => UiMarks.Set(ref _startAxis, value);
+        set => UiMarks.Set(this, ref _startAxis, value);
     }
 
     public GridConstraint Constraint
     {
         get => _constraint;
-        set => UiMarks.Set(ref _constraint, value);
+        set => UiMarks.Set(this, ref _constraint, value);
     }
 
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => UiMarks.Set(ref _constraintCount, value);
+        set => UiMarks.Set(this, ref _constraintCount, value);
     }
 
     public override float MinWidth => Width(MinColumns());

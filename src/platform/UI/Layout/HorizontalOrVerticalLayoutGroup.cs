@@ -18,31 +18,31 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public float Spacing
     {
         get => _spacing;
-        set => UiMarks.Set(ref _spacing, value);
+        set => UiMarks.Set(this, ref _spacing, value);
     }
 
     public bool ChildControlWidth
     {
         get => _childControlWidth;
-        set => UiMarks.Set(ref _childControlWidth, value);
+        set => UiMarks.Set(this, ref _childControlWidth, value);
     }
 
     public bool ChildControlHeight
     {
         get => _childControlHeight;
-        set => UiMarks.Set(ref _childControlHeight, value);
+        set => UiMarks.Set(this, ref _childControlHeight, value);
     }
 
     public bool ChildForceExpandWidth
     {
         get => _childForceExpandWidth;
-        set => UiMarks.Set(ref _childForceExpandWidth, value);
+        set => UiMarks.Set(this, ref _childForceExpandWidth, value);
     }
 
     public bool ChildForceExpandHeight
     {
         get => _childForceExpandHeight;
-        set => UiMarks.Set(ref _childForceExpandHeight, value);
+        set => UiMarks.Set(this, ref _childForceExpandHeight, value);
     }
 
     protected abstract RectAxis MainAxis { get; }

@@ -14,43 +14,43 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public bool IgnoreLayout
     {
         get => _ignoreLayout;
-        set => UiMarks.Set(ref _ignoreLayout, value);
+        set => UiMarks.Set(this, ref _ignoreLayout, value);
     }
 
     public float MinWidth
     {
         get => _minWidth;
-        set => UiMarks.Set(ref _minWidth, value);
+        set => UiMarks.Set(this, ref _minWidth, value);
     }
 
     public float MinHeight
     {
         get => _minHeight;
-        set => UiMarks.Set(ref _minHeight, value);
+        set => UiMarks.Set(this, ref _minHeight, value);
     }
 
     public float PreferredWidth
     {
         get => _preferredWidth;
-        set => UiMarks.Set(ref _preferredWidth, value);
+        set => UiMarks.Set(this, ref _preferredWidth, value);
     }
 
     public float PreferredHeight
     {
         get => _preferredHeight;
-        set => UiMarks.Set(ref _preferredHeight, value);
+        set => UiMarks.Set(this, ref _preferredHeight, value);
     }
 
     public float FlexibleWidth
     {
         get => _flexibleWidth;
-        set => UiMarks.Set(ref _flexibleWidth, value);
+        set => UiMarks.Set(this, ref _flexibleWidth, value);
     }
 
     public float FlexibleHeight
     {
         get => _flexibleHeight;
-        set => UiMarks.Set(ref _flexibleHeight, value);
+        set => UiMarks.Set(this, ref _flexibleHeight, value);
     }
 
     float ILayoutElement.MinWidth => MinWidth;

@@ -13,13 +13,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public RectOffset Padding
     {
         get => _padding;
-        set => UiMarks.Set(ref _padding, value);
+        set => UiMarks.Set(this, ref _padding, value);
     }
 
     public TextAnchor ChildAlignment
     {
         get => _childAlignment;
-        set => UiMarks.Set(ref _childAlignment, value);
+        set => UiMarks.Set(this, ref _childAlignment, value);
     }
 
     public RectTransform RectTransform => GameObject.UseTransform<RectTransform>();
