@@ -134,6 +134,35 @@ public sealed class Canvas : Behaviour
     /// <summary>Appends this canvas's graphics in draw order (nested sorting canvases excluded: they are buckets of their own).</summary>
     public void CollectDrawItems(UiDrawList into) => UiDrawing.Collect(this, into);
 
+    private UiDrawList? _kept;
+    private long _keptAt = -1;
+    private long _keptDrawAt = -1;
+
+    /// <summary>
+    /// A world-space canvas's draw list (in its plane's units), kept from frame to frame like the screen list (see
+    /// <see cref="UiSystem.ScreenDrawItems"/>): collected again when a change mark moved, its items' placement and
+    /// colours brought up to date every time.
+    /// </summary>
+    internal UiDrawList KeptDrawItems()
+    {
+        var kept = _kept ??= new UiDrawList();
+        long layout = UiMarks.Layout, draw = UiMarks.Draw;
+        if (layout == _keptAt && draw == _keptDrawAt)
+        {
+            if (Matrix4x4.Invert(PlaneToWorld, out var worldToCanvas))
+            {
+                kept.Refresh(worldToCanvas);
+                return kept;
+            }
+            layout = -1; // scaled flat: nothing to see, and collected again once it is not
+        }
+        kept.Clear();
+        CollectDrawItems(kept);
+        _keptAt = UiMarks.Layout == layout ? layout : -1;
+        _keptDrawAt = UiMarks.Draw == draw ? draw : -1;
+        return kept;
+    }
+
     /// <summary>The nearest enabled canvas at or above an object.</summary>
     public static Canvas? Enclosing(GameObject go) => Enclosing(go, true);
 
@@ -159,7 +188,12 @@ public sealed class Canvas : Behaviour
         ApplyScreenRect();
     }
 
-    protected override void OnDisable() => UiSystem.Of(GameObject).Unregister(this);
+    protected override void OnDisable()
+    {
+        UiSystem.Of(GameObject).Unregister(this);
+        _kept?.Clear(); // holds nothing of a canvas that is gone
+        _keptAt = -1;
+    }
 
     /// <summary>Makes a root canvas cover the viewport, bottom-left corner at the world origin, unrotated, unscaled.</summary>
     internal void ApplyScreenRect()

@@ -184,6 +184,9 @@ public sealed class UiSystem : EngineSystem
     {
         _canvases.Remove(canvas);
         UiMarks.Changed();
+        // Collected again at the next draw; meanwhile the list holds nothing of a scene that is gone.
+        _screenItems.Clear();
+        _collectedAt = -1;
     }
 
     internal void Register(ScrollRect scrollRect)

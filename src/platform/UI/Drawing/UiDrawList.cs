@@ -1,3 +1,5 @@
+using System.Numerics;
+
 using Zorpin.Platform.Rendering;
 
 namespace Zorpin.Platform.UI;
@@ -43,11 +45,12 @@ public sealed class UiDrawList
     }
 
     /// <summary>
-    /// Brings a screen list's items in line with their graphics now: placement (the element's matrix and rectangle),
+    /// Brings a kept list's items in line with their graphics now: placement (the element's matrix and rectangle),
     /// colour (colour, control tint, group alpha) and clip (the masks' rectangles). These change often (tweens,
-    /// presses, scrolling) while the list itself stays the same.
+    /// presses, scrolling) while the list itself stays the same. A world-space canvas's list gives the matrix from
+    /// the world to its plane (its items are in plane units and never clipped).
     /// </summary>
-    internal void Refresh()
+    internal void Refresh(Matrix4x4? worldToCanvas = null)
     {
         if (_maskRects.Length < Masks.Count) _maskRects = new Rect[Math.Max(Masks.Count, _maskRects.Length * 2)];
         for (int m = 0; m < Masks.Count; m++)
@@ -65,7 +68,7 @@ public sealed class UiDrawList
             color = color with { A = color.A * item.GroupAlpha };
             _items[i] = item with
             {
-                LocalToCanvas = rect.LocalToWorld,
+                LocalToCanvas = worldToCanvas is { } plane ? rect.LocalToWorld * plane : rect.LocalToWorld,
                 Rect = rect.Rect,
                 Color = color,
                 Clip = mask >= 0 ? _maskRects[mask] : null,

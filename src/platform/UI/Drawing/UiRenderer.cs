@@ -23,7 +23,6 @@ public sealed class UiRenderer : EngineSystem
     /// <summary>Caret width as a share of the font size (at least one pixel).</summary>
     private const float CaretWidthFactor = 0.08f;
 
-    private readonly UiDrawList _items = new();
     private readonly List<UiVertex> _geometry = new();
     private readonly List<Canvas> _worldRoots = new();
     private readonly List<(Canvas Canvas, float Depth)> _worldOrder = new();
@@ -92,13 +91,12 @@ public sealed class UiRenderer : EngineSystem
         });
         foreach (var (canvas, _) in _worldOrder)
         {
-            _items.Clear();
-            canvas.CollectDrawItems(_items);
-            if (_items.Count == 0) continue;
+            var items = canvas.KeptDrawItems();
+            if (items.Count == 0) continue;
             backend.BeginPlane(canvas.PlaneToWorld);
             try
             {
-                DrawItems(backend, _items);
+                DrawItems(backend, items);
             }
             finally
             {
@@ -108,7 +106,6 @@ public sealed class UiRenderer : EngineSystem
         // Nothing of this camera's canvases stays listed: a later scene without cameras would keep them reachable.
         _worldOrder.Clear();
         _worldRoots.Clear();
-        _items.Clear();
     }
 
     private void DrawItems(IRenderBackend backend, UiDrawList items)
