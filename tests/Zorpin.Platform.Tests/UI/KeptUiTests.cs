@@ -7,9 +7,9 @@ namespace Zorpin.Platform.Tests.UI;
 
 /// <summary>
 /// The UI keeps its layout and its draw lists while nothing under them changes. For every kind of change a settled
-/// UI is changed, one frame runs, and what the frame left must equal a full rebuild made afterwards: the placement of
-/// every element (against a forced layout pass) and the screen and world-space draw lists (against walking the
-/// canvases again).
+/// UI is changed in an update, and what that frame drew and left must equal a full rebuild: the kept screen and
+/// world-space draw lists against walking the canvases again, and the frame's placement of every element and its
+/// drawing against the next frame's, laid out and collected from scratch.
 /// </summary>
 public class KeptUiTests
 {
@@ -17,6 +17,7 @@ public class KeptUiTests
     private sealed class Ui
     {
         public string Language = "en";
+        public Changer Changer = null!;
         public Canvas Canvas = null!, Popup = null!, World = null!;
         public CanvasScaler Scaler = null!;
         public VerticalLayoutGroup List = null!;
@@ -29,7 +30,7 @@ public class KeptUiTests
         public CanvasGroup Group = null!;
         public Button Button = null!;
         public RectMask Mask = null!;
-        public RectTransform Panel = null!, Content = null!;
+        public RectTransform Panel = null!, Content = null!, Spacer = null!;
         public Transform Plain = null!;
 
         public RectTransform FreeRect => Free.RectTransform;
@@ -38,12 +39,26 @@ public class KeptUiTests
     private static Sprite MakeSprite(int width, int height) =>
         new(new Texture2D(new PixelImage(width, height)), new Rect(0, 0, width, height), new Vector2(0.5f));
 
-    /// <summary>Text widths depend on the font, so a font change moves the layout.</summary>
-    private sealed class FontMeasurer(float advance) : ITextMeasurer
+    /// <summary>Text widths depend on the font and, as on a real screen, on whole pixel sizes: a font change or a new screen scale moves the layout.</summary>
+    private sealed class FontMeasurer(float advance, Viewport viewport) : ITextMeasurer
     {
-        public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize) => text.Length * fontSize * (font is null ? advance : advance * 1.5f);
+        public float MeasureWidth(ReadOnlySpan<char> text, Font? font, float fontSize) =>
+            text.Length * MathF.Round(fontSize * viewport.Scale) / viewport.Scale * (font is null ? advance : advance * 1.5f);
 
         public float LineHeight(Font? font, float fontSize) => fontSize * 1.2f;
+    }
+
+    /// <summary>Makes the case's change in the first update of the frame that follows.</summary>
+    private sealed class Changer : Behaviour
+    {
+        public Action? Change;
+
+        protected override void Update()
+        {
+            var change = Change;
+            Change = null;
+            change?.Invoke();
+        }
     }
 
     private static (HeadlessHost Host, Ui Ui) Build()
@@ -54,7 +69,8 @@ public class KeptUiTests
             ui.Canvas = canvas;
             ui.Scaler = canvas.GameObject.AddComponent<CanvasScaler>();
             var system = UiSystem.Current;
-            system.TextMeasurer = new FontMeasurer(0.5f);
+            system.TextMeasurer = new FontMeasurer(0.5f, canvas.GameObject.Engine.Viewport);
+            ui.Changer = new GameObject("Changer").AddComponent<Changer>();
             system.Localizer = key => $"{key} ({ui.Language})";
 
             var list = UiScene.Rect("List", canvas.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(500, 0),
@@ -80,6 +96,7 @@ public class KeptUiTests
             ui.AWidth.PreferredWidth = 100;
             ui.B = UiScene.At("B", row, 0, 0, 10, 10).GameObject.AddComponent<Image>();
             ui.B.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
+            ui.Spacer = UiScene.At("Spacer", list, 0, 0, 50, 50);
             ui.Hidden = UiScene.At("Hidden", list, 0, 0, 50, 50).GameObject.AddComponent<Image>();
             ui.Hidden.GameObject.SetActive(false);
 
@@ -108,6 +125,11 @@ public class KeptUiTests
             ui.Badge = UiScene.Image("Badge", plain.Transform, 0, 0, 60, 60);
             ui.Free = UiScene.Rect("Free", canvas.Transform, new Vector2(0.2f, 0.1f), new Vector2(0.4f, 0.2f), new Vector2(5, 5), new Vector2(-10, -10))
                 .GameObject.AddComponent<Image>();
+
+            var tag = UiScene.At("Tag", canvas.Transform, 540, 200, 10, 60).GameObject.AddComponent<Label>();
+            tag.Text = "Fitted to its text";
+            tag.FontSize = 33;
+            tag.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
             var popup = UiScene.At("Popup", canvas.Transform, 540, 1500, 400, 200);
             ui.Popup = popup.GameObject.AddComponent<Canvas>();
@@ -164,6 +186,7 @@ public class KeptUiTests
         // activity and components
         ["deactivated"] = ui => ui.Icon.GameObject.SetActive(false),
         ["activated"] = ui => ui.Hidden.GameObject.SetActive(true),
+        ["bare element deactivated"] = ui => ui.Spacer.GameObject.SetActive(false),
         ["panel deactivated"] = ui => ui.Panel.GameObject.SetActive(false),
         ["graphic disabled"] = ui => ui.Icon.Enabled = false,
         ["layout element disabled"] = ui => ui.RowHeight.Enabled = false,
@@ -200,7 +223,7 @@ public class KeptUiTests
             ui.Language = "a much longer language name";
             ui.Sign.RefreshLocalization();
         },
-        ["text measurer"] = ui => UiSystem.Current.TextMeasurer = new FontMeasurer(0.9f),
+        ["text measurer"] = ui => UiSystem.Current.TextMeasurer = new FontMeasurer(0.9f, ui.Canvas.GameObject.Engine.Viewport),
         // layout settings
         ["padding"] = ui => ui.List.Padding = new RectOffset(30, 0, 40, 5),
         ["padding edited"] = ui => ui.List.Padding.Left = 44,
@@ -245,6 +268,7 @@ public class KeptUiTests
         ["render mode"] = ui => ui.Popup.RenderMode = CanvasRenderMode.WorldSpace,
         ["reference resolution"] = ui => ui.Scaler.ReferenceResolution = new Vector2(720, 1280),
         ["viewport"] = ui => ui.Canvas.GameObject.Engine.Viewport.SetWindowSize(700, 960),
+        ["viewport scaled"] = ui => ui.Canvas.GameObject.Engine.Viewport.SetWindowSize(1080, 1920),
         // a world-space canvas
         ["world plane moved"] = ui => ui.World.RectTransform.Position = new Vector3(2, 1, 3),
         ["world plane turned"] = ui => ui.World.RectTransform.Rotate(Vector3.UnitY, 30),
@@ -264,11 +288,12 @@ public class KeptUiTests
         using var _ = host;
         host.Steps(3);
         var system = UiSystem.Current;
-        system.CollectDrawItems(new UiDrawList());
         ui.World.KeptDrawItems();
 
-        Changes[change](ui);
+        ui.Changer.Change = () => Changes[change](ui);
         host.Step();
+        var drawn = Drawn(host);
+        var placed = Placement(ui);
 
         var kept = new UiDrawList();
         system.CollectDrawItems(kept);
@@ -282,10 +307,17 @@ public class KeptUiTests
         ui.World.CollectDrawItems(freshWorld);
         Assert.Equal(freshWorld.Items, keptWorld);
 
-        var placed = Placement(ui);
-        system.UpdateLayout();
+        UiMarks.Changed(); // the next frame lays out and collects everything again
+        host.Step();
         Assert.Equal(Placement(ui), placed);
+        Assert.Equal(Drawn(host), drawn);
     }
+
+    /// <summary>What the last frame drew, read before the next one starts.</summary>
+    private static List<string> Drawn(HeadlessHost host) => ((NullBackend)host.Engine.GetSystem<RenderSystem>().Backend).Commands
+        .Select(c => $"{c.Kind} {c.Texture?.Name} {c.Color} {c.Area} {c.Text} {c.Size} {c.Rotation} {c.Clip} "
+                     + string.Join(" ", c.Vertices.Select(v => v.Position)))
+        .ToList();
 
     private static List<string> Describe(UiDrawList list) => list.Items.Select(i => $"{i.Graphic.GameObject.Name} in {i.Canvas.GameObject.Name}").ToList();
 
