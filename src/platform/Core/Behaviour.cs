@@ -22,6 +22,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (GameObject is { } go) Transform.NoteUiChange(go.Transform);
             if (!IsDestroyed) GameObject.Engine.RefreshEnabled(this);
         }
     }
@@ -55,8 +56,19 @@ public abstract class Behaviour : Component
 
     protected virtual void OnApplicationQuit() { }
 
-    internal void CallOnEnable() => OnEnable();
-    internal void CallOnDisable() => OnDisable();
+    // What a canvas lays out and draws depends on which of its behaviours are on.
+    internal void CallOnEnable()
+    {
+        Transform.NoteUiChange(GameObject.Transform);
+        OnEnable();
+    }
+
+    internal void CallOnDisable()
+    {
+        Transform.NoteUiChange(GameObject.Transform);
+        OnDisable();
+    }
+
     internal void CallStart() => Start();
     internal IEnumerator? CallStartRoutine() => StartRoutine();
     internal void CallUpdate() => Update();

@@ -64,6 +64,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Transform.NoteUiChange(_transform);
         Engine.RefreshActivation(this);
     }
 
@@ -75,6 +76,7 @@ public sealed class GameObject : EngineObject
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         AttachComponent(component);
+        Transform.NoteUiChange(_transform);
         Engine.OnComponentAdded(component);
         return component;
     }

@@ -14,6 +14,35 @@ public class Transform : Component
     internal static long ShapeVersion = 1;
 
     internal static void ShapeChanged() => Interlocked.Increment(ref ShapeVersion);
+
+    /// <summary>
+    /// Goes up whenever the UI's structure changes: a UI element (a rect transform, or an object below one) takes a
+    /// new parent or sibling place, or anything else that layout reads or that decides which graphics a canvas draws.
+    /// The UI keeps its layout and its draw lists until it moves. Poses alone do not move it (see
+    /// <see cref="OnOwnPoseChanged"/>).
+    /// </summary>
+    internal static long UiVersion = 1;
+
+    internal static void UiChanged() => Interlocked.Increment(ref UiVersion);
+
+    /// <summary>Moves <see cref="UiVersion"/> when the transform is a rect transform or lies below one.</summary>
+    internal static void NoteUiChange(Transform? t)
+    {
+        for (; t is not null; t = t._parent)
+        {
+            if (t.IsUiElement)
+            {
+                UiChanged();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Set by rect transforms: their changes count for the UI.</summary>
+    internal bool IsUiElement;
+
+    /// <summary>Called when this transform's own local pose was set (not when a parent moved it).</summary>
+    internal virtual void OnOwnPoseChanged() { }
     private Transform? _parent;
     [SerializeField] private Vector3 _localPosition;
     [SerializeField] private Quaternion _localRotation = Quaternion.Identity;
@@ -43,6 +72,7 @@ public class Transform : Component
     internal void Unlink()
     {
         ShapeChanged();
+        NoteUiChange(this);
         _parent = null;
         ChildList.Clear();
     }
@@ -186,6 +216,8 @@ public class Transform : Component
 
         var engine = GameObject.Engine;
         ShapeChanged();
+        NoteUiChange(this);
+        NoteUiChange(parent);
         if (_parent is not null) _parent.ChildList.Remove(this);
         else GameObject.Scene?.RootList.Remove(GameObject);
 
@@ -220,6 +252,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        NoteUiChange(this);
         if (_parent is not null) Move(_parent.ChildList, this, index);
         else Move(GameObject.Scene.RootList, GameObject, index);
     }
@@ -264,9 +297,15 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
+        OnOwnPoseChanged();
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in ChildList) c.MarkDirty();
+        foreach (var c in ChildList) c.MarkWorldDirty();
     }
 
     /// <summary>Called when another transform kind replaces this one on its object.</summary>
@@ -290,6 +329,7 @@ public class Transform : Component
         ShapeChanged();
         _parent = parent;
         parent?.ChildList.Add(this);
+        NoteUiChange(this);
         _worldDirty = true;
     }
 }

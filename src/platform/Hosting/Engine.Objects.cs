@@ -278,6 +278,7 @@ public sealed partial class Engine
         switch (obj)
         {
             case GameObject go:
+                Transform.NoteUiChange(go.Transform); // a destroyed element leaves its canvas's layout and drawing at once
                 go.IsDestroyed = true;
                 foreach (var c in go.ComponentList) MarkComponentDead(c);
                 foreach (var child in go.Transform.ChildList) MarkDead(child.GameObject);
@@ -291,6 +292,7 @@ public sealed partial class Engine
     private void MarkComponentDead(Component c)
     {
         if (c.IsDestroyed) return;
+        Transform.NoteUiChange(c.GameObject.Transform);
         c.IsDestroyed = true;
         if (c is Behaviour b)
         {

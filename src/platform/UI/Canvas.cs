@@ -24,27 +24,27 @@ public sealed class Canvas : Behaviour
     public int SortOrder
     {
         get => _sortOrder;
-        set => _sortOrder = value;
+        set => UiMarks.Set(this, ref _sortOrder, value);
     }
 
     public CanvasLayer SortingLayer
     {
         get => _layer;
-        set => _layer = value;
+        set => UiMarks.Set(this, ref _layer, value);
     }
 
     /// <summary>For a canvas inside another: draw (and take rays) on its own layer and sort order.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set => UiMarks.Set(this, ref _overrideSorting, value);
     }
 
     /// <summary>How the canvas draws; only a root canvas's own mode counts (see <see cref="IsWorldSpace"/>).</summary>
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set => _renderMode = value;
+        set => UiMarks.Set(this, ref _renderMode, value);
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class Canvas : Behaviour
     public Camera? WorldCamera
     {
         get => _worldCamera;
-        set => _worldCamera = value;
+        set => UiMarks.Set(this, ref _worldCamera, value);
     }
 
     /// <summary>Whether the root canvas this one belongs to is a plane in the world.</summary>
@@ -134,6 +134,35 @@ public sealed class Canvas : Behaviour
     /// <summary>Appends this canvas's graphics in draw order (nested sorting canvases excluded: they are buckets of their own).</summary>
     public void CollectDrawItems(UiDrawList into) => UiDrawing.Collect(this, into);
 
+    private UiDrawList? _kept;
+    private long _keptAt = -1;
+    private long _keptDrawAt = -1;
+
+    /// <summary>
+    /// A world-space canvas's draw list (in its plane's units), kept from frame to frame like the screen list (see
+    /// <see cref="UiSystem.ScreenDrawItems"/>): collected again when a change mark moved, its items' placement and
+    /// colours brought up to date every time.
+    /// </summary>
+    internal UiDrawList KeptDrawItems()
+    {
+        var kept = _kept ??= new UiDrawList();
+        long layout = UiMarks.Layout, draw = UiMarks.Draw;
+        if (layout == _keptAt && draw == _keptDrawAt)
+        {
+            if (Matrix4x4.Invert(PlaneToWorld, out var worldToCanvas))
+            {
+                kept.Refresh(worldToCanvas);
+                return kept;
+            }
+            layout = -1; // scaled flat: nothing to see, and collected again once it is not
+        }
+        kept.Clear();
+        CollectDrawItems(kept);
+        _keptAt = UiMarks.Layout == layout ? layout : -1;
+        _keptDrawAt = UiMarks.Draw == draw ? draw : -1;
+        return kept;
+    }
+
     /// <summary>The nearest enabled canvas at or above an object.</summary>
     public static Canvas? Enclosing(GameObject go) => Enclosing(go, true);
 
@@ -159,7 +188,12 @@ public sealed class Canvas : Behaviour
         ApplyScreenRect();
     }
 
-    protected override void OnDisable() => UiSystem.Of(GameObject).Unregister(this);
+    protected override void OnDisable()
+    {
+        UiSystem.Of(GameObject).Unregister(this);
+        _kept?.Clear(); // holds nothing of a canvas that is gone
+        _keptAt = -1;
+    }
 
     /// <summary>Makes a root canvas cover the viewport, bottom-left corner at the world origin, unrotated, unscaled.</summary>
     internal void ApplyScreenRect()

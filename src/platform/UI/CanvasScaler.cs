@@ -16,7 +16,7 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = Vector2.Max(value, Vector2.One);
+        set => UiMarks.Set(this, ref _referenceResolution, Vector2.Max(value, Vector2.One));
     }
 
     public float ScaleFactor => GetComponent<Canvas>()?.ScaleFactor ?? GameObject.Engine.Viewport.Height / _referenceResolution.Y;

@@ -38,6 +38,7 @@ public class RectTransform : Transform
     public RectTransform()
     {
         _stamp = _ownStamp;
+        IsUiElement = true;
     }
 
     public Vector2 AnchorMin
@@ -46,7 +47,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
-            if (_anchorMin != value) ShapeChanged();
+            if (_anchorMin != value) Resized();
             _anchorMin = value;
             Refresh();
         }
@@ -58,7 +59,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
-            if (_anchorMax != value) ShapeChanged();
+            if (_anchorMax != value) Resized();
             _anchorMax = value;
             Refresh();
         }
@@ -71,7 +72,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
-            if (_pivot != value) ShapeChanged();
+            if (_pivot != value) Resized();
             _pivot = value;
             Refresh();
         }
@@ -84,7 +85,7 @@ public class RectTransform : Transform
         set
         {
             Reconcile();
-            if (_sizeDelta != value) ShapeChanged();
+            if (_sizeDelta != value) Resized();
             _sizeDelta = value;
             Refresh();
         }
@@ -249,8 +250,43 @@ public class RectTransform : Transform
         Reconcile();
         var (min, max, delta) = (_anchorMin, _anchorMax, _sizeDelta);
         change();
-        if (min != _anchorMin || max != _anchorMax || delta != _sizeDelta) ShapeChanged();
+        if (min != _anchorMin || max != _anchorMax || delta != _sizeDelta) Resized();
         Refresh();
+    }
+
+    private void Resized()
+    {
+        ShapeChanged();
+        Moved();
+    }
+
+    // An inactive element takes no part in layout or drawing until it is activated (which moves the mark itself).
+    private void Moved()
+    {
+        if (GameObject is not { } go || go.ActiveInHierarchy) UiChanged();
+    }
+
+    // A pose alone changes no layout result, and draw lists read poses every frame; but the child of a layout group
+    // is placed by it, so moving one by hand is for the next layout pass to undo. A new anchored position comes
+    // here too: the placement writes the local position that follows from it.
+    internal override void OnOwnPoseChanged()
+    {
+        if (Parent is not { } parent) return;
+        var components = parent.GameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup)
+            {
+                Moved();
+                return;
+            }
+        }
+    }
+
+    internal override void TakeOver(Transform old)
+    {
+        base.TakeOver(old);
+        UiChanged();
     }
 
     /// <summary>Brings the local position in line with the placement and carries size changes to the children.</summary>

@@ -13,10 +13,10 @@ internal readonly record struct UiWalkEntry(Graphic Graphic, Canvas Canvas, UiNo
 /// </summary>
 internal static class UiDrawing
 {
-    public static void Walk(Canvas canvas, List<UiWalkEntry> into)
+    public static void Walk(Canvas canvas, List<UiWalkEntry> into, List<UiClipMask>? masks = null)
     {
         if (!canvas.IsActiveAndEnabled) return;
-        Visit(canvas.GameObject, canvas, UiNodeState.Above(canvas.GameObject), true, into);
+        Visit(canvas.GameObject, canvas, UiNodeState.Above(canvas.GameObject, masks), true, into, masks);
     }
 
     // Reused between walks (engines on other threads get their own).
@@ -30,8 +30,9 @@ internal static class UiDrawing
     {
         var entries = _scratch ??= new List<UiWalkEntry>();
         entries.Clear();
-        Walk(canvas, entries);
         bool world = canvas.IsWorldSpace;
+        // A screen list is kept, its clips worked out again each frame from the masks met (see UiDrawList).
+        Walk(canvas, entries, world ? null : into.Masks);
         var worldToCanvas = Matrix4x4.Identity;
         if (world && !Matrix4x4.Invert(canvas.PlaneToWorld, out worldToCanvas)) entries.Clear(); // scaled flat: nothing to see
         foreach (var (graphic, owner, state) in entries)
@@ -42,12 +43,14 @@ internal static class UiDrawing
             var color = graphic.TintedColor(state.Group.Interactable);
             color = color with { A = color.A * alpha };
             var toCanvas = world ? rect.LocalToWorld * worldToCanvas : rect.LocalToWorld;
-            into.Add(new UiDrawItem(graphic, owner, toCanvas, rect.Rect, color, alpha, world ? null : state.Clip));
+            into.Add(new UiDrawItem(graphic, owner, toCanvas, rect.Rect, color, alpha, world ? null : state.Clip), state.Group.Interactable,
+                state.ClipMask);
         }
         entries.Clear();
     }
 
-    private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into)
+    private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into,
+        List<UiClipMask>? masks)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         // One look through the components (every object of every canvas, every frame): the first canvas, and
@@ -76,8 +79,8 @@ internal static class UiDrawing
                 if (c is Graphic { IsActiveAndEnabled: true } graphic) into.Add(new UiWalkEntry(graphic, canvas, own));
             }
         }
-        var below = mask ? own.ForChildren(go) : own;
+        var below = mask ? own.ForChildren(go, masks) : own;
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, canvas, below, false, into);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, canvas, below, false, into, masks);
     }
 }

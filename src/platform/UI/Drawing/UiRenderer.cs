@@ -23,7 +23,6 @@ public sealed class UiRenderer : EngineSystem
     /// <summary>Caret width as a share of the font size (at least one pixel).</summary>
     private const float CaretWidthFactor = 0.08f;
 
-    private readonly UiDrawList _items = new();
     private readonly List<UiVertex> _geometry = new();
     private readonly List<Canvas> _worldRoots = new();
     private readonly List<(Canvas Canvas, float Depth)> _worldOrder = new();
@@ -54,8 +53,7 @@ public sealed class UiRenderer : EngineSystem
 
     private void Draw(IRenderBackend backend)
     {
-        _ui.CollectDrawItems(_items);
-        DrawItems(backend);
+        DrawItems(backend, _ui.ScreenDrawItems());
     }
 
     private bool HasWorldCanvasFor(Camera camera)
@@ -93,13 +91,12 @@ public sealed class UiRenderer : EngineSystem
         });
         foreach (var (canvas, _) in _worldOrder)
         {
-            _items.Clear();
-            canvas.CollectDrawItems(_items);
-            if (_items.Count == 0) continue;
+            var items = canvas.KeptDrawItems();
+            if (items.Count == 0) continue;
             backend.BeginPlane(canvas.PlaneToWorld);
             try
             {
-                DrawItems(backend);
+                DrawItems(backend, items);
             }
             finally
             {
@@ -109,21 +106,20 @@ public sealed class UiRenderer : EngineSystem
         // Nothing of this camera's canvases stays listed: a later scene without cameras would keep them reachable.
         _worldOrder.Clear();
         _worldRoots.Clear();
-        _items.Clear();
     }
 
-    private void DrawItems(IRenderBackend backend)
+    private void DrawItems(IRenderBackend backend, UiDrawList items)
     {
-        if (_items.Count == 0) return;
+        if (items.Count == 0) return;
         var caret = _ui.EventSystem.CurrentSelected?.GetComponent<InputField>() is { CaretVisible: true } field ? field : null;
         Canvas? canvas = null;
         float scale = 1f;
         Rect? clip = null;
         try
         {
-            for (int i = 0; i < _items.Count; i++)
+            for (int i = 0; i < items.Count; i++)
             {
-                var item = _items[i];
+                var item = items[i];
                 if (!ReferenceEquals(item.Canvas, canvas))
                 {
                     canvas = item.Canvas;

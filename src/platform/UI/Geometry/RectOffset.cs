@@ -14,10 +14,34 @@ public sealed class RectOffset
         Bottom = bottom;
     }
 
-    public int Left;
-    public int Right;
-    public int Top;
-    public int Bottom;
+    private int _left;
+    private int _right;
+    private int _top;
+    private int _bottom;
+
+    public int Left
+    {
+        get => _left;
+        set => UiMarks.Set(ref _left, value);
+    }
+
+    public int Right
+    {
+        get => _right;
+        set => UiMarks.Set(ref _right, value);
+    }
+
+    public int Top
+    {
+        get => _top;
+        set => UiMarks.Set(ref _top, value);
+    }
+
+    public int Bottom
+    {
+        get => _bottom;
+        set => UiMarks.Set(ref _bottom, value);
+    }
 
     public int Horizontal => Left + Right;
 

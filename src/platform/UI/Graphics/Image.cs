@@ -22,7 +22,7 @@ public sealed class Image : Graphic, ILayoutElement
     public Sprite? Sprite
     {
         get => _sprite;
-        set => _sprite = value;
+        set => UiMarks.Set(this, ref _sprite, value);
     }
 
     public ImageType Type

@@ -10,8 +10,20 @@ public enum FitMode
 /// <summary>Sizes the element to what its own layout components ask for (a layout group's content, a label's text).</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit;
-    public FitMode VerticalFit;
+    [SerializeField] private FitMode _horizontalFit;
+    [SerializeField] private FitMode _verticalFit;
+
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => UiMarks.Set(this, ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => UiMarks.Set(this, ref _verticalFit, value);
+    }
 
     internal void Fit(RectAxis axis)
     {

@@ -24,12 +24,48 @@ public enum GridConstraint
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize = new(100f);
-    public Vector2 Spacing;
-    public GridCorner StartCorner = GridCorner.UpperLeft;
-    public RectAxis StartAxis = RectAxis.Horizontal;
-    public GridConstraint Constraint = GridConstraint.Flexible;
-    public int ConstraintCount = 2;
+    [SerializeField] private Vector2 _cellSize = new(100f);
+    [SerializeField] private Vector2 _spacing;
+    [SerializeField] private GridCorner _startCorner = GridCorner.UpperLeft;
+    [SerializeField] private RectAxis _startAxis = RectAxis.Horizontal;
+    [SerializeField] private GridConstraint _constraint = GridConstraint.Flexible;
+    [SerializeField] private int _constraintCount = 2;
+
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => UiMarks.Set(this, ref _cellSize, value);
+    }
+
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => UiMarks.Set(this, ref _spacing, value);
+    }
+
+    public GridCorner StartCorner
+    {
+        get => _startCorner;
+        set => UiMarks.Set(this, ref _startCorner, value);
+    }
+
+    public RectAxis StartAxis
+    {
+        get => _startAxis;
+        set => UiMarks.Set(this, ref _startAxis, value);
+    }
+
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => UiMarks.Set(this, ref _constraint, value);
+    }
+
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => UiMarks.Set(this, ref _constraintCount, value);
+    }
 
     public override float MinWidth => Width(MinColumns());
     public override float PreferredWidth => Width(PreferredColumns());

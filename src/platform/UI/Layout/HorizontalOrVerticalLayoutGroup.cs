@@ -9,11 +9,41 @@ namespace Zorpin.Platform.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing;
-    public bool ChildControlWidth = true;
-    public bool ChildControlHeight = true;
-    public bool ChildForceExpandWidth = true;
-    public bool ChildForceExpandHeight = true;
+    [SerializeField] private float _spacing;
+    [SerializeField] private bool _childControlWidth = true;
+    [SerializeField] private bool _childControlHeight = true;
+    [SerializeField] private bool _childForceExpandWidth = true;
+    [SerializeField] private bool _childForceExpandHeight = true;
+
+    public float Spacing
+    {
+        get => _spacing;
+        set => UiMarks.Set(this, ref _spacing, value);
+    }
+
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => UiMarks.Set(this, ref _childControlWidth, value);
+    }
+
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => UiMarks.Set(this, ref _childControlHeight, value);
+    }
+
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => UiMarks.Set(this, ref _childForceExpandWidth, value);
+    }
+
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => UiMarks.Set(this, ref _childForceExpandHeight, value);
+    }
 
     protected abstract RectAxis MainAxis { get; }
 

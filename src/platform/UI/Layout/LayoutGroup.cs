@@ -7,8 +7,20 @@ namespace Zorpin.Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
-    public RectOffset Padding = new();
-    public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
+    [SerializeField] private RectOffset _padding = new();
+    [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => UiMarks.Set(this, ref _padding, value);
+    }
+
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => UiMarks.Set(this, ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform => GameObject.UseTransform<RectTransform>();
 

@@ -29,68 +29,68 @@ public sealed class Label : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => UiMarks.Set(this, ref _text, value ?? "");
     }
 
     public Font? Font
     {
         get => _font;
-        set => _font = value;
+        set => UiMarks.Set(this, ref _font, value);
     }
 
     public int FontSize
     {
         get => _fontSize;
-        set => _fontSize = Math.Max(0, value);
+        set => UiMarks.Set(this, ref _fontSize, Math.Max(0, value));
     }
 
     public TextAnchor Alignment
     {
         get => _alignment;
-        set => _alignment = value;
+        set => UiMarks.Set(this, ref _alignment, value);
     }
 
     public HorizontalWrapMode HorizontalOverflow
     {
         get => _horizontalOverflow;
-        set => _horizontalOverflow = value;
+        set => UiMarks.Set(this, ref _horizontalOverflow, value);
     }
 
     public VerticalWrapMode VerticalOverflow
     {
         get => _verticalOverflow;
-        set => _verticalOverflow = value;
+        set => UiMarks.Set(this, ref _verticalOverflow, value);
     }
 
     /// <summary>Uses the largest size between the minimum and maximum at which the text fits the box.</summary>
     public bool ResizeTextForBestFit
     {
         get => _bestFit;
-        set => _bestFit = value;
+        set => UiMarks.Set(this, ref _bestFit, value);
     }
 
     public int ResizeTextMinSize
     {
         get => _minSize;
-        set => _minSize = value;
+        set => UiMarks.Set(this, ref _minSize, value);
     }
 
     public int ResizeTextMaxSize
     {
         get => _maxSize;
-        set => _maxSize = value;
+        set => UiMarks.Set(this, ref _maxSize, value);
     }
 
     public float LineSpacing
     {
         get => _lineSpacing;
-        set => _lineSpacing = value;
+        set => UiMarks.Set(this, ref _lineSpacing, value);
     }
 
     public bool SupportRichText
     {
         get => _richText;
-        set => _richText = value;
+        set => UiMarks.Set(this, ref _richText, value);
     }
 
     /// <summary>When set, the text shows the translation of this key (see <see cref="UiSystem.Localizer"/>).</summary>
@@ -99,7 +99,7 @@ public sealed class Label : Graphic, ILayoutElement
         get => _localizationKey;
         set
         {
-            _localizationKey = value;
+            UiMarks.Set(this, ref _localizationKey, value);
             if (IsActiveAndEnabled) RefreshLocalization();
         }
     }
@@ -132,7 +132,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         if (string.IsNullOrEmpty(_localizationKey)) return;
         var translated = GameObject.Engine.GetSystem<UiSystem>().Localizer?.Invoke(_localizationKey);
-        if (translated is not null) _text = translated;
+        if (translated is not null) UiMarks.Set(this, ref _text, translated);
     }
 
     protected override void OnEnable() => RefreshLocalization();
