@@ -20,6 +20,13 @@ public class Transform : Component
     [SerializeField] private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private long _worldVersion;
+
+    /// <summary>
+    /// Goes up whenever the world matrix may have changed: a move, turn or scale of this transform or of a parent,
+    /// or a new parent. What is worked out from the world matrix can be kept while it stays the same.
+    /// </summary>
+    internal long WorldVersion => _worldVersion;
 
     public Transform? Parent
     {
@@ -264,9 +271,11 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
+        // A dirty transform's children are dirty already, and its version went up when it became dirty.
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in ChildList) c.MarkDirty();
+        _worldVersion++;
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ChildList)) c.MarkDirty();
     }
 
     /// <summary>Called when another transform kind replaces this one on its object.</summary>
@@ -291,5 +300,6 @@ public class Transform : Component
         _parent = parent;
         parent?.ChildList.Add(this);
         _worldDirty = true;
+        _worldVersion++;
     }
 }
