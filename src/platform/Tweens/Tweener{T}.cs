@@ -12,7 +12,7 @@ public sealed class Tweener<T> : Tweener where T : struct
     private readonly Action<T>? _set;
     private readonly Action<T>? _addChange;
     private readonly TweenCurve<T>? _curve;
-    private readonly T _to;
+    private T _to;
     private T _start;
     private T _end;
     private T _change;
@@ -61,6 +61,19 @@ public sealed class Tweener<T> : Tweener where T : struct
         _end = current;
         _fromSet = true;
         _set!(_start);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays again towards a new end value (a new offset for a relative tween), starting from the value the property
+    /// has when it starts, as a new tween made now with the same settings would: a tween that is played again and
+    /// again needs no new one each time.
+    /// </summary>
+    public Tweener<T> RestartTo(T to)
+    {
+        if (_fromSet || _curve is not null) throw new InvalidOperationException("This kind of tween cannot play again towards a new value.");
+        Rearm();
+        _to = to;
         return this;
     }
 
