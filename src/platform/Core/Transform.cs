@@ -284,6 +284,7 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        old._worldVersion++; // what kept the old transform's world sees it is gone
         ShapeChanged();
         _parent = old._parent;
         ChildList.AddRange(old.ChildList);

@@ -47,20 +47,19 @@ public abstract class Collider : Behaviour
     private (Vector3 Min, Vector3 Max) _bounds;
 
     /// <summary>World-space axis-aligned bounds of the shape.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds
+    public (Vector3 Min, Vector3 Max) Bounds => BoundsOn(Transform);
+
+    /// <summary>The world bounds placed by <paramref name="transform"/>, the object's transform, when the caller holds it already.</summary>
+    internal (Vector3 Min, Vector3 Max) BoundsOn(Transform transform)
     {
-        get
-        {
-            var transform = Transform;
-            long version = transform.WorldVersion;
-            var local = LocalBounds;
-            if (version == _boundsVersion && ReferenceEquals(transform, _boundsTransform) && local == _boundsLocal) return _bounds;
-            _bounds = WorldBounds(local, transform.LocalToWorld);
-            _boundsTransform = transform;
-            _boundsVersion = version;
-            _boundsLocal = local;
-            return _bounds;
-        }
+        long version = transform.WorldVersion;
+        var local = LocalBounds;
+        if (version == _boundsVersion && ReferenceEquals(transform, _boundsTransform) && local == _boundsLocal) return _bounds;
+        _bounds = WorldBounds(local, transform.LocalToWorld);
+        _boundsTransform = transform;
+        _boundsVersion = version;
+        _boundsLocal = local;
+        return _bounds;
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, in Matrix4x4 world)

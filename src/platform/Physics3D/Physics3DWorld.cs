@@ -20,20 +20,29 @@ internal sealed class Physics3DWorld : EngineSystem
 
     public void Add(Collider collider)
     {
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        if (_colliders.Contains(collider)) return;
+        _colliders.Add(collider);
+        _listChanges++;
     }
 
-    public void Remove(Collider collider) => _colliders.Remove(collider);
+    public void Remove(Collider collider)
+    {
+        if (_colliders.Remove(collider)) _listChanges++;
+    }
 
-    // Reused every fixed step: the live colliders with their bounds and trigger flags (this step's and the last
-    // step's), the sweep's order, and the pairs found and begun.
+    // Reused every fixed step: the live colliders with their transforms, the world version their bounds were taken
+    // at, their bounds and trigger flags; the sweep's order; the pairs found and begun. While no collider was added or
+    // removed, the live ones are the same (a collider is added when it is enabled on an active object and removed when
+    // it stops being so), and a step looks at a collider's shape and transform, not its object.
+    private int _listChanges;
+    private int _seenListChanges = -1;
+    private int _count;
     private Collider[] _live = [];
-    private Collider[] _lastLive = [];
+    private Transform[] _transforms = [];
+    private long[] _versions = [];
     private (Vector3 Min, Vector3 Max)[] _bounds = [];
-    private (Vector3 Min, Vector3 Max)[] _lastBounds = [];
     private bool[] _isTrigger = [];
-    private bool[] _lastIsTrigger = [];
-    private int _lastCount = -1;
+    private int _triggers;
     private int _lastAxis = -1;
     private float[] _sweepKeys = [];
     private float[] _sweepEnds = [];
@@ -45,37 +54,22 @@ internal sealed class Physics3DWorld : EngineSystem
 
     private void StepTriggers()
     {
-        int n = 0, triggers = 0, before = Math.Max(_lastCount, 0);
-        foreach (var c in _colliders)
+        bool moved = false;
+        bool sameLive = _seenListChanges == _listChanges && Refresh(out moved);
+        if (!sameLive)
         {
-            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-            if (n == _live.Length) Grow(n + 1);
-            _live[n] = c;
-            _isTrigger[n] = c.IsTrigger;
-            _bounds[n] = c.Bounds;
-            if (c.IsTrigger) triggers++;
-            n++;
+            Collect();
+            moved = true;
         }
-        bool sameLive = n == _lastCount;
-        for (int i = 0; sameLive && i < n; i++)
-        {
-            sameLive = ReferenceEquals(_live[i], _lastLive[i]) && _isTrigger[i] == _lastIsTrigger[i];
-        }
-        bool moved = !sameLive;
-        for (int i = 0; !moved && i < n; i++) moved = _bounds[i] != _lastBounds[i];
-        (_live, _lastLive) = (_lastLive, _live);
-        (_bounds, _lastBounds) = (_lastBounds, _bounds);
-        (_isTrigger, _lastIsTrigger) = (_lastIsTrigger, _isTrigger);
-        _lastCount = n;
-        Array.Clear(_live, 0, before); // the step before holds no collider alive
         // Nothing came, went or moved: the same pairs overlap, and none of them begins.
-        if (!moved || (_overlapping.Count == 0 && triggers == 0)) return;
-        var live = _lastLive.AsSpan(0, n);
-        var bounds = _lastBounds.AsSpan(0, n);
-        var isTrigger = _lastIsTrigger.AsSpan(0, n);
+        if (!moved || (_overlapping.Count == 0 && _triggers == 0)) return;
+        int n = _count;
+        var live = _live.AsSpan(0, n);
+        var bounds = _bounds.AsSpan(0, n);
+        var isTrigger = _isTrigger.AsSpan(0, n);
         _now.Clear();
         _found.Clear();
-        if (triggers > 0) Sweep(bounds, isTrigger, triggers, sameLive);
+        if (_triggers > 0) Sweep(bounds, isTrigger, _triggers, sameLive);
         // Pairs are taken in the order of a pass over each trigger in turn, the others in order, so those that begin
         // in one step are told in the same order whatever the sweep met first.
         _found.Sort();
@@ -98,6 +92,68 @@ internal sealed class Physics3DWorld : EngineSystem
             Tell(a, b);
             Tell(b, a);
         }
+    }
+
+    /// <summary>Takes the live colliders from the list afresh.</summary>
+    private void Collect()
+    {
+        int before = _count, n = 0;
+        _triggers = 0;
+        foreach (var c in _colliders)
+        {
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (n == _live.Length) Grow(n + 1);
+            var transform = c.Transform;
+            _live[n] = c;
+            _transforms[n] = transform;
+            _versions[n] = transform.WorldVersion;
+            _bounds[n] = c.BoundsOn(transform);
+            _isTrigger[n] = c.IsTrigger;
+            if (c.IsTrigger) _triggers++;
+            n++;
+        }
+        _count = n;
+        // What left the list is held no longer.
+        if (before > n)
+        {
+            Array.Clear(_live, n, before - n);
+            Array.Clear(_transforms, n, before - n);
+        }
+        _seenListChanges = _listChanges;
+    }
+
+    /// <summary>
+    /// Brings the bounds and trigger flags of the same live colliders up to date; whether any changed. False when a
+    /// collider was destroyed in the meantime, so the list must be taken afresh.
+    /// </summary>
+    private bool Refresh(out bool moved)
+    {
+        moved = false;
+        int triggers = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var c = _live[i];
+            if (c.IsDestroyed) return false;
+            var transform = _transforms[i];
+            // A moved transform may also be one its object no longer has (a transform of another kind took over).
+            if (transform.WorldVersion != _versions[i]) _transforms[i] = transform = c.Transform;
+            _versions[i] = transform.WorldVersion;
+            var box = c.BoundsOn(transform);
+            if (box != _bounds[i])
+            {
+                _bounds[i] = box;
+                moved = true;
+            }
+            bool trigger = c.IsTrigger;
+            if (trigger != _isTrigger[i])
+            {
+                _isTrigger[i] = trigger;
+                moved = true;
+            }
+            if (trigger) triggers++;
+        }
+        _triggers = triggers;
+        return true;
     }
 
     /// <summary>
@@ -198,11 +254,10 @@ internal sealed class Physics3DWorld : EngineSystem
     {
         int size = Math.Max(atLeast, _live.Length * 2);
         Array.Resize(ref _live, size);
-        Array.Resize(ref _lastLive, size);
+        Array.Resize(ref _transforms, size);
+        Array.Resize(ref _versions, size);
         Array.Resize(ref _bounds, size);
-        Array.Resize(ref _lastBounds, size);
         Array.Resize(ref _isTrigger, size);
-        Array.Resize(ref _lastIsTrigger, size);
         Array.Resize(ref _sweepKeys, size);
         Array.Resize(ref _sweepEnds, size);
         Array.Resize(ref _sweepOrder, size);

@@ -120,7 +120,7 @@ public class TriggerTests
     // again (the second entry shows the parting was seen), then all at once: every entry is told once, both ways,
     // in the order of a pass over each trigger in turn.
     [Fact]
-    public void Colliders_brought_onto_a_trigger_by_a_parent_scale_shape_new_parent_activation_or_trigger_flag_are_told_each_entry()
+    public void Colliders_brought_onto_a_trigger_by_a_parent_scale_shape_new_parent_activation_trigger_flag_or_new_transform_are_told_each_entry()
     {
         using var host = new HeadlessHost();
         var told = new List<string>();
@@ -177,6 +177,12 @@ public class TriggerTests
             var flagged = Box("Trig5", At(near));
             Box("Body5", At(near));
             ways.Add(("made a trigger", () => flagged.IsTrigger = true, () => flagged.IsTrigger = false));
+
+            Box("Trig6", At(near), trigger: true);
+            var swapped = Box("Body6", At(far)).GameObject;
+            var (swappedOnto, swappedOff) = (At(near), At(far));
+            ways.Add(("moved on a transform of another kind", () => swapped.UseTransform<Zorpin.Platform.UI.RectTransform>().Position = swappedOnto,
+                () => swapped.Transform.Position = swappedOff));
         });
         host.Step();
         Assert.Empty(told);
