@@ -87,11 +87,13 @@ internal sealed class Physics3DWorld : EngineSystem
             if (!_overlapping.Contains(pair)) _began.Add(pair);
         }
         (_overlapping, _now) = (_now, _overlapping);
+        _now.Clear(); // the pairs of the step before are held no longer
         foreach (var (a, b) in _began)
         {
             Tell(a, b);
             Tell(b, a);
         }
+        _began.Clear();
     }
 
     /// <summary>Takes the live colliders from the list afresh.</summary>
