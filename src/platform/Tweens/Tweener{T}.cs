@@ -10,6 +10,10 @@ public sealed class Tweener<T> : Tweener where T : struct
     private readonly ValueOps<T> _ops;
     private readonly Func<T>? _get;
     private readonly Action<T>? _set;
+    // Or a getter and setter of the target handed to them, made once for every tween of that kind.
+    private readonly object? _of;
+    private readonly Func<object, T>? _getOf;
+    private readonly Action<object, T>? _setOf;
     private readonly Action<T>? _addChange;
     private readonly TweenCurve<T>? _curve;
     private T _to;
@@ -33,6 +37,19 @@ public sealed class Tweener<T> : Tweener where T : struct
         IsRelative = relativeOnly;
     }
 
+    /// <summary>A tween through a getter and a setter of <paramref name="of"/>, which need capture nothing.</summary>
+    internal Tweener(TweenSystem system, ValueOps<T> ops, object of, Func<object, T> get, Action<object, T> set, T to, double duration,
+        TweenCurve<T>? curve = null)
+        : base(system, duration)
+    {
+        _ops = ops;
+        _of = of;
+        _getOf = get;
+        _setOf = set;
+        _to = to;
+        _curve = curve;
+    }
+
     /// <summary>A tween that can only move by <paramref name="by"/>, handing each pass's change to <paramref name="addChange"/>.</summary>
     internal Tweener(TweenSystem system, ValueOps<T> ops, Action<T> addChange, T by, double duration)
         : base(system, duration)
@@ -52,15 +69,15 @@ public sealed class Tweener<T> : Tweener where T : struct
     /// </summary>
     public Tweener<T> From(T value, bool relative = false)
     {
-        if (_get is null || _curve is not null)
+        if ((_get is null && _getOf is null) || _curve is not null)
             throw new InvalidOperationException("This kind of tween has no from-value.");
         if (IsRelative) throw new InvalidOperationException("A relative tween cannot have a from-value.");
         if (HasBegun) throw new InvalidOperationException("From must be set before the tween starts.");
-        var current = _get();
+        var current = Get();
         _start = relative ? _ops.Add(current, value) : value;
         _end = current;
         _fromSet = true;
-        _set!(_start);
+        Set(_start);
         return this;
     }
 
@@ -90,7 +107,7 @@ public sealed class Tweener<T> : Tweener where T : struct
     {
         if (!_fromSet)
         {
-            _start = IsRelative ? _ops.Zero : _get!();
+            _start = IsRelative ? _ops.Zero : Get();
             _end = _to;
         }
         _curve?.Prepare(_start);
@@ -108,13 +125,21 @@ public sealed class Tweener<T> : Tweener where T : struct
 
         if (!IsRelative)
         {
-            _set!(value);
+            Set(value);
             return;
         }
         var change = _ops.Subtract(value, _last);
         _last = value;
         if (_addChange is not null) _addChange(change);
-        else _set!(_ops.Add(_get!(), change));
+        else Set(_ops.Add(Get(), change));
+    }
+
+    private T Get() => _getOf is not null ? _getOf(_of!) : _get!();
+
+    private void Set(T value)
+    {
+        if (_setOf is not null) _setOf(_of!, value);
+        else _set!(value);
     }
 
     private T At(float eased) => _curve is null ? _ops.Lerp(_start, _end, eased) : _curve.At(eased);
