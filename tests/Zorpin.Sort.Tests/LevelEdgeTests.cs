@@ -136,6 +136,8 @@ public class LevelEdgeTests
                 view.Transform.LocalPosition = board.GetBlockPosition(view.BoardIndex.x, view.BoardIndex.y);
                 view.UpdateBlockView(0, 0);
                 var before = view.Transform.LocalPosition;
+                // Met twice while it waits, the cell still wraps once.
+                detection.OnTriggerEnter(trigger.GetComponent<Zorpin.Platform.Physics3D.Collider>()!);
                 detection.OnTriggerEnter(trigger.GetComponent<Zorpin.Platform.Physics3D.Collider>()!);
                 game.Host.Advance(0.8);
                 var moved = view.Transform.LocalPosition - before;

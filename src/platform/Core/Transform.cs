@@ -49,6 +49,13 @@ public class Transform : Component
     [SerializeField] private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private long _worldVersion;
+
+    /// <summary>
+    /// Goes up whenever the world matrix may have changed: a move, turn or scale of this transform or of a parent,
+    /// or a new parent. What is worked out from the world matrix can be kept while it stays the same.
+    /// </summary>
+    internal long WorldVersion => _worldVersion;
 
     public Transform? Parent
     {
@@ -303,9 +310,11 @@ public class Transform : Component
 
     private void MarkWorldDirty()
     {
+        // A dirty transform's children are dirty already, and its version went up when it became dirty.
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in ChildList) c.MarkWorldDirty();
+        _worldVersion++;
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ChildList)) c.MarkWorldDirty();
     }
 
     /// <summary>Called when another transform kind replaces this one on its object.</summary>
@@ -314,6 +323,7 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        old._worldVersion++; // what kept the old transform's world sees it is gone
         ShapeChanged();
         _parent = old._parent;
         ChildList.AddRange(old.ChildList);
@@ -331,5 +341,6 @@ public class Transform : Component
         parent?.ChildList.Add(this);
         NoteUiChange(this);
         _worldDirty = true;
+        _worldVersion++;
     }
 }

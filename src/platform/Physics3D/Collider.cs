@@ -40,24 +40,41 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    // The world bounds last worked out, kept while the transform's world matrix and the local shape stay the same.
+    private Transform? _boundsTransform;
+    private long _boundsVersion = -1;
+    private (Vector3 Min, Vector3 Max) _boundsLocal;
+    private (Vector3 Min, Vector3 Max) _bounds;
+
     /// <summary>World-space axis-aligned bounds of the shape.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds
+    public (Vector3 Min, Vector3 Max) Bounds => BoundsOn(Transform);
+
+    /// <summary>The world bounds placed by <paramref name="transform"/>, the object's transform, when the caller holds it already.</summary>
+    internal (Vector3 Min, Vector3 Max) BoundsOn(Transform transform)
     {
-        get
+        long version = transform.WorldVersion;
+        var local = LocalBounds;
+        if (version == _boundsVersion && ReferenceEquals(transform, _boundsTransform) && local == _boundsLocal) return _bounds;
+        _bounds = WorldBounds(local, transform.LocalToWorld);
+        _boundsTransform = transform;
+        _boundsVersion = version;
+        _boundsLocal = local;
+        return _bounds;
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, in Matrix4x4 world)
+    {
+        var (lo, hi) = local;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < 8; i++)
         {
-            var (lo, hi) = LocalBounds;
-            var world = Transform.LocalToWorld;
-            var min = new Vector3(float.PositiveInfinity);
-            var max = new Vector3(float.NegativeInfinity);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
-                var p = Vector3.Transform(corner, world);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-            return (min, max);
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
         }
+        return (min, max);
     }
 
     /// <summary>Nearest entry of the local ray o + t·d with t ≥ 0; false on a miss or when o is inside.</summary>

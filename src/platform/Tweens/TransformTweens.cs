@@ -6,46 +6,46 @@ namespace Zorpin.Platform.Tweens;
 public static partial class TransformTweens
 {
     public static Tweener<Vector3> DoMove(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.Position, v => t.Position = v, to, duration);
+        Vector(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, to, duration);
 
     public static Tweener<float> DoMoveX(this Transform t, float to, float duration) =>
-        Number(t, () => t.Position.X, x => t.Position = t.Position with { X = x }, to, duration);
+        Number(t, static o => ((Transform)o).Position.X, static (o, x) => ((Transform)o).Position = ((Transform)o).Position with { X = x }, to, duration);
 
     public static Tweener<float> DoMoveY(this Transform t, float to, float duration) =>
-        Number(t, () => t.Position.Y, y => t.Position = t.Position with { Y = y }, to, duration);
+        Number(t, static o => ((Transform)o).Position.Y, static (o, y) => ((Transform)o).Position = ((Transform)o).Position with { Y = y }, to, duration);
 
     public static Tweener<float> DoMoveZ(this Transform t, float to, float duration) =>
-        Number(t, () => t.Position.Z, z => t.Position = t.Position with { Z = z }, to, duration);
+        Number(t, static o => ((Transform)o).Position.Z, static (o, z) => ((Transform)o).Position = ((Transform)o).Position with { Z = z }, to, duration);
 
     public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.LocalPosition, v => t.LocalPosition = v, to, duration);
+        Vector(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, to, duration);
 
     public static Tweener<float> DoLocalMoveX(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, to, duration);
+        Number(t, static o => ((Transform)o).LocalPosition.X, static (o, x) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { X = x }, to, duration);
 
     public static Tweener<float> DoLocalMoveY(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, to, duration);
+        Number(t, static o => ((Transform)o).LocalPosition.Y, static (o, y) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Y = y }, to, duration);
 
     public static Tweener<float> DoLocalMoveZ(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalPosition.Z, z => t.LocalPosition = t.LocalPosition with { Z = z }, to, duration);
+        Number(t, static o => ((Transform)o).LocalPosition.Z, static (o, z) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Z = z }, to, duration);
 
     /// <summary>Turns to world Euler angles (degrees); <see cref="RotateMode.Beyond360"/> keeps whole turns.</summary>
     public static Tweener DoRotate(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Beyond360
-            ? Vector(t, () => t.EulerAngles, v => t.EulerAngles = v, eulerDegrees, duration)
+            ? Vector(t, static o => ((Transform)o).EulerAngles, static (o, v) => ((Transform)o).EulerAngles = v, eulerDegrees, duration)
             : DoRotateQuaternion(t, Euler.ToQuaternion(eulerDegrees), duration);
 
     public static Tweener DoLocalRotate(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Beyond360
-            ? Vector(t, () => t.LocalEulerAngles, v => t.LocalEulerAngles = v, eulerDegrees, duration)
+            ? Vector(t, static o => ((Transform)o).LocalEulerAngles, static (o, v) => ((Transform)o).LocalEulerAngles = v, eulerDegrees, duration)
             : DoLocalRotateQuaternion(t, Euler.ToQuaternion(eulerDegrees), duration);
 
     /// <summary>Turns to a world orientation along the shortest arc (Quaternion.Identity: back to no rotation).</summary>
     public static Tweener<Quaternion> DoRotateQuaternion(this Transform t, Quaternion to, float duration) =>
-        Add(t, new Tweener<Quaternion>(SystemOf(t), QuaternionOps.Instance, () => t.Rotation, q => t.Rotation = q, to, Check(duration)));
+        Add(t, new Tweener<Quaternion>(SystemOf(t), QuaternionOps.Instance, t, static o => ((Transform)o).Rotation, static (o, q) => ((Transform)o).Rotation = q, to, Check(duration)));
 
     public static Tweener<Quaternion> DoLocalRotateQuaternion(this Transform t, Quaternion to, float duration) =>
-        Add(t, new Tweener<Quaternion>(SystemOf(t), QuaternionOps.Instance, () => t.LocalRotation, q => t.LocalRotation = q, to, Check(duration)));
+        Add(t, new Tweener<Quaternion>(SystemOf(t), QuaternionOps.Instance, t, static o => ((Transform)o).LocalRotation, static (o, q) => ((Transform)o).LocalRotation = q, to, Check(duration)));
 
     /// <summary>
     /// Turns by <paramref name="degrees"/> about a world axis or the object's own axis. Always relative:
@@ -58,18 +58,18 @@ public static partial class TransformTweens
     }
 
     public static Tweener<Vector3> DoScale(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.LocalScale, v => t.LocalScale = v, to, duration);
+        Vector(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, to, duration);
 
     public static Tweener<Vector3> DoScale(this Transform t, float to, float duration) => DoScale(t, new Vector3(to), duration);
 
     public static Tweener<float> DoScaleX(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, to, duration);
+        Number(t, static o => ((Transform)o).LocalScale.X, static (o, x) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { X = x }, to, duration);
 
     public static Tweener<float> DoScaleY(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalScale.Y, y => t.LocalScale = t.LocalScale with { Y = y }, to, duration);
+        Number(t, static o => ((Transform)o).LocalScale.Y, static (o, y) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { Y = y }, to, duration);
 
     public static Tweener<float> DoScaleZ(this Transform t, float to, float duration) =>
-        Number(t, () => t.LocalScale.Z, z => t.LocalScale = t.LocalScale with { Z = z }, to, duration);
+        Number(t, static o => ((Transform)o).LocalScale.Z, static (o, z) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { Z = z }, to, duration);
 
     /// <summary>
     /// Moves in world space from the current position through <paramref name="waypoints"/> at constant speed;
@@ -77,13 +77,13 @@ public static partial class TransformTweens
     /// </summary>
     public static Tweener<Vector3> DoPath(this Transform t, IReadOnlyList<Vector3> waypoints, float duration,
         PathType type = PathType.Linear, int resolution = 10) =>
-        Path(t, () => t.Position, v => t.Position = v, waypoints, duration, type, resolution);
+        Path(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, waypoints, duration, type, resolution);
 
     public static Tweener<Vector3> DoLocalPath(this Transform t, IReadOnlyList<Vector3> waypoints, float duration,
         PathType type = PathType.Linear, int resolution = 10) =>
-        Path(t, () => t.LocalPosition, v => t.LocalPosition = v, waypoints, duration, type, resolution);
+        Path(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, waypoints, duration, type, resolution);
 
-    private static Tweener<Vector3> Path(Transform t, Func<Vector3> get, Action<Vector3> set, IReadOnlyList<Vector3> waypoints,
+    private static Tweener<Vector3> Path(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, IReadOnlyList<Vector3> waypoints,
         float duration, PathType type, int resolution)
     {
         ArgumentNullException.ThrowIfNull(waypoints);
@@ -92,14 +92,15 @@ public static partial class TransformTweens
         var points = new Vector3[waypoints.Count];
         for (int i = 0; i < points.Length; i++) points[i] = waypoints[i];
         var curve = new PathCurve(points, type, resolution);
-        return Add(t, new Tweener<Vector3>(SystemOf(t), Vector3Ops.Instance, get, set, points[^1], Check(duration), curve));
+        return Add(t, new Tweener<Vector3>(SystemOf(t), Vector3Ops.Instance, t, get, set, points[^1], Check(duration), curve));
     }
 
-    private static Tweener<Vector3> Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) =>
-        Add(t, new Tweener<Vector3>(SystemOf(t), Vector3Ops.Instance, get, set, to, Check(duration)));
+    // The getters and setters take the transform as an argument, so a tween makes no closures.
+    private static Tweener<Vector3> Vector(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 to, float duration) =>
+        Add(t, new Tweener<Vector3>(SystemOf(t), Vector3Ops.Instance, t, get, set, to, Check(duration)));
 
-    private static Tweener<float> Number(Transform t, Func<float> get, Action<float> set, float to, float duration) =>
-        Add(t, new Tweener<float>(SystemOf(t), FloatOps.Instance, get, set, to, Check(duration)));
+    private static Tweener<float> Number(Transform t, Func<object, float> get, Action<object, float> set, float to, float duration) =>
+        Add(t, new Tweener<float>(SystemOf(t), FloatOps.Instance, t, get, set, to, Check(duration)));
 
     private static Tweener<T> Add<T>(Transform t, Tweener<T> tween) where T : struct
     {

@@ -105,6 +105,20 @@ public abstract class Tween
     /// <summary>Jumps to the end, fires the completion and stops.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>
+    /// Back to the start as a tween made now: it waits out its delay again and first moves in the next frame, with
+    /// its settings, callbacks and place among the engine's tweens kept.
+    /// </summary>
+    private protected void Rearm()
+    {
+        EnsureRoot();
+        if (_killed) throw new InvalidOperationException("A tween that completed or was killed cannot play again.");
+        _position = 0;
+        _loop = 0;
+        HasBegun = false;
+        CreatedFrame = System.Engine.Time.FrameCount;
+    }
+
     internal void EnsureRoot()
     {
         if (Parent is not null) throw new InvalidOperationException("This tween is controlled by the sequence it belongs to.");

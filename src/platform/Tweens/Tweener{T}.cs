@@ -10,9 +10,13 @@ public sealed class Tweener<T> : Tweener where T : struct
     private readonly ValueOps<T> _ops;
     private readonly Func<T>? _get;
     private readonly Action<T>? _set;
+    // Or a getter and setter of the target handed to them, made once for every tween of that kind.
+    private readonly object? _of;
+    private readonly Func<object, T>? _getOf;
+    private readonly Action<object, T>? _setOf;
     private readonly Action<T>? _addChange;
     private readonly TweenCurve<T>? _curve;
-    private readonly T _to;
+    private T _to;
     private T _start;
     private T _end;
     private T _change;
@@ -31,6 +35,19 @@ public sealed class Tweener<T> : Tweener where T : struct
         _curve = curve;
         RelativeOnly = relativeOnly;
         IsRelative = relativeOnly;
+    }
+
+    /// <summary>A tween through a getter and a setter of <paramref name="of"/>, which need capture nothing.</summary>
+    internal Tweener(TweenSystem system, ValueOps<T> ops, object of, Func<object, T> get, Action<object, T> set, T to, double duration,
+        TweenCurve<T>? curve = null)
+        : base(system, duration)
+    {
+        _ops = ops;
+        _of = of;
+        _getOf = get;
+        _setOf = set;
+        _to = to;
+        _curve = curve;
     }
 
     /// <summary>A tween that can only move by <paramref name="by"/>, handing each pass's change to <paramref name="addChange"/>.</summary>
@@ -52,15 +69,28 @@ public sealed class Tweener<T> : Tweener where T : struct
     /// </summary>
     public Tweener<T> From(T value, bool relative = false)
     {
-        if (_get is null || _curve is not null)
+        if ((_get is null && _getOf is null) || _curve is not null)
             throw new InvalidOperationException("This kind of tween has no from-value.");
         if (IsRelative) throw new InvalidOperationException("A relative tween cannot have a from-value.");
         if (HasBegun) throw new InvalidOperationException("From must be set before the tween starts.");
-        var current = _get();
+        var current = Get();
         _start = relative ? _ops.Add(current, value) : value;
         _end = current;
         _fromSet = true;
-        _set!(_start);
+        Set(_start);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays again towards a new end value (a new offset for a relative tween), starting from the value the property
+    /// has when it starts, as a new tween made now with the same settings would: a tween that is played again and
+    /// again needs no new one each time.
+    /// </summary>
+    public Tweener<T> RestartTo(T to)
+    {
+        if (_fromSet || _curve is not null) throw new InvalidOperationException("This kind of tween cannot play again towards a new value.");
+        Rearm();
+        _to = to;
         return this;
     }
 
@@ -77,7 +107,7 @@ public sealed class Tweener<T> : Tweener where T : struct
     {
         if (!_fromSet)
         {
-            _start = IsRelative ? _ops.Zero : _get!();
+            _start = IsRelative ? _ops.Zero : Get();
             _end = _to;
         }
         _curve?.Prepare(_start);
@@ -95,13 +125,21 @@ public sealed class Tweener<T> : Tweener where T : struct
 
         if (!IsRelative)
         {
-            _set!(value);
+            Set(value);
             return;
         }
         var change = _ops.Subtract(value, _last);
         _last = value;
         if (_addChange is not null) _addChange(change);
-        else _set!(_ops.Add(_get!(), change));
+        else Set(_ops.Add(Get(), change));
+    }
+
+    private T Get() => _getOf is not null ? _getOf(_of!) : _get!();
+
+    private void Set(T value)
+    {
+        if (_setOf is not null) _setOf(_of!, value);
+        else _set!(value);
     }
 
     private T At(float eased) => _curve is null ? _ops.Lerp(_start, _end, eased) : _curve.At(eased);

@@ -124,4 +124,55 @@ public class ControlTests
         Assert.True(seqCompleted);
         Assert.False(inner.IsActive);
     }
+
+    // Played again towards a new end, a tween moves as a new one made at that moment with the same settings would
+    // (from where its target stands, through its delay again, first moving in the next frame); tweens moving and
+    // played again frame after frame make no garbage once warm.
+    [Fact]
+    public void A_tween_played_again_moves_as_a_new_one_would_and_makes_no_garbage()
+    {
+        using var host = TweenTest.NewHost();
+        var again = TweenTest.NewObject("Again");
+        var fresh = TweenTest.NewObject("Fresh");
+        var drift = again.DoLocalMove(Vector3.UnitX, 1f).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(-1, LoopType.Incremental);
+        host.Seconds(1);
+        // Both made in a frame's update, before that frame's tweens move.
+        var probe = again.GameObject.AddComponent<UpdateProbe>();
+        for (int round = 0; round < 2; round++)
+        {
+            var start = again.LocalPosition + new Vector3(0, 3, 0);
+            Tween? made = null;
+            probe.Each = () =>
+            {
+                probe.Each = null;
+                again.LocalPosition = start;
+                fresh.LocalPosition = start;
+                drift.RestartTo(start - Vector3.UnitX);
+                made = fresh.DoLocalMove(start - Vector3.UnitX, 1f).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(-1, LoopType.Incremental);
+            };
+            host.Frames(1);
+            for (int i = 0; i < 40; i++)
+            {
+                Assert.Equal(fresh.LocalPosition, again.LocalPosition);
+                host.Frames(1);
+            }
+            Assert.True(start.X - again.LocalPosition.X > 2, "did not move on: " + again.LocalPosition);
+            made!.Kill();
+        }
+        var ended = fresh.DoLocalMoveX(1f, 1f);
+        ended.Kill();
+        Assert.Throws<InvalidOperationException>(() => ended.RestartTo(0f));
+
+        for (int warm = 0; warm < 2; warm++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                host.Frames(6);
+                drift.RestartTo(again.LocalPosition + Vector3.UnitY);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (warm == 1) Assert.Equal(0, bytes);
+        }
+    }
 }

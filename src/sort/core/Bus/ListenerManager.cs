@@ -24,6 +24,9 @@ public sealed class ListenerManager : BaseManager<ListenerManager>
         foreach (var type in listeners.Keys.ToArray()) Unregister(type, action);
     }
 
+    /// <summary>Whether anything listens for the type, so a payload made only to be shown can be left unmade.</summary>
+    public bool HasListeners(ListenType type) => listeners.TryGetValue(type, out var group) && group._actions.Count > 0;
+
     public void BroadCast(ListenType type, object? value = null)
     {
         if (listeners.TryGetValue(type, out var group)) group.BroadCast(value);

@@ -10,14 +10,14 @@ public sealed class BlockViewDetection : Behaviour, ITriggerEnter3D
     public void OnTriggerEnter(Collider other)
     {
         if (_blockViewTriple is not { } view) return;
-        var wrap = other.GameObject.Tag switch
+        BlockType? edge = other.GameObject.Tag switch
         {
-            "LeftTrigger" => view.MoveLeftRoutine(),
-            "RightTrigger" => view.MoveRightRoutine(),
-            "UpTrigger" => view.MoveUpRoutine(),
-            "DownTrigger" => view.MoveDownRoutine(),
+            "LeftTrigger" => BlockType.MoveLeft,
+            "RightTrigger" => BlockType.MoveRight,
+            "UpTrigger" => BlockType.MoveUp,
+            "DownTrigger" => BlockType.MoveDown,
             _ => null,
         };
-        if (wrap is not null) view.StartCoroutine(wrap);
+        if (edge is { } type) view.MeetEdge(type);
     }
 }

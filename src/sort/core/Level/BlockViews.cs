@@ -180,7 +180,10 @@ public sealed class BlockViewTriple : BaseBlockElement
         }
     }
 
-    /// <summary>A moving cell drifts one unit per 2 s in its direction, for as long as it is shown.</summary>
+    /// <summary>
+    /// A moving cell drifts one unit per 2 s in its direction, for as long as it is shown. A drift already running
+    /// plays again from where the cell stands, so a wrap makes no new tween.
+    /// </summary>
     private void StartDrift(BlockType type)
     {
         var step = type switch
@@ -192,27 +195,52 @@ public sealed class BlockViewTriple : BaseBlockElement
             _ => Vector3.Zero,
         };
         if (step == Vector3.Zero) return;
-        _tween?.Kill();
-        _tween = Transform.DoLocalMove(Transform.LocalPosition + step, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        var to = Transform.LocalPosition + step;
+        if (_tween is Tweener<Vector3> { IsActive: true } drift) drift.RestartTo(to);
+        else _tween = Transform.DoLocalMove(to, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
-    // A drifting cell that left the board through its own side comes back on the other side and drifts on;
-    // a cell of any other type ignores the trigger.
-    public IEnumerator MoveLeftRoutine() => Wrap(BlockType.MoveLeft, 0.75f, new Vector3(9.5f, 0, 0));
+    // A drifting cell that left the board through its own side comes back on the other side after a short wait and
+    // drifts on; a cell of any other type ignores the edge. The wait is kept here rather than in a routine, so the
+    // wraps of a level make no garbage.
+    private bool _wrapWaiting;
+    private BlockType _wrapType;
+    private long _wrapFrame;
+    private double _wrapFrom;
 
-    public IEnumerator MoveRightRoutine() => Wrap(BlockType.MoveRight, 0.75f, new Vector3(-9.5f, 0, 0));
-
-    public IEnumerator MoveUpRoutine() => Wrap(BlockType.MoveUp, 0.25f, new Vector3(0, -12.96f, 0));
-
-    public IEnumerator MoveDownRoutine() => Wrap(BlockType.MoveDown, 0.25f, new Vector3(0, 12.96f, 0));
-
-    private IEnumerator Wrap(BlockType type, float wait, Vector3 jump)
+    /// <summary>The cell met the board edge of a drift direction; it wraps if that is its own.</summary>
+    public void MeetEdge(BlockType edge)
     {
-        if (Model?.blockType != type) yield break;
-        yield return new WaitForSeconds(wait);
-        _tween?.Kill();
+        if (_wrapWaiting || Model?.blockType != edge || Wrapping(edge) is null) return;
+        _wrapWaiting = true;
+        _wrapType = edge;
+        _wrapFrame = Time.FrameCount;
+        _wrapFrom = Time.SinceStartPrecise;
+    }
+
+    private static (float Wait, Vector3 Jump)? Wrapping(BlockType type) => type switch
+    {
+        BlockType.MoveLeft => (0.75f, new Vector3(9.5f, 0, 0)),
+        BlockType.MoveRight => (0.75f, new Vector3(-9.5f, 0, 0)),
+        BlockType.MoveUp => (0.25f, new Vector3(0, -12.96f, 0)),
+        BlockType.MoveDown => (0.25f, new Vector3(0, 12.96f, 0)),
+        _ => null,
+    };
+
+    protected override void Update()
+    {
+        if (!_wrapWaiting || Time.FrameCount <= _wrapFrame) return;
+        var (wait, jump) = Wrapping(_wrapType)!.Value;
+        if (Time.SinceStartPrecise - _wrapFrom < wait - 1e-6) return;
+        _wrapWaiting = false;
         Transform.LocalPosition += jump;
-        StartDrift(type);
+        StartDrift(_wrapType);
+    }
+
+    protected override void OnDisable()
+    {
+        _wrapWaiting = false;
+        base.OnDisable();
     }
 
     /// <summary>The first later pack holding pieces comes to the front (empty packs between are dropped); the freed places at the back are empty.</summary>

@@ -114,7 +114,9 @@ public sealed partial class GameManager
             ResetDailyEventData();
             _timeDaily = ReadStamp(timeDailyDayData);
         }
-        ListenerManager.Instance?.BroadCast(ListenType.DailyTimeCountdown, SetupTimeFormat(shown));
+        // The countdown's text is made only while something shows it.
+        if (ListenerManager.Instance is { } bus && bus.HasListeners(ListenType.DailyTimeCountdown))
+            bus.BroadCast(ListenType.DailyTimeCountdown, SetupTimeFormat(shown));
     }
 
     private bool _savedStateLoaded;
