@@ -167,13 +167,20 @@ public sealed class SkeletonAnimation : Behaviour, IPoseSource, IAnimated
 
     internal void Warn(string text) => _warnings.Warning(text);
 
-    internal void Notify(Action<TrackEntry>? handlers, TrackEntry entry) =>
-        GameObject.Engine.SafeInvoke(handlers, entry, $"{Name} skeleton completion");
+    // A looping clip completes every cycle, mostly with nobody listening: where a failure happened is only put
+    // into words when a handler throws.
+    internal void Notify(Action<TrackEntry>? handlers, TrackEntry entry)
+    {
+        if (handlers is null) return;
+        try { handlers(entry); }
+        catch (Exception ex) { GameObject.Engine.ReportException(ex, $"{Name} skeleton completion"); }
+    }
 
     internal void Notify(Action<TrackEntry, SkeletonEvent>? handlers, TrackEntry entry, SkeletonEvent e)
     {
         if (handlers is null) return;
-        GameObject.Engine.SafeInvoke(() => handlers(entry, e), $"{Name} skeleton event {e.Name}");
+        try { handlers(entry, e); }
+        catch (Exception ex) { GameObject.Engine.ReportException(ex, $"{Name} skeleton event {e.Name}"); }
     }
 
     private void EnsureInitialised()

@@ -138,6 +138,22 @@ public class FeatureTests
             Assert.Empty(game.Host.Exceptions);
         }
 
+        [Theory]
+        [InlineData(86401.5f, new[] { "1d 0h", "23h 59m", "23h 59m" })]
+        [InlineData(3601.5f, new[] { "1h 0m", "59m 59s", "59m 58s" })]
+        [InlineData(61.5f, new[] { "1m 0s", "0m 59s", "0m 58s" })]
+        public void The_season_countdown_is_told_every_second_across_day_hour_and_minute_boundaries(float left, string[] texts)
+        {
+            var (game, features) = Boot(12, store => store.SetString("HSLastTimeOpenDuckRingPack", Ago(Day)));
+            using var _ = game;
+            features._timeDuckRing = left;
+            features._duckRingTick = 0f;
+            var told = new List<string>();
+            features.onValidateTime += (text, _) => told.Add(text);
+            for (int i = 0; i < texts.Length; i++) game.Host.AdvanceInSteps(1, 0.25);
+            Assert.Equal(texts, told);
+        }
+
         [Fact]
         public void A_season_exactly_30_days_old_is_still_open_at_the_check_and_ends_with_the_next_frame()
         {

@@ -111,9 +111,15 @@ public sealed class HSSceneManager : BaseManager<HSSceneManager>
     private void ShowPercent(float percent)
     {
         _percent = percent;
-        if (_processText is not null) _processText.Text = (int)(percent * 100f) + "%";
+        if (_processText is not null) _processText.Text = PercentText((int)(percent * 100f));
         if (_processBar is not null) _processBar.Value = percent;
     }
+
+    // The bar's tween sets the label every frame of its run, which goes on behind the scene after the load: the
+    // texts of 0..100 % are made once, before the first run.
+    private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
+
+    private static string PercentText(int percent) => percent is >= 0 and <= 100 ? PercentTexts[percent] : percent + "%";
 
     /// <summary>Doubles the bar's value, halves the run (at most 1 s) and restarts it; reached from nothing.</summary>
     public void UpdateProcessBarAfterAOA()

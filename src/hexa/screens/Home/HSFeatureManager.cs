@@ -344,7 +344,7 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
             else if (_duckRingTick >= _tick)
             {
                 _duckRingTick = 0f;
-                onValidateTime?.Invoke(Countdown(_timeDuckRing), _timeDuckRing / _timeDuckRingInterval);
+                onValidateTime?.Invoke(KeptCountdown(_timeDuckRing, ref _seasonShown, ref _seasonText), _timeDuckRing / _timeDuckRingInterval);
             }
         }
         if (_canShowTimerDailyReward)
@@ -366,7 +366,7 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
             if (_adsSpinTick >= _tick)
             {
                 _adsSpinTick = 0f;
-                onValidateTimeSpin?.Invoke(Countdown(_timeAdsSpin));
+                onValidateTimeSpin?.Invoke(KeptCountdown(_timeAdsSpin, ref _spinShown, ref _spinText));
             }
         }
     }
@@ -389,11 +389,37 @@ public sealed class HSFeatureManager : BaseManager<HSFeatureManager>
     }
 
     /// <summary>The season's and the advert spins' countdown: days and hours, hours and minutes, or minutes and seconds.</summary>
-    public static string Countdown(float seconds)
+    public static string Countdown(float seconds) => CountdownText(CountdownParts(seconds));
+
+    // The two numbers a countdown shows and their units (0 days and hours, 1 hours and minutes, 2 minutes and seconds).
+    private static (double First, double Second, int Units) CountdownParts(float seconds)
     {
         double d = Math.Floor(seconds / 86400.0), h = Math.Floor(seconds % 86400.0 / 3600.0);
         double m = Math.Floor(seconds % 3600.0 / 60.0), s = Math.Floor(seconds % 60.0);
-        if (d > 0) return Whole(d) + "d " + Whole(h) + "h";
-        return h > 0 ? Whole(h) + "h " + Whole(m) + "m" : Whole(m) + "m " + Whole(s) + "s";
+        if (d > 0) return (d, h, 0);
+        return h > 0 ? (h, m, 1) : (m, s, 2);
+    }
+
+    private static string CountdownText((double First, double Second, int Units) parts) => parts.Units switch
+    {
+        0 => Whole(parts.First) + "d " + Whole(parts.Second) + "h",
+        1 => Whole(parts.First) + "h " + Whole(parts.Second) + "m",
+        _ => Whole(parts.First) + "m " + Whole(parts.Second) + "s",
+    };
+
+    // The countdowns are told once a second, but a season's "12d 5h" changes once an hour: the text is made again
+    // only when the numbers it shows change.
+    private (double, double, int) _seasonShown = (-1, -1, -1), _spinShown = (-1, -1, -1);
+    private string _seasonText = "", _spinText = "";
+
+    private static string KeptCountdown(float seconds, ref (double, double, int) shown, ref string text)
+    {
+        var parts = CountdownParts(seconds);
+        if (parts != shown)
+        {
+            shown = parts;
+            text = CountdownText(parts);
+        }
+        return text;
     }
 }

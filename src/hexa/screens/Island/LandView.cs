@@ -141,7 +141,9 @@ public sealed class LandView : Behaviour
             name.Enabled = true;
         }
         float target = -pagelength * (_userPage - 1);
-        while (scrollRect is not null && !scrollRect.GameObject.ActiveInHierarchy) yield return new WaitForSeconds(0.1f);
+        // One wait for every tenth of a second: the list may stay hidden for the whole level.
+        var tenth = new WaitForSeconds(0.1f);
+        while (scrollRect is not null && !scrollRect.GameObject.ActiveInHierarchy) yield return tenth;
         while (Content is { } content)
         {
             if (content.AnchoredPosition.X == target)
@@ -152,7 +154,7 @@ public sealed class LandView : Behaviour
                 yield break;
             }
             content.AnchoredPosition = new Vector2(target, content.AnchoredPosition.Y);
-            yield return new WaitForSeconds(0.1f);
+            yield return tenth;
         }
         _index = 0;
     }

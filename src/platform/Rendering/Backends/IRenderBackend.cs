@@ -76,6 +76,9 @@ public interface IRenderBackend
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/>.</summary>
     Vector2 MeasureText(Font font, string text, float size);
 
+    /// <summary>As <see cref="MeasureText(Font, string, float)"/>, for characters that are not a string of their own.</summary>
+    Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => MeasureText(font, text.ToString(), size);
+
     /// <summary>Clips later drawing to a rectangle (intersected with the current clip) until the matching pop.</summary>
     void PushClip(Rect rect);
 

@@ -163,7 +163,9 @@ public sealed class NullBackend : IRenderBackend
         });
     }
 
-    public Vector2 MeasureText(Font font, string text, float size)
+    public Vector2 MeasureText(Font font, string text, float size) => MeasureText(font, text.AsSpan(), size);
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
     {
         int lines = 1, longest = 0, current = 0;
         foreach (var rune in text.EnumerateRunes())

@@ -41,6 +41,13 @@ public sealed class LineRenderer : Renderer
         Positions.AddRange(points);
     }
 
+    /// <summary>The points from a span: <c>SetPositions([a, b])</c> every frame copies them without making an array.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        Positions.Clear();
+        Positions.AddRange(points);
+    }
+
     public void SetPosition(int index, Vector3 point) => Positions[index] = point;
 
     public Vector3 GetPosition(int index) => Positions[index];

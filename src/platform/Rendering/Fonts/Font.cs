@@ -39,7 +39,10 @@ public sealed class Font
     public int Version { get; private set; }
 
     /// <summary>Makes sure every character of <paramref name="text"/> will have a glyph.</summary>
-    public void Require(string text)
+    public void Require(string text) => Require(text.AsSpan());
+
+    /// <inheritdoc cref="Require(string)"/>
+    public void Require(ReadOnlySpan<char> text)
     {
         lock (_gate)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Text;
 using Rl = Raylib_cs.Raylib;
@@ -61,7 +62,9 @@ public sealed partial class RaylibBackend
         });
     }
 
-    public Vector2 MeasureText(Font font, string text, float size)
+    public Vector2 MeasureText(Font font, string text, float size) => MeasureText(font, text.AsSpan(), size);
+
+    public unsafe Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
     {
         if (text.Length == 0 || size <= 0f) return new Vector2(0f, Math.Max(0f, size));
         font.Require(text);
@@ -70,8 +73,22 @@ public sealed partial class RaylibBackend
         var face = loaded.Handle;
         // raylib measures nothing for a font without a texture, and a font that draws from pages has none of its own.
         if (face.Texture.Id == 0) face.Texture.Id = Rlgl.GetTextureIdDefault();
-        return Rl.MeasureTextEx(face, text, size, Spacing(loaded, size));
+        // raylib reads a zero-ended UTF-8 string: encoded on the stack (or in a pooled array for a long text), not as a new string.
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        byte[]? rented = most > MeasureStackBytes ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> utf8 = rented is null ? stackalloc byte[MeasureStackBytes] : rented;
+        try
+        {
+            utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
+            fixed (byte* bytes = utf8) return Rl.MeasureTextEx(face, (sbyte*)bytes, size, Spacing(loaded, size));
+        }
+        finally
+        {
+            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
+        }
     }
+
+    private const int MeasureStackBytes = 1024;
 
     private static int LineGap(float size) => (int)MathF.Round(size * 0.2f);
 

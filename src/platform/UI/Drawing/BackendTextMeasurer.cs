@@ -15,7 +15,7 @@ internal sealed class BackendTextMeasurer(IRenderBackend backend, RenderSystem r
     {
         if (text.IsEmpty || fontSize <= 0f) return 0f;
         float scale = viewport.Scale;
-        return backend.MeasureText(font ?? render.DefaultFont, text.ToString(), fontSize * scale).X / scale;
+        return backend.MeasureText(font ?? render.DefaultFont, text, fontSize * scale).X / scale;
     }
 
     public float LineHeight(Font? font, float fontSize) => DefaultTextMeasurer.LineHeightFactor * fontSize;

@@ -25,6 +25,7 @@ public sealed class Label : Graphic, ILayoutElement
     [SerializeField] private string? _localizationKey;
     private TextSettings _layoutSettings;
     private TextLayout? _layout;
+    private TextWork? _work;
 
     public string Text
     {
@@ -105,7 +106,7 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>The visible characters (tags removed).</summary>
-    public string PlainText => RichText.Parse(_text, _richText).Plain;
+    public string PlainText => Work.Parse(_text, _richText).PlainString();
 
     /// <summary>The lines as placed in the local rectangle; recomputed when anything that affects them changes.</summary>
     public TextLayout Layout
@@ -115,7 +116,8 @@ public sealed class Label : Graphic, ILayoutElement
             var settings = Settings();
             if (_layout is null || settings != _layoutSettings)
             {
-                _layout = TextLayoutBuilder.Build(settings);
+                // Laid out again into the same layout and buffers: a text that keeps changing makes no garbage.
+                _layout = TextLayoutBuilder.Build(settings, _layout ?? new TextLayout(), Work);
                 _layoutSettings = settings;
             }
             return _layout;
@@ -137,9 +139,11 @@ public sealed class Label : Graphic, ILayoutElement
 
     protected override void OnEnable() => RefreshLocalization();
 
-    public float PreferredWidth => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X).Width;
+    public float PreferredWidth => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X, Work).Width;
 
-    public float PreferredHeight => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X).Height;
+    public float PreferredHeight => TextLayoutBuilder.Preferred(Settings(), RectTransform.Size.X, Work).Height;
+
+    private TextWork Work => _work ??= new TextWork();
 
     float ILayoutElement.MinWidth => 0f;
     float ILayoutElement.FlexibleWidth => -1f;

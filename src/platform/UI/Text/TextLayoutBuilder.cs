@@ -7,32 +7,38 @@ internal static class TextLayoutBuilder
 {
     private const float Slack = 0.001f;
 
-    public static TextLayout Build(TextSettings s)
+    /// <summary>A new layout of the settings.</summary>
+    public static TextLayout Build(TextSettings s) => Build(s, new TextLayout(), new TextWork());
+
+    /// <summary>Lays the settings out into <paramref name="layout"/>, reusing its lines and the work's buffers.</summary>
+    public static TextLayout Build(TextSettings s, TextLayout layout, TextWork work)
     {
-        var styled = RichText.Parse(s.Text, s.RichText);
-        float size = s.BestFit ? BestFitSize(styled.Plain, s) : s.FontSize;
-        return Place(styled, s, size);
+        var parsed = work.Parse(s);
+        float size = s.BestFit ? BestFitSize(parsed.Plain, s, work.Scratch) : s.FontSize;
+        Place(parsed, s, size, layout, work.Ranges);
+        return layout;
     }
 
     /// <summary>Width of the text unwrapped and height of the text wrapped to a width, at the label's own size.</summary>
-    public static (float Width, float Height) Preferred(TextSettings s, float wrapWidth)
+    public static (float Width, float Height) Preferred(TextSettings s, float wrapWidth, TextWork work)
     {
-        var plain = RichText.Parse(s.Text, s.RichText).Plain;
+        var plain = work.Parse(s).Plain;
+        var ranges = work.Scratch;
         float width = 0f;
-        foreach (var (a, b) in Break(plain, float.PositiveInfinity, s, s.FontSize))
-            width = MathF.Max(width, Measure(plain, a, b, s, s.FontSize));
+        Break(plain, float.PositiveInfinity, s, s.FontSize, ranges);
+        foreach (var (a, b) in ranges) width = MathF.Max(width, Measure(plain, a, b, s, s.FontSize));
         float wrap = s.Horizontal == HorizontalWrapMode.Wrap ? wrapWidth : float.PositiveInfinity;
-        int lines = Break(plain, wrap, s, s.FontSize).Count;
-        return (width, lines * LineHeight(s, s.FontSize));
+        Break(plain, wrap, s, s.FontSize, ranges);
+        return (width, ranges.Count * LineHeight(s, s.FontSize));
     }
 
-    private static float BestFitSize(string plain, TextSettings s)
+    private static float BestFitSize(ReadOnlySpan<char> plain, TextSettings s, List<(int, int)> ranges)
     {
         int lo = Math.Min(s.MinSize, s.MaxSize), hi = Math.Max(s.MinSize, s.MaxSize), best = lo;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            if (Fits(plain, s, mid))
+            if (Fits(plain, s, mid, ranges))
             {
                 best = mid;
                 lo = mid + 1;
@@ -42,9 +48,9 @@ internal static class TextLayoutBuilder
         return best;
     }
 
-    private static bool Fits(string plain, TextSettings s, float size)
+    private static bool Fits(ReadOnlySpan<char> plain, TextSettings s, float size, List<(int, int)> lines)
     {
-        var lines = Break(plain, WrapWidth(s), s, size);
+        Break(plain, WrapWidth(s), s, size, lines);
         if (lines.Count * LineHeight(s, size) > s.Rect.Height + Slack) return false;
         foreach (var (a, b) in lines)
         {
@@ -53,10 +59,10 @@ internal static class TextLayoutBuilder
         return true;
     }
 
-    private static TextLayout Place(StyledText styled, TextSettings s, float size)
+    private static void Place(ParsedText parsed, TextSettings s, float size, TextLayout layout, List<(int Start, int End)> ranges)
     {
-        var plain = styled.Plain;
-        var ranges = Break(plain, WrapWidth(s), s, size);
+        var plain = parsed.Plain;
+        Break(plain, WrapWidth(s), s, size, ranges);
         float lineHeight = LineHeight(s, size);
         if (s.Vertical == VerticalWrapMode.Truncate)
         {
@@ -67,29 +73,40 @@ internal static class TextLayoutBuilder
         var rect = s.Rect;
         float block = ranges.Count * lineHeight;
         float top = rect.YMax - (rect.Height - block) * s.Alignment.FromTop();
-        var lines = new List<TextLine>(ranges.Count);
+        layout.Begin(size, lineHeight);
         for (int i = 0; i < ranges.Count; i++)
         {
             var (a, b) = ranges[i];
             float width = Measure(plain, a, b, s, size);
             float x = rect.XMin + (rect.Width - width) * s.Alignment.Horizontal();
-            lines.Add(new TextLine(x, top - i * lineHeight, width, plain[a..b], Runs(styled, a, b, x, s, size)));
+            var line = layout.AddLine();
+            var text = parsed.Slice(a, b, line.Text);
+            line.Set(x, top - i * lineHeight, width, text);
+            Runs(parsed, a, b, x, s, size, text, line.RunList);
         }
-        return new TextLayout(size, lineHeight, lines);
+        layout.End();
     }
 
-    private static List<TextRun> Runs(StyledText styled, int a, int b, float x, TextSettings s, float size)
+    /// <summary>The line's runs of one style into <paramref name="runs"/>, over the runs it held before.</summary>
+    private static void Runs(ParsedText parsed, int a, int b, float x, TextSettings s, float size, string lineText, List<TextRun> runs)
     {
-        var runs = new List<TextRun>();
+        var plain = parsed.Plain;
+        var styles = parsed.Styles;
+        int count = 0;
         int start = a;
         for (int i = a + 1; i <= b; i++)
         {
-            if (i < b && styled.Styles[i] == styled.Styles[start]) continue;
-            float left = x + Measure(styled.Plain, a, start, s, size);
-            runs.Add(new TextRun(styled.Plain[start..i], left, Measure(styled.Plain, start, i, s, size), styled.Styles[start]));
+            if (i < b && styles[i] == styles[start]) continue;
+            float left = x + Measure(plain, a, start, s, size);
+            string? previous = count < runs.Count ? runs[count].Text : null;
+            string text = start == a && i == b ? lineText : parsed.Slice(start, i, previous);
+            var run = new TextRun(text, left, Measure(plain, start, i, s, size), styles[start]);
+            if (count < runs.Count) runs[count] = run;
+            else runs.Add(run);
+            count++;
             start = i;
         }
-        return runs;
+        runs.RemoveRange(count, runs.Count - count);
     }
 
     private static float WrapWidth(TextSettings s) =>
@@ -97,27 +114,27 @@ internal static class TextLayoutBuilder
 
     private static float LineHeight(TextSettings s, float size) => s.Measurer.LineHeight(s.Font, size) * s.LineSpacing;
 
-    private static float Measure(string text, int a, int b, TextSettings s, float size) =>
-        b > a ? s.Measurer.MeasureWidth(text.AsSpan(a, b - a), s.Font, size) : 0f;
+    private static float Measure(ReadOnlySpan<char> text, int a, int b, TextSettings s, float size) =>
+        b > a ? s.Measurer.MeasureWidth(text.Slice(a, b - a), s.Font, size) : 0f;
 
-    /// <summary>Line ranges [start, end) of the visible text: line feeds, then greedy breaks at spaces.</summary>
-    private static List<(int Start, int End)> Break(string text, float width, TextSettings s, float size)
+    /// <summary>Line ranges [start, end) of the visible text into <paramref name="lines"/>: line feeds, then greedy breaks at spaces.</summary>
+    private static void Break(ReadOnlySpan<char> text, float width, TextSettings s, float size, List<(int, int)> lines)
     {
-        var lines = new List<(int, int)>();
-        if (text.Length == 0) return lines;
+        lines.Clear();
+        if (text.Length == 0) return;
         int paragraph = 0;
         while (paragraph <= text.Length)
         {
-            int end = text.IndexOf('\n', paragraph);
-            if (end < 0) end = text.Length;
+            int found = text[paragraph..].IndexOf('\n');
+            int end = found < 0 ? text.Length : paragraph + found;
             int contentEnd = end > paragraph && text[end - 1] == '\r' ? end - 1 : end;
             BreakParagraph(text, paragraph, contentEnd, width, s, size, lines);
             paragraph = end + 1;
         }
-        return lines;
     }
 
-    private static void BreakParagraph(string text, int start, int end, float width, TextSettings s, float size, List<(int, int)> lines)
+    private static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float width, TextSettings s, float size,
+        List<(int, int)> lines)
     {
         int lineStart = start, pos = start;
         while (pos < end)
@@ -147,9 +164,29 @@ internal static class TextLayoutBuilder
         if (lineStart < end || start == end) lines.Add((lineStart, TrimEnd(text, lineStart, end)));
     }
 
-    private static int TrimEnd(string text, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ') end--;
         return end;
+    }
+}
+
+/// <summary>The buffers a label's layouts and preferred sizes are worked out in, kept between them.</summary>
+internal sealed class TextWork
+{
+    private readonly ParsedText _parsed = new();
+
+    /// <summary>The lines of the layout being placed.</summary>
+    public List<(int Start, int End)> Ranges { get; } = new();
+
+    /// <summary>Lines tried by best fit and the preferred sizes.</summary>
+    public List<(int, int)> Scratch { get; } = new();
+
+    public ParsedText Parse(TextSettings s) => Parse(s.Text, s.RichText);
+
+    public ParsedText Parse(string text, bool tags)
+    {
+        _parsed.Parse(text, tags);
+        return _parsed;
     }
 }
