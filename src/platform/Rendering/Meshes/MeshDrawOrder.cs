@@ -281,8 +281,11 @@ internal sealed class MeshDrawOrder
         var min = bounds.Min;
         var max = bounds.Max;
         var box = Box.Nothing;
+        // A flat box (a quad's) has its corners twice over: each is projected once.
+        int skip = (min.X == max.X ? 1 : 0) | (min.Y == max.Y ? 2 : 0) | (min.Z == max.Z ? 4 : 0);
         for (int k = 0; k < 8; k++)
         {
+            if ((k & skip) != 0) continue;
             var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
             var s = view.WorldToScreenPoint(corner);
             if (!view.InDepthRange(s.Z)) return Box.Everything;
