@@ -74,14 +74,16 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>The box around this box after a transform (eight corners).</summary>
     public readonly Bounds Transformed(Matrix4x4 matrix)
     {
+        var lo = Min;
+        var hi = Max;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        // A flat box (a quad's) has its corners twice over: each is transformed once.
+        int skip = (lo.X == hi.X ? 1 : 0) | (lo.Y == hi.Y ? 2 : 0) | (lo.Z == hi.Z ? 4 : 0);
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3(
-                (i & 1) == 0 ? Min.X : Max.X,
-                (i & 2) == 0 ? Min.Y : Max.Y,
-                (i & 4) == 0 ? Min.Z : Max.Z);
+            if ((i & skip) != 0) continue;
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
             var p = Vector3.Transform(corner, matrix);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);

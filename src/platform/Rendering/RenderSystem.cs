@@ -326,13 +326,13 @@ public sealed class RenderSystem : EngineSystem
     private void Draw3DPass(IRenderBackend backend, Camera camera, CameraView view)
     {
         var order = camera.DrawOrder ??= new MeshDrawOrder();
-        order.Clear();
+        order.Begin(view);
         foreach (var r in _renderers3D)
         {
             if (r is not MeshRenderer mesh || !Visible(r, camera)) continue;
             mesh.PassLooks(out bool opaque, out var opaqueLook, out bool transparent, out var transparentLook);
             if (opaque) order.AddOpaque(mesh, opaqueLook);
-            if (transparent) order.AddTransparent(mesh, transparentLook, view);
+            if (transparent) order.AddTransparent(mesh, transparentLook);
         }
         if (order.OpaqueCount == 0 && order.TransparentCount == 0 && !HasSceneDrawing(camera))
         {
@@ -407,9 +407,9 @@ public sealed class RenderSystem : EngineSystem
         _drawnMeshes.Add(mesh);
     }
 
-    private void Draw3D(Renderer r, IRenderBackend backend, bool transparentPass)
+    private void Draw3D(MeshRenderer r, IRenderBackend backend, bool transparentPass)
     {
-        if (r is MeshRenderer { PassMesh: { } mesh }) Track(mesh);
+        if (r.PassMesh is { } mesh) Track(mesh);
         try
         {
             r.Draw3D(backend, transparentPass);

@@ -32,10 +32,15 @@ public class MeshDrawOrderTests
 
     // The see-through order is kept from one frame to the next while nothing it depends on changed: after each
     // change the next frame is ordered as a fresh scene would be. Stacked on one spot the three quads draw far to
-    // near; "apart" sets them side by side first (red joins red past the glass that does not cover it).
+    // near; "apart" sets them side by side first (red joins red past the glass that does not cover it). The far
+    // quad hangs under a holder at the origin.
     [Theory]
     [InlineData("nothing", false, "Far,Middle,Near")]
     [InlineData("move", false, "Middle,Near,Far")]
+    [InlineData("parent", false, "Middle,Near,Far")]
+    [InlineData("reparent", false, "Middle,Near,Far")]
+    [InlineData("scale", true, "Far,Middle,Near")]
+    [InlineData("toggle", false, "Near,Far,Middle")]
     [InlineData("spread", false, "Far,Near,Middle")]
     [InlineData("camera", false, "Near,Middle,Far")]
     [InlineData("mesh", false, "Near,Far,Middle")]
@@ -52,6 +57,10 @@ public class MeshDrawOrderTests
         var near = scene.MeshAt("Near", Meshes.Quad(1f, 1f), Red, new Vector3(x, 0, 1));
         var middle = scene.MeshAt("Middle", Meshes.Quad(1f, 1f), Glass, new Vector3(0, 0, 2));
         var far = scene.MeshAt("Far", Meshes.Quad(1f, 1f), Red, new Vector3(-x, 0, 3));
+        var holder = new GameObject("Holder").Transform;
+        far.Transform.SetParent(holder);
+        var other = new GameObject("Other").Transform;
+        other.Position = new Vector3(0, 0, -2.5f);
         Drawn(scene);
         Drawn(scene);
 
@@ -59,6 +68,21 @@ public class MeshDrawOrderTests
         {
             case "move":
                 far.Transform.Position = new Vector3(0, 0, 0.5f);
+                break;
+            case "parent":
+                holder.Position = new Vector3(0, 0, -2.5f);
+                break;
+            case "reparent":
+                far.Transform.SetParent(other, worldPositionStays: false);
+                break;
+            case "scale":
+                middle.Transform.LocalScale = new Vector3(8, 1, 1);
+                break;
+            case "toggle":
+                near.Enabled = false;
+                Drawn(scene);
+                near.Transform.Position = new Vector3(0, 0, 3.5f);
+                near.Enabled = true;
                 break;
             case "spread":
                 near.Transform.Position = new Vector3(2, 0, 1);

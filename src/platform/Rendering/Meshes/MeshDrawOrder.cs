@@ -13,8 +13,8 @@ namespace Zorpin.Platform.Rendering;
 /// </summary>
 internal sealed class MeshDrawOrder
 {
-    private readonly Dictionary<Look, int> _opaqueLooks = new(LookComparer.Instance);
-    private readonly Dictionary<Look, int> _transparentLooks = new(LookComparer.Instance);
+    private readonly LookIds _opaqueLooks = new();
+    private readonly LookIds _transparentLooks = new();
     private readonly List<Entry> _opaque = new();
     private readonly List<Entry> _transparent = new();
     private readonly List<Batch> _batches = new();
@@ -36,6 +36,14 @@ internal sealed class MeshDrawOrder
     private static int s_generations;
     private int _lastCount;
 
+    // The view this order places see-through renderers for, with its number: a renderer's kept placement names the
+    // view it was made for by that number, so it is not compared field by field for every renderer. Numbered across
+    // every camera's order, as the orderings are.
+    private CameraView _view;
+    private int _viewStamp;
+    private Projector _projector;
+    private static int s_viewStamps;
+
     public int OpaqueCount => _opaque.Count;
 
     public int TransparentCount => _transparent.Count;
@@ -43,6 +51,16 @@ internal sealed class MeshDrawOrder
     public MeshRenderer Opaque(int i) => _opaque[i].Renderer;
 
     public MeshRenderer Transparent(int i) => _transparent[i].Renderer;
+
+    /// <summary>Starts a pass for <paramref name="view"/>: empties the lists, keeping last frame's order to start from.</summary>
+    public void Begin(in CameraView view)
+    {
+        Clear();
+        if (_viewStamp != 0 && _view == view) return;
+        _view = view;
+        _viewStamp = Interlocked.Increment(ref s_viewStamps);
+        _projector = new Projector(view);
+    }
 
     public void Clear()
     {
@@ -61,10 +79,10 @@ internal sealed class MeshDrawOrder
     }
 
     /// <summary>Adds a see-through renderer whose draws look like <paramref name="lookMaterial"/>.</summary>
-    public void AddTransparent(MeshRenderer renderer, Material? lookMaterial, in CameraView view)
+    public void AddTransparent(MeshRenderer renderer, Material? lookMaterial)
     {
         int look = LookId(_transparentLooks, lookMaterial);
-        var placed = Place(renderer, view);
+        var placed = Place(renderer);
         _transparent.Add(new Entry(renderer, look, placed.Depth, _transparent.Count, placed.Box)
         {
             Sequence = renderer.Sequence,
@@ -72,21 +90,26 @@ internal sealed class MeshDrawOrder
     }
 
     /// <summary>
-    /// A see-through renderer's depth and screen box, kept on the renderer and worked out again only when its pose,
-    /// its mesh or the camera changed: most of them stand still from frame to frame.
+    /// A see-through renderer's depth and screen box for the pass's view, kept on the renderer and worked out again
+    /// only when its transform's world version, its mesh (or the mesh's bounds) or the view changed: most of them
+    /// stand still from frame to frame. Uses the mesh the pass read with the renderer's looks.
     /// </summary>
-    private static Placement Place(MeshRenderer renderer, in CameraView view)
+    private Placement Place(MeshRenderer renderer)
     {
-        var world = renderer.Transform.LocalToWorld;
-        var mesh = renderer.Mesh;
+        var transform = renderer.Transform;
+        long version = transform.WorldVersion;
+        var mesh = renderer.PassMesh;
         var meshBounds = mesh?.Bounds ?? default;
         ref var kept = ref renderer.DrawPlacement;
-        if (kept.Known && kept.World == world && ReferenceEquals(kept.Mesh, mesh) && kept.MeshBounds.Equals(meshBounds) && kept.View == view)
+        if (kept.ViewStamp == _viewStamp && kept.WorldVersion == version && ReferenceEquals(kept.Transform, transform)
+            && ReferenceEquals(kept.Mesh, mesh) && kept.MeshBounds.Equals(meshBounds))
         {
             return kept;
         }
-        var bounds = renderer.Bounds;
-        kept = new Placement(true, world, mesh, meshBounds, view, view.WorldToCamera(bounds.Center).Z, ScreenBox(bounds, view));
+        var world = transform.LocalToWorld;
+        // The renderer's world bounds, from the matrix just read.
+        var bounds = mesh is null ? new Bounds(world.Translation, Vector3.Zero) : meshBounds.Transformed(world);
+        kept = new Placement(_viewStamp, transform, version, mesh, meshBounds, _projector.ToCamera(bounds.Center).Z, ScreenBox(bounds, _projector));
         return kept;
     }
 
@@ -243,28 +266,26 @@ internal sealed class MeshDrawOrder
         return true;
     }
 
-    private static int LookId(Dictionary<Look, int> looks, Material? material)
+    private static int LookId(LookIds looks, Material? material)
     {
         var look = material is null
             ? default
             : new Look(material.MainTexture, new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y),
                 material.Lit, material.ClipPlane is null ? null : material);
-        if (!looks.TryGetValue(look, out int id))
-        {
-            id = looks.Count;
-            looks[look] = id;
-        }
-        return id;
+        return looks.IdOf(look);
     }
 
     /// <summary>The screen rectangle around a world box; everything when a corner is outside the depth range.</summary>
-    private static Box ScreenBox(Bounds bounds, in CameraView view)
+    private static Box ScreenBox(Bounds bounds, in Projector view)
     {
         var min = bounds.Min;
         var max = bounds.Max;
         var box = Box.Nothing;
+        // A flat box (a quad's) has its corners twice over: each is projected once.
+        int skip = (min.X == max.X ? 1 : 0) | (min.Y == max.Y ? 2 : 0) | (min.Z == max.Z ? 4 : 0);
         for (int k = 0; k < 8; k++)
         {
+            if ((k & skip) != 0) continue;
             var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
             var s = view.WorldToScreenPoint(corner);
             if (!view.InDepthRange(s.Z)) return Box.Everything;
@@ -274,7 +295,86 @@ internal sealed class MeshDrawOrder
     }
 
     /// <summary>Where a see-through renderer was last placed for a camera, and what that placement was worked out from.</summary>
-    internal readonly record struct Placement(bool Known, Matrix4x4 World, Mesh? Mesh, Bounds MeshBounds, CameraView View, float Depth, Box Box);
+    internal readonly record struct Placement(int ViewStamp, Transform? Transform, long WorldVersion, Mesh? Mesh, Bounds MeshBounds, float Depth, Box Box);
+
+    /// <summary>
+    /// The view's world-to-camera and world-to-screen conversions with what depends on the view alone (the inverse
+    /// turn, the slope of the field of view) worked out once per view; each step is the view's own, so the results
+    /// are the same to the bit.
+    /// </summary>
+    private readonly struct Projector
+    {
+        private readonly Vector3 _position;
+        private readonly Quaternion _inverse;
+        private readonly bool _orthographic;
+        private readonly float _orthographicSize;
+        private readonly float _slope;
+        private readonly float _aspect;
+        private readonly float _pixelWidth;
+        private readonly float _pixelHeight;
+        private readonly float _near;
+        private readonly float _far;
+
+        public Projector(in CameraView view)
+        {
+            _position = view.Position;
+            _inverse = Quaternion.Inverse(view.Rotation);
+            _orthographic = view.Orthographic;
+            _orthographicSize = view.OrthographicSize;
+            _slope = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+            _aspect = view.Aspect;
+            _pixelWidth = view.PixelWidth;
+            _pixelHeight = view.PixelHeight;
+            _near = view.Near;
+            _far = view.Far;
+        }
+
+        public Vector3 ToCamera(Vector3 world) => Vector3.Transform(world - _position, _inverse);
+
+        public Vector3 WorldToScreenPoint(Vector3 world)
+        {
+            var c = ToCamera(world);
+            float halfHeight = _orthographic ? _orthographicSize : c.Z * _slope;
+            var half = new Vector2(halfHeight * _aspect, halfHeight);
+            var ndc = new Vector2(c.X / half.X, c.Y / half.Y);
+            return new Vector3((ndc.X + 1f) * 0.5f * _pixelWidth, (ndc.Y + 1f) * 0.5f * _pixelHeight, c.Z);
+        }
+
+        public bool InDepthRange(float depth) => depth >= _near && depth <= _far;
+    }
+
+    /// <summary>
+    /// Numbers looks in the order they first come; the renderers of a pass often come in runs of one look, so the
+    /// last look asked for is checked before the table.
+    /// </summary>
+    private sealed class LookIds
+    {
+        private readonly Dictionary<Look, int> _ids = new(LookComparer.Instance);
+        private Look _last;
+        private int _lastId = -1;
+
+        public int Count => _ids.Count;
+
+        public int IdOf(in Look look)
+        {
+            if (_lastId >= 0 && LookComparer.Instance.Equals(_last, look)) return _lastId;
+            if (!_ids.TryGetValue(look, out int id))
+            {
+                id = _ids.Count;
+                _ids[look] = id;
+            }
+            _last = look;
+            _lastId = id;
+            return id;
+        }
+
+        public void Clear()
+        {
+            _ids.Clear();
+            _last = default;
+            _lastId = -1;
+        }
+    }
 
     /// <summary>A clip plane cuts per material, so a clipped material is a look of its own.</summary>
     private readonly record struct Look(Texture? Texture, Vector4 Uv, bool Lit, Material? Clipped);
