@@ -4,6 +4,9 @@ using Zorpin.Platform.Physics2D;
 
 namespace Zorpin.Platform.Rendering;
 
+/// <summary>What <see cref="PoseDrawing.Of(GameObject, ref PoseSourceLookup)"/> found on an object, and when.</summary>
+internal readonly record struct PoseSourceLookup(bool Known, int Attached, IPoseSource? Source, bool HasSoftBody);
+
 /// <summary>
 /// What the animation stand-ins and the soft body on a renderer's object ask of its drawing, read once per
 /// draw: the pose on top of the transform, whether a skeleton hides the graphic, its flip-book frame and tear
@@ -11,9 +14,6 @@ namespace Zorpin.Platform.Rendering;
 /// offset in units of the graphic's size; the squash then acts along the transform's own x and y (that is how
 /// the soft body measures it); the pose's alpha multiplies the colour.
 /// </summary>
-/// <summary>What <see cref="PoseDrawing.Of(GameObject, ref PoseSourceLookup)"/> found on an object, and when.</summary>
-internal readonly record struct PoseSourceLookup(bool Known, int Attached, IPoseSource? Source, bool HasSoftBody);
-
 internal readonly struct PoseDrawing
 {
     private PoseDrawing(Pose pose, Vector2 squash, bool hidden, string? frameName, TearHalves? halves)
@@ -59,11 +59,12 @@ internal readonly struct PoseDrawing
             // A soft body that drives a child's scale has already squashed that child.
             else if (soft is null && c is SoftBodySprite body && body.Visual is null) soft = body;
         }
-        var squash = soft?.SquashScale ?? Vector2.One;
-        if (source is SkeletonAnimation skeleton)
-            return new PoseDrawing(skeleton.Pose, squash, !skeleton.Visible, skeleton.FrameName, skeleton.Halves);
-        return new PoseDrawing(source?.Pose ?? Pose.Identity, squash, false, null, null);
+        return From(source, soft?.SquashScale ?? Vector2.One);
     }
+
+    private static PoseDrawing From(IPoseSource? source, Vector2 squash) => source is SkeletonAnimation skeleton
+        ? new PoseDrawing(skeleton.Pose, squash, !skeleton.Visible, skeleton.FrameName, skeleton.Halves)
+        : new PoseDrawing(source?.Pose ?? Pose.Identity, squash, false, null, null);
 
     /// <summary>
     /// The same as <see cref="Of(GameObject)"/> for a renderer that asks every frame: which component is the pose source
@@ -87,10 +88,7 @@ internal readonly struct PoseDrawing
             kept = new PoseSourceLookup(true, go.ComponentsAttached, found, soft);
             if (soft) return Of(go);
         }
-        var source = kept.Source;
-        if (source is SkeletonAnimation skeleton)
-            return new PoseDrawing(skeleton.Pose, Vector2.One, !skeleton.Visible, skeleton.FrameName, skeleton.Halves);
-        return new PoseDrawing(source?.Pose ?? Pose.Identity, Vector2.One, false, null, null);
+        return From(kept.Source, Vector2.One);
     }
 
     /// <summary>Places a graphic of <paramref name="graphicSize"/> local units, before the transform's matrix.</summary>

@@ -135,8 +135,6 @@ public sealed class Canvas : Behaviour
     public void CollectDrawItems(UiDrawList into) => UiDrawing.Collect(this, into);
 
     private UiDrawList? _kept;
-    private long _keptAt = -1;
-    private long _keptDrawAt = -1;
 
     /// <summary>
     /// A world-space canvas's draw list (in its plane's units), kept from frame to frame like the screen list (see
@@ -147,7 +145,7 @@ public sealed class Canvas : Behaviour
     {
         var kept = _kept ??= new UiDrawList();
         long layout = UiMarks.Layout, draw = UiMarks.Draw;
-        if (layout == _keptAt && draw == _keptDrawAt)
+        if (kept.IsCurrent(layout, draw))
         {
             if (Matrix4x4.Invert(PlaneToWorld, out var worldToCanvas))
             {
@@ -158,8 +156,7 @@ public sealed class Canvas : Behaviour
         }
         kept.Clear();
         CollectDrawItems(kept);
-        _keptAt = UiMarks.Layout == layout ? layout : -1;
-        _keptDrawAt = UiMarks.Draw == draw ? draw : -1;
+        kept.Collected(layout, draw);
         return kept;
     }
 
@@ -192,7 +189,6 @@ public sealed class Canvas : Behaviour
     {
         UiSystem.Of(GameObject).Unregister(this);
         _kept?.Clear(); // holds nothing of a canvas that is gone
-        _keptAt = -1;
     }
 
     /// <summary>Makes a root canvas cover the viewport, bottom-left corner at the world origin, unrotated, unscaled.</summary>

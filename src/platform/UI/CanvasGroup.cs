@@ -15,14 +15,14 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => _alpha;
-        set => SetDrawn(ref _alpha, Math.Clamp(value, 0f, 1f));
+        set => UiMarks.SetDrawn(this, ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>When false, controls below still block rays but do not react.</summary>
     public bool Interactable
     {
         get => _interactable;
-        set => SetDrawn(ref _interactable, value);
+        set => UiMarks.SetDrawn(this, ref _interactable, value);
     }
 
     /// <summary>When false, rays pass through everything below (it is click-through).</summary>
@@ -35,14 +35,6 @@ public sealed class CanvasGroup : Behaviour
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set => SetDrawn(ref _ignoreParentGroups, value);
-    }
-
-    // Opacity and interactivity are in the draw list (alpha, the disabled tint); rays read the group each time.
-    private void SetDrawn<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        if (UiMarks.Counts(this)) UiMarks.DrawingChanged();
+        set => UiMarks.SetDrawn(this, ref _ignoreParentGroups, value);
     }
 }

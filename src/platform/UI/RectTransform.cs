@@ -263,7 +263,7 @@ public class RectTransform : Transform
     // An inactive element takes no part in layout or drawing until it is activated (which moves the mark itself).
     private void Moved()
     {
-        if (GameObject is not { } go || go.ActiveInHierarchy) UiChanged();
+        if (UiMarks.Counts(this)) UiChanged();
     }
 
     // A pose alone changes no layout result, and draw lists read poses every frame; but the child of a layout group

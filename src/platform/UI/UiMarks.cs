@@ -36,6 +36,17 @@ internal static class UiMarks
         if (Counts(owner)) Changed();
     }
 
+    /// <summary>
+    /// The same for a field that only the draw list reads (a group's opacity and interactivity are in it, as the item's
+    /// alpha and its control's tint; rays read the group each time).
+    /// </summary>
+    public static void SetDrawn<T>(Component owner, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (Counts(owner)) DrawingChanged();
+    }
+
     /// <summary>Whether a change to the component can show: it is not (yet) on an object, or its object is active.</summary>
     public static bool Counts(Component owner) => owner.GameObject is not { } go || go.ActiveInHierarchy;
 }

@@ -24,8 +24,6 @@ public sealed class UiSystem : EngineSystem
     private readonly UiDrawList _screenItems = new();
     private bool _layoutStale = true;
     private long _laidOutAt = -1;
-    private long _collectedAt = -1;
-    private long _collectedDrawAt = -1;
     private float _viewportWidth = -1f;
     private float _viewportHeight = -1f;
     private ITextMeasurer _measurer = DefaultTextMeasurer.Instance;
@@ -103,15 +101,13 @@ public sealed class UiSystem : EngineSystem
     {
         NoteViewport();
         long layout = UiMarks.Layout, draw = UiMarks.Draw;
-        if (layout == _collectedAt && draw == _collectedDrawAt)
+        if (_screenItems.IsCurrent(layout, draw))
         {
             _screenItems.Refresh();
             return _screenItems;
         }
         CollectFresh(_screenItems);
-        // Collecting brings moved elements in line with their placement; when that changed something, collect again next time.
-        _collectedAt = UiMarks.Layout == layout ? layout : -1;
-        _collectedDrawAt = UiMarks.Draw == draw ? draw : -1;
+        _screenItems.Collected(layout, draw);
         return _screenItems;
     }
 
@@ -186,7 +182,6 @@ public sealed class UiSystem : EngineSystem
         UiMarks.Changed();
         // Collected again at the next draw; meanwhile the list holds nothing of a scene that is gone.
         _screenItems.Clear();
-        _collectedAt = -1;
     }
 
     internal void Register(ScrollRect scrollRect)

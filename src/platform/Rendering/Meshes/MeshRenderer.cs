@@ -38,12 +38,6 @@ public sealed class MeshRenderer : Renderer
     // The mesh the pass read with the looks, for the same pass's draws.
     private Mesh? _passMesh;
 
-    // The first material and the count, as read from the array they came from: the 3D pass asks for them every frame
-    // without going to the array, which changes only by being replaced or through this class (which forgets them).
-    private Material[]? _readFrom;
-    private Material? _first;
-    private int _count;
-
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
@@ -58,7 +52,6 @@ public sealed class MeshRenderer : Renderer
             else
             {
                 _materials[0] = value;
-                _readFrom = null;
                 if (_owned.Length > 0) _owned[0] = false;
             }
         }
@@ -173,14 +166,8 @@ public sealed class MeshRenderer : Renderer
 
     private Material MaterialFor(int subMesh)
     {
-        if (!ReferenceEquals(_readFrom, _materials))
-        {
-            _readFrom = _materials;
-            _count = _materials.Length;
-            _first = _count > 0 ? _materials[0] : null;
-        }
-        if (_count == 0) return Fallback;
-        return subMesh == 0 || _count == 1 ? _first! : _materials[Math.Min(subMesh, _count - 1)];
+        var materials = _materials;
+        return materials.Length == 0 ? Fallback : materials[Math.Min(subMesh, materials.Length - 1)];
     }
 
     /// <summary>The mesh read with the looks of the pass under way.</summary>
@@ -193,7 +180,6 @@ public sealed class MeshRenderer : Renderer
         if (!_owned[index])
         {
             _materials[index] = new Material(_materials[index]);
-            _readFrom = null;
             _owned[index] = true;
         }
         return _materials[index];

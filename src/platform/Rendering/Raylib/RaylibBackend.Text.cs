@@ -72,7 +72,7 @@ public sealed partial class RaylibBackend
         Rl.SetTextLineSpacing(LineGap(size));
         var face = loaded.Handle;
         // raylib measures nothing for a font without a texture, and a font that draws from pages has none of its own.
-        if (face.Texture.Id == 0) face.Texture.Id = Rlgl.GetTextureIdDefault();
+        if (face.Texture.Id == 0) face.Texture.Id = DefaultTextureId;
         // raylib reads a zero-ended UTF-8 string: encoded on the stack (or in a pooled array for a long text), not as a new string.
         int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         byte[]? rented = most > MeasureStackBytes ? ArrayPool<byte>.Shared.Rent(most) : null;

@@ -23,11 +23,30 @@ public sealed class UiDrawList
     /// <summary>The masks met while collecting, outer ones first.</summary>
     internal List<UiClipMask> Masks { get; } = new();
 
+    // The change marks the list was collected at; -1 while it is to be collected again.
+    private long _layoutAt = -1;
+    private long _drawAt = -1;
+
     public void Clear()
     {
         _items.Clear();
         _sources.Clear();
         Masks.Clear();
+        _layoutAt = -1;
+        _drawAt = -1;
+    }
+
+    /// <summary>Whether the list was collected at these change marks.</summary>
+    internal bool IsCurrent(long layout, long draw) => layout == _layoutAt && draw == _drawAt;
+
+    /// <summary>
+    /// Notes the marks the list was collected at. Collecting brings moved elements in line with their placement; a
+    /// mark that moved meanwhile leaves the list to be collected again next time.
+    /// </summary>
+    internal void Collected(long layout, long draw)
+    {
+        _layoutAt = UiMarks.Layout == layout ? layout : -1;
+        _drawAt = UiMarks.Draw == draw ? draw : -1;
     }
 
     internal void Add(UiDrawItem item, bool interactable = true, int mask = -1)
@@ -63,13 +82,11 @@ public sealed class UiDrawList
         {
             var item = _items[i];
             var (interactable, mask) = _sources[i];
-            var rect = item.Graphic.RectTransform;
-            var color = item.Graphic.TintedColor(interactable);
-            color = color with { A = color.A * item.GroupAlpha };
+            var (toCanvas, color) = UiDrawing.Place(item.Graphic, interactable, item.GroupAlpha, worldToCanvas);
             _items[i] = item with
             {
-                LocalToCanvas = worldToCanvas is { } plane ? rect.LocalToWorld * plane : rect.LocalToWorld,
-                Rect = rect.Rect,
+                LocalToCanvas = toCanvas,
+                Rect = item.Graphic.RectTransform.Rect,
                 Color = color,
                 Clip = mask >= 0 ? _maskRects[mask] : null,
             };

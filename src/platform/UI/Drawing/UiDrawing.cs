@@ -39,14 +39,22 @@ internal static class UiDrawing
         {
             float alpha = state.Group.Alpha;
             if (alpha <= 0f) continue;
-            var rect = graphic.RectTransform;
-            var color = graphic.TintedColor(state.Group.Interactable);
-            color = color with { A = color.A * alpha };
-            var toCanvas = world ? rect.LocalToWorld * worldToCanvas : rect.LocalToWorld;
-            into.Add(new UiDrawItem(graphic, owner, toCanvas, rect.Rect, color, alpha, world ? null : state.Clip), state.Group.Interactable,
-                state.ClipMask);
+            var (toCanvas, color) = Place(graphic, state.Group.Interactable, alpha, world ? worldToCanvas : null);
+            into.Add(new UiDrawItem(graphic, owner, toCanvas, graphic.RectTransform.Rect, color, alpha, world ? null : state.Clip),
+                state.Group.Interactable, state.ClipMask);
         }
         entries.Clear();
+    }
+
+    /// <summary>
+    /// A graphic's matrix to its canvas (to the world, or on to a world-space canvas's plane) and its colour with its
+    /// control's tint and its groups' opacity, as they are now.
+    /// </summary>
+    internal static (Matrix4x4 ToCanvas, Color Color) Place(Graphic graphic, bool interactable, float groupAlpha, Matrix4x4? worldToCanvas)
+    {
+        var color = graphic.TintedColor(interactable);
+        var toWorld = graphic.RectTransform.LocalToWorld;
+        return (worldToCanvas is { } plane ? toWorld * plane : toWorld, color with { A = color.A * groupAlpha });
     }
 
     private static void Visit(GameObject go, Canvas canvas, UiNodeState above, bool isStart, List<UiWalkEntry> into,
